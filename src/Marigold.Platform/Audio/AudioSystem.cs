@@ -1,0 +1,10 @@
+namespace Marigold.Platform.Audio;
+
+/// <summary>The engine's audio (being built).</summary>
+public sealed class AudioSystem
+{
+    internal void Update(float realDelta)
+    {
+        _ = realDelta;
+    }
+}

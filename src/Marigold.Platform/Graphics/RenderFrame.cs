@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Marigold.Platform.Graphics;
+
+/// <summary>Everything a backend needs to draw one frame: the camera's view, world and screen lists.</summary>
+public sealed class RenderFrame
+{
+    public RenderList World { get; } = new();
+
+    public RenderList Screen { get; } = new();
+
+    public Color ClearColor { get; set; } = Color.Black;
+
+    /// <summary>World point at the centre of the view.</summary>
+    public Vector2 ViewCentre { get; set; }
+
+    /// <summary>Half the view's height in world units.</summary>
+    public float ViewHalfHeight { get; set; } = 5f;
+
+    public void Clear()
+    {
+        World.Clear();
+        Screen.Clear();
+    }
+}
+
+/// <summary>Draws frames; the desktop's is raylib, the headless host's draws nothing.</summary>
+public interface IRenderBackend
+{
+    void Render(RenderFrame frame);
+
+    /// <summary>Width and height of a text in reference pixels at a font size, for layout.</summary>
+    System.Numerics.Vector2 MeasureText(string text, float fontSize);
+}

@@ -1,0 +1,105 @@
+using Marigold.Platform.Audio;
+using Marigold.Platform.Diagnostics;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Input;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.Timing;
+
+namespace Marigold.Platform.Hosting;
+
+/// <summary>
+/// One running game: clocks, input, scenes, resources, drawing, audio and the loop that drives them.
+/// Nothing is static, so tests can run several engines side by side.
+/// </summary>
+public sealed class Engine
+{
+    private float accumulator;
+
+    public Engine(int seed = 0)
+    {
+        Log = new Logger();
+        Clock = new Clock();
+        Random = new GameRandom(seed);
+        Input = new InputState();
+        Lifecycle = new Lifecycle();
+        Routines = new RoutineScheduler(Clock, Log);
+        DelayedCalls = new DelayedCalls(Clock, Log);
+        Resources = new GameResources();
+        Graphics = new RenderWorld();
+        Audio = new AudioSystem();
+        Scenes = new SceneManager(this);
+    }
+
+    public Logger Log { get; }
+
+    public Clock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public GameResources Resources { get; }
+
+    public RenderWorld Graphics { get; }
+
+    public AudioSystem Audio { get; }
+
+    public PlatformInfo Platform { get; } = new();
+
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>Physics steps run so far (for the benchmark's steps per second).</summary>
+    public long PhysicsSteps { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DelayedCalls DelayedCalls { get; }
+
+    /// <summary>
+    /// One frame: input, whole physics steps from the accumulated game time (each: physics-step
+    /// hooks, the step, contact callbacks), then frame hooks, delayed calls and routines, after-frame
+    /// hooks, and a requested scene load. Drawing is the host's business.
+    /// </summary>
+    public void RunFrame(float realDelta)
+    {
+        Input.Poll();
+        Clock.BeginFrame(realDelta);
+        Resources.Tick();
+        Scenes.TickBackground();
+        var scene = Scenes.ActiveScene;
+        scene.FlushDestroyed();
+        Lifecycle.RunStarts();
+
+        var step = Clock.FixedDeltaTime;
+        accumulator += Clock.FrameDeltaTime;
+        while (accumulator >= step)
+        {
+            accumulator -= step;
+            Clock.InFixedStep = true;
+            Lifecycle.RunFixedUpdates();
+            scene.FlushDestroyed();
+            scene.Physics.Step(step);
+            Clock.FixedTime += step;
+            PhysicsSteps++;
+            scene.FlushDestroyed();
+            Routines.TickFixed();
+            scene.FlushDestroyed();
+            Lifecycle.RunStarts();
+            Clock.InFixedStep = false;
+        }
+
+        Lifecycle.RunUpdates();
+        scene.FlushDestroyed();
+        DelayedCalls.Tick();
+        Routines.Tick();
+        scene.FlushDestroyed();
+        Lifecycle.RunLateUpdates();
+        scene.FlushDestroyed();
+        Audio.Update(realDelta);
+        Scenes.ApplyPendingLoad();
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Marigold.Platform.Input;
+
+/// <summary>
+/// The input of the current frame as components read it: keys by name with their edges, the primary
+/// pointer button, touches with phases, named buttons bound to keys, and the screen size in pixels.
+/// </summary>
+public sealed class InputState
+{
+    private readonly InputFrame frame = new();
+    private readonly bool[] keysNow = new bool[KeyNames.Count];
+    private readonly bool[] keysBefore = new bool[KeyNames.Count];
+    private readonly Touch[] touches = new Touch[InputFrame.MaxTouches];
+    private readonly RawTouch[] previousTouches = new RawTouch[InputFrame.MaxTouches];
+    private readonly Dictionary<string, int[]> buttons = new(StringComparer.Ordinal);
+    private int previousTouchCount;
+    private bool pointerBefore;
+    private Vector2 lastPointerPosition;
+
+    public InputState()
+    {
+        BindButton("Submit", "return", "space");
+        BindButton("Cancel", "escape");
+    }
+
+    public IInputSource? Source { get; set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public int TouchCount { get; private set; }
+
+    public int ScreenWidth { get; private set; } = 1080;
+
+    public int ScreenHeight { get; private set; } = 1920;
+
+    public bool GetKey(string name) => Held(keysNow, name);
+
+    public bool GetKeyDown(string name)
+    {
+        var i = KeyNames.IndexOf(name);
+        return i >= 0 && keysNow[i] && !keysBefore[i];
+    }
+
+    public bool GetKeyUp(string name)
+    {
+        var i = KeyNames.IndexOf(name);
+        return i >= 0 && !keysNow[i] && keysBefore[i];
+    }
+
+    /// <summary>Button 0 is the primary pointer button; others are not reported by our devices.</summary>
+    public bool GetMouseButton(int button) => button == 0 && frame.PointerHeld;
+
+    public bool GetMouseButtonDown(int button) => button == 0 && frame.PointerHeld && !pointerBefore;
+
+    public bool GetMouseButtonUp(int button) => button == 0 && !frame.PointerHeld && pointerBefore;
+
+    public Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)TouchCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+
+        return touches[index];
+    }
+
+    /// <summary>Binds a named button to keys, replacing what it was bound to.</summary>
+    public void BindButton(string button, params string[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        var indexes = new int[keys.Length];
+        for (var k = 0; k < keys.Length; k++)
+        {
+            indexes[k] = KeyNames.IndexOf(keys[k]);
+            if (indexes[k] < 0)
+            {
+                throw new ArgumentException($"Unknown key '{keys[k]}'.", nameof(keys));
+            }
+        }
+
+        buttons[button] = indexes;
+    }
+
+    public bool GetButton(string button) => AnyKey(button, now: true, before: null);
+
+    public bool GetButtonDown(string button) => AnyKey(button, now: true, before: false);
+
+    public bool GetButtonUp(string button) => AnyKey(button, now: false, before: true);
+
+    /// <summary>Reads the source for a new frame; the loop calls it first thing each frame.</summary>
+    internal void Poll()
+    {
+        Array.Copy(keysNow, keysBefore, keysNow.Length);
+        pointerBefore = frame.PointerHeld;
+        Array.Copy(frame.Touches, previousTouches, frame.TouchCount);
+        previousTouchCount = frame.TouchCount;
+        // Real touches are reported afresh every frame.
+        frame.TouchCount = 0;
+
+        Source?.Poll(frame);
+        Array.Copy(frame.KeysHeld, keysNow, keysNow.Length);
+        PointerPosition = frame.PointerPosition;
+        ScreenWidth = Math.Max(1, frame.ScreenWidth);
+        ScreenHeight = Math.Max(1, frame.ScreenHeight);
+        BuildTouches();
+    }
+
+    private void BuildTouches()
+    {
+        var count = 0;
+        if (frame.TouchCount > 0 || !frame.PointerActsAsTouch)
+        {
+            for (var i = 0; i < frame.TouchCount; i++)
+            {
+                var t = frame.Touches[i];
+                var phase = TouchPhase.Began;
+                for (var p = 0; p < previousTouchCount; p++)
+                {
+                    if (previousTouches[p].FingerId == t.FingerId)
+                    {
+                        phase = previousTouches[p].Position == t.Position ? TouchPhase.Stationary : TouchPhase.Moved;
+                        break;
+                    }
+                }
+
+                touches[count++] = new Touch(t.FingerId, t.Position, phase);
+            }
+
+            // Fingers that were down and are gone end this frame.
+            for (var p = 0; p < previousTouchCount && count < touches.Length; p++)
+            {
+                var gone = true;
+                for (var i = 0; i < frame.TouchCount; i++)
+                {
+                    gone &= frame.Touches[i].FingerId != previousTouches[p].FingerId;
+                }
+
+                if (gone)
+                {
+                    touches[count++] = new Touch(previousTouches[p].FingerId, previousTouches[p].Position, TouchPhase.Ended);
+                }
+            }
+        }
+        else if (frame.PointerHeld || pointerBefore)
+        {
+            TouchPhase phase;
+            if (frame.PointerHeld && !pointerBefore)
+            {
+                phase = TouchPhase.Began;
+            }
+            else if (!frame.PointerHeld)
+            {
+                phase = TouchPhase.Ended;
+            }
+            else
+            {
+                phase = frame.PointerPosition == lastPointerPosition ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
+
+            touches[count++] = new Touch(0, frame.PointerPosition, phase);
+        }
+
+        lastPointerPosition = frame.PointerPosition;
+        TouchCount = count;
+    }
+
+    private static bool Held(bool[] keys, string name)
+    {
+        var i = KeyNames.IndexOf(name);
+        return i >= 0 && keys[i];
+    }
+
+    private bool AnyKey(string button, bool now, bool? before)
+    {
+        if (!buttons.TryGetValue(button, out var keys))
+        {
+            return false;
+        }
+
+        foreach (var k in keys)
+        {
+            if (keysNow[k] == now && (before == null || keysBefore[k] == before))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Collections;
+using Marigold.Platform.Diagnostics;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Platform.Timing;
+
+/// <summary>
+/// Resumes timed routines once a frame, after the frame hooks. A routine belongs to a component and
+/// ends with it: stopping it, deactivating its object or destroying it ends the routine.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> routines = [];
+    private readonly Clock clock;
+    private readonly Logger log;
+
+    internal RoutineScheduler(Clock clock, Logger log)
+    {
+        this.clock = clock;
+        this.log = log;
+    }
+
+    public int Count => routines.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body);
+        owner.RunningRoutines++;
+        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            // An inactive object runs nothing; say so, as this is always a fault of the caller.
+            log.Write($"Routine of {owner.GetType().Name} on '{owner.SceneObject.Name}' not started: the object is inactive");
+            routine.Finish();
+            return routine;
+        }
+
+        routines.Add(routine);
+        routine.Advance(clock);
+        return routine;
+    }
+
+    public void Stop(Routine? routine) => routine?.Finish();
+
+    public void StopAll(Component owner)
+    {
+        if (owner.RunningRoutines == 0)
+        {
+            return;
+        }
+
+        foreach (var r in routines)
+        {
+            if (r.Owner == owner)
+            {
+                r.Finish();
+            }
+        }
+    }
+
+    /// <summary>Resumes the routines whose wait has ended; called once a frame.</summary>
+    internal void Tick()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && r.Wait != WaitKind.FixedStep && r.IsReady(clock))
+            {
+                r.Advance(clock);
+            }
+        }
+
+        routines.RemoveAll(static r => r.IsDone);
+    }
+
+    /// <summary>Resumes routines that wait for a physics step; called after each step.</summary>
+    internal void TickFixed()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && r.Wait == WaitKind.FixedStep)
+            {
+                r.Advance(clock);
+            }
+        }
+    }
+}
