@@ -1,0 +1,17 @@
+using Marigold.Game.Scenes;
+using Marigold.Platform.Hosting;
+
+namespace Marigold.Game;
+
+/// <summary>Registers the game's scenes and resources on an engine; every host starts here.</summary>
+public static class GameInstaller
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string StartScene = SandboxScene.Name;
+
+    public static void Install(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(SandboxScene.Definition());
+    }
+}
