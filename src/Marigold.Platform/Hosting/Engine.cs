@@ -3,6 +3,7 @@ using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Input;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Storage;
 using Marigold.Platform.Timing;
 
 namespace Marigold.Platform.Hosting;
@@ -47,6 +48,9 @@ public sealed class Engine
     public AudioSystem Audio { get; }
 
     public PlatformInfo Platform { get; } = new();
+
+    /// <summary>The persistent settings store; in memory until a host opens the real file.</summary>
+    public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
@@ -100,6 +104,7 @@ public sealed class Engine
         Lifecycle.RunLateUpdates();
         scene.FlushDestroyed();
         Audio.Update(realDelta);
+        Settings.Tick(realDelta);
         Scenes.ApplyPendingLoad();
     }
 }

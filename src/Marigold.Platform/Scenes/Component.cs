@@ -3,6 +3,7 @@ using System.Numerics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Input;
 using Marigold.Platform.Physics;
+using Marigold.Platform.Storage;
 using Marigold.Platform.Timing;
 
 namespace Marigold.Platform.Scenes;
@@ -34,6 +35,8 @@ public abstract class Component
     public InputState Input => SceneObject.Scene.Engine.Input;
 
     public GameRandom Random => SceneObject.Scene.Engine.Random;
+
+    public SettingsStore Settings => SceneObject.Scene.Engine.Settings;
 
     /// <summary>Whether this component wants its hooks; a disabled component keeps its state.</summary>
     public bool Enabled
