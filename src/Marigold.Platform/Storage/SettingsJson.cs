@@ -13,7 +13,7 @@ internal static class SettingsJson
     // Far beyond anything the game writes; a file this big is not ours, and reading it would stall start-up.
     public const long MaxFileBytes = 16 * 1024 * 1024;
 
-    private static readonly JsonDocumentOptions readOptions = new()
+    private static readonly JsonDocumentOptions ReadOptions = new()
     {
         // People do edit this file by hand; a stray comment or comma is not worth losing their progress.
         CommentHandling = JsonCommentHandling.Skip,
@@ -77,7 +77,7 @@ internal static class SettingsJson
 
         try
         {
-            using var document = JsonDocument.Parse(utf8, readOptions);
+            using var document = JsonDocument.Parse(utf8, ReadOptions);
             if (TryReadRoot(document.RootElement, ints, texts, dropped, out problem))
             {
                 return true;

@@ -25,7 +25,7 @@ public sealed class SettingsStore : IDisposable
 
     private const int DroppedNamesShown = 5;
 
-    private static readonly JsonWriterOptions writerOptions = new()
+    private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
         // Keeps accented names readable in the file; it is never embedded in a web page.
@@ -280,7 +280,7 @@ public sealed class SettingsStore : IDisposable
         dirty = false;
         scheduled = false;
         buffer.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             SettingsJson.Write(writer, ints, texts, keyScratch);
         }
