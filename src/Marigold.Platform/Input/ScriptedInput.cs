@@ -34,7 +34,16 @@ public sealed class ScriptedInput : IInputSource
         touches.Add(new RawTouch(fingerId, position));
     }
 
-    public void TouchUp(int fingerId) => touches.RemoveAll(t => t.FingerId == fingerId);
+    public void TouchUp(int fingerId)
+    {
+        for (var i = touches.Count - 1; i >= 0; i--)
+        {
+            if (touches[i].FingerId == fingerId)
+            {
+                touches.RemoveAt(i);
+            }
+        }
+    }
 
     public void ReleaseAll()
     {

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using Marigold.Bench;
+using Marigold.Game;
+using Marigold.Platform.Hosting;
+
+// Plays a scene headless for a fixed number of frames with a scripted player and prints the figures
+// we track: frame time (every-frame work plus physics, draw lists included), physics steps per second,
+// bytes allocated per frame once warmed up, and peak memory. Figures are printed, never asserted.
+var options = BenchOptions.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine(BenchOptions.Usage);
+    return 2;
+}
+
+var host = new HeadlessHost(options.Seed) { BuildDrawLists = true };
+host.Engine.Clock.FixedDeltaTime = options.PhysicsStep;
+GameInstaller.Install(host.Engine);
+if (!host.Engine.Scenes.HasScene(options.Scene))
+{
+    Console.Error.WriteLine($"No scene is named '{options.Scene}'. Scenes: {string.Join(", ", host.Engine.Scenes.SceneNames)}");
+    return 2;
+}
+
+host.Engine.Scenes.LoadSceneNow(options.Scene);
+var player = new ScriptedPlayer(host.Input, options.Seed);
+
+for (var i = 0; i < options.Warmup; i++)
+{
+    player.Play(i);
+    host.RunFrame();
+}
+
+var times = new double[options.Frames];
+var stepsBefore = host.Engine.PhysicsSteps;
+var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+var gcBefore = GC.CollectionCount(0);
+var total = Stopwatch.StartNew();
+for (var i = 0; i < options.Frames; i++)
+{
+    player.Play(options.Warmup + i);
+    var start = Stopwatch.GetTimestamp();
+    host.RunFrame();
+    times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+}
+
+total.Stop();
+var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+var steps = host.Engine.PhysicsSteps - stepsBefore;
+Array.Sort(times);
+using var process = Process.GetCurrentProcess();
+
+var inv = CultureInfo.InvariantCulture;
+Console.WriteLine($"scene                 {options.Scene}");
+Console.WriteLine($"frames                {options.Frames} (after {options.Warmup} warm-up), physics step 1/{Math.Round(1 / options.PhysicsStep).ToString(inv)} s");
+Console.WriteLine($"frame time median     {Percentile(times, 0.50).ToString("0.000", inv)} ms");
+Console.WriteLine($"frame time p99        {Percentile(times, 0.99).ToString("0.000", inv)} ms");
+Console.WriteLine($"frame time max        {times[^1].ToString("0.000", inv)} ms");
+Console.WriteLine($"physics steps/s       {(steps / total.Elapsed.TotalSeconds).ToString("0", inv)} (wall clock, frame work included)");
+Console.WriteLine($"bytes allocated/frame {((double)allocated / options.Frames).ToString("0.0", inv)} ({allocated} in all, {GC.CollectionCount(0) - gcBefore} gen-0 collections)");
+Console.WriteLine($"peak memory           {(process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", inv)} MiB working set");
+return 0;
+
+static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(p * (sorted.Length - 1)))];
