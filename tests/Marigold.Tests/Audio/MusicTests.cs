@@ -19,9 +19,11 @@ public class MusicTests
         Assert.True(s.Max(Math.Abs) <= SoundBank.PeakCeiling + 1e-6f);
         Assert.InRange(s.Average(v => (double)v), -1e-3, 1e-3);
 
+        // A seamless wrap looks like any other point of the music (ratios near or under 1); cutting
+        // the ringing notes or the room's tail at the wrap shows up as a jump and a kink.
         var (step, bend) = Signal.SeamRatios(s);
-        Assert.True(step < 4, $"step at the loop point is {step:0.0} times the usual");
-        Assert.True(bend < 4, $"bend at the loop point is {bend:0.0} times the usual");
+        Assert.True(step < 1.2, $"step at the loop point is {step:0.00} times the usual");
+        Assert.True(bend < 2, $"bend at the loop point is {bend:0.00} times the usual");
     }
 
     [Theory]
