@@ -28,13 +28,6 @@ internal struct Biquad
         return Normalised(alpha, 0f, -alpha, 1f + alpha, -2f * cos, 1f - alpha);
     }
 
-    public static Biquad Peaking(float centre, float q, float gainDb, int sampleRate)
-    {
-        var (cos, alpha) = Prepare(centre, q, sampleRate);
-        var a = MathF.Pow(10f, gainDb / 40f);
-        return Normalised(1f + alpha * a, -2f * cos, 1f - alpha * a, 1f + alpha / a, -2f * cos, 1f - alpha / a);
-    }
-
     public static Biquad HighShelf(float corner, float gainDb, int sampleRate)
     {
         var a = MathF.Pow(10f, gainDb / 40f);

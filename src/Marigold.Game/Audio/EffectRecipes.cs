@@ -7,9 +7,8 @@ namespace Marigold.Game.Audio;
 internal static class EffectRecipes
 {
     // G major and its pentatonic, as frequencies.
-    private static readonly float G3 = Pitch.Midi(55), B3 = Pitch.Midi(59), D4 = Pitch.Midi(62), G4 = Pitch.Midi(67);
-    private static readonly float B4 = Pitch.Midi(71), D5 = Pitch.Midi(74), E5 = Pitch.Midi(76), G5 = Pitch.Midi(79);
-    private static readonly float A5 = Pitch.Midi(81), B5 = Pitch.Midi(83), D6 = Pitch.Midi(86), E6 = Pitch.Midi(88);
+    private static readonly float G3 = Pitch.Midi(55), G4 = Pitch.Midi(67), B4 = Pitch.Midi(71), D5 = Pitch.Midi(74);
+    private static readonly float G5 = Pitch.Midi(79), B5 = Pitch.Midi(83), D6 = Pitch.Midi(86), E6 = Pitch.Midi(88);
     private static readonly float G6 = Pitch.Midi(91), B6 = Pitch.Midi(95), D7 = Pitch.Midi(98);
     private static readonly int[] Sparkle = [91, 93, 95, 98, 100, 103];
 
@@ -321,7 +320,8 @@ internal static class EffectRecipes
 
         Instruments.Chime(c.At(0.3f), sr, G6, 0.3f, 0.3f);
         Instruments.Chime(c.At(0.3f), sr, D7, 0.2f, 0.25f);
-        c.AddRoom(0.25f);
+        // A bouncing echo: the new ball coming back.
+        Echo.Apply(c.Samples, sr, 0.16f, 0.35f, 0.35f, 4000f);
         return c;
     }
 

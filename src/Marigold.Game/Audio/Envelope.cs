@@ -38,18 +38,6 @@ internal static class Envelope
         return sustain;
     }
 
-    /// <summary>An exponential fall with time constant <paramref name="tau"/>, after a smooth attack.</summary>
-    public static float Percussive(float t, float attack, float tau)
-    {
-        if (t < 0f)
-        {
-            return 0f;
-        }
-
-        var decay = MathF.Exp(-t / tau);
-        return t < attack ? decay * Smooth(t / attack) : decay;
-    }
-
     /// <summary>Per-sample multiplier that makes a level fall by 1/e every <paramref name="tau"/> seconds.</summary>
     public static float DecayFactor(float tau, int sampleRate) => MathF.Exp(-1f / (tau * sampleRate));
 

@@ -49,9 +49,6 @@ internal static class Osc
         return v - PolyBlep(shifted, step);
     }
 
-    /// <summary>A square with rounded corners (a saturated sine, hardness up to about 3): reedy without any aliasing.</summary>
-    public static float SoftSquare(float phase, float hardness) => SampleOps.Saturate(hardness * Sine(phase)) / SampleOps.Saturate(hardness);
-
     private static float PolyBlep(float t, float dt)
     {
         if (t < dt)

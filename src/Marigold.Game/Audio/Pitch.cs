@@ -5,8 +5,6 @@ internal static class Pitch
 {
     public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
-    public static float Cents(float frequency, float cents) => frequency * MathF.Pow(2f, cents / 1200f);
-
     /// <summary>Parses names such as "C4", "F#3", "Bb5" to MIDI numbers (C4 = 60).</summary>
     public static int Parse(ReadOnlySpan<char> name)
     {
@@ -45,6 +43,4 @@ internal static class Pitch
 
         return (octave + 1) * 12 + semitone;
     }
-
-    public static float Frequency(string name) => Midi(Parse(name));
 }
