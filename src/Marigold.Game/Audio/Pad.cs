@@ -6,7 +6,7 @@ namespace Marigold.Game.Audio;
 /// </summary>
 internal static class Pad
 {
-    private const int FilterStep = 32;
+    private const int ControlStep = 32;
     private const int MaxVoices = 8;
     private const float CentsToRatio = 0.00057762265f;
 
@@ -27,14 +27,18 @@ internal static class Pad
         var filter = default(Svf);
         var gain = amplitude / MathF.Sqrt(voices);
         var dt = 1f / sampleRate;
+        // The envelope is worked out every few samples and drawn as straight lines between: a slow
+        // swell loses nothing, and the cosine curve is not paid for on every sample.
+        var level = 0f;
+        var levelStep = 0f;
         for (var i = 0; i < n; i++)
         {
-            var t = i * dt;
-            if (i % FilterStep == 0)
+            if (i % ControlStep == 0)
             {
+                var next = Envelope.Adsr((i + ControlStep) * dt, attack, attack, 0.85f, release, gate);
+                levelStep = (next - level) / ControlStep;
                 // The filter opens with the swell, so the strings darken as they fade.
-                var swell = Envelope.Adsr(t, attack, attack, 0.85f, release, gate);
-                filter.SetCutoff(cutoff * (0.45f + 0.55f * swell), 0.7f, sampleRate);
+                filter.SetCutoff(cutoff * (0.45f + 0.55f * level), 0.7f, sampleRate);
             }
 
             var sum = 0f;
@@ -48,8 +52,8 @@ internal static class Pad
                 }
             }
 
-            var level = Envelope.Adsr(t, attack, attack, 0.85f, release, gate);
             destination[i] += gain * level * filter.LowPass(sum);
+            level += levelStep;
         }
     }
 }
