@@ -112,14 +112,15 @@ public sealed class UiEventSystem
             Handle(PointerId, input.PointerPosition, TouchPhase.Ended);
         }
 
-        // A finger that vanished without ending (a source that stopped reporting) lets go without a click.
+        // A finger missing from this frame was lifted where it last was, even if no Ended phase said
+        // so (the input state reports none when the last finger lifts and the pointer stands in for touches).
         for (var i = captureCount - 1; i >= 0; i--)
         {
             if (!captures[i].Seen)
             {
-                var lost = captures[i];
+                var lifted = captures[i];
                 RemoveCapture(i);
-                lost.Target.CallPointerUp(lost.Id, default, canceled: true);
+                lifted.Target.CallPointerUp(lifted.Id, lifted.LastPoint, canceled: false);
             }
         }
 
@@ -133,6 +134,7 @@ public sealed class UiEventSystem
         if (slot >= 0)
         {
             captures[slot].Seen = true;
+            captures[slot].LastPoint = point;
         }
 
         switch (phase)
@@ -148,7 +150,7 @@ public sealed class UiEventSystem
                 var target = SelectableAt(point);
                 if (target != null && target.AcceptsInput && captureCount < captures.Length)
                 {
-                    captures[captureCount++] = new Capture { Id = id, Target = target, Seen = true };
+                    captures[captureCount++] = new Capture { Id = id, Target = target, Seen = true, LastPoint = point };
                     target.CallPointerDown(id, point);
                 }
 
@@ -316,5 +318,6 @@ public sealed class UiEventSystem
         public int Id;
         public UiSelectable Target;
         public bool Seen;
+        public Vector2 LastPoint;
     }
 }

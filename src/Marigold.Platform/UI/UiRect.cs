@@ -30,6 +30,8 @@ public sealed class UiRect : Component
     private Vector2 mapOffset;
     private Vector2 mapScale = Vector2.One;
     private CanvasRect rect;
+    private Vector2 pendingPosition;
+    private bool hasPendingPosition;
 
     public UiRect() => Invalidate();
 
@@ -64,8 +66,25 @@ public sealed class UiRect : Component
     /// <summary>Pivot's offset from its anchored point, in the parent's units, y up: the transform's local position.</summary>
     public Vector2 AnchoredPosition
     {
-        get => Transform.LocalPosition;
-        set => Transform.LocalPosition = value;
+        get
+        {
+            ApplyPendingPosition();
+            return SceneObject == null ? pendingPosition : Transform.LocalPosition;
+        }
+
+        set
+        {
+            if (SceneObject == null)
+            {
+                // Set in an initialiser before the rect joins its object: kept until it does.
+                pendingPosition = value;
+                hasPendingPosition = true;
+                return;
+            }
+
+            hasPendingPosition = false;
+            Transform.LocalPosition = value;
+        }
     }
 
     /// <summary>Offset of the minimum corner from the minimum anchor.</summary>
@@ -145,7 +164,11 @@ public sealed class UiRect : Component
     /// <summary>Makes every rect recompute on its next read (the canvas calls it when its scale changes).</summary>
     internal static void Invalidate() => Interlocked.Increment(ref layoutVersion);
 
-    protected override void Awake() => Invalidate();
+    protected override void Awake()
+    {
+        ApplyPendingPosition();
+        Invalidate();
+    }
 
     protected override void OnDestroy() => Invalidate();
 
@@ -160,8 +183,18 @@ public sealed class UiRect : Component
         Invalidate();
     }
 
+    private void ApplyPendingPosition()
+    {
+        if (hasPendingPosition && SceneObject != null)
+        {
+            hasPendingPosition = false;
+            Transform.LocalPosition = pendingPosition;
+        }
+    }
+
     private void Resolve()
     {
+        ApplyPendingPosition();
         // The hierarchy stamp is the newest change up the chain, so when neither it nor the layout
         // version moved, nothing this rect depends on did either.
         var stamp = Transform.HierarchyChangeStamp;
