@@ -45,7 +45,7 @@ public sealed class UiCanvas : Renderer
     /// <summary>Measures this canvas's text; unset, the engine-wide one of <see cref="UiEventSystem"/> is used.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
-    public ITextMeasurer EffectiveTextMeasurer => TextMeasurer ?? UiEventSystem.For(Engine).TextMeasurer;
+    public ITextMeasurer EffectiveTextMeasurer => TextMeasurer ?? (events ?? UiEventSystem.For(Engine)).TextMeasurer;
 
     /// <summary>Whether this object starts a canvas subtree of its own (so outer canvases skip it).</summary>
     internal static bool StartsCanvas(SceneObject o) => o.GetComponent<UiCanvas>() != null;

@@ -18,6 +18,7 @@ public abstract class UiSelectable : Component
 
     private UiRect? rectTransform;
     private ITintable? targetGraphic;
+    private bool targetChosen;
     private bool interactable = true;
     private bool highlighted;
     private bool tintApplied;
@@ -51,7 +52,7 @@ public abstract class UiSelectable : Component
         }
     }
 
-    /// <summary>The graphic tinted by state; the first tintable on the same object unless set.</summary>
+    /// <summary>The graphic tinted by state; unless set, the first tintable on the same object (looked for until one is there).</summary>
     public ITintable? TargetGraphic
     {
         get => targetGraphic;
@@ -63,6 +64,7 @@ public abstract class UiSelectable : Component
             }
 
             targetGraphic = value;
+            targetChosen = true;
             tintApplied = false;
             ApplyTint();
         }
@@ -110,11 +112,7 @@ public abstract class UiSelectable : Component
     /// <summary>Live and interactable: can take a press now.</summary>
     public bool AcceptsInput => interactable && IsActiveAndEnabled && !IsDestroyed;
 
-    protected override void Awake()
-    {
-        _ = RectTransform;
-        targetGraphic ??= GetComponent<ITintable>();
-    }
+    protected override void Awake() => _ = RectTransform;
 
     protected override void OnEnable() => ApplyTint();
 
@@ -210,8 +208,18 @@ public abstract class UiSelectable : Component
 
     private void ApplyTint()
     {
+        if (SceneObject == null)
+        {
+            return;
+        }
+
+        if (targetGraphic == null && !targetChosen)
+        {
+            targetGraphic = GetComponent<ITintable>();
+        }
+
         var target = targetGraphic;
-        if (target == null || SceneObject == null)
+        if (target == null)
         {
             return;
         }

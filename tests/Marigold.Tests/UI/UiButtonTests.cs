@@ -182,5 +182,13 @@ public class UiButtonTests
         image.Color = Color.Blue; // the game recolours the button while it is disabled
         button.Interactable = true;
         Assert.Equal(Color.Blue, image.Color);
+
+        // A graphic added after the button is still found and tinted.
+        var late = ui.Box("late", 600f, 600f, 100f, 100f);
+        late.AddComponent<UiButton>().PressedColor = new Color(0.5f, 0.5f, 0.5f);
+        var lateImage = late.AddComponent<UiImage>();
+        ui.Host.Input.TouchDown(2, new Vector2(650f, 650f));
+        ui.Host.RunFrame();
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), lateImage.Color);
     }
 }
