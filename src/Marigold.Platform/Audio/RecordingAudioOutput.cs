@@ -69,7 +69,10 @@ public sealed class RecordingAudioOutput : IAudioOutput
         audio.VoiceStarted += OnVoiceStarted;
     }
 
-    /// <summary>Lets time pass: the recording then wants the frames that time covers.</summary>
+    /// <summary>
+    /// Lets time pass: the recording then wants the frames that time covers. The audio system calls
+    /// this every frame with the frame's real time when the recorder is its output.
+    /// </summary>
     public void Elapse(float seconds)
     {
         if (IsReady && float.IsFinite(seconds) && seconds > 0f)
