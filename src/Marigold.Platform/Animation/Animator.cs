@@ -192,8 +192,10 @@ public sealed class Animator : Component
             return;
         }
 
-        foreach (var condition in transition.Conditions)
+        var used = transition.Conditions;
+        for (var i = 0; i < used.Count; i++)
         {
+            var condition = used[i];
             if (condition.Parameter.Type == AnimatorParameterType.Trigger)
             {
                 values[condition.Parameter.Index] = 0d;
@@ -206,16 +208,21 @@ public sealed class Animator : Component
 
     private AnimatorTransition? FindTransition(AnimatorLayer layer, AnimatorState state, float from, float to, bool includeStart)
     {
-        foreach (var t in layer.AnyStateTransitions)
+        // Indexed loops: enumerating through the read-only interfaces would allocate every frame.
+        var any = layer.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.To != state || t.CanTransitionToSelf) && Passes(t, from, to, includeStart))
             {
                 return t;
             }
         }
 
-        foreach (var t in state.Transitions)
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Passes(t, from, to, includeStart))
             {
                 return t;
@@ -232,8 +239,10 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (!c.Holds(values[c.Parameter.Index]))
             {
                 return false;

@@ -113,6 +113,12 @@ public sealed class TrailRenderer : Renderer
         float ageA;
         if (Emitting)
         {
+            // Resting longer than the trail's time leaves nothing behind, not a stub to the last point.
+            if (now - stamps[Index(i)] >= life)
+            {
+                return;
+            }
+
             a = Transform.Position;
             ageA = 0f;
         }
