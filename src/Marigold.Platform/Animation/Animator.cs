@@ -159,6 +159,12 @@ public sealed class Animator : Component
         }
 
         var state = run.State!;
+        if (run.Binding?.Clip != state.Clip)
+        {
+            // The state was given another clip since it was entered.
+            run.Binding = state.Clip == null ? null : BindingFor(state.Clip);
+        }
+
         var serial = run.Serial;
         var includeStart = run.IncludeStart;
         run.IncludeStart = false;

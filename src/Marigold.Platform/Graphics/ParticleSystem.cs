@@ -293,7 +293,7 @@ public sealed class ParticleSystem : Renderer
         var done = 0f;
         while (playing && done < dt)
         {
-            var step = MathF.Min(dt - done, duration - cycleTime);
+            var step = MathF.Max(0f, MathF.Min(dt - done, duration - cycleTime));
             var end = cycleTime + step;
             for (var b = 0; b < Bursts.Count; b++)
             {
