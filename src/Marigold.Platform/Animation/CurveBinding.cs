@@ -127,26 +127,14 @@ internal sealed class CurveBinding
 
     private Transform? Find(Transform root)
     {
-        var current = root;
+        Transform? current = root;
         foreach (var segment in segments)
         {
-            Transform? next = null;
-            for (var i = 0; i < current.ChildCount; i++)
-            {
-                var child = current.GetChild(i);
-                if (child.SceneObject.Name == segment && !child.SceneObject.IsDestroyed)
-                {
-                    next = child;
-                    break;
-                }
-            }
-
-            if (next == null)
+            current = current.FindChild(segment);
+            if (current == null)
             {
                 return null;
             }
-
-            current = next;
         }
 
         return current;
