@@ -325,6 +325,21 @@ internal static class EffectRecipes
         return c;
     }
 
+    public static Canvas BoardStart(int sr)
+    {
+        // The band counts the table in: two tom pickups, then a trumpet call over a full strum.
+        var c = new Canvas(1.6f, sr);
+        Drums.Tom(c.Samples, sr, 150f, 0.45f, 0.1f);
+        Drums.Tom(c.At(0.12f), sr, 180f, 0.5f, 0.1f, 213);
+        Lead.Note(c.At(0.24f), sr, D5, 0.09f, LeadPatch.Trumpet, 0.3f, 215);
+        Lead.Note(c.At(0.36f), sr, D5, 0.09f, LeadPatch.Trumpet, 0.3f, 217);
+        Lead.Note(c.At(0.48f), sr, G5, 0.45f, LeadPatch.Trumpet with { VibratoDelay = 0.15f }, 0.34f, 219);
+        Pluck.Strum(c.At(0.48f), sr, [43, 50, 55, 59, 62, 67], 0.012f, true, 0.32f, 1.1f, 0.6f, 221);
+        Drums.Deep(c.At(0.48f), sr, 62f, 0.4f, 0.2f);
+        c.AddRoom(0.18f);
+        return c;
+    }
+
     public static Canvas MenuClick(int sr)
     {
         var c = new Canvas(0.06f, sr);

@@ -59,6 +59,7 @@ public sealed class SoundBank
         (SoundNames.MenuStrum, EffectRecipes.MenuStrum, -2f),
         (SoundNames.ScoreChime, EffectRecipes.ScoreChime, -1f),
         (SoundNames.MusicBox, EffectRecipes.MusicBox, -2f),
+        (SoundNames.BoardStart, EffectRecipes.BoardStart, 0f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
