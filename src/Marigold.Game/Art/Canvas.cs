@@ -51,7 +51,7 @@ public sealed class Canvas
     public float Opacity { get; set; } = 1f;
 
     /// <summary>Largest distance, in pixels, between a curve and the chords that stand in for it.</summary>
-    public float Tolerance { get; set; } = 0.1f;
+    public float Tolerance { get; set; } = 0.025f;
 
     public void Save() => saved.Push((Transform, Blend, Opacity));
 
