@@ -24,7 +24,10 @@ public sealed class Canvas
     private readonly Vector4[] shade;
     private readonly PaintSink paintSink;
     private readonly MaskSink maskSink;
+    private readonly ClipSink clipSink;
     private float[]? mask;
+    private float[]? clip;
+    private bool clipping;
     private float[] blurScratch = [];
 
     public Canvas(Image image)
@@ -34,6 +37,7 @@ public sealed class Canvas
         shade = new Vector4[image.Width + 2];
         paintSink = new PaintSink(this);
         maskSink = new MaskSink(this);
+        clipSink = new ClipSink(this);
     }
 
     public Image Image { get; }
@@ -76,7 +80,24 @@ public sealed class Canvas
 
     public void Scale(float sx, float sy) => Transform = Matrix3x2.CreateScale(sx, sy) * Transform;
 
-    /// <summary>Sets every pixel, ignoring transform, blend and opacity.</summary>
+    /// <summary>
+    /// Limits all later painting to the inside of <paramref name="path"/> (anti-aliased), replacing
+    /// any earlier clip, until <see cref="ResetClip"/>. Save and Restore leave the clip alone.
+    /// </summary>
+    public void ClipTo(VectorPath path, FillRule rule = FillRule.NonZero)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        clip ??= new float[Width * Height];
+        Array.Clear(clip);
+        BuildFill(path);
+        clipping = false;
+        rasterizer.Render(Width, Height, rule, clipSink);
+        clipping = true;
+    }
+
+    public void ResetClip() => clipping = false;
+
+    /// <summary>Sets every pixel, ignoring transform, blend, opacity and clip.</summary>
     public void Clear(Rgba colour)
     {
         var px = Image.Pixels;
@@ -439,9 +460,15 @@ public sealed class Canvas
         var px = Image.Pixels;
         var opacity = Math.Clamp(Opacity, 0f, 1f);
         var idx = ((y * Width) + x0) * 4;
+        var clipRow = clipping ? clip.AsSpan((y * Width) + x0, coverage.Length) : default;
         for (var i = 0; i < coverage.Length; i++, idx += 4)
         {
             var c = coverage[i] * opacity;
+            if (clipping)
+            {
+                c *= clipRow[i];
+            }
+
             if (c <= 0f)
             {
                 continue;
@@ -525,6 +552,12 @@ public sealed class Canvas
             Brush!.ShadeRow(ToLocal, y, x0, colours);
             canvas.Composite(y, x0, coverage, colours, canvas.Blend);
         }
+    }
+
+    private sealed class ClipSink(Canvas canvas) : ICoverageSink
+    {
+        public void Row(int y, int x0, ReadOnlySpan<float> coverage) =>
+            coverage.CopyTo(canvas.clip.AsSpan((y * canvas.Width) + x0, coverage.Length));
     }
 
     private sealed class MaskSink(Canvas canvas) : ICoverageSink

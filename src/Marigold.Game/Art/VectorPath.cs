@@ -187,12 +187,19 @@ public sealed class VectorPath
     }
 
     /// <summary>Appends every contour of another path.</summary>
-    public VectorPath AddPath(VectorPath other)
+    public VectorPath AddPath(VectorPath other) => AddPath(other, Matrix3x2.Identity);
+
+    /// <summary>Appends every contour of another path, moved by <paramref name="transform"/>.</summary>
+    public VectorPath AddPath(VectorPath other, Matrix3x2 transform)
     {
         ArgumentNullException.ThrowIfNull(other);
         Close();
         verbs.AddRange(other.verbs);
-        points.AddRange(other.points);
+        foreach (var p in other.points)
+        {
+            points.Add(Vector2.Transform(p, transform));
+        }
+
         open = false;
         return this;
     }
