@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Marigold.Game.Art;
 
 /// <summary>
@@ -48,6 +50,8 @@ internal static class AlphaBlur
         }
     }
 
+    // Start-up art runs these loops once; skip the slow first tier of the JIT.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Line(float[] plane, int start, int step, int length, int r, float[] scratch)
     {
         var a = scratch.AsSpan(0, length);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Marigold.Game.Art;
 
@@ -69,6 +70,8 @@ public sealed class Brush
     /// Premultiplied colours for <paramref name="count"/> pixels of row <paramref name="y"/> from
     /// <paramref name="x0"/>; <paramref name="toLocal"/> maps pixel centres into brush coordinates.
     /// </summary>
+    // Start-up art runs these loops once; skip the slow first tier of the JIT.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ShadeRow(in Matrix3x2 toLocal, int y, int x0, Span<Vector4> output)
     {
         if (Kind == BrushKind.Solid)

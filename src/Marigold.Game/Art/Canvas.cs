@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Marigold.Platform.Graphics;
 
 namespace Marigold.Game.Art;
@@ -253,7 +254,7 @@ public sealed class Canvas
         return t;
     }
 
-    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)((v * 255f) + 0.5f);
+    private static byte ToByte(float v) => (byte)((Math.Clamp(v, 0f, 1f) * 255f) + 0.5f);
 
     // The shape helpers share one path; nothing they call comes back into them.
     private VectorPath Reuse()
@@ -301,12 +302,14 @@ public sealed class Canvas
         }
     }
 
-    private void Flatten(VectorPath path)
+    private void Flatten(VectorPath path) => Flatten(path, Tolerance);
+
+    private void Flatten(VectorPath path, float tolerance)
     {
         flat.Clear();
         contourEnds.Clear();
         contourClosed.Clear();
-        path.Flatten(Transform, Tolerance, flat, contourEnds, contourClosed);
+        path.Flatten(Transform, tolerance, flat, contourEnds, contourClosed);
     }
 
     // A stroke is the union of a quad per segment and a disc (or, where the turn is too slight
@@ -320,7 +323,7 @@ public sealed class Canvas
             return;
         }
 
-        Flatten(path);
+        Flatten(path, Tolerance * 3f);
         var start = 0;
         for (var c = 0; c < contourEnds.Count; c++)
         {
@@ -381,14 +384,11 @@ public sealed class Canvas
             var d1 = Vector2.Normalize(next - v);
             if (Vector2.Dot(d0, d1) >= cosLimit)
             {
-                var n0 = Perp(d0) * hw;
-                var n1 = Perp(d1) * hw;
+                // Only the outer side of a turn has a gap; on the inner side the quads overlap.
+                var side = Cross(d0, d1) > 0 ? -hw : hw;
                 wedge[0] = v;
-                wedge[1] = v + n0;
-                wedge[2] = v + n1;
-                rasterizer.AddContourPositive(wedge);
-                wedge[1] = v - n0;
-                wedge[2] = v - n1;
+                wedge[1] = v + (Perp(d0) * side);
+                wedge[2] = v + (Perp(d1) * side);
                 rasterizer.AddContourPositive(wedge);
             }
             else
@@ -405,6 +405,8 @@ public sealed class Canvas
     }
 
     private static Vector2 Perp(Vector2 d) => new(-d.Y, d.X);
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     private void AddDisc(Vector2 centre, float r)
     {
@@ -457,11 +459,26 @@ public sealed class Canvas
 
     private void Composite(int y, int x0, ReadOnlySpan<float> coverage, ReadOnlySpan<Vector4> source, BlendMode mode)
     {
-        var px = Image.Pixels;
         var opacity = Math.Clamp(Opacity, 0f, 1f);
-        var idx = ((y * Width) + x0) * 4;
+        var pixels = Image.Pixels.AsSpan(((y * Width) + x0) * 4, coverage.Length * 4);
         var clipRow = clipping ? clip.AsSpan((y * Width) + x0, coverage.Length) : default;
-        for (var i = 0; i < coverage.Length; i++, idx += 4)
+        if (mode == BlendMode.Normal)
+        {
+            SourceOver(pixels, coverage, source, opacity, clipping, clipRow);
+        }
+        else
+        {
+            CompositeOther(pixels, coverage, source, opacity, clipping, clipRow, mode);
+        }
+    }
+
+    // Source-over in straight alpha, the bulk of all painting: opaque paint and opaque or empty
+    // pixels skip the division.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SourceOver(Span<byte> px, ReadOnlySpan<float> coverage, ReadOnlySpan<Vector4> source, float opacity, bool clipping, ReadOnlySpan<float> clipRow)
+    {
+        const float toUnit = 1f / 255f;
+        for (var i = 0; i < coverage.Length; i++)
         {
             var c = coverage[i] * opacity;
             if (clipping)
@@ -481,6 +498,62 @@ public sealed class Canvas
                 continue;
             }
 
+            var idx = i * 4;
+            var dstAlpha = px[idx + 3];
+            if (sa >= 0.9999f || dstAlpha == 0)
+            {
+                // Nothing of the old pixel shows: the result is the paint itself.
+                var inv = 1f / sa;
+                px[idx] = ToByte(s.X * inv);
+                px[idx + 1] = ToByte(s.Y * inv);
+                px[idx + 2] = ToByte(s.Z * inv);
+                px[idx + 3] = ToByte(sa);
+                continue;
+            }
+
+            var k = 1f - sa;
+            if (dstAlpha == 255)
+            {
+                px[idx] = ToByte(s.X + (px[idx] * toUnit * k));
+                px[idx + 1] = ToByte(s.Y + (px[idx + 1] * toUnit * k));
+                px[idx + 2] = ToByte(s.Z + (px[idx + 2] * toUnit * k));
+                continue;
+            }
+
+            var dk = dstAlpha * toUnit * k;
+            var oa = sa + dk;
+            var r = 1f / oa;
+            px[idx] = ToByte((s.X + (px[idx] * toUnit * dk)) * r);
+            px[idx + 1] = ToByte((s.Y + (px[idx + 1] * toUnit * dk)) * r);
+            px[idx + 2] = ToByte((s.Z + (px[idx + 2] * toUnit * dk)) * r);
+            px[idx + 3] = ToByte(oa);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void CompositeOther(Span<byte> px, ReadOnlySpan<float> coverage, ReadOnlySpan<Vector4> source, float opacity, bool clipping, ReadOnlySpan<float> clipRow, BlendMode mode)
+    {
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            var c = coverage[i] * opacity;
+            if (clipping)
+            {
+                c *= clipRow[i];
+            }
+
+            if (c <= 0f)
+            {
+                continue;
+            }
+
+            var s = source[i] * c;
+            var sa = s.W;
+            if (sa <= 0f)
+            {
+                continue;
+            }
+
+            var idx = i * 4;
             var da = ByteToUnit[px[idx + 3]];
             var dr = ByteToUnit[px[idx]];
             var dg = ByteToUnit[px[idx + 1]];
@@ -516,21 +589,12 @@ public sealed class Canvas
                     og = dg;
                     ob = db;
                     break;
-                case BlendMode.Add:
+                default:
                     oa = MathF.Min(1f, da + sa);
                     or = MathF.Min(1f, (dr * da) + s.X) / oa;
                     og = MathF.Min(1f, (dg * da) + s.Y) / oa;
                     ob = MathF.Min(1f, (db * da) + s.Z) / oa;
                     break;
-                default:
-                {
-                    var k = da * (1f - sa);
-                    oa = sa + k;
-                    or = (s.X + (dr * k)) / oa;
-                    og = (s.Y + (dg * k)) / oa;
-                    ob = (s.Z + (db * k)) / oa;
-                    break;
-                }
             }
 
             px[idx] = ToByte(or);

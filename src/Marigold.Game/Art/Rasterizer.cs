@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Marigold.Game.Art;
 
@@ -107,6 +108,8 @@ internal sealed class Rasterizer
         ? (0, 0, 0, 0)
         : ((int)MathF.Floor(minX), (int)MathF.Floor(minY), (int)MathF.Ceiling(maxX), (int)MathF.Ceiling(maxY));
 
+    // Start-up art runs these loops once; skip the slow first tier of the JIT.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(int width, int height, FillRule rule, ICoverageSink sink)
     {
         if (edgeCount == 0)
@@ -147,7 +150,8 @@ internal sealed class Rasterizer
         var firstSample = rowStart + (0.5f / SubRows);
         for (var y = rowStart; y < rowEnd; y++)
         {
-            var touched = false;
+            var lo = int.MaxValue;
+            var hi = -1;
             for (var s = 0; s < SubRows; s++)
             {
                 var sy = y + ((s + 0.5f) / SubRows);
@@ -167,28 +171,39 @@ internal sealed class Rasterizer
                     next++;
                 }
 
+                // Drop finished edges (keeping the order), then move the rest down to this sample line.
                 var n = 0;
                 for (var i = 0; i < activeCount; i++)
                 {
-                    ref readonly var e = ref edges[active[i]];
+                    var index = active[i];
+                    ref readonly var e = ref edges[index];
                     if (e.Y1 <= sy)
                     {
-                        active[i--] = active[--activeCount];
                         continue;
                     }
 
-                    var x = e.X0 + ((sy - e.Y0) * e.Slope);
-                    var c = new Crossing(x, e.Dir);
+                    active[n] = index;
+                    crossings[n++] = new Crossing(e.X0 + ((sy - e.Y0) * e.Slope), e.Dir);
+                }
 
-                    // Insertion sort: crossings come nearly in order from one sub-row to the next.
-                    var j = n++;
-                    while (j > 0 && crossings[j - 1].X > x)
+                activeCount = n;
+
+                // Insertion sort, carrying the active list along: the order barely changes from one
+                // sample line to the next, so this is close to linear.
+                for (var i = 1; i < n; i++)
+                {
+                    var c = crossings[i];
+                    var index = active[i];
+                    var j = i;
+                    while (j > 0 && crossings[j - 1].X > c.X)
                     {
                         crossings[j] = crossings[j - 1];
+                        active[j] = active[j - 1];
                         j--;
                     }
 
                     crossings[j] = c;
+                    active[j] = index;
                 }
 
                 if (n < 2)
@@ -201,42 +216,52 @@ internal sealed class Rasterizer
                 {
                     winding += crossings[i].Dir;
                     var inside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-                    if (inside)
+                    if (inside && AddSpan(acc, crossings[i].X, crossings[i + 1].X, width, weight, out var first, out var last))
                     {
-                        AddSpan(acc, crossings[i].X, crossings[i + 1].X, width, weight);
-                        touched = true;
+                        lo = Math.Min(lo, first);
+                        hi = Math.Max(hi, last);
                     }
                 }
             }
 
-            if (!touched)
+            if (hi < 0)
             {
                 continue;
             }
 
+            // Only the pixels this row's spans touched: thin rings and strokes leave most of the
+            // bounding box alone.
             var sum = 0f;
             var cov = coverage;
-            for (var x = spanLeft; x < spanRight; x++)
+            var to = Math.Min(hi, width);
+            for (var x = lo; x < to; x++)
             {
                 sum += acc[x];
                 acc[x] = 0;
                 cov[x] = sum < 1f / 1024f ? 0f : MathF.Min(sum, 1f);
             }
 
-            acc[spanRight] = 0;
-            var from = Math.Max(spanLeft, 0);
-            var to = Math.Min(spanRight, width);
-            sink.Row(y, from, cov.AsSpan(from, to - from));
+            for (var x = to; x <= hi; x++)
+            {
+                acc[x] = 0;
+            }
+
+            if (to > lo)
+            {
+                sink.Row(y, lo, cov.AsSpan(lo, to - lo));
+            }
         }
     }
 
-    private static void AddSpan(float[] acc, float xa, float xb, int width, float weight)
+    // Adds one inside span; first and last bound the accumulator cells it changed.
+    private static bool AddSpan(float[] acc, float xa, float xb, int width, float weight, out int first, out int last)
     {
         xa = Math.Clamp(xa, 0f, width);
         xb = Math.Clamp(xb, 0f, width);
         if (xb <= xa)
         {
-            return;
+            first = last = 0;
+            return false;
         }
 
         // Coverage of pixel i is the prefix sum of acc: the span's left end starts it, partly in
@@ -249,6 +274,9 @@ internal sealed class Rasterizer
         var f1 = xb - i1;
         acc[i1] -= weight * (1 - f1);
         acc[i1 + 1] -= weight * f1;
+        first = i0;
+        last = i1 + 1;
+        return true;
     }
 
     private readonly record struct Edge(float X0, float Y0, float Y1, float Slope, int Dir);
