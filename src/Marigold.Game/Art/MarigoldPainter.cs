@@ -19,17 +19,17 @@ public static class MarigoldPainter
         Ring[] rings = tintable
             ?
             [
-                new(13, 42f, 21f, Rgba.FromHex("#B9B2AE"), Rgba.FromHex("#E6E1DC")),
-                new(11, 34f, 19.5f, Rgba.FromHex("#CFC8C2"), Rgba.FromHex("#F3EFEA")),
-                new(9, 25f, 16f, Rgba.FromHex("#DDD7D1"), Rgba.FromHex("#FFFCF8")),
-                new(7, 16f, 11.5f, Rgba.FromHex("#E9E4DE"), Rgba.White),
+                new(11, 42f, 25f, Rgba.FromHex("#B9B2AE"), Rgba.FromHex("#E6E1DC")),
+                new(9, 33f, 23f, Rgba.FromHex("#CFC8C2"), Rgba.FromHex("#F3EFEA")),
+                new(8, 24f, 18f, Rgba.FromHex("#DDD7D1"), Rgba.FromHex("#FFFCF8")),
+                new(6, 15f, 12.5f, Rgba.FromHex("#E9E4DE"), Rgba.White),
             ]
             :
             [
-                new(13, 42f, 21f, Palette.MarigoldDeep, Palette.Marigold),
-                new(11, 34f, 19.5f, Palette.MarigoldDeep.Lighter(0.1f), Palette.Marigold.Lighter(0.15f)),
-                new(9, 25f, 16f, Palette.Marigold, Palette.MarigoldLight),
-                new(7, 16f, 11.5f, Palette.Marigold.Lighter(0.2f), Palette.MarigoldLight.Lighter(0.35f)),
+                new(11, 42f, 25f, Palette.MarigoldDeep, Palette.Marigold),
+                new(9, 33f, 23f, Palette.MarigoldDeep.Lighter(0.1f), Palette.Marigold.Lighter(0.15f)),
+                new(8, 24f, 18f, Palette.Marigold, Palette.MarigoldLight),
+                new(6, 15f, 12.5f, Palette.Marigold.Lighter(0.2f), Palette.MarigoldLight.Lighter(0.35f)),
             ];
         var edge = tintable ? Rgba.FromHex("#8F8682") : Palette.MarigoldDeep.Darker(0.25f);
 

@@ -45,8 +45,8 @@ public static class SugarSkullPainter
         // The nose is an upside-down heart.
         canvas.FillOutlined(MotifKit.Heart(50, 64.5f, 8.5f, pointUp: true), Palette.Ink, Palette.Ink, ink * 0.3f);
 
-        Cheek(canvas, 26.5f, 70f, colours[random.Next(colours.Count)], ink);
-        Cheek(canvas, 73.5f, 70f, colours[random.Next(colours.Count)], ink);
+        Cheek(canvas, 28f, 70.5f, colours[random.Next(colours.Count)], ink);
+        Cheek(canvas, 72f, 70.5f, colours[random.Next(colours.Count)], ink);
         Smile(canvas, ink, icing.Stitch);
         return canvas.Image;
     }

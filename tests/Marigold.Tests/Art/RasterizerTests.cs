@@ -130,6 +130,38 @@ public class RasterizerTests
         Assert.Equal(0, ArtAssert.Alpha(corner, 50, 13));
     }
 
+    [Theory]
+    // A ring, and a stroke so wide for its curve that it fills the middle too: no cracks either way.
+    [InlineData(20f, 10f, 25f, 15f)]
+    [InlineData(20f, 50f, 45f, 0f)]
+    [InlineData(6.5f, 3f, 8f, 5f)]
+    public void Stroked_circle_covers_the_band_between_its_offsets(float r, float width, float outer, float inner)
+    {
+        var image = new Image(100, 100);
+        new Canvas(image).StrokeCircle(50, 50, r, Rgba.White, width);
+
+        var expected = Math.PI * ((outer * outer) - (inner * inner));
+        Assert.Equal(expected, ArtAssert.Coverage(image), 0.01 * expected);
+        Assert.Equal(255, ArtAssert.Alpha(image, 50 + (int)r, 50));
+    }
+
+    [Fact]
+    public void Clip_limits_painting_to_its_path()
+    {
+        var image = new Image(64, 64);
+        var canvas = new Canvas(image);
+        canvas.ClipTo(VectorPath.Circle(32, 32, 16));
+        canvas.FillRect(0, 0, 64, 40, Rgba.White);
+        canvas.ResetClip();
+        canvas.FillRect(0, 60, 64, 4, Rgba.White);
+
+        // The part of the circle above y = 40, then the unclipped strip.
+        var h = 8.0;
+        var segment = (16 * 16 * Math.Acos(h / 16)) - (h * Math.Sqrt((16 * 16) - (h * h)));
+        Assert.Equal((Math.PI * 256) - segment + (64 * 4), ArtAssert.Coverage(image), 2.0);
+        Assert.Equal(0, ArtAssert.Alpha(image, 5, 5));
+    }
+
     [Fact]
     public void Transforms_move_turn_and_scale_shapes_and_their_gradients()
     {
