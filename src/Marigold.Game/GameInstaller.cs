@@ -1,3 +1,4 @@
+using Marigold.Game.Collection;
 using Marigold.Game.Scenes;
 using Marigold.Platform.Hosting;
 
@@ -13,5 +14,6 @@ public static class GameInstaller
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(SandboxScene.Definition());
+        BallTemplates.Register(engine.Resources);
     }
 }

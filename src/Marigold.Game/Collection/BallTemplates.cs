@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+using Marigold.Game.Art;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Collection;
+
+/// <summary>
+/// The balls' object templates, registered in the game resources under "Pelotas/" + name. A template
+/// builds the ball's look and body; <c>configureBall</c> is where the ball's own behaviour, its contact
+/// sounds and its trail are added.
+/// </summary>
+public static class BallTemplates
+{
+    /// <summary>The ball's radius in board units.</summary>
+    public const float Radius = 0.17f;
+
+    /// <summary>Square size of the painted ball, large enough for the selection screen's close-up.</summary>
+    public const int SpritePixels = 128;
+
+    /// <summary>Where the board draws the ball: above the table's art and lamps.</summary>
+    public const int SortingOrder = 20;
+
+    // The painter leaves a margin for the shadow: the sphere's radius is 36% of the image.
+    private const float SphereShare = 0.36f;
+
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Sprites = new(StringComparer.Ordinal);
+
+    /// <summary>The ball's painted sprite, drawn once per run and shared.</summary>
+    public static Sprite SpriteOf(BallLook look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        return Sprites.GetOrAdd(look.Name, _ => new Lazy<Sprite>(() => Paint(look))).Value;
+    }
+
+    /// <summary>The template of one ball: the root "Ball" (tag "Ball") with its sprite, then <paramref name="configureBall"/>.</summary>
+    public static ObjectTemplate Build(BallLook look, Action<SceneObject>? configureBall = null)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        return new ObjectTemplate(look.Name, scene =>
+        {
+            var ball = scene.CreateObject("Ball");
+            ball.Tag = "Ball";
+            ball.Add(new SpriteRenderer { Sprite = SpriteOf(look), SortingOrder = SortingOrder });
+            configureBall?.Invoke(ball);
+            return ball;
+        });
+    }
+
+    /// <summary>Registers every catalogue ball under "Pelotas/" + its name.</summary>
+    public static void Register(GameResources resources, Action<SceneObject>? configureBall = null)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        foreach (var look in BallCatalogue.Balls)
+        {
+            // A loader rather than a ready template: releasing unused assets then really lets it go.
+            resources.Register(BallsPrefabs.TemplateFolder + look.Name, () => Build(look, configureBall));
+        }
+    }
+
+    /// <summary>
+    /// A short trail in the ball's colour on a child "Trail", drawn just behind the ball: it tells
+    /// where the ball is going without smearing the board.
+    /// </summary>
+    public static TrailRenderer AddTrail(SceneObject ball, BallLook look)
+    {
+        ArgumentNullException.ThrowIfNull(ball);
+        ArgumentNullException.ThrowIfNull(look);
+        var child = ball.Scene.CreateObject("Trail", ball.Transform);
+        return child.Add(new TrailRenderer
+        {
+            Time = 0.12f,
+            StartWidth = Radius * 1.5f,
+            EndWidth = 0f,
+            StartColor = ToColor(look.Trail).WithAlpha(0.55f),
+            EndColor = ToColor(look.Trail).WithAlpha(0f),
+            MinVertexDistance = 0.03f,
+            SortingOrder = SortingOrder - 1,
+        });
+    }
+
+    private static Sprite Paint(BallLook look)
+    {
+        var image = BallPainter.Paint(SpritePixels, look.Style);
+        return new Sprite(image, SpritePixels * SphereShare / Radius, name: look.Name);
+    }
+
+    private static Color ToColor(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+}
