@@ -1,7 +1,7 @@
 namespace Marigold.Desktop.CommandLine;
 
 /// <summary>What the command line asked for; unset values fall back to the game's own defaults.</summary>
-internal sealed record DesktopOptions
+public sealed record DesktopOptions
 {
     public bool ShowHelp { get; init; }
 

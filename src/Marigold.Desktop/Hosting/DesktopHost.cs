@@ -208,6 +208,7 @@ internal sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var firstFrameShown = false;
+        var sideArtWorks = true;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -240,7 +241,20 @@ internal sealed class DesktopHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            sideArt.Draw(windowWidth, windowHeight, area);
+            if (sideArtWorks)
+            {
+                try
+                {
+                    sideArt.Draw(windowWidth, windowHeight, area);
+                }
+                catch (Exception e)
+                {
+                    // The bands are decoration: without them the game still plays on black.
+                    sideArtWorks = false;
+                    Log.Write($"Side art failed and is off for this run: {e}");
+                }
+            }
+
             Raylib.DrawTexturePro(
                 backend.Output,
                 new Rectangle(0, 0, backend.Width, -backend.Height),

@@ -68,9 +68,22 @@ internal sealed class SideArt : IDisposable
         randomState = 0x5EEDu;
 
         Raylib.BeginTextureMode(canvas);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Rlgl.DisableBackfaceCulling();
+            PaintBands(width, height, area);
+        }
+        finally
+        {
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+    }
+
+    private void PaintBands(int width, int height, GameArea area)
+    {
         Raylib.DrawRectangleGradientV(0, 0, width, height, C(Palette.DayBase), C(Palette.NightBase));
 
         var unit = Math.Max(2f, Math.Max(area.Height, Math.Min(width, height)) / 100f);
@@ -85,9 +98,6 @@ internal sealed class SideArt : IDisposable
             PaintBand(new Rectangle(0, 0, width, area.Y), innerEdge: Edge.Bottom, unit, height);
             PaintBand(new Rectangle(0, area.Y + area.Height, width, height - area.Y - area.Height), innerEdge: Edge.Top, unit, height);
         }
-
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
     }
 
     private void PaintBand(Rectangle band, Edge innerEdge, float unit, int windowHeight)
@@ -156,12 +166,16 @@ internal sealed class SideArt : IDisposable
         var span = (flags * flagWidth) + ((flags - 1) * gap);
         var left = band.X + ((band.Width - span) * 0.5f);
         var sag = 0.8f * unit;
-        Raylib.DrawLineBezierQuad(
-            new Vector2(band.X, stringY),
-            new Vector2(band.X + band.Width, stringY),
-            new Vector2(band.X + (band.Width * 0.5f), stringY + (2f * sag)),
-            MathF.Max(1f, 0.18f * unit),
-            C(Palette.Bone.WithAlpha(0.55f)));
+        var cord = C(Palette.Bone.WithAlpha(0.55f));
+        var previous = new Vector2(band.X, stringY);
+        const int pieces = 16;
+        for (var p = 1; p <= pieces; p++)
+        {
+            var t = p / (float)pieces;
+            var point = new Vector2(band.X + (band.Width * t), stringY + (sag * 4f * t * (1f - t)));
+            Raylib.DrawLineEx(previous, point, MathF.Max(1f, 0.18f * unit), cord);
+            previous = point;
+        }
         for (var f = 0; f < flags; f++)
         {
             var x = left + (f * (flagWidth + gap));
