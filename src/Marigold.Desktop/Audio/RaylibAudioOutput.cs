@@ -1,23 +1,41 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Marigold.Platform.Audio;
 using Raylib_cs;
 
 namespace Marigold.Desktop.Audio;
 
 /// <summary>
-/// The sound device through one raylib audio stream (44.1 kHz, stereo, 32-bit float). Raylib keeps
-/// two halves of the stream's buffer; when one has been played it wants a whole half again. With
-/// no device (or muted) it is not ready and the game plays silently.
+/// The sound device through one raylib audio stream (44.1 kHz, stereo, 32-bit float) that pulls
+/// from a ring of samples the mixer fills. Pulling, rather than pushing whole stream halves,
+/// matters: raylib widens a stream's halves to the device's period, which on PulseAudio and
+/// PipeWire exceeds any fixed size we could ask for, and a half written short plays silence.
+/// With no device (or muted) it is not ready and the game plays silently.
 /// </summary>
-internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     public const int StreamSampleRate = 44100;
 
-    /// <summary>Frames in each half of the stream buffer: about 23 ms at 44.1 kHz.</summary>
-    public const int BufferFrames = 1024;
+    /// <summary>Frames the ring holds at most (0.19 s): room for a long frame without loss.</summary>
+    public const int RingFrames = 8192;
 
+    /// <summary>
+    /// Frames kept queued beyond the device's largest pull: about 35 ms, enough for a frame of
+    /// the game (17 ms at 60 fps) plus some jitter, so the device never waits for us.
+    /// </summary>
+    public const int SafetyFrames = 1536;
+
+    // The device thread finds the ring through here: there is one sound device per process.
+    private static RaylibAudioOutput? playing;
+
+    private readonly float[] ring = new float[RingFrames * 2];
     private AudioStream stream;
     private bool deviceOpen;
-    private long writes;
+    private long framesWritten;
+    private long framesRead;
+    private int largestPull;
+    private long underruns;
+    private long pulls;
 
     private RaylibAudioOutput()
     {
@@ -27,13 +45,28 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public int SampleRate => StreamSampleRate;
 
-    public int FramesWanted => IsReady && Raylib.IsAudioStreamProcessed(stream) ? BufferFrames : 0;
+    public int FramesWanted
+    {
+        get
+        {
+            if (!IsReady)
+            {
+                return 0;
+            }
 
-    /// <summary>
-    /// Times the device had played both halves before we refilled one: each is a gap heard as a
-    /// click. The first fill is not counted.
-    /// </summary>
-    public long Underruns { get; private set; }
+            var queued = framesWritten - Volatile.Read(ref framesRead);
+            var target = Math.Min(RingFrames, Volatile.Read(ref largestPull) + SafetyFrames);
+            return (int)Math.Max(0, target - queued);
+        }
+    }
+
+    /// <summary>Times the device asked for more than was queued (each a gap heard as a click).</summary>
+    public long Underruns => Volatile.Read(ref underruns);
+
+    /// <summary>The largest number of frames the device took at once.</summary>
+    public int LargestPull => Volatile.Read(ref largestPull);
+
+    public long FramesPlayed => Volatile.Read(ref framesRead);
 
     public string Description { get; private set; } = "not opened";
 
@@ -54,8 +87,6 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         output.deviceOpen = true;
-
-        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         output.stream = Raylib.LoadAudioStream(StreamSampleRate, 32, 2);
         if (!Raylib.IsAudioStreamValid(output.stream))
         {
@@ -63,34 +94,30 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return output;
         }
 
+        playing = output;
+        Raylib.SetAudioStreamCallback(output.stream, &Pull);
         Raylib.PlayAudioStream(output.stream);
         output.IsReady = true;
-        output.Description = $"{StreamSampleRate} Hz stereo, {BufferFrames}-frame halves";
+        output.Description = $"{StreamSampleRate} Hz stereo, pulled from a {RingFrames}-frame ring";
         return output;
     }
 
-    /// <summary>
-    /// Hands over one half of the buffer. Give it exactly <see cref="FramesWanted"/> frames: fewer
-    /// are padded with silence, more are dropped by raylib.
-    /// </summary>
-    public unsafe void Write(ReadOnlySpan<float> interleavedStereo)
+    /// <summary>Queues samples for the device; what does not fit in the ring is dropped.</summary>
+    public void Write(ReadOnlySpan<float> interleavedStereo)
     {
-        if (!IsReady || interleavedStereo.Length < 2)
+        if (!IsReady)
         {
             return;
         }
 
-        var frames = Math.Min(interleavedStereo.Length / 2, BufferFrames);
-        fixed (float* samples = interleavedStereo)
-        {
-            Raylib.UpdateAudioStream(stream, samples, frames);
-        }
-
-        // Still wanting after a refill means the other half ran dry too.
-        if (writes++ > 0 && Raylib.IsAudioStreamProcessed(stream))
-        {
-            Underruns++;
-        }
+        var free = RingFrames - (int)(framesWritten - Volatile.Read(ref framesRead));
+        var frames = Math.Min(interleavedStereo.Length / 2, free);
+        var at = (int)(framesWritten % RingFrames);
+        var first = Math.Min(frames, RingFrames - at);
+        interleavedStereo[..(first * 2)].CopyTo(ring.AsSpan(at * 2));
+        interleavedStereo.Slice(first * 2, (frames - first) * 2).CopyTo(ring);
+        // Publish only once the samples are in place.
+        Volatile.Write(ref framesWritten, framesWritten + frames);
     }
 
     public void Dispose()
@@ -107,5 +134,49 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.CloseAudioDevice();
             deviceOpen = false;
         }
+
+        if (playing == this)
+        {
+            playing = null;
+        }
+    }
+
+    // Called on the device's thread: no allocation, no locks, nothing may throw out of here.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Pull(void* buffer, uint frames)
+    {
+        var output = playing;
+        var samples = new Span<float>(buffer, (int)frames * 2);
+        if (output is null)
+        {
+            samples.Clear();
+            return;
+        }
+
+        output.Fill(samples, (int)frames);
+    }
+
+    private void Fill(Span<float> samples, int frames)
+    {
+        if (frames > largestPull)
+        {
+            Volatile.Write(ref largestPull, frames);
+        }
+
+        var read = framesRead;
+        var available = (int)Math.Min(frames, Volatile.Read(ref framesWritten) - read);
+        var at = (int)(read % RingFrames);
+        var first = Math.Min(available, RingFrames - at);
+        ring.AsSpan(at * 2, first * 2).CopyTo(samples);
+        ring.AsSpan(0, (available - first) * 2).CopyTo(samples[(first * 2)..]);
+        samples[(available * 2)..].Clear();
+        // Before the game has written anything the silence is expected, not a gap.
+        if (available < frames && Volatile.Read(ref framesWritten) > 0 && pulls > 0)
+        {
+            Interlocked.Increment(ref underruns);
+        }
+
+        pulls++;
+        Volatile.Write(ref framesRead, read + available);
     }
 }
