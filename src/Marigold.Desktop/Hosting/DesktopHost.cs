@@ -95,6 +95,9 @@ internal sealed class DesktopHost
 
     private int RunWindow(string scene)
     {
+        // The font's glyphs are rasterised while the window opens: both take a good part of start-up.
+        var raster = Task.Run(() => Rasterize(FontLocator.Find()));
+
         // Hidden until it has its real size, so the window never flashes at the start-up size.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var sized = options.WindowWidth > 0;
@@ -103,6 +106,11 @@ internal sealed class DesktopHost
         {
             Log.Write("The window could not be opened (no OpenGL 3.3?)");
             Raylib.CloseWindow();
+            if (raster.Result.Raster is { } unused)
+            {
+                Raylib.UnloadImage(unused.Atlas);
+            }
+
             return 1;
         }
 
@@ -116,7 +124,7 @@ internal sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Math.Max(1, engine.Clock.TargetFrameRate));
 
-            font = LoadFont();
+            font = LoadFont(raster.Result);
             backend = new RaylibRenderBackend(font);
             var textures = backend.Textures;
             engine.Resources.UnusedReleased += () => textures.ReleaseUnreferenced();
@@ -175,30 +183,40 @@ internal sealed class DesktopHost
         Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor{(options.Hidden ? ", hidden" : "")}");
     }
 
-    private GameFont LoadFont()
+    private static (string? Path, GameFont.Raster? Raster, string? Problem) Rasterize(string? path)
     {
-        var path = FontLocator.Find();
-        if (path is not null)
+        if (path is null)
         {
-            try
-            {
-                var loaded = GameFont.LoadFile(path);
-                if (loaded is not null)
-                {
-                    Log.Write($"Font: {path} ({loaded.GlyphCount} glyphs at {GameFont.RasterSize} px)");
-                    return loaded;
-                }
+            return (null, null, null);
+        }
 
-                Log.Write($"Font {path} could not be read; using raylib's built-in font");
-            }
-            catch (IOException e)
-            {
-                Log.Write($"Font {path} could not be read ({e.Message}); using raylib's built-in font");
-            }
+        try
+        {
+            var raster = GameFont.RasterizeFile(path);
+            return (path, raster, raster is null ? "raylib could not read it" : null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (path, null, e.Message);
+        }
+    }
+
+    private GameFont LoadFont((string? Path, GameFont.Raster? Raster, string? Problem) loaded)
+    {
+        var path = loaded.Path;
+        if (path is null)
+        {
+            Log.Write("No TrueType font found; using raylib's built-in font");
+        }
+        else if (loaded.Raster is { } raster)
+        {
+            var font = GameFont.Upload(raster);
+            Log.Write($"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px)");
+            return font;
         }
         else
         {
-            Log.Write("No TrueType font found; using raylib's built-in font");
+            Log.Write($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
         }
 
         return GameFont.BuiltIn();

@@ -83,8 +83,11 @@ internal sealed class GameFont : IDisposable
         return [.. list];
     }
 
-    /// <summary>Loads a TTF or OTF file; null when raylib cannot read it.</summary>
-    public static unsafe GameFont? LoadFile(string path)
+    /// <summary>
+    /// Reads a TTF or OTF file and rasterises its glyphs into an atlas in memory. Needs no window,
+    /// so it runs while the window opens; null when raylib cannot read the file.
+    /// </summary>
+    public static unsafe Raster? RasterizeFile(string path)
     {
         var data = File.ReadAllBytes(path);
         var codepoints = Codepoints();
@@ -115,8 +118,18 @@ internal sealed class GameFont : IDisposable
             return null;
         }
 
-        var texture = UploadPremultiplied(atlas, mipmaps: true);
-        return new GameFont(texture, RasterSize, AtlasPadding, 0f, glyphs, Path.GetFileNameWithoutExtension(path));
+        // Premultiplied here too, off the main thread; the upload is then a plain copy.
+        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(&atlas);
+        return new Raster(atlas, glyphs, Path.GetFileNameWithoutExtension(path));
+    }
+
+    /// <summary>Makes the font's texture from a raster; needs the window. Frees the raster's pixels.</summary>
+    public static GameFont Upload(Raster raster)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        var texture = UploadPremultiplied(raster.Atlas, mipmaps: true);
+        return new GameFont(texture, RasterSize, AtlasPadding, 0f, raster.Glyphs, raster.Name);
     }
 
     /// <summary>Raylib's built-in 10 px font, re-uploaded premultiplied like everything else.</summary>
@@ -207,11 +220,15 @@ internal sealed class GameFont : IDisposable
         }
     }
 
-    /// <summary>Uploads and then frees the image (converting it may move its pixels).</summary>
+    /// <summary>Premultiplies (if not yet), uploads, then frees the image.</summary>
     private static unsafe Texture2D UploadPremultiplied(Raylib_cs.Image image, bool mipmaps)
     {
-        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(&image);
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(&image);
+        }
+
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (mipmaps)
@@ -223,6 +240,9 @@ internal sealed class GameFont : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    /// <summary>A font rasterised in memory, waiting for the window to take its texture.</summary>
+    internal sealed record Raster(Raylib_cs.Image Atlas, Glyph[] Glyphs, string Name);
 
     /// <summary>One glyph's metrics at the base size and its place in the atlas (padding excluded).</summary>
     internal readonly record struct Glyph(int Codepoint, int OffsetX, int OffsetY, int AdvanceX, Rectangle Source);

@@ -110,9 +110,11 @@ internal sealed class SideArt : IDisposable
         var vertical = innerEdge is Edge.Left or Edge.Right;
         var thickness = vertical ? band.Width : band.Height;
         ScatterPetals(band, unit);
-        if (thickness >= 5f * unit)
+        // Below the game the garland runs along the band's top, so the flags hang beneath it.
+        var stringDrop = innerEdge == Edge.Top ? 6.5f * unit : 0f;
+        if (thickness >= (vertical ? 5f * unit : (12f * unit) + stringDrop))
         {
-            PaintPapelPicado(band, unit, windowHeight);
+            PaintPapelPicado(band, unit, windowHeight, stringDrop);
         }
 
         if (thickness >= 3f * unit)
@@ -143,7 +145,7 @@ internal sealed class SideArt : IDisposable
     }
 
     // Paper flags hanging from a sagging string across the top of the band.
-    private void PaintPapelPicado(Rectangle band, float unit, int windowHeight)
+    private void PaintPapelPicado(Rectangle band, float unit, int windowHeight, float stringDrop)
     {
         var flagWidth = 6.5f * unit;
         var flagHeight = 8.5f * unit;
@@ -162,7 +164,7 @@ internal sealed class SideArt : IDisposable
             return;
         }
 
-        var stringY = band.Y + (2.2f * unit);
+        var stringY = band.Y + (2.2f * unit) + stringDrop;
         var span = (flags * flagWidth) + ((flags - 1) * gap);
         var left = band.X + ((band.Width - span) * 0.5f);
         var sag = 0.8f * unit;
