@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Marigold.Platform.Graphics;
 
 /// <summary>Draws a sprite at its object's pose, tinted by <see cref="Color"/>.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ITintable, ISpriteHolder
 {
     public Sprite? Sprite { get; set; }
 

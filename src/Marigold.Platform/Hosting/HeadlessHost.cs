@@ -1,3 +1,4 @@
+using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Input;
 
@@ -14,12 +15,17 @@ public sealed class HeadlessHost
         Engine = new Engine(seed);
         Engine.Platform.PlatformName = "Headless";
         Engine.Input.Source = Input;
+        AudioRecorder.Listen(Engine.Audio);
+        Engine.Audio.Output = AudioRecorder;
         FrameTime = frameTime;
     }
 
     public Engine Engine { get; }
 
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>Hears what the game plays: meters and a log of every sound that started.</summary>
+    public RecordingAudioOutput AudioRecorder { get; } = new();
 
     public float FrameTime { get; set; }
 

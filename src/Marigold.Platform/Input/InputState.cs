@@ -109,7 +109,8 @@ public sealed class InputState
     private void BuildTouches()
     {
         var count = 0;
-        if (frame.TouchCount > 0 || !frame.PointerActsAsTouch)
+        // Real fingers this frame or last: report them (the last one lifting must still end).
+        if (frame.TouchCount > 0 || previousTouchCount > 0 || !frame.PointerActsAsTouch)
         {
             for (var i = 0; i < frame.TouchCount; i++)
             {

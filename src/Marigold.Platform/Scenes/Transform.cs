@@ -106,25 +106,28 @@ public sealed class Transform
         var current = this;
         foreach (var part in path.Split('/'))
         {
-            Transform? next = null;
-            foreach (var child in current.children)
-            {
-                if (child.SceneObject.Name == part)
-                {
-                    next = child;
-                    break;
-                }
-            }
-
-            if (next == null)
+            current = current.FindChild(part);
+            if (current == null)
             {
                 return null;
             }
-
-            current = next;
         }
 
         return current;
+    }
+
+    /// <summary>The first direct child with this name that is not destroyed; allocates nothing.</summary>
+    public Transform? FindChild(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.SceneObject.Name == name && !child.SceneObject.IsDestroyed)
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     public Vector2 TransformPoint(Vector2 local)

@@ -1,0 +1,7 @@
+namespace Marigold.Platform.Graphics;
+
+/// <summary>Anything with a colour that animations and effects may tint.</summary>
+public interface ITintable
+{
+    Color Color { get; set; }
+}

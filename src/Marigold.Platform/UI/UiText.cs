@@ -1,0 +1,185 @@
+using System.Numerics;
+using Marigold.Platform.Graphics;
+
+namespace Marigold.Platform.UI;
+
+/// <summary>
+/// Text in the widget's rect, aligned by <see cref="Alignment"/>, optionally wrapped at word breaks to
+/// the rect's width, with an outline and a drop shadow drawn as offset copies underneath (the game's
+/// labels are bone white with a dark outline). Lines break at '\n' always. Layout is redone only when
+/// the text, its size, the width or the measurer change.
+/// </summary>
+public sealed class UiText : UiGraphic, ITintable
+{
+    private const float Diagonal = 0.70710677f;
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-Diagonal, -Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, Diagonal), new(Diagonal, Diagonal),
+    ];
+
+    private readonly List<string> lines = [];
+    private readonly List<float> lineWidths = [];
+    private string? laidText;
+    private float laidSize;
+    private float laidWidth;
+    private bool laidWrap;
+    private ITextMeasurer? laidMeasurer;
+
+    public string Text { get; set; } = "";
+
+    /// <summary>Font size in layout units (reference pixels on an unscaled canvas).</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCentre;
+
+    /// <summary>Distance between baselines, in font sizes.</summary>
+    public float LineSpacing { get; set; } = 1.15f;
+
+    /// <summary>Breaks lines between words so they fit the rect's width.</summary>
+    public bool WordWrap { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Outline thickness in layout units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>Shadow offset in layout units, y up (so (3, -3) falls to the lower right); zero draws none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    /// <summary>Labels let presses through to what they label unless told otherwise.</summary>
+    public override bool RaycastTarget { get; set; }
+
+    /// <summary>Lines of the latest layout (after the text was last drawn).</summary>
+    public int LineCount => lines.Count;
+
+    protected internal override void Draw(UiDrawContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var text = Text;
+        if (string.IsNullOrEmpty(text) || Color.A <= 0f)
+        {
+            return;
+        }
+
+        var rect = RectTransform.Rect;
+        var scale = Vector2.Abs(RectTransform.DrawScale);
+        var size = FontSize * scale.Y;
+        if (size <= 0f)
+        {
+            return;
+        }
+
+        Layout(text, size, rect.Width, context.Measurer);
+
+        var lineHeight = size * LineSpacing;
+        var block = size + ((lines.Count - 1) * lineHeight);
+        var (column, row) = ((int)Alignment % 3, (int)Alignment / 3);
+        var top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Centre.Y + (block * 0.5f),
+            _ => rect.YMin + block,
+        };
+        var x = column switch
+        {
+            0 => rect.XMin,
+            1 => rect.Centre.X,
+            _ => rect.XMax,
+        };
+        var pivotX = column * 0.5f;
+
+        var shadow = ShadowOffset * scale;
+        var shadowColor = ShadowColor with { A = ShadowColor.A * Color.A };
+        var outline = OutlineWidth * scale.Y;
+        var outlineColor = OutlineColor with { A = OutlineColor.A * Color.A };
+        var drawShadow = shadow != Vector2.Zero && shadowColor.A > 0f;
+        var drawOutline = outline > 0f && outlineColor.A > 0f;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var width = lineWidths[i];
+            var at = new Vector2(x, top - (size * 0.5f) - (i * lineHeight));
+            if (drawShadow)
+            {
+                context.AddText(line, at + shadow, pivotX, size, width, shadowColor);
+            }
+
+            if (drawOutline)
+            {
+                foreach (var d in OutlineDirections)
+                {
+                    context.AddText(line, at + (d * outline), pivotX, size, width, outlineColor);
+                }
+            }
+
+            context.AddText(line, at, pivotX, size, width, Color);
+        }
+    }
+
+    private void Layout(string text, float size, float width, ITextMeasurer measurer)
+    {
+        var wrap = WordWrap;
+        if (string.Equals(text, laidText, StringComparison.Ordinal) && size == laidSize && wrap == laidWrap
+            && (!wrap || width == laidWidth) && ReferenceEquals(measurer, laidMeasurer))
+        {
+            return;
+        }
+
+        laidText = text;
+        laidSize = size;
+        laidWidth = width;
+        laidWrap = wrap;
+        laidMeasurer = measurer;
+        lines.Clear();
+        lineWidths.Clear();
+        if (text.IndexOf('\n', StringComparison.Ordinal) < 0)
+        {
+            AddParagraph(text, size, width, wrap, measurer);
+            return;
+        }
+
+        foreach (var paragraph in text.Split('\n'))
+        {
+            AddParagraph(paragraph, size, width, wrap, measurer);
+        }
+    }
+
+    private void AddParagraph(string paragraph, float size, float width, bool wrap, ITextMeasurer measurer)
+    {
+        if (!wrap || measurer.MeasureText(paragraph, size).X <= width)
+        {
+            AddLine(paragraph, size, measurer);
+            return;
+        }
+
+        // Greedy: as many words as fit; a word wider than the rect gets a line of its own.
+        var current = "";
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = current.Length == 0 ? word : current + " " + word;
+            if (current.Length > 0 && measurer.MeasureText(candidate, size).X > width)
+            {
+                AddLine(current, size, measurer);
+                current = word;
+            }
+            else
+            {
+                current = candidate;
+            }
+        }
+
+        AddLine(current, size, measurer);
+    }
+
+    private void AddLine(string line, float size, ITextMeasurer measurer)
+    {
+        lines.Add(line);
+        lineWidths.Add(measurer.MeasureText(line, size).X);
+    }
+}

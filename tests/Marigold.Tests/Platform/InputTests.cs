@@ -1,0 +1,73 @@
+using System.Numerics;
+using Marigold.Platform.Hosting;
+using Marigold.Platform.Input;
+
+namespace Marigold.Tests.Platform;
+
+public class InputTests
+{
+    private readonly HeadlessHost host = new();
+
+    private InputState Input => host.Engine.Input;
+
+    [Fact]
+    public void Key_edges_last_one_frame()
+    {
+        host.Input.Press("space");
+        host.RunFrame();
+        Assert.True(Input.GetKeyDown("space") && Input.GetKey("space") && Input.GetButtonDown("Submit"));
+        host.RunFrame();
+        Assert.False(Input.GetKeyDown("space"));
+        Assert.True(Input.GetKey("space"));
+        host.Input.Release("space");
+        host.RunFrame();
+        Assert.True(Input.GetKeyUp("space") && !Input.GetKey("space") && Input.GetButtonUp("Submit"));
+        Assert.False(Input.GetKeyDown("nonsense"));
+    }
+
+    [Fact]
+    public void The_pointer_acts_as_finger_zero_with_phases()
+    {
+        var phases = new List<TouchPhase>();
+        host.Input.PointerDown(new Vector2(10, 20));
+        host.RunFrame();
+        phases.Add(Input.GetTouch(0).Phase);
+        Assert.True(Input.GetMouseButtonDown(0));
+        host.RunFrame();
+        phases.Add(Input.GetTouch(0).Phase);
+        host.Input.PointerPosition = new Vector2(30, 20);
+        host.RunFrame();
+        phases.Add(Input.GetTouch(0).Phase);
+        host.Input.PointerUp();
+        host.RunFrame();
+        phases.Add(Input.GetTouch(0).Phase);
+        Assert.True(Input.GetMouseButtonUp(0));
+        host.RunFrame();
+        Assert.Equal(0, Input.TouchCount);
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended }, phases);
+    }
+
+    [Fact]
+    public void Real_fingers_begin_move_and_end_even_when_the_last_one_lifts()
+    {
+        host.Input.TouchDown(3, new Vector2(100, 100));
+        host.Input.TouchDown(4, new Vector2(900, 100));
+        host.RunFrame();
+        Assert.Equal(2, Input.TouchCount);
+        Assert.All(Enumerable.Range(0, 2), i => Assert.Equal(TouchPhase.Began, Input.GetTouch(i).Phase));
+
+        host.Input.TouchUp(3);
+        host.Input.TouchDown(4, new Vector2(910, 100));
+        host.RunFrame();
+        var byFinger = Enumerable.Range(0, Input.TouchCount).Select(Input.GetTouch).ToDictionary(t => t.FingerId, t => t.Phase);
+        Assert.Equal(TouchPhase.Moved, byFinger[4]);
+        Assert.Equal(TouchPhase.Ended, byFinger[3]);
+
+        host.Input.TouchUp(4);
+        host.RunFrame();
+        Assert.Equal(1, Input.TouchCount);
+        Assert.Equal(new Touch(4, new Vector2(910, 100), TouchPhase.Ended), Input.GetTouch(0));
+        host.RunFrame();
+        Assert.Equal(0, Input.TouchCount);
+    }
+}
