@@ -296,9 +296,9 @@ internal sealed class DesktopHost
         }
 
         Log.Write(statistics.Summary());
-        if (audio.Underruns > 0)
+        if (audio.IsReady)
         {
-            Log.Write($"Sound: {audio.Underruns} buffer underruns");
+            Log.Write($"Sound: {audio.FramesPlayed} frames played, {audio.Underruns} underruns, largest device pull {audio.LargestPull} frames");
         }
 
         return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
