@@ -11,6 +11,7 @@ using Marigold.Desktop.Window;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Storage;
+using Marigold.Platform.UI;
 using Raylib_cs;
 
 namespace Marigold.Desktop.Hosting;
@@ -128,6 +129,9 @@ internal sealed class DesktopHost
             backend = new RaylibRenderBackend(font);
             var textures = backend.Textures;
             engine.Resources.UnusedReleased += () => textures.ReleaseUnreferenced();
+
+            // Text layout (wrapping, alignment) measures with the font that will draw it.
+            UiEventSystem.For(engine).TextMeasurer = new RenderBackendTextMeasurer(backend);
             var input = new RaylibInputSource();
             engine.Input.Source = input;
             audio = RaylibAudioOutput.Open(options.Mute);
