@@ -8,7 +8,7 @@ namespace Marigold.Game.Collection;
 /// <summary>
 /// The balls' object templates, registered in the game resources under "Pelotas/" + name. A template
 /// builds the ball's look and body; <c>configureBall</c> is where the ball's own behaviour, its contact
-/// sounds and its trail are added.
+/// sounds and its trail (<see cref="AddTrail"/>) are added, given the ball object and its catalogue entry.
 /// </summary>
 public static class BallTemplates
 {
@@ -34,7 +34,7 @@ public static class BallTemplates
     }
 
     /// <summary>The template of one ball: the root "Ball" (tag "Ball") with its sprite, then <paramref name="configureBall"/>.</summary>
-    public static ObjectTemplate Build(BallLook look, Action<SceneObject>? configureBall = null)
+    public static ObjectTemplate Build(BallLook look, Action<SceneObject, BallLook>? configureBall = null)
     {
         ArgumentNullException.ThrowIfNull(look);
         return new ObjectTemplate(look.Name, scene =>
@@ -42,13 +42,13 @@ public static class BallTemplates
             var ball = scene.CreateObject("Ball");
             ball.Tag = "Ball";
             ball.Add(new SpriteRenderer { Sprite = SpriteOf(look), SortingOrder = SortingOrder });
-            configureBall?.Invoke(ball);
+            configureBall?.Invoke(ball, look);
             return ball;
         });
     }
 
     /// <summary>Registers every catalogue ball under "Pelotas/" + its name.</summary>
-    public static void Register(GameResources resources, Action<SceneObject>? configureBall = null)
+    public static void Register(GameResources resources, Action<SceneObject, BallLook>? configureBall = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         foreach (var look in BallCatalogue.Balls)

@@ -69,7 +69,7 @@ public class CatalogueDataTests
     {
         var host = new HeadlessHost();
         var hooked = new List<string>();
-        BallTemplates.Register(host.Engine.Resources, ball => hooked.Add(ball.Scene.Name));
+        BallTemplates.Register(host.Engine.Resources, (ball, look) => hooked.Add(look.Name));
         host.Engine.Scenes.Register("Board", _ => { });
         var scene = host.Engine.Scenes.LoadSceneNow("Board");
 
@@ -89,7 +89,7 @@ public class CatalogueDataTests
             images.Add(sprite.Image.Pixels);
         }
 
-        Assert.Equal(2 * BallCatalogue.Names.Count, hooked.Count);
+        Assert.Equal(BallCatalogue.Names.SelectMany(n => new[] { n, n }), hooked);
         Assert.Equal(images.Count, images.Distinct(new BytesComparer()).Count());
     }
 
@@ -145,7 +145,7 @@ public class CatalogueDataTests
         host.Engine.Scenes.Register("Board", _ => { });
         var scene = host.Engine.Scenes.LoadSceneNow("Board");
         var look = BallCatalogue.Look(BallCatalogue.Luna);
-        var ball = scene.Instantiate(BallTemplates.Build(look, b => BallTemplates.AddTrail(b, look)), default);
+        var ball = scene.Instantiate(BallTemplates.Build(look, (b, l) => BallTemplates.AddTrail(b, l)), default);
 
         var trail = ball.GetComponentInChildren<TrailRenderer>()!;
         Assert.Equal("Trail", trail.SceneObject.Name);
