@@ -47,12 +47,12 @@ public sealed class GameOverPanel
         backdrop.Add(new UiImage { Color = UiStyle.Backdrop });
         backdrop.Add(new Animator { Controller = BackdropController() });
 
-        var letteringHolder = UiStyle.Place(scene, "GameOver", root.Transform, new Vector2(0.5f), new Vector2(0f, 420f), new Vector2(1000f, 420f));
+        var letteringHolder = UiStyle.Place(scene, "GameOver", root.Transform, new Vector2(0.5f), new Vector2(0f, 590f), new Vector2(1000f, 380f));
         var letters = UiStyle.Fill(scene, "Letters", letteringHolder.Transform);
-        var skull = UiStyle.Place(scene, "Skull", letters.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(220f, 220f));
+        var skull = UiStyle.Place(scene, "Skull", letters.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(180f, 180f));
         UiStyle.Picture(skull, MatchArt.CalacasMark).RaycastTarget = false;
-        var words = UiStyle.Place(scene, "Words", letters.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(1000f, 170f));
-        var text = UiStyle.Label(words, lettering, 150f);
+        var words = UiStyle.Place(scene, "Words", letters.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(1000f, 160f));
+        var text = UiStyle.Label(words, lettering, 130f);
         text.Color = UiStyle.ToColor(Palette.MarigoldLight);
         letteringHolder.Add(new Animator { Controller = LetteringController() });
 

@@ -11,8 +11,8 @@ namespace Marigold.Game.Presentation;
 public static class MatchArt
 {
     public const int CardWidth = 880;
-    public const int CardHeight = 1080;
-    public const int MarkSize = 128;
+    public const int CardHeight = 1000;
+    public const int MarkSize = 112;
     public const int ButtonSize = 200;
 
     private static readonly Lazy<Sprite> CardSprite = new(() => Ui(PaintCard()));
@@ -73,19 +73,19 @@ public static class MatchArt
         // Little blossoms in the corners and dots along the bottom hem, the papel picado's echo.
         var corners = new[]
         {
-            new Vector2(margin + 46, margin + 46), new Vector2(CardWidth - margin - 46, margin + 46),
-            new Vector2(margin + 46, CardHeight - margin - 46), new Vector2(CardWidth - margin - 46, CardHeight - margin - 46),
+            new Vector2(margin + 58, margin + 58), new Vector2(CardWidth - margin - 58, margin + 58),
+            new Vector2(margin + 58, CardHeight - margin - 58), new Vector2(CardWidth - margin - 58, CardHeight - margin - 58),
         };
         for (var i = 0; i < corners.Length; i++)
         {
             var c = corners[i];
-            canvas.FillOutlined(MotifKit.Blossom(c.X, c.Y, 16f, 5, i * 0.3f), MotifKit.Bright(i), Palette.Ink, 2f);
-            canvas.FillCircle(c.X, c.Y, 5f, Palette.MarigoldLight);
+            canvas.FillOutlined(MotifKit.Blossom(c.X, c.Y, 26f, 5, i * 0.3f), MotifKit.Bright(i), Palette.Ink, 2.5f);
+            canvas.FillCircle(c.X, c.Y, 7f, Palette.MarigoldLight);
         }
 
-        for (var x = margin + 110; x < CardWidth - margin - 100; x += 44)
+        for (var x = margin + 130; x < CardWidth - margin - 120; x += 44)
         {
-            canvas.FillCircle(x, CardHeight - margin - 46, 5f, Palette.Turquoise.Fade(0.9f));
+            canvas.FillCircle(x, CardHeight - margin - 58, 5f, Palette.Turquoise.Fade(0.9f));
         }
 
         return canvas.Image;

@@ -13,7 +13,7 @@ namespace Marigold.Game.Presentation;
 /// </summary>
 public sealed class TallyPanel
 {
-    private const float LineHeight = 150f;
+    private const float LineHeight = 135f;
 
     private TallyPanel()
     {
@@ -60,12 +60,12 @@ public sealed class TallyPanel
         root.Add(new UiImage { Color = UiStyle.Ink.WithAlpha(0.25f) });
         root.Add(new AudioSource { Clip = endSound });
 
-        var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(MatchArt.CardWidth, MatchArt.CardHeight));
+        var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(MatchArt.CardWidth, MatchArt.CardHeight));
         UiStyle.Picture(card, MatchArt.Card, preserveAspect: false);
         var papel = UiStyle.Place(scene, "PapelPicado", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(MatchArt.CardWidth - 80, 150f));
         UiStyle.Picture(papel, MatchArt.PapelPicado, preserveAspect: false).RaycastTarget = false;
 
-        var high = UiStyle.Place(scene, "HighScore", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(760f, 80f));
+        var high = UiStyle.Place(scene, "HighScore", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(760f, 80f));
         var highText = UiStyle.Label(high, "", 54f);
         high.Add(new ShowScore { score = highText });
 
@@ -81,10 +81,10 @@ public sealed class TallyPanel
         for (var i = 0; i < lines.Length; i++)
         {
             var y = 190f - (i * LineHeight);
-            var line = UiStyle.Place(scene, lines[i].Name, card.Transform, new Vector2(0.5f), new Vector2(0f, y), new Vector2(720f, 130f));
+            var line = UiStyle.Place(scene, lines[i].Name, card.Transform, new Vector2(0.5f), new Vector2(0f, y), new Vector2(720f, 120f));
             var mark = UiStyle.Place(scene, "Mark", line.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(MatchArt.MarkSize, MatchArt.MarkSize));
             UiStyle.Picture(mark, lines[i].Mark()).RaycastTarget = false;
-            var number = UiStyle.Place(scene, "Number", line.Transform, new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(520f, 130f));
+            var number = UiStyle.Place(scene, "Number", line.Transform, new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(520f, 120f));
             texts[i] = UiStyle.Label(number, "0", i == 3 ? 96f : 76f, TextAlignment.MiddleRight);
             objects[i] = line;
             line.SetActive(false);
@@ -97,13 +97,13 @@ public sealed class TallyPanel
         var rule = UiStyle.Place(scene, "Rule", card.Transform, new Vector2(0.5f), new Vector2(0f, 190f - (2.5f * LineHeight)), new Vector2(640f, 6f));
         rule.Add(new UiImage { Color = UiStyle.Bone.WithAlpha(0.7f) }).RaycastTarget = false;
 
-        var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-90f, -60f), new Vector2(230f, 230f));
+        var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(210f, 210f));
         UiStyle.Picture(record, MatchArt.RecordBadge).RaycastTarget = false;
         var recordWord = UiStyle.Fill(scene, "Word", record.Transform);
-        UiStyle.Label(recordWord, "RECORD!", 44f).Color = UiStyle.Ink;
+        UiStyle.Label(recordWord, "RECORD!", 40f).Color = UiStyle.Ink;
         record.SetActive(false);
 
-        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(170f, 170f), MatchArt.CloseTallyButton);
+        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(160f, 160f), MatchArt.CloseTallyButton);
 
         root.SetActive(false);
         return new TallyPanel
