@@ -1,0 +1,337 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Marigold.Desktop.Audio;
+using Marigold.Desktop.CommandLine;
+using Marigold.Desktop.Diagnostics;
+using Marigold.Desktop.Input;
+using Marigold.Desktop.Rendering;
+using Marigold.Desktop.Window;
+using Marigold.Platform.Diagnostics;
+using Marigold.Platform.Hosting;
+using Marigold.Platform.Storage;
+using Marigold.Platform.UI;
+using Raylib_cs;
+
+namespace Marigold.Desktop.Hosting;
+
+/// <summary>
+/// The desktop game: a raylib window around the engine's loop. Opens the data folder, the log,
+/// the settings, the window, the font, the sound device; runs frames until the window closes (or
+/// the frame count asked for is reached); then closes everything in reverse.
+/// </summary>
+internal sealed class DesktopHost
+{
+    /// <summary>A stall (window dragged, machine asleep) must not hand the game a huge step.</summary>
+    public const float MaxFrameSeconds = 0.25f;
+
+    private const int StartWidth = 360;
+    private const int StartHeight = 640;
+
+    private readonly Engine engine;
+    private readonly DesktopOptions options;
+    private readonly FrameErrorThrottle errors = new();
+    private readonly FrameStatistics statistics = new();
+    private volatile bool quitRequested;
+
+    private DesktopHost(Engine engine, DesktopOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+    }
+
+    private Logger Log => engine.Log;
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(Engine engine, string scene, int seed, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        return new DesktopHost(engine, options).Run(scene, seed);
+    }
+
+    private int Run(string scene, int seed)
+    {
+        var dataFolder = DataFolder.Resolve(options.DataFolder);
+        Log.AddSink(new ConsoleLogSink());
+        var file = FileLogSink.TryOpen(Path.Combine(dataFolder, "marigold.log"), out var logProblem);
+        if (file is not null)
+        {
+            Log.AddSink(file);
+        }
+
+        Log.Write($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
+        if (logProblem is not null)
+        {
+            Log.Write($"The log file could not be opened in {dataFolder}: {logProblem}");
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        engine.Settings = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
+        RaylibTraceLog.Attach(Log, file);
+        try
+        {
+            return RunWindow(scene);
+        }
+        finally
+        {
+            engine.Settings.Dispose();
+            Log.Write("Marigold closed");
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // Finish the frame and close properly, so the settings are saved.
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    private int RunWindow(string scene)
+    {
+        // The font's glyphs are rasterised while the window opens: both take a good part of start-up.
+        var raster = Task.Run(() => Rasterize(FontLocator.Find()));
+
+        // Hidden until it has its real size, so the window never flashes at the start-up size.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        var sized = options.WindowWidth > 0;
+        Raylib.InitWindow(sized ? options.WindowWidth : StartWidth, sized ? options.WindowHeight : StartHeight, "Marigold");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Write("The window could not be opened (no OpenGL 3.3?)");
+            Raylib.CloseWindow();
+            if (raster.Result.Raster is { } unused)
+            {
+                Raylib.UnloadImage(unused.Atlas);
+            }
+
+            return 1;
+        }
+
+        GameFont? font = null;
+        RaylibRenderBackend? backend = null;
+        RaylibAudioOutput? audio = null;
+        var sideArt = new SideArt();
+        try
+        {
+            PlaceWindow(sized);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(Math.Max(1, engine.Clock.TargetFrameRate));
+
+            font = LoadFont(raster.Result);
+            backend = new RaylibRenderBackend(font);
+            var textures = backend.Textures;
+            engine.Resources.UnusedReleased += () => textures.ReleaseUnreferenced();
+
+            // Text layout (wrapping, alignment) measures with the font that will draw it.
+            UiEventSystem.For(engine).TextMeasurer = new RenderBackendTextMeasurer(backend);
+            var input = new RaylibInputSource();
+            engine.Input.Source = input;
+            audio = RaylibAudioOutput.Open(options.Mute);
+            engine.Audio.Output = audio;
+            Log.Write($"Sound: {audio.Description}");
+
+            try
+            {
+                engine.Scenes.LoadSceneNow(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Write($"Scene {scene} could not be built: {e}");
+                return 1;
+            }
+
+            return Loop(backend, input, sideArt, audio);
+        }
+        finally
+        {
+            audio?.Dispose();
+            sideArt.Dispose();
+            backend?.Dispose();
+            font?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void PlaceWindow(bool sized)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (!sized && monitorWidth > 0 && monitorHeight > 0)
+        {
+            var (width, height) = GameArea.DefaultWindowSize(monitorWidth, monitorHeight);
+            Raylib.SetWindowSize(width, height);
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+        }
+
+        Raylib.SetWindowMinSize(GameArea.AspectWidth * 20, GameArea.AspectHeight * 20);
+        if (!options.Hidden)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor{(options.Hidden ? ", hidden" : "")}");
+    }
+
+    private static (string? Path, GameFont.Raster? Raster, string? Problem) Rasterize(string? path)
+    {
+        if (path is null)
+        {
+            return (null, null, null);
+        }
+
+        try
+        {
+            var raster = GameFont.RasterizeFile(path);
+            return (path, raster, raster is null ? "raylib could not read it" : null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (path, null, e.Message);
+        }
+    }
+
+    private GameFont LoadFont((string? Path, GameFont.Raster? Raster, string? Problem) loaded)
+    {
+        var path = loaded.Path;
+        if (path is null)
+        {
+            Log.Write("No TrueType font found; using raylib's built-in font");
+        }
+        else if (loaded.Raster is { } raster)
+        {
+            var font = GameFont.Upload(raster);
+            Log.Write($"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px)");
+            return font;
+        }
+        else
+        {
+            Log.Write($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
+        }
+
+        return GameFont.BuiltIn();
+    }
+
+    private int Loop(RaylibRenderBackend backend, RaylibInputSource input, SideArt sideArt, RaylibAudioOutput audio)
+    {
+        var clock = Stopwatch.StartNew();
+        var firstFrameShown = false;
+        var sideArtWorks = true;
+        while (!Raylib.WindowShouldClose() && !quitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var windowWidth = Raylib.GetScreenWidth();
+            var windowHeight = Raylib.GetScreenHeight();
+            var area = GameArea.Fit(windowWidth, windowHeight);
+            input.Area = area;
+            backend.Resize(area.Width, area.Height);
+
+            statistics.BeginWork();
+            try
+            {
+                engine.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+                backend.Render(engine.Graphics.BuildFrame());
+            }
+            catch (Exception e)
+            {
+                var line = errors.Report(e, clock.Elapsed.TotalSeconds);
+                if (line is not null)
+                {
+                    Log.Write(line);
+                }
+            }
+
+            statistics.EndWork();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (sideArtWorks)
+            {
+                try
+                {
+                    sideArt.Draw(windowWidth, windowHeight, area);
+                }
+                catch (Exception e)
+                {
+                    // The bands are decoration: without them the game still plays on black.
+                    sideArtWorks = false;
+                    Log.Write($"Side art failed and is off for this run: {e}");
+                }
+            }
+
+            Raylib.DrawTexturePro(
+                backend.Output,
+                new Rectangle(0, 0, backend.Width, -backend.Height),
+                new Rectangle(area.X, area.Y, area.Width, area.Height),
+                Vector2.Zero,
+                0f,
+                Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
+            }
+
+            if (options.Frames > 0 && statistics.Frames >= options.Frames)
+            {
+                break;
+            }
+        }
+
+        Log.Write(statistics.Summary());
+        if (audio.IsReady)
+        {
+            Log.Write($"Sound: {audio.FramesPlayed} frames played, {audio.Underruns} underruns, largest device pull {audio.LargestPull} frames");
+        }
+
+        return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
+    }
+
+    private int SaveScreenshot(RaylibRenderBackend backend, string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Screenshot folder for {full} could not be made: {e.Message}");
+            return 1;
+        }
+
+        if (!backend.SavePng(full))
+        {
+            Log.Write($"Screenshot could not be written to {full}");
+            return 1;
+        }
+
+        Log.Write($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
+        return 0;
+    }
+}

@@ -1,0 +1,60 @@
+using Marigold.Desktop.CommandLine;
+using Marigold.Desktop.Hosting;
+using Marigold.Desktop.Scenes;
+using Marigold.Game;
+using Marigold.Platform.Hosting;
+
+namespace Marigold.Desktop;
+
+internal static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine($"Marigold: {parsed.Error}");
+            return ExitUsage;
+        }
+
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(CommandLineParser.HelpText());
+            return ExitOk;
+        }
+
+        var seed = options.Seed ?? Random.Shared.Next();
+        var engine = new Engine(seed);
+        GameInstaller.Install(engine);
+        RenderCheckScene.Register(engine);
+        var scene = options.Scene ?? GameInstaller.StartScene;
+        if (!engine.Scenes.HasScene(scene))
+        {
+            var names = engine.Scenes.SceneNames.Order(StringComparer.Ordinal);
+            Console.Error.WriteLine($"Marigold: no scene is named '{scene}'. Scenes: {string.Join(", ", names)}.");
+            return ExitUsage;
+        }
+
+        var displayProblem = DisplayProbe.FindProblem();
+        if (displayProblem is not null)
+        {
+            Console.Error.WriteLine(DisplayProbe.Message(displayProblem));
+            return ExitUsage;
+        }
+
+        try
+        {
+            return DesktopHost.Run(engine, scene, seed, options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Marigold failed: {e}");
+            return ExitFailed;
+        }
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Marigold.Desktop.Rendering;
+
+/// <summary>
+/// The text font: glyphs rasterised once at a large size into a premultiplied, mipmapped atlas so
+/// text stays smooth from small labels to big titles. Layout lives here, so measuring and drawing
+/// always agree.
+/// </summary>
+internal sealed class GameFont : IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at; drawing scales from it.</summary>
+    public const int RasterSize = 96;
+
+    /// <summary>Distance between baselines of consecutive lines, in font sizes.</summary>
+    public const float LineSpacing = 1.2f;
+
+    // Room around each glyph so the small mip levels do not bleed neighbours into it.
+    private const int AtlasPadding = 8;
+
+    private const int DirectLookupSize = 0x180;
+
+    private readonly int[] directLookup = new int[DirectLookupSize];
+    private readonly Dictionary<int, int> otherLookup = [];
+    private readonly Glyph[] glyphs;
+    private readonly int fallbackGlyph;
+
+    private GameFont(Texture2D texture, int baseSize, int padding, float spacing, Glyph[] glyphs, string name)
+    {
+        Texture = texture;
+        BaseSize = baseSize;
+        Padding = padding;
+        BaseSpacing = spacing;
+        this.glyphs = glyphs;
+        Name = name;
+        Array.Fill(directLookup, -1);
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var codepoint = glyphs[i].Codepoint;
+            if (codepoint is >= 0 and < DirectLookupSize)
+            {
+                directLookup[codepoint] = i;
+            }
+            else
+            {
+                otherLookup[codepoint] = i;
+            }
+        }
+
+        fallbackGlyph = Math.Max(0, IndexOf('?'));
+    }
+
+    public Texture2D Texture { get; private set; }
+
+    /// <summary>The size, in pixels, the glyph metrics are given at.</summary>
+    public int BaseSize { get; }
+
+    public int Padding { get; }
+
+    /// <summary>Extra room between glyphs at the base size (the built-in pixel font needs one pixel).</summary>
+    public float BaseSpacing { get; }
+
+    public string Name { get; }
+
+    public int GlyphCount => glyphs.Length;
+
+    /// <summary>Latin-1 and the few marks beyond it that French, Spanish and English text use.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x152, 0x153, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026]);
+        return [.. list];
+    }
+
+    /// <summary>
+    /// Reads a TTF or OTF file and rasterises its glyphs into an atlas in memory. Needs no window,
+    /// so it runs while the window opens; null when raylib cannot read the file.
+    /// </summary>
+    public static unsafe Raster? RasterizeFile(string path)
+    {
+        var data = File.ReadAllBytes(path);
+        var codepoints = Codepoints();
+        GlyphInfo* glyphInfo;
+        fixed (byte* fileData = data)
+        fixed (int* points = codepoints)
+        {
+            glyphInfo = Raylib.LoadFontData(fileData, data.Length, RasterSize, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphInfo == null)
+        {
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphInfo, &recs, codepoints.Length, RasterSize, AtlasPadding, 1);
+        var glyphs = new Glyph[codepoints.Length];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            glyphs[i] = new Glyph(glyphInfo[i].Value, glyphInfo[i].OffsetX, glyphInfo[i].OffsetY, glyphInfo[i].AdvanceX, recs[i]);
+        }
+
+        Raylib.UnloadFontData(glyphInfo, codepoints.Length);
+        Raylib.MemFree(recs);
+        if (atlas.Data == null)
+        {
+            return null;
+        }
+
+        // Premultiplied here too, off the main thread; the upload is then a plain copy.
+        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(&atlas);
+        return new Raster(atlas, glyphs, Path.GetFileNameWithoutExtension(path));
+    }
+
+    /// <summary>Makes the font's texture from a raster; needs the window. Frees the raster's pixels.</summary>
+    public static GameFont Upload(Raster raster)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        var texture = UploadPremultiplied(raster.Atlas, mipmaps: true);
+        return new GameFont(texture, RasterSize, AtlasPadding, 0f, raster.Glyphs, raster.Name);
+    }
+
+    /// <summary>Raylib's built-in 10 px font, re-uploaded premultiplied like everything else.</summary>
+    public static unsafe GameFont BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        var glyphs = new Glyph[font.GlyphCount];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            glyphs[i] = new Glyph(font.Glyphs[i].Value, font.Glyphs[i].OffsetX, font.Glyphs[i].OffsetY, font.Glyphs[i].AdvanceX, font.Recs[i]);
+        }
+
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        var texture = UploadPremultiplied(image, mipmaps: false);
+        return new GameFont(texture, font.BaseSize, font.GlyphPadding, 1f, glyphs, "raylib built-in");
+    }
+
+    public int IndexOf(int codepoint)
+    {
+        if (codepoint is >= 0 and < DirectLookupSize)
+        {
+            return directLookup[codepoint];
+        }
+
+        return otherLookup.TryGetValue(codepoint, out var index) ? index : -1;
+    }
+
+    public bool Has(int codepoint) => IndexOf(codepoint) >= 0;
+
+    /// <summary>The glyph drawn for a character: its own, or '?' when the font lacks it.</summary>
+    public ref readonly Glyph GlyphFor(char c)
+    {
+        var index = IndexOf(c);
+        return ref glyphs[index >= 0 ? index : fallbackGlyph];
+    }
+
+    /// <summary>How far the pen moves after a glyph, in pixels at a font size.</summary>
+    public float Advance(in Glyph glyph, float fontSize)
+    {
+        var scale = fontSize / BaseSize;
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Source.Width;
+        return (advance + BaseSpacing) * scale;
+    }
+
+    /// <summary>Width of one line (no line breaks inside), in pixels at a font size.</summary>
+    public float LineWidth(ReadOnlySpan<char> line, float fontSize)
+    {
+        var width = 0f;
+        foreach (var c in line)
+        {
+            width += Advance(GlyphFor(c), fontSize);
+        }
+
+        // No spacing after the last glyph.
+        return line.IsEmpty ? 0f : width - (BaseSpacing * fontSize / BaseSize);
+    }
+
+    /// <summary>The box a text fills: widest line by the lines' height.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        var widest = 0f;
+        var lines = 0;
+        while (true)
+        {
+            var newline = text.IndexOf('\n');
+            var line = newline < 0 ? text : text[..newline];
+            widest = MathF.Max(widest, LineWidth(line, fontSize));
+            lines++;
+            if (newline < 0)
+            {
+                break;
+            }
+
+            text = text[(newline + 1)..];
+        }
+
+        return new Vector2(widest, TextHeight(lines, fontSize));
+    }
+
+    public static float TextHeight(int lines, float fontSize) => fontSize * (1f + ((Math.Max(1, lines) - 1) * LineSpacing));
+
+    public void Dispose()
+    {
+        if (Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(Texture);
+            Texture = default;
+        }
+    }
+
+    /// <summary>Premultiplies (if not yet), uploads, then frees the image.</summary>
+    private static unsafe Texture2D UploadPremultiplied(Raylib_cs.Image image, bool mipmaps)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(&image);
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(&texture);
+        }
+
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>A font rasterised in memory, waiting for the window to take its texture.</summary>
+    internal sealed record Raster(Raylib_cs.Image Atlas, Glyph[] Glyphs, string Name);
+
+    /// <summary>One glyph's metrics at the base size and its place in the atlas (padding excluded).</summary>
+    internal readonly record struct Glyph(int Codepoint, int OffsetX, int OffsetY, int AdvanceX, Rectangle Source);
+}
