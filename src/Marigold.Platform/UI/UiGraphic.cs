@@ -1,3 +1,4 @@
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Platform.UI;
@@ -14,6 +15,9 @@ public abstract class UiGraphic : Component
 
     /// <summary>Whether this graphic stops pointers and touches from reaching what is under it.</summary>
     public virtual bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Properties for the graphic's effect, if it has one.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>Adds this frame's commands.</summary>
     protected internal abstract void Draw(UiDrawContext context);

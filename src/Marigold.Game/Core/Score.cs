@@ -1,0 +1,87 @@
+using System.Globalization;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Game.Core;
+
+/// <summary>
+/// The running score: the one way points are added, stored at once under "Score" so the score
+/// survives the trips to the mini-games, and a one-second count-up of the score text from the
+/// number on screen to the new score. Sits on "GameManager" beside <see cref="ManagerVariables"/>.
+/// </summary>
+public sealed class Score : Component
+{
+    public UiText? puntos;
+    private float duration = 1f;
+    public float speed;
+    private int startValue;
+
+    private ManagerVariables? manager;
+
+    // The text is only rebuilt when the number changes, so a settled score costs nothing per frame.
+    private int lastShown;
+    private string? lastText;
+
+    // A board without its manager is a fault of the scene; the score then stays still rather than
+    // stopping the game.
+    private ManagerVariables? Manager =>
+        manager ??= GetComponent<ManagerVariables>() ?? FindObject("GameManager")?.GetComponent<ManagerVariables>();
+
+    /// <summary>Adds points (saturating at the ends of the 32-bit range) and restarts the count-up from the number shown.</summary>
+    public void increaseScore(int points)
+    {
+        if (Manager is not { } m)
+        {
+            return;
+        }
+
+        m.score = ScoreMath.SaturatingAdd(m.score, points);
+        Settings.SetInt(StoredKeys.Score, m.score);
+        speed = 0f;
+        startValue = ShownNumber();
+    }
+
+    /// <summary>Advances the count-up and shows where it has got.</summary>
+    public void ActualizarScore()
+    {
+        if (Manager is not { } m)
+        {
+            return;
+        }
+
+        m.scorePartyda = m.score;
+        speed += Time.DeltaTime / duration;
+        var shown = ScoreMath.CountUp(startValue, m.score, speed);
+        if (puntos == null)
+        {
+            return;
+        }
+
+        if (shown != lastShown || lastText == null || !ReferenceEquals(puntos.Text, lastText))
+        {
+            lastShown = shown;
+            lastText = shown.ToString(CultureInfo.InvariantCulture);
+            puntos.Text = lastText;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Manager is { } m)
+        {
+            m.score = Settings.GetInt(StoredKeys.Score);
+        }
+
+        ActualizarScore();
+    }
+
+    protected override void Update() => ActualizarScore();
+
+    private int ShownNumber()
+    {
+        // Only ActualizarScore writes the text, so it holds a plain integer once the score has
+        // started; before that (a points award ahead of the first frame) count up from zero.
+        var text = puntos?.Text;
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Marigold.Game.Core;
+using Marigold.Platform.Audio;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Game.Presentation;
+
+/// <summary>
+/// The end-of-match tally: a card over the board with four lines (match points, calacas, bonus,
+/// total), each a mark and a number, the new-record badge, the record to beat and the close button.
+/// The panel and its lines start hidden; the tally shows them one after another.
+/// </summary>
+public sealed class TallyPanel
+{
+    private const float LineHeight = 135f;
+
+    private TallyPanel()
+    {
+    }
+
+    /// <summary>The whole panel (<c>ScorePanel.panelScore</c>), hidden until the tally opens.</summary>
+    public SceneObject Root { get; private init; } = null!;
+
+    public SceneObject NewRecord { get; private init; } = null!;
+
+    /// <summary>The record to beat, shown while the panel is open (<c>ScorePanel.HighScore</c>).</summary>
+    public SceneObject HighScore { get; private init; } = null!;
+
+    public UiText HighScoreText { get; private init; } = null!;
+
+    public SceneObject PointsLine { get; private init; } = null!;
+
+    public SceneObject CalacasLine { get; private init; } = null!;
+
+    public SceneObject BonusLine { get; private init; } = null!;
+
+    public SceneObject TotalLine { get; private init; } = null!;
+
+    public UiText PointsText { get; private init; } = null!;
+
+    public UiText CalacasText { get; private init; } = null!;
+
+    public UiText BonusText { get; private init; } = null!;
+
+    public UiText TotalText { get; private init; } = null!;
+
+    /// <summary>Closes the tally (<c>ScorePanel.DeactivatePanelScore</c>).</summary>
+    public UiButton CloseButton { get; private init; } = null!;
+
+    /// <summary>
+    /// Builds the panel under <paramref name="canvas"/>. The total's line carries the counting
+    /// sound's source and the panel the end-of-count sound's, both still to be given their players.
+    /// </summary>
+    public static TallyPanel Build(Scene scene, Transform canvas, AudioClip? countingSound = null, AudioClip? endSound = null)
+    {
+        var root = UiStyle.Fill(scene, "PanelScore", canvas);
+
+        // Catches every press outside the card too, so nothing under the open tally can be pressed.
+        root.Add(new UiImage { Color = UiStyle.Ink.WithAlpha(0.25f) });
+        root.Add(new AudioSource { Clip = endSound });
+
+        var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(MatchArt.CardWidth, MatchArt.CardHeight));
+        UiStyle.Picture(card, MatchArt.Card, preserveAspect: false);
+        var papel = UiStyle.Place(scene, "PapelPicado", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(MatchArt.CardWidth - 80, 150f));
+        UiStyle.Picture(papel, MatchArt.PapelPicado, preserveAspect: false).RaycastTarget = false;
+
+        var high = UiStyle.Place(scene, "HighScore", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(760f, 80f));
+        var highText = UiStyle.Label(high, "", 54f);
+        high.Add(new ShowScore { score = highText });
+
+        var lines = new (string Name, Func<Platform.Graphics.Sprite> Mark)[]
+        {
+            ("PuntosPartida", () => MatchArt.PointsMark),
+            ("CalacasCapturadas", () => MatchArt.CalacasMark),
+            ("PuntosMulti", () => MatchArt.BonusMark),
+            ("Total", () => MatchArt.TotalMark),
+        };
+        var objects = new SceneObject[lines.Length];
+        var texts = new UiText[lines.Length];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var y = 190f - (i * LineHeight);
+            var line = UiStyle.Place(scene, lines[i].Name, card.Transform, new Vector2(0.5f), new Vector2(0f, y), new Vector2(720f, 120f));
+            var mark = UiStyle.Place(scene, "Mark", line.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(MatchArt.MarkSize, MatchArt.MarkSize));
+            UiStyle.Picture(mark, lines[i].Mark()).RaycastTarget = false;
+            var number = UiStyle.Place(scene, "Number", line.Transform, new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(520f, 120f));
+            texts[i] = UiStyle.Label(number, "0", i == 3 ? 96f : 76f, TextAlignment.MiddleRight);
+            objects[i] = line;
+            line.SetActive(false);
+        }
+
+        texts[3].Color = UiStyle.Gold;
+        objects[3].Add(new AudioSource { Clip = countingSound, Loop = true });
+
+        // A rule between the bonus and the total, as under a sum.
+        var rule = UiStyle.Place(scene, "Rule", card.Transform, new Vector2(0.5f), new Vector2(0f, 190f - (2.5f * LineHeight)), new Vector2(640f, 6f));
+        rule.Add(new UiImage { Color = UiStyle.Bone.WithAlpha(0.7f) }).RaycastTarget = false;
+
+        var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(210f, 210f));
+        UiStyle.Picture(record, MatchArt.RecordBadge).RaycastTarget = false;
+        var recordWord = UiStyle.Fill(scene, "Word", record.Transform);
+        UiStyle.Label(recordWord, "RECORD!", 40f).Color = UiStyle.Ink;
+        record.SetActive(false);
+
+        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(160f, 160f), MatchArt.CloseTallyButton);
+
+        root.SetActive(false);
+        return new TallyPanel
+        {
+            Root = root,
+            NewRecord = record,
+            HighScore = high,
+            HighScoreText = highText,
+            PointsLine = objects[0],
+            CalacasLine = objects[1],
+            BonusLine = objects[2],
+            TotalLine = objects[3],
+            PointsText = texts[0],
+            CalacasText = texts[1],
+            BonusText = texts[2],
+            TotalText = texts[3],
+            CloseButton = close,
+        };
+    }
+
+    /// <summary>Hands the panel's objects to the tally and binds the close button to it (pressed once).</summary>
+    public void Wire(ScorePanel panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        panel.panelScore = Root;
+        panel.newRecord = NewRecord;
+        panel.HighScore = HighScore;
+        panel.punP = PointsLine;
+        panel.numC = CalacasLine;
+        panel.punM = BonusLine;
+        panel.tt = TotalLine;
+        panel.puntosPartida = PointsText;
+        panel.calacasCap = CalacasText;
+        panel.puntosMulti = BonusText;
+        panel.puntosTotal = TotalText;
+
+        // Closing restarts or leaves the match; a second press would do it twice.
+        var close = CloseButton;
+        close.OnClick.AddListener(() =>
+        {
+            close.Interactable = false;
+            panel.DeactivatePanelScore();
+        });
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Marigold.Game.Art;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Game.Presentation;
+
+/// <summary>
+/// The look shared by the match's screens: bone-white text with a plum outline, palette colours as
+/// engine colours, and small helpers that place widgets on the 1080 x 1920 reference canvas.
+/// </summary>
+public static class UiStyle
+{
+    public static readonly Color Bone = ToColor(Palette.Bone);
+    public static readonly Color Ink = ToColor(Palette.Ink);
+    public static readonly Color Gold = ToColor(Palette.Gold);
+    public static readonly Color Backdrop = ToColor(Palette.NightBase).WithAlpha(0.72f);
+
+    public static Color ToColor(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+
+    /// <summary>An object with a rect of <paramref name="size"/> whose centre sits <paramref name="position"/> from the parent's anchor point.</summary>
+    public static SceneObject Place(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var o = scene.CreateObject(name, parent);
+        o.Add(new UiRect
+        {
+            AnchorMin = anchor,
+            AnchorMax = anchor,
+            Pivot = new Vector2(0.5f),
+            AnchoredPosition = position,
+            SizeDelta = size,
+        });
+        return o;
+    }
+
+    /// <summary>An object whose rect fills its parent.</summary>
+    public static SceneObject Fill(Scene scene, string name, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var o = scene.CreateObject(name, parent);
+        var rect = o.AddComponent<UiRect>();
+        rect.StretchToParent();
+        return o;
+    }
+
+    /// <summary>The game's label: bone white, plum outline and a soft drop shadow, so it reads on day and night boards.</summary>
+    public static UiText Label(SceneObject o, string text, float fontSize, TextAlignment alignment = TextAlignment.MiddleCentre)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        return o.Add(new UiText
+        {
+            Text = text,
+            FontSize = fontSize,
+            Color = Bone,
+            Alignment = alignment,
+            OutlineColor = Ink,
+            OutlineWidth = MathF.Max(2f, fontSize * 0.05f),
+            ShadowColor = Ink.WithAlpha(0.6f),
+            ShadowOffset = new Vector2(fontSize * 0.04f, -fontSize * 0.04f),
+        });
+    }
+
+    /// <summary>A picture over the object's rect; <paramref name="preserveAspect"/> keeps square marks square.</summary>
+    public static UiImage Picture(SceneObject o, Sprite sprite, bool preserveAspect = true)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        return o.Add(new UiImage { Sprite = sprite, PreserveAspect = preserveAspect });
+    }
+
+    /// <summary>A button drawn with <paramref name="sprite"/>.</summary>
+    public static UiButton Button(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
+    {
+        var o = Place(scene, name, parent, anchor, position, size);
+        Picture(o, sprite);
+        return o.AddComponent<UiButton>();
+    }
+}

@@ -1,0 +1,39 @@
+using Marigold.Game.Core;
+using Xunit.Abstractions;
+
+namespace Marigold.Tests.Game.Core;
+
+public class MatchAllocationTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_settled_score_allocates_nothing_per_frame()
+    {
+        var board = new BoardStage(s => s.Set(StoredKeys.Score, 5000));
+        board.Host.BuildDrawLists = true;
+        board.RunSeconds(2f);
+
+        var idle = Measure(board, 120, () => { });
+        var counting = Measure(board, 120, () =>
+        {
+            if (board.Host.Engine.Clock.FrameCount % 8 == 0)
+            {
+                board.Score.increaseScore(137);
+            }
+        });
+        output.WriteLine($"score settled: {idle:0.##} bytes per frame; counting up all the time: {counting:0.##} bytes per frame");
+
+        Assert.Equal(0, idle);
+    }
+
+    private static double Measure(BoardStage board, int frames, Action beforeEachFrame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            beforeEachFrame();
+            board.Host.RunFrame();
+        }
+
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+}

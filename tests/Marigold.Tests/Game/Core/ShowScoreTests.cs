@@ -1,0 +1,33 @@
+using Marigold.Game.Core;
+using Marigold.Platform.Hosting;
+using Marigold.Platform.UI;
+
+namespace Marigold.Tests.Game.Core;
+
+public class ShowScoreTests
+{
+    [Theory]
+    [InlineData(null, "Best", 0)]
+    [InlineData(0, "Best", 0)]
+    [InlineData(1200, "Score: 1200", 1200)]
+    public void The_label_shows_the_stored_record_once_there_is_one(int? stored, string expectedText, int expectedStored)
+    {
+        var host = new HeadlessHost();
+        if (stored is { } value)
+        {
+            host.Engine.Settings.SetInt(StoredKeys.HighScore, value);
+        }
+
+        host.Engine.Scenes.Register("MainMenu", s =>
+        {
+            var label = s.CreateObject("HighScoreLabel");
+            label.Add(new ShowScore { score = label.Add(new UiText { Text = "Best" }) });
+        });
+        var scene = host.Engine.Scenes.LoadSceneNow("MainMenu");
+        Assert.True(host.Engine.Settings.HasKey(StoredKeys.HighScore));
+        host.RunFrame();
+
+        Assert.Equal(expectedText, scene.FindObject("HighScoreLabel")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(expectedStored, host.Engine.Settings.GetInt(StoredKeys.HighScore));
+    }
+}
