@@ -1,4 +1,5 @@
 using Marigold.Game.Art;
+using Marigold.Game.Core;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Collection;
@@ -44,11 +45,11 @@ public static class BallCatalogue
     /// <summary>One mission for every ball not owned from the start.</summary>
     public static MissionBalls Missions { get; } = new(
     [
-        new(Confeti, new Mission { playerPref = "pignata", goal = 3, text = MissionPignataText }),
-        new(Turquesa, new Mission { playerPref = "bonus", goal = 3, text = MissionBonusText }),
-        new(Luna, new Mission { playerPref = "night", goal = 5, text = MissionNightText }),
-        new(Acero, new Mission { playerPref = "consecutiveDays3", goal = 3, text = MissionDaysText }),
-        new(Dorada, new Mission { playerPref = "calaveritasInAMatch", goal = 3, text = MissionCalaveritasText }),
+        new(Confeti, new Mission { playerPref = StoredKeys.Pignata, goal = 3, text = MissionPignataText }),
+        new(Turquesa, new Mission { playerPref = StoredKeys.Bonus, goal = 3, text = MissionBonusText }),
+        new(Luna, new Mission { playerPref = StoredKeys.Night, goal = 5, text = MissionNightText }),
+        new(Acero, new Mission { playerPref = StoredKeys.ConsecutiveDays3, goal = 3, text = MissionDaysText }),
+        new(Dorada, new Mission { playerPref = StoredKeys.CalaveritasInAMatch, goal = 3, text = MissionCalaveritasText }),
     ]);
 
     public static BallLook Look(string name) =>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Marigold.Game.Services;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
 
@@ -41,7 +42,7 @@ public sealed class BallsPrefabs : Component
 
         Settings.SetInt(name, 1);
         // Analytics "UnlockBall" with "ball" = name goes to the engine's analytics service once it has one.
-        FindObject("GameManager")?.SendMessage("LogUnlockBall", indexSelected);
+        Scene.FindObjectOfType<FacebookEvents>()?.LogUnlockBall(indexSelected);
         LoadBalls();
     }
 

@@ -18,7 +18,7 @@ public sealed class PlayMusic : Component
     /// <summary>Plays the current track from its beginning, if music is on.</summary>
     public void playMusic()
     {
-        if (Settings.GetInt("MusicOn") != 1 || Source is not { } audio)
+        if (Settings.GetInt(StoredKeys.MusicOn) != 1 || Source is not { } audio)
         {
             return;
         }
@@ -30,15 +30,15 @@ public sealed class PlayMusic : Component
     /// <summary>The options screen's switch.</summary>
     public void musicOnOff()
     {
-        if (Settings.GetInt("MusicOn") != 0)
+        if (Settings.GetInt(StoredKeys.MusicOn) != 0)
         {
-            Settings.SetInt("MusicOn", 0);
+            Settings.SetInt(StoredKeys.MusicOn, 0);
             var target = musicObject ?? SceneObject;
             target.GetComponent<AudioSource>()?.Stop();
         }
         else
         {
-            Settings.SetInt("MusicOn", 1);
+            Settings.SetInt(StoredKeys.MusicOn, 1);
             playMusic();
         }
     }
@@ -77,9 +77,9 @@ public sealed class PlayMusic : Component
 
     protected override void Awake()
     {
-        if (!Settings.HasKey("MusicOn"))
+        if (!Settings.HasKey(StoredKeys.MusicOn))
         {
-            Settings.SetInt("MusicOn", 1);
+            Settings.SetInt(StoredKeys.MusicOn, 1);
         }
 
         playMusic();

@@ -19,7 +19,7 @@ public sealed class PlaySound : Component
     /// <summary>Plays this object's own audio source from the start, if sound is on.</summary>
     public void playItself()
     {
-        if (Settings.GetInt("SoundOn") != 1)
+        if (Settings.GetInt(StoredKeys.SoundOn) != 1)
         {
             return;
         }

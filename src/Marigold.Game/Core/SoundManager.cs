@@ -16,7 +16,7 @@ public sealed class SoundManager : Component
 
     public void playSound(int pos)
     {
-        if (Settings.GetInt("SoundOn") != 1)
+        if (Settings.GetInt(StoredKeys.SoundOn) != 1)
         {
             return;
         }
@@ -34,13 +34,13 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>The options screen's switch: off unless it was exactly off before.</summary>
-    public void soundOnOff() => Settings.SetInt("SoundOn", Settings.GetInt("SoundOn") == 0 ? 1 : 0);
+    public void soundOnOff() => Settings.SetInt(StoredKeys.SoundOn, Settings.GetInt(StoredKeys.SoundOn) == 0 ? 1 : 0);
 
     protected override void Awake()
     {
-        if (!Settings.HasKey("SoundOn"))
+        if (!Settings.HasKey(StoredKeys.SoundOn))
         {
-            Settings.SetInt("SoundOn", 1);
+            Settings.SetInt(StoredKeys.SoundOn, 1);
         }
 
         _ = Source;

@@ -1,5 +1,6 @@
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
 
 namespace Marigold.Game.Table.Effects;
 
@@ -18,27 +19,24 @@ public sealed class HandlerShaderBright : Component
     protected override void Start()
     {
         brightValue = 0.5f;
-        var renderer = GetComponent<Renderer>();
-        var shared = renderer?.Material;
-        mat = Copy(shared);
-        if (renderer != null)
+        if (GetComponent<UiGraphic>() is { } image)
         {
+            mat = image.Material?.Clone() ?? new Material();
+            image.Material = mat;
+        }
+        else if (GetComponent<Renderer>() is { } renderer)
+        {
+            // The same effect on a board sprite.
+            mat = renderer.Material?.Clone() ?? new Material();
             renderer.Material = mat;
         }
+        else
+        {
+            mat = new Material();
+        }
 
-        Log(mat.Name);
+        Log(mat.Shader);
     }
 
     protected override void Update() => mat?.SetFloat(BrightnessProperty, brightValue);
-
-    private static Material Copy(Material? shared)
-    {
-        var copy = new Material(shared?.Name ?? string.Empty);
-        if (shared != null && shared.HasProperty(BrightnessProperty))
-        {
-            copy.SetFloat(BrightnessProperty, shared.GetFloat(BrightnessProperty));
-        }
-
-        return copy;
-    }
 }

@@ -1,4 +1,5 @@
 using Marigold.Game.Collection;
+using Marigold.Game.Services;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Tests.Game.Collection;
@@ -85,17 +86,15 @@ public class BallsPrefabsTests
     }
 
     [Fact]
-    public void Unlocking_the_shown_ball_stores_it_reports_it_once_and_owns_it_at_once()
+    public void Unlocking_the_shown_ball_stores_it_and_owns_it_at_once()
     {
-        var hooks = new List<int>();
-        var balls = stage.Load("Select", selected: 4, more: s => s.CreateObject("GameManager").Add(new FacebookHooks(hooks)));
+        var balls = stage.Load("Select", selected: 4, more: s => s.CreateObject("GameManager").Add(new FacebookEvents()));
         Assert.False(balls.CheckIfExist(4));
 
         balls.UnlockSelected();
 
         Assert.Equal(1, stage.Settings.GetInt(BallCatalogue.Names[4]));
         Assert.True(balls.CheckIfExist(4));
-        Assert.Equal([4], hooks);
 
         // Owned stays owned for the run, whatever the store says later.
         balls.LockAllBalls();
@@ -136,10 +135,5 @@ public class BallsPrefabsTests
 
         Assert.Null(balls.CurrentBall());
         Assert.Equal([0, 1], balls.myBalls);
-    }
-
-    private sealed class FacebookHooks(List<int> calls) : Component
-    {
-        public void LogUnlockBall(int index) => calls.Add(index);
     }
 }

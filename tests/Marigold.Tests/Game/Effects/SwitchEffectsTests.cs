@@ -1,5 +1,6 @@
 using Marigold.Game.Table.Effects;
 using Marigold.Platform.Graphics;
+using Marigold.Platform.UI;
 
 namespace Marigold.Tests.Game.Effects;
 
@@ -25,10 +26,11 @@ public class SwitchEffectsTests
     [Fact]
     public void The_brightness_goes_to_a_material_of_the_images_own()
     {
-        var shared = new Material("BrightFade");
+        var shared = new Material("Glow", "BrightnessFade");
         shared.SetFloat(HandlerShaderBright.BrightnessProperty, 0.1f);
+        shared.SetFloat("_Tint", 0.7f);
         var a = stage.Scene.CreateObject("Glow A");
-        var spriteA = a.Add(new SpriteRenderer { Material = shared });
+        var imageA = a.Add(new UiImage { Material = shared });
         var brightA = a.Add(new HandlerShaderBright { brightValue = 3f });
         var b = stage.Scene.CreateObject("Glow B");
         b.Add(new SpriteRenderer { Material = shared });
@@ -41,12 +43,13 @@ public class SwitchEffectsTests
         brightA.brightValue = 0.9f;
         stage.Host.RunFrame();
 
-        Assert.Same(brightA.mat, spriteA.Material);
-        Assert.NotSame(shared, spriteA.Material);
-        Assert.Equal(0.9f, spriteA.Material!.GetFloat(HandlerShaderBright.BrightnessProperty));
+        Assert.Same(brightA.mat, imageA.Material);
+        Assert.NotSame(shared, imageA.Material);
+        Assert.Equal(0.9f, imageA.Material!.GetFloat(HandlerShaderBright.BrightnessProperty));
+        Assert.Equal(0.7f, imageA.Material.GetFloat("_Tint"));
         Assert.Equal(0.1f, shared.GetFloat(HandlerShaderBright.BrightnessProperty));
         Assert.Equal(0.5f, b.GetComponent<SpriteRenderer>()!.Material!.GetFloat(HandlerShaderBright.BrightnessProperty));
-        Assert.Equal(["BrightFade", "BrightFade"], stage.Log.Lines);
+        Assert.Equal(["BrightnessFade", "BrightnessFade"], stage.Log.Lines);
     }
 
     [Fact]
