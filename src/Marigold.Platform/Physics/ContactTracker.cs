@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Marigold.Platform.Scenes;
 using nkast.Aether.Physics2D.Collision;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
@@ -27,7 +28,6 @@ internal sealed class ContactTracker
     private readonly Stack<ColliderPair> pairPool = new();
     private readonly List<ColliderPair> triggerPairs = [];
     private readonly Collision collision = new();
-    private readonly PairEventComparer comparer = new();
     private ContactPoint[] eventPoints = new ContactPoint[32 * Collision.MaxContacts];
     private StayEntry[] stay = new StayEntry[16];
     private int batch;
@@ -203,10 +203,40 @@ internal sealed class ContactTracker
         }
 
         records.Clear();
-        if (events.Count > 1)
+        SortEvents();
+    }
+
+    /// <summary>
+    /// Insertion sort in place: a step raises a handful of events, and List.Sort would allocate a
+    /// delegate around the comparer on every call.
+    /// </summary>
+    private void SortEvents()
+    {
+        var span = CollectionsMarshal.AsSpan(events);
+        for (var i = 1; i < span.Length; i++)
         {
-            events.Sort(comparer);
+            var e = span[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(in span[j], in e) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+
+            span[j + 1] = e;
         }
+    }
+
+    private static int Compare(in PairEvent x, in PairEvent y)
+    {
+        var c = x.A.Serial.CompareTo(y.A.Serial);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = x.B.Serial.CompareTo(y.B.Serial);
+        return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
     }
 
     private int AddEvent(bool enter, ColliderPair pair, int sequence, in ContactRecord r, bool flip)
@@ -571,20 +601,5 @@ internal sealed class ContactTracker
         public bool Trigger;
         public int PendingEvent;
         public int PendingBatch;
-    }
-
-    private sealed class PairEventComparer : IComparer<PairEvent>
-    {
-        public int Compare(PairEvent x, PairEvent y)
-        {
-            var c = x.A.Serial.CompareTo(y.A.Serial);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.B.Serial.CompareTo(y.B.Serial);
-            return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
-        }
     }
 }
