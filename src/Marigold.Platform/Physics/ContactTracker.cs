@@ -16,7 +16,9 @@ namespace Marigold.Platform.Physics;
 /// through several Aether contacts but enters and exits once) and delivered in a fixed order: by
 /// the pair's registration serials, then by the order Aether raised them. Events raised while
 /// callbacks run (a callback deactivating a zone, say) are delivered in the same pass; events raised
-/// between steps wait for the next step. Everything is pooled: steady play allocates nothing.
+/// between steps wait for the next step. A pair that parts and meets again within one batch (its
+/// fixtures rebuilt for a new scale or shape, or an object switched off and on between two steps)
+/// sends nothing. Everything is pooled: steady play allocates nothing.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -27,6 +29,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, ColliderPair> pairs = [];
     private readonly Stack<ColliderPair> pairPool = new();
     private readonly List<ColliderPair> triggerPairs = [];
+    private readonly List<ColliderPair> vacated = [];
     private readonly Collision collision = new();
     private ContactPoint[] eventPoints = new ContactPoint[32 * Collision.MaxContacts];
     private StayEntry[] stay = new StayEntry[16];
@@ -104,20 +107,6 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Forgets every record and pair without callbacks.</summary>
-    public void Clear()
-    {
-        records.Clear();
-        events.Clear();
-        foreach (var pair in pairs.Values)
-        {
-            pairPool.Push(pair);
-        }
-
-        pairs.Clear();
-        triggerPairs.Clear();
-    }
-
     private static long KeyOf(Collider a, Collider b) => ((long)a.Serial << 32) | (uint)b.Serial;
 
     private void DeliverRecorded()
@@ -144,9 +133,17 @@ internal sealed class ContactTracker
             var a = flip ? r.B : r.A;
             var b = flip ? r.A : r.B;
             var key = KeyOf(a, b);
+            pairs.TryGetValue(key, out var pair);
             if (r.Begin)
             {
-                if (!pairs.TryGetValue(key, out var pair))
+                if (pair != null && pair.Count == 0 && pair.Trigger != r.Sensor)
+                {
+                    // It became a trigger (or stopped being one) while rebuilt: a different kind of pair.
+                    Release(pair);
+                    pair = null;
+                }
+
+                if (pair == null)
                 {
                     pair = pairPool.Count > 0 ? pairPool.Pop() : new ColliderPair();
                     pair.A = a;
@@ -155,11 +152,27 @@ internal sealed class ContactTracker
                     pair.Count = 0;
                     pair.Trigger = r.Sensor;
                     pair.PendingEvent = -1;
+                    pair.ExitEvent = -1;
+                    pair.Vacated = false;
                     pairs.Add(key, pair);
                     if (pair.Trigger)
                     {
                         InsertTriggerPair(pair);
                     }
+                }
+
+                if (pair.Count == 0 && pair.ExitBatch == batch && pair.ExitEvent >= 0)
+                {
+                    // Parted and met again within one step: a reshaped collider (a bumper pulsing its
+                    // scale) or an object switched off and on. No Exit and no second Enter, so a
+                    // bumper that grows when hit is not hit again by its own growth.
+                    var cancelled = events[pair.ExitEvent];
+                    cancelled.Cancelled = true;
+                    events[pair.ExitEvent] = cancelled;
+                    pair.ExitEvent = -1;
+                    pair.PendingEvent = -1;
+                    pair.Count = 1;
+                    continue;
                 }
 
                 pair.Count++;
@@ -176,7 +189,7 @@ internal sealed class ContactTracker
             }
             else
             {
-                if (!pairs.TryGetValue(key, out var pair) || pair.Count == 0)
+                if (pair == null || pair.Count == 0)
                 {
                     continue;
                 }
@@ -184,16 +197,13 @@ internal sealed class ContactTracker
                 pair.Count--;
                 if (pair.Count == 0)
                 {
-                    AddEvent(false, pair, i, in r, flip);
-                    pairs.Remove(key);
-                    if (pair.Trigger)
+                    pair.ExitEvent = AddEvent(false, pair, i, in r, flip);
+                    pair.ExitBatch = batch;
+                    if (!pair.Vacated)
                     {
-                        triggerPairs.Remove(pair);
+                        pair.Vacated = true;
+                        vacated.Add(pair);
                     }
-
-                    pair.A = null!;
-                    pair.B = null!;
-                    pairPool.Push(pair);
                 }
                 else if (pair.PendingBatch == batch)
                 {
@@ -203,7 +213,30 @@ internal sealed class ContactTracker
         }
 
         records.Clear();
+        foreach (var pair in vacated)
+        {
+            pair.Vacated = false;
+            if (pair.Count == 0 && pair.A != null)
+            {
+                Release(pair);
+            }
+        }
+
+        vacated.Clear();
         SortEvents();
+    }
+
+    private void Release(ColliderPair pair)
+    {
+        pairs.Remove(pair.Key);
+        if (pair.Trigger)
+        {
+            triggerPairs.Remove(pair);
+        }
+
+        pair.A = null!;
+        pair.B = null!;
+        pairPool.Push(pair);
     }
 
     /// <summary>
@@ -336,6 +369,11 @@ internal sealed class ContactTracker
 
     private void Deliver(in PairEvent e)
     {
+        if (e.Cancelled)
+        {
+            return;
+        }
+
         if (e.Trigger)
         {
             var kind = e.Enter ? TriggerKind.Enter : TriggerKind.Exit;
@@ -580,6 +618,7 @@ internal sealed class ContactTracker
     private struct PairEvent
     {
         public bool Enter;
+        public bool Cancelled;
         public bool Trigger;
         public Collider A;
         public Collider B;
@@ -601,5 +640,8 @@ internal sealed class ContactTracker
         public bool Trigger;
         public int PendingEvent;
         public int PendingBatch;
+        public int ExitEvent;
+        public int ExitBatch;
+        public bool Vacated;
     }
 }

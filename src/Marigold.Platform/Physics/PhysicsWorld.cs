@@ -18,7 +18,11 @@ namespace Marigold.Platform.Physics;
 /// then delivers contact and trigger callbacks (see <see cref="ContactTracker"/> for the order).
 /// Callbacks may create, move, deactivate or destroy anything: Aether is never stepping while
 /// they run. A collider that stops (deactivated, disabled, destroyed) while touching or overlapping
-/// something sends the matching Exit to both sides that can still hear it, at the next delivery.
+/// something sends the matching Exit to both sides that can still hear it, at the next delivery;
+/// one that is reshaped, rescaled, or switched off and on again before the next step, while still
+/// touching, sends neither Exit nor a second Enter. Callbacks reach every component of the
+/// collider's object and of its body's object, disabled ones included (so a component can switch
+/// itself on when hit), but nothing on inactive or destroyed objects.
 /// Queries see colliders as of the last step, plus any created or reshaped since.
 /// </summary>
 public sealed class PhysicsWorld

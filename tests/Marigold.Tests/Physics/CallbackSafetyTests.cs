@@ -134,6 +134,40 @@ public class CallbackSafetyTests
         Assert.Equal(new[] { "enter", "exit" }, journal.Lines.Select(l => l.Split(':')[1]));
     }
 
+    [Fact]
+    public void Reshaping_or_rescaling_while_touching_sends_no_exit_and_no_second_enter()
+    {
+        var t = new PhysicsTestScene();
+        var bumper = t.Scene.CreateObject("bumper");
+        var shape = bumper.Add(new CircleCollider { Radius = 0.5f });
+        var bumperJournal = bumper.Add(new ContactJournal());
+        var zone = t.Box(new Vector2(0f, 0.8f), new Vector2(3f, 1f), name: "zone", trigger: true);
+        var zoneJournal = zone.Add(new ContactJournal());
+        var ball = t.Ball(new Vector2(0f, 1f), name: "ball");
+        t.Steps(480);
+        Assert.Single(bumperJournal.Lines);
+
+        // A bumper pulsing as it is hit, and a zone growing, reshape their fixtures under the ball.
+        for (var i = 0; i < 10; i++)
+        {
+            bumper.Transform.LocalScale = new Vector2(1f + (0.01f * i), 1f + (0.01f * i));
+            zone.Transform.LocalScale = new Vector2(1f + (0.05f * i), 1f);
+            t.Steps(1);
+        }
+
+        shape.Radius = 0.52f;
+        t.Steps(5);
+        Assert.Equal(new[] { "enter" }, bumperJournal.Lines.Select(l => l.Split(':')[1]));
+        Assert.Single(zoneJournal.Lines, l => l.Contains("trigger-enter", StringComparison.Ordinal));
+        Assert.DoesNotContain(zoneJournal.Lines, l => l.Contains("trigger-exit", StringComparison.Ordinal));
+
+        // Turning the bumper into a trigger is a real change of kind: the contact ends, an overlap begins.
+        shape.IsTrigger = true;
+        t.Steps(2);
+        Assert.Equal(new[] { "enter", "exit", "trigger-enter" }, bumperJournal.Lines.Take(3).Select(l => l.Split(':')[1]));
+        Assert.True(ball.Transform.Position.Y > 0.5f);
+    }
+
     private static string Strip(string line) => line[..line.IndexOf('@', StringComparison.Ordinal)];
 
     private static string Frame(string line) => line[(line.IndexOf('@', StringComparison.Ordinal) + 1)..];

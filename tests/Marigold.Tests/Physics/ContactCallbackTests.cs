@@ -13,6 +13,9 @@ public class ContactCallbackTests
         var zoneJournal = zone.Add(new ContactJournal());
         var ball = t.Ball(new Vector2(0, 3), name: "ball");
         var ballJournal = ball.Add(new ContactJournal());
+
+        // Disabled components still hear contacts, so one can switch itself back on when touched.
+        ballJournal.Enabled = false;
         var inside = 0;
         t.Host.RunUntil(() =>
         {
