@@ -39,8 +39,6 @@ internal sealed class ContactTracker
     /// <summary>Trigger pairs overlapping now (for tests and diagnostics).</summary>
     public int TriggerPairCount => triggerPairs.Count;
 
-    public int PairCount => pairs.Count;
-
     /// <summary>Aether's begin-contact hook: runs inside the step, so it only records.</summary>
     public bool OnBeginContact(AContact contact)
     {

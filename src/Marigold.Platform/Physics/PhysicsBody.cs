@@ -429,6 +429,16 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>Recomputes mass from the shapes (a density changed), then puts the overrides back.</summary>
+    internal void ResetMassFromShapes()
+    {
+        if (Native != null && bodyType == BodyType.Dynamic)
+        {
+            Native.ResetMassData();
+            ApplyMassOverrides();
+        }
+    }
+
     /// <summary>Aether models gravity as on or off; other scales get their share as a force each step.</summary>
     internal void ApplyGravityScale(Vector2 gravity)
     {
@@ -444,15 +454,6 @@ public sealed class PhysicsBody : Component
         if (Native != null)
         {
             Native.IgnoreGravity = gravityScale != 1f;
-        }
-    }
-
-    internal void ResetMassFromShapes()
-    {
-        if (Native != null && bodyType == BodyType.Dynamic)
-        {
-            Native.ResetMassData();
-            ApplyMassOverrides();
         }
     }
 

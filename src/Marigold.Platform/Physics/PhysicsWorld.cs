@@ -40,6 +40,7 @@ public sealed class PhysicsWorld
     private readonly List<PhysicsJoint> joints = [];
     private readonly List<Shape> shapeBuffer = [];
     private readonly List<Collider> subtreeBuffer = [];
+    private readonly List<Collider> firstBuffer = [];
     private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate rayCallback;
     private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate circleCallback;
     private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate pointCallback;
@@ -161,9 +162,9 @@ public sealed class PhysicsWorld
     /// <summary>The first collider (in creation order) overlapping the circle, or null.</summary>
     public Collider? OverlapCircle(Vector2 point, float radius, int layerMask = PhysicsLayers.AllLayers)
     {
-        OverlapCircle(point, radius, subtreeBuffer, layerMask);
-        var first = subtreeBuffer.Count > 0 ? subtreeBuffer[0] : null;
-        subtreeBuffer.Clear();
+        OverlapCircle(point, radius, firstBuffer, layerMask);
+        var first = firstBuffer.Count > 0 ? firstBuffer[0] : null;
+        firstBuffer.Clear();
         return first;
     }
 
