@@ -180,7 +180,7 @@ public static class SandboxScene
         canvas.Add(new UiCanvas());
         var line = scene.CreateObject("Greeting", canvas.Transform);
         var rect = line.Add(new UiRect { AnchorMin = new Vector2(0f, 1f), AnchorMax = new Vector2(1f, 1f), Pivot = new Vector2(0.5f, 1f), SizeDelta = new Vector2(-80f, 120f) });
-        rect.AnchoredPosition = new Vector2(0f, -150f);
+        rect.AnchoredPosition = new Vector2(0f, -215f);
         line.Add(new UiText
         {
             Text = Greeting,
