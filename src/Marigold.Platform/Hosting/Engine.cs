@@ -2,6 +2,7 @@ using Marigold.Platform.Audio;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Input;
+using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Storage;
 using Marigold.Platform.Timing;
@@ -48,6 +49,9 @@ public sealed class Engine
     public AudioSystem Audio { get; }
 
     public PlatformInfo Platform { get; } = new();
+
+    /// <summary>Which physics layers collide, shared by every scene's world.</summary>
+    public PhysicsLayers PhysicsLayers { get; } = new();
 
     /// <summary>The persistent settings store; in memory until a host opens the real file.</summary>
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
