@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Marigold.Game.Art;
 using Marigold.Platform.Graphics;
+using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Collection;
@@ -18,6 +19,13 @@ public static class BallTemplates
     /// <summary>Square size of the painted ball, large enough for the selection screen's close-up.</summary>
     public const int SpritePixels = 128;
 
+    /// <summary>A heavy steel-like ball: flippers and bumpers push it, it does not float off them.</summary>
+    public const float Density = 8f;
+
+    public const float Restitution = 0.25f;
+
+    public const float Friction = 0.05f;
+
     /// <summary>Where the board draws the ball: above the table's art and lamps.</summary>
     public const int SortingOrder = 20;
 
@@ -33,7 +41,10 @@ public static class BallTemplates
         return Sprites.GetOrAdd(look.Name, _ => new Lazy<Sprite>(() => Paint(look))).Value;
     }
 
-    /// <summary>The template of one ball: the root "Ball" (tag "Ball") with its sprite, then <paramref name="configureBall"/>.</summary>
+    /// <summary>
+    /// The template of one ball: the root "Ball" (tag "Ball") with its sprite, a dynamic body that is
+    /// a bullet (so a fast ball never passes through a flipper) and a circle collider, then <paramref name="configureBall"/>.
+    /// </summary>
     public static ObjectTemplate Build(BallLook look, Action<SceneObject, BallLook>? configureBall = null)
     {
         ArgumentNullException.ThrowIfNull(look);
@@ -42,6 +53,8 @@ public static class BallTemplates
             var ball = scene.CreateObject("Ball");
             ball.Tag = "Ball";
             ball.Add(new SpriteRenderer { Sprite = SpriteOf(look), SortingOrder = SortingOrder });
+            ball.Add(new PhysicsBody { BodyType = BodyType.Dynamic, IsBullet = true, SleepingAllowed = false });
+            ball.Add(new CircleCollider { Radius = Radius, Density = Density, Restitution = Restitution, Friction = Friction });
             configureBall?.Invoke(ball, look);
             return ball;
         });

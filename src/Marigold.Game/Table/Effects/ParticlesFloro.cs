@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Platform.Graphics;
+using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Table.Effects;
@@ -14,6 +15,7 @@ public sealed class ParticlesFloro : Component
     public bool active;
 
     private ParticleSystem? particles;
+    private PhysicsBody? body;
     private Vector2 lastPosition;
     private bool tracking;
 
@@ -22,6 +24,7 @@ public sealed class ParticlesFloro : Component
         if (target == null || target.IsDestroyed)
         {
             target = FindObject("Ball");
+            body = target?.GetComponent<PhysicsBody>();
             tracking = false;
         }
 
@@ -41,13 +44,18 @@ public sealed class ParticlesFloro : Component
         }
     }
 
-    /// <summary>The ball's speed over the last frame, from how far it went.</summary>
+    /// <summary>The ball's speed: its body's, or for a ball moved by hand, how far it went over the last frame.</summary>
     private float BallSpeed()
     {
         if (target == null)
         {
             tracking = false;
             return 0f;
+        }
+
+        if (body is { IsDestroyed: false })
+        {
+            return body.Velocity.Length();
         }
 
         var position = target.Transform.Position;

@@ -25,7 +25,7 @@ internal sealed class EffectsStage
     /// <summary>Tells every component of the zone's object that an object with this name entered it.</summary>
     public void Enter(SceneObject zone, string visitor)
     {
-        var collider = Scene.CreateObject(visitor).Add(new Visitor());
+        var collider = Scene.CreateObject(visitor).Add(new CircleCollider { Radius = 0.1f });
         foreach (var c in zone.Components)
         {
             c.CallTriggerEnter(collider);
@@ -62,9 +62,5 @@ internal sealed class EffectsStage
         }
 
         return runs;
-    }
-
-    private sealed class Visitor : Collider
-    {
     }
 }
