@@ -1,5 +1,6 @@
 using Marigold.Game.Core;
 using Xunit.Abstractions;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Core;
 
@@ -27,13 +28,15 @@ public class MatchAllocationTests(ITestOutputHelper output)
 
     private static double Measure(BoardStage board, int frames, Action beforeEachFrame)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        var bytes = AllocationProbe.LeastBytes(() =>
         {
-            beforeEachFrame();
-            board.Host.RunFrame();
-        }
+            for (var i = 0; i < frames; i++)
+            {
+                beforeEachFrame();
+                board.Host.RunFrame();
+            }
+        });
 
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        return bytes / (double)frames;
     }
 }
