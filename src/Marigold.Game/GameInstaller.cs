@@ -8,11 +8,14 @@ namespace Marigold.Game;
 public static class GameInstaller
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = SandboxScene.Name;
+    public const string StartScene = BoardScene.Name;
 
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(BoardScene.Definition());
+
+        // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition());
         BallTemplates.Register(engine.Resources);
     }
