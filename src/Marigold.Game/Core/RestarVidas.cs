@@ -17,7 +17,7 @@ public sealed class RestarVidas : Component
     /// <summary>The sound effect played on every drain.</summary>
     public int numSonido;
 
-#pragma warning disable CS0169, IDE0051 // Kept for the scenes' data layout; the drain never needed them.
+#pragma warning disable CS0169, IDE0051 // Unused: the ball goes back to its own start, not to a place the drain keeps.
     private float OriginX;
     private float OriginY;
 #pragma warning restore CS0169, IDE0051
