@@ -73,7 +73,7 @@ public static class HoleArt
         var inner = RimInner / GlowScale;
         var ring = new VectorPath().AddCircle(Centre, Centre, outer).AddCircle(Centre, Centre, inner, reverse: true);
         canvas.Glow(ring, Palette.MarigoldLight, 9f, 1.3f);
-        canvas.Fill(ring, Palette.GoldHighlight.Fade(0.85f), FillRule.EvenOdd);
+        canvas.Fill(ring, Palette.GoldHighlight.Fade(0.45f), FillRule.EvenOdd);
         return canvas.Image;
     }
 }
