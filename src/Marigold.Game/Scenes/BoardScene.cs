@@ -1,14 +1,21 @@
+using System.Numerics;
 using Marigold.Game.Art;
 using Marigold.Game.Collection;
+using Marigold.Game.Core;
+using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Services;
+using Marigold.Game.Table.Effects;
+using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Scenes;
 
 /// <summary>
-/// "TableroPrincipal", the main board: the table from <see cref="BoardLayout"/>, its art, the
-/// match's managers on "GameManager", the camera, the plunger lane, the ball and the interface.
+/// "TableroPrincipal", the main board: the playfield from <see cref="BoardLayout"/> and its art,
+/// "GameManager" with the match's managers, the sound and music, the camera, the plunger lane, the
+/// ball and the interface. Features whose behaviour comes later stand on the board as art.
 /// </summary>
 public static class BoardScene
 {
@@ -18,21 +25,57 @@ public static class BoardScene
 
     private static void Build(Scene scene)
     {
-        scene.Physics.Gravity = BoardPhysics.Gravity;
+        // Started straight onto the board (the first scene of the run) there is no catalogue from the
+        // ball selection yet: the board makes it, and starts a fresh match as the selection's start
+        // button would. Coming back from a mini-game or a restart, the stored lives and score go on.
+        if (scene.FindObject("Balls") is null)
+        {
+            BallCatalogue.CreateBalls(scene);
+            scene.Engine.Settings.SetInt(StoredKeys.Lives, 3);
+            scene.Engine.Settings.SetInt(StoredKeys.Score, 0);
+        }
 
-        // Started straight onto the board there is no catalogue from the selection screen yet; when
-        // there is one, this second catalogue gives way to it.
-        BallCatalogue.CreateBalls(scene);
+        BoardSounds.CreateSoundManager(scene);
+        BoardSounds.CreateMusic(scene);
 
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
-        camera.Transform.Position = new System.Numerics.Vector2(0f, BoardLayout.CameraLimitInf);
-        camera.Add(new Camera { OrthographicSize = BoardLayout.CameraSize, BackgroundColor = UiColour(Palette.Ink) });
+        camera.Transform.Position = new Vector2(0f, BoardLayout.CameraLimitInf);
+        camera.Add(new Camera { OrthographicSize = BoardLayout.CameraSize, BackgroundColor = UiStyle.ToColor(Palette.Ink) });
 
+        var hud = BoardHud.Build(scene);
+        var playfield = BoardPlayfield.Build(scene, hud.ItemsScore);
         var art = scene.CreateObject("Board Art");
         BoardArt.PlaceFloor(scene, art.Transform);
-        BoardTable.Build(scene);
+        var saver = BallSaverIndicator.Build(scene, BoardFeatures.BallSaver);
+
+        var manager = BuildGameManager(scene, saver);
+        playfield.Table.Drain.Add(new RestarVidas { vida = manager, numSonido = BoardSounds.Drain });
+        hud.Wire(manager, () => manager.SendMessage("SetPausa"));
+        manager.Add(new FirstLaunchHint { card = hud.ControlsCard });
     }
 
-    private static Color UiColour(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+    private static SceneObject BuildGameManager(Scene scene, BallSaverIndicator saver)
+    {
+        var manager = scene.CreateObject("GameManager");
+        manager.Add(new ManagerVariables
+        {
+            ballSaverAnim = saver.Save,
+            ballsaverStick = saver.Stick,
+            collisionParticles = ImpactSparks.Template(),
+            prefabScore = ScorePopUps.Template,
+            prefabScoreWizard = WizardPopUp.Value,
+        });
+        manager.AddComponent<SceneController>();
+        manager.AddComponent<Score>();
+        manager.AddComponent<ScorePanel>();
+        manager.AddComponent<Vidas>();
+        manager.AddComponent<FacebookEvents>();
+        manager.AddComponent<CreateBall>();
+        return manager;
+    }
+
+    // The doubled points of the ninth day on: larger, in gold.
+    private static readonly Lazy<ObjectTemplate> WizardPopUp = new(() =>
+        ScorePopUps.CreateTemplate("ScorePopUpWizard", ScorePopUps.FontSize * 1.3f, UiStyle.Gold));
 }

@@ -235,10 +235,4 @@ public static class BoardLayout
         new("Hoyo Calaca Derecho", new Vector2(2.25f, 0.45f), new Vector2(-2.4f, 3.0f), CalacaSub: true, Points: 100),
         new("Hoyo Superior", new Vector2(1.6f, 4.3f), new Vector2(-2.6f, -1.2f), CalacaSub: false, Points: 0),
     ];
-
-    /// <summary>Radius of a hole's zone: the ball's centre must come this close before it is swallowed.</summary>
-    public const float HoleRadius = 0.14f;
-
-    /// <summary>How much of the way to a hole's centre the ball covers each frame while held.</summary>
-    public const float HolePull = 0.2f;
 }
