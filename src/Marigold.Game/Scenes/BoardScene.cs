@@ -40,19 +40,21 @@ public static class BoardScene
 
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector2(0f, BoardLayout.CameraLimitInf);
+        camera.Transform.Position = new Vector2(0f, BoardLayout.CameraLimitSup);
         camera.Add(new Camera { OrthographicSize = BoardLayout.CameraSize, BackgroundColor = UiStyle.ToColor(Palette.Ink) });
 
         var hud = BoardHud.Build(scene);
         var playfield = BoardPlayfield.Build(scene, hud.ItemsScore);
         var art = scene.CreateObject("Board Art");
         BoardArt.PlaceFloor(scene, art.Transform);
+        BoardDecor.Place(scene, playfield.Table);
         var saver = BallSaverIndicator.Build(scene, BoardFeatures.BallSaver);
 
         var manager = BuildGameManager(scene, saver);
         playfield.Table.Drain.Add(new RestarVidas { vida = manager, numSonido = BoardSounds.Drain });
         hud.Wire(manager, () => manager.SendMessage("SetPausa"));
         manager.Add(new FirstLaunchHint { card = hud.ControlsCard });
+        manager.Add(new StuckBallNudge { restingAreas = [.. BoardFeatures.RestingAreas] });
     }
 
     private static SceneObject BuildGameManager(Scene scene, BallSaverIndicator saver)

@@ -137,6 +137,25 @@ public static class BoardFeatures
     /// <summary>The ball-saver indicator, between the flippers.</summary>
     public static readonly Vector2 BallSaver = new(BoardLayout.LowerCentreX, -6.3f);
 
+    /// <summary>
+    /// The places built to hold the ball still, as boxes (lower-left, upper-right): the plunger lane,
+    /// the drain, the holes, and the spots where later features catch the ball (the night maker,
+    /// the piñata, the hidden zone's exit, the channel block). A ball resting anywhere else is stuck.
+    /// </summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] RestingAreas =
+    [
+        (new(BoardLayout.LaneInnerX, BoardLayout.LaneBottomY), new(BoardLayout.LaneOuterX, BoardLayout.LaneWallTopY)),
+        (new(BoardLayout.LeftWallX, BoardLayout.FloorY), new(BoardLayout.RightWallX, BoardLayout.DrainTop)),
+        .. BoardLayout.Holes.Select(h => Around(h.Centre, 0.35f)),
+        Around(NightMaker, 0.4f),
+        Around(Pinata, 0.45f),
+        Around(HiddenExitHole, 0.35f),
+        Around(ChannelBlockLeft, 0.45f),
+        Around(ChannelBlockRight, 0.45f),
+    ];
+
+    private static (Vector2 Min, Vector2 Max) Around(Vector2 centre, float half) => (centre - new Vector2(half), centre + new Vector2(half));
+
     private static Vector2[] Along(Vector2[] line, params float[] at)
     {
         var points = new Vector2[at.Length];

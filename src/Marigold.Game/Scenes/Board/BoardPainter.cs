@@ -268,6 +268,11 @@ public static class BoardPainter
     {
         CalacaSilhouette.Paint(canvas, BoardFeatures.CalacaStage - new Vector2(0f, 0.6f), 1.1f, CalacaSilhouette.Costume.Sombrero, Ghost, GhostInk);
         CalacaSilhouette.Paint(canvas, BoardFeatures.SkeletonBoss - new Vector2(0f, 0.55f), 1.05f, CalacaSilhouette.Costume.Skirt, Ghost, GhostInk, armLift: 0.6f);
+        foreach (var spot in new[] { BoardFeatures.ChannelBlockLeft, BoardFeatures.ChannelBlockRight })
+        {
+            CalacaSilhouette.Paint(canvas, spot - new Vector2(0f, 0.3f), 0.6f, CalacaSilhouette.Costume.Flame, Rgba.Lerp(Floor, Palette.Candle, 0.3f), GhostInk);
+        }
+
         for (var i = 0; i < BoardFeatures.DancingCalacas.Length; i++)
         {
             var p = BoardFeatures.DancingCalacas[i];

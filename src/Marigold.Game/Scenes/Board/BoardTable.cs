@@ -41,6 +41,11 @@ public sealed class BoardTable
 
     public SceneObject Drain { get; private init; } = null!;
 
+    /// <summary>The main bumpers, in the order of <see cref="BoardLayout.MainBumpers"/>.</summary>
+    public IReadOnlyList<SceneObject> Bumpers { get; private init; } = [];
+
+    public IReadOnlyList<SceneObject> LowerBumpers { get; private init; } = [];
+
     public static BoardTable Build(Scene scene, string plungerName = "LanzadorSpring", string closerName = "Spring Collider Deactivator")
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -63,14 +68,16 @@ public sealed class BoardTable
             Chain(rubbers, BoardShapes.Capsule(bottom, top, BoardLayout.PostRadius), BoardPhysics.Metal);
         }
 
-        foreach (var centre in BoardLayout.MainBumpers)
+        var bumpers = new List<SceneObject>();
+        for (var i = 0; i < BoardLayout.MainBumpers.Length; i++)
         {
-            Round(scene, "Bumper", centre, BoardLayout.MainBumperRadius);
+            bumpers.Add(Round(scene, $"Bumper {i + 1}", BoardLayout.MainBumpers[i], BoardLayout.MainBumperRadius));
         }
 
-        foreach (var centre in BoardLayout.LowerBumpers)
+        var lowerBumpers = new List<SceneObject>();
+        for (var i = 0; i < BoardLayout.LowerBumpers.Length; i++)
         {
-            Round(scene, "Lower Bumper", centre, BoardLayout.LowerBumperRadius);
+            lowerBumpers.Add(Round(scene, $"Bumper Sotano {i + 1}", BoardLayout.LowerBumpers[i], BoardLayout.LowerBumperRadius));
         }
 
         var rail = scene.CreateObject("Launch Rail");
@@ -107,6 +114,8 @@ public sealed class BoardTable
             PlungerZone = zone,
             LaneCloser = closer,
             Drain = drain,
+            Bumpers = bumpers,
+            LowerBumpers = lowerBumpers,
         };
     }
 
@@ -149,12 +158,13 @@ public sealed class BoardTable
         return (plunger, spring);
     }
 
-    private static void Round(Scene scene, string name, Vector2 centre, float radius)
+    private static SceneObject Round(Scene scene, string name, Vector2 centre, float radius)
     {
         var o = scene.CreateObject(name);
         o.Tag = ContactTag;
         o.Transform.Position = centre;
         o.Add(new CircleCollider { Radius = radius, Restitution = BoardPhysics.Bumper.Restitution, Friction = BoardPhysics.Bumper.Friction });
+        return o;
     }
 
     private static void Chain(SceneObject o, IReadOnlyList<Vector2> points, BoardSurface surface, bool loop = true) =>
