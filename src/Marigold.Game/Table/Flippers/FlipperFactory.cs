@@ -109,7 +109,7 @@ public static class FlipperFactory
 
         root.Add(new AudioSource { Clip = spec.Clip ?? SoundBank.Shared.Get(SoundNames.FlipperUp), Volume = spec.Volume });
         var sound = root.Add(new PlaySound());
-        return new FlipperParts(root, bar, body, hinge, sound);
+        return new FlipperParts(spec, root, bar, body, hinge, sound);
     }
 
     /// <summary>The bar's world rotation for an elevation: a left bar points along +x, a right one along -x.</summary>
