@@ -1,8 +1,8 @@
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
-using PlatformCamera = Marigold.Platform.Graphics.Camera;
 
-namespace Marigold.Game.Table.Camera;
+namespace Marigold.Game.Table.BoardCamera;
 
 /// <summary>
 /// A tiny camera shake when the ball hits this bumper, unless a shake is already running. It leaves the
@@ -14,7 +14,7 @@ public sealed class BumperShakeCam : Component
 
     public const float HitShake = 0.03f;
 
-    private PlatformCamera? cam;
+    private Camera? cam;
 
     protected override void Start() => cam = Engine.Graphics.MainCamera;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marigold.Platform.Scenes;
 
-namespace Marigold.Game.Table.Camera;
+namespace Marigold.Game.Table.BoardCamera;
 
 /// <summary>
 /// Keeps the board camera on the ball: centred across the board, following the ball's height between

@@ -1,10 +1,9 @@
 using System.Numerics;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
-using Color = Marigold.Platform.Graphics.Color;
-using PlatformCamera = Marigold.Platform.Graphics.Camera;
 
-namespace Marigold.Game.Table.Camera;
+namespace Marigold.Game.Table.BoardCamera;
 
 /// <summary>Builds the board's "Main Camera": the camera at its home size with the follower and the shake.</summary>
 public static class CameraRig
@@ -21,7 +20,7 @@ public static class CameraRig
 
     /// <summary>
     /// The camera object, at the lowest follow height (where the ball starts) unless told otherwise.
-    /// Its components, in order: <see cref="PlatformCamera"/>, <see cref="CameraMovement"/>, <see cref="cameraShake"/>.
+    /// Its components, in order: <see cref="Camera"/>, <see cref="CameraMovement"/>, <see cref="cameraShake"/>.
     /// </summary>
     public static SceneObject Build(Scene scene, Color? background = null, Vector2? position = null)
     {
@@ -30,7 +29,7 @@ public static class CameraRig
         camera.Tag = Tag;
         var movement = new CameraMovement();
         camera.Transform.Position = position ?? new Vector2(0f, movement.LimitInf);
-        camera.Add(new PlatformCamera { OrthographicSize = HomeSize, BackgroundColor = background ?? Background });
+        camera.Add(new Camera { OrthographicSize = HomeSize, BackgroundColor = background ?? Background });
         // The follower runs before the shake each frame, so a shake jitters round this frame's centre.
         camera.Add(movement);
         camera.Add(new cameraShake());

@@ -2,7 +2,7 @@ using Marigold.Platform.Animation;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
-namespace Marigold.Game.Table.Camera;
+namespace Marigold.Game.Table.BoardCamera;
 
 /// <summary>The launch-lane bumper plays its "Launch" animation whenever anything hits it.</summary>
 public sealed class LaunchBumperShake : Component

@@ -3,7 +3,7 @@ using System.Numerics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
 
-namespace Marigold.Game.Table.Camera;
+namespace Marigold.Game.Table.BoardCamera;
 
 /// <summary>
 /// The nudge: a strong camera shake and a small knock of the ball, at most once every

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marigold.Platform.Scenes;
 
-namespace Marigold.Game.Table.Camera;
+namespace Marigold.Game.Table.BoardCamera;
 
 /// <summary>
 /// Jitters the camera round <see cref="originalPos"/> while <see cref="shake"/> seconds remain; the

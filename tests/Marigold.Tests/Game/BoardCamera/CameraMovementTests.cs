@@ -1,8 +1,8 @@
 using System.Numerics;
-using Marigold.Game.Table.Camera;
-using PlatformCamera = Marigold.Platform.Graphics.Camera;
+using Marigold.Game.Table.BoardCamera;
+using Marigold.Platform.Graphics;
 
-namespace Marigold.Tests.Game.Camera;
+namespace Marigold.Tests.Game.BoardCamera;
 
 public class CameraMovementTests
 {
@@ -111,7 +111,7 @@ public class CameraMovementTests
         var camera = stage.CameraObject;
 
         Assert.Equal(("Main Camera", "MainCamera"), (camera.Name, camera.Tag));
-        Assert.Same(camera.GetComponent<PlatformCamera>(), stage.Host.Engine.Graphics.MainCamera);
+        Assert.Same(camera.GetComponent<Camera>(), stage.Host.Engine.Graphics.MainCamera);
         Assert.Equal(5f, stage.Host.Engine.Graphics.MainCamera!.OrthographicSize);
         Assert.Equal(new Vector2(0f, -3f), stage.CameraAt);
         var order = camera.Components.Select(c => c.GetType().Name).ToList();

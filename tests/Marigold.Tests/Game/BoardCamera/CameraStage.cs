@@ -1,10 +1,10 @@
 using System.Numerics;
-using Marigold.Game.Table.Camera;
+using Marigold.Game.Table.BoardCamera;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
-namespace Marigold.Tests.Game.Camera;
+namespace Marigold.Tests.Game.BoardCamera;
 
 /// <summary>A headless board with the camera rig and a ball ("Ball", tag "Ball") floating free.</summary>
 internal sealed class CameraStage

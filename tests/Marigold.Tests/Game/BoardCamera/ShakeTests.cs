@@ -1,10 +1,10 @@
 using System.Numerics;
-using Marigold.Game.Table.Camera;
+using Marigold.Game.Table.BoardCamera;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
-namespace Marigold.Tests.Game.Camera;
+namespace Marigold.Tests.Game.BoardCamera;
 
 public class ShakeTests
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marigold.Game.Table.Camera;
+using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Physics;
 using Marigold.Tests.Support;
