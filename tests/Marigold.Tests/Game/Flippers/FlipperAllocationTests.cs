@@ -9,7 +9,7 @@ namespace Marigold.Tests.Game.Flippers;
 public class FlipperAllocationTests
 {
     [Fact]
-    public void Held_and_resting_flippers_a_following_shaking_camera_and_the_nudge_allocate_nothing_per_frame()
+    public void Held_and_resting_flippers_their_touch_control_a_following_shaking_camera_and_the_nudge_allocate_nothing_per_frame()
     {
         var stage = new FlipperStage();
         stage.Scene.Build(s =>
@@ -20,6 +20,7 @@ public class FlipperAllocationTests
             turned.Add(new PhysicsBody { GravityScale = 0f });
             turned.Add(new BoxCollider { Size = new Vector2(1f, 0.1f) });
             turned.Add(new FlipperScript { flipX = true, activeAngle = 40f, passiveAngle = 0f });
+            s.CreateObject("Flipper Controls").Add(new FlipperTouchControl { left = true });
         });
         var ball = stage.AddBall(new Vector2(0f, 2f), new Vector2(0.5f, 0f));
         ball.GetComponent<PhysicsBody>()!.GravityScale = 0f;
