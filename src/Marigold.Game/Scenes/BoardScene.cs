@@ -5,7 +5,9 @@ using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Services;
+using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Effects;
+using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
@@ -38,10 +40,11 @@ public static class BoardScene
         BoardSounds.CreateSoundManager(scene);
         BoardSounds.CreateMusic(scene);
 
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector2(0f, BoardLayout.CameraLimitSup);
-        camera.Add(new Camera { OrthographicSize = BoardLayout.CameraSize, BackgroundColor = UiStyle.ToColor(Palette.Ink) });
+        var camera = CameraRig.Build(scene, UiStyle.ToColor(Palette.Ink));
+        camera.GetComponent<Camera>()!.OrthographicSize = BoardLayout.CameraSize;
+        var follow = camera.GetComponent<CameraMovement>()!;
+        follow.LimitInf = BoardLayout.CameraLimitInf;
+        follow.LimitSup = BoardLayout.CameraLimitSup;
 
         var hud = BoardHud.Build(scene);
         var playfield = BoardPlayfield.Build(scene, hud.ItemsScore);
@@ -50,14 +53,19 @@ public static class BoardScene
         BoardDecor.Place(scene, playfield.Table);
         var saver = BallSaverIndicator.Build(scene, BoardFeatures.BallSaver);
 
-        var manager = BuildGameManager(scene, saver);
+        var manager = BuildGameManager(scene, saver, playfield);
         playfield.Table.Drain.Add(new RestarVidas { vida = manager, numSonido = BoardSounds.Drain });
+        foreach (var bumper in playfield.Table.Bumpers.Concat(playfield.Table.LowerBumpers))
+        {
+            bumper.AddComponent<BumperShakeCam>();
+        }
+
         hud.Wire(manager, () => manager.SendMessage("SetPausa"));
         manager.Add(new FirstLaunchHint { card = hud.ControlsCard });
         manager.Add(new StuckBallNudge { restingAreas = [.. BoardFeatures.RestingAreas] });
     }
 
-    private static SceneObject BuildGameManager(Scene scene, BallSaverIndicator saver)
+    private static SceneObject BuildGameManager(Scene scene, BallSaverIndicator saver, BoardPlayfield playfield)
     {
         var manager = scene.CreateObject("GameManager");
         manager.Add(new ManagerVariables
@@ -74,6 +82,19 @@ public static class BoardScene
         manager.AddComponent<Vidas>();
         manager.AddComponent<FacebookEvents>();
         manager.AddComponent<CreateBall>();
+        manager.Add(new Palancas
+        {
+            hiddenZone = playfield.HiddenZone,
+            palancaIzqSub = playfield.SubFlipper.Root,
+            palancaIzq = playfield.LeftFlipper.Root,
+            palancaDer = playfield.RightFlipper.Root,
+        });
+        manager.AddComponent<ShakeBoard>();
+
+        // The two halves of the screen work the flippers by touch (and the mouse, as a finger).
+        var controls = scene.CreateObject("Controles Palancas");
+        controls.Add(new FlipperTouchControl { left = true });
+        controls.Add(new FlipperTouchControl { left = false });
         return manager;
     }
 

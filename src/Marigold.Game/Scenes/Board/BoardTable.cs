@@ -14,6 +14,9 @@ public sealed class BoardTable
     /// <summary>Tag of the surfaces whose contact makes the ball's knock.</summary>
     public const string ContactTag = "Normal Collider";
 
+    /// <summary>The physics layer of the table's solid parts (the flippers pass through it).</summary>
+    public const int WallLayer = 10;
+
     private BoardTable()
     {
     }
@@ -51,6 +54,7 @@ public sealed class BoardTable
         ArgumentNullException.ThrowIfNull(scene);
         var walls = scene.CreateObject("Walls");
         walls.Tag = ContactTag;
+        walls.Layer = WallLayer;
         Chain(walls, BoardLayout.Outline, BoardPhysics.Wall);
         Chain(walls, BoardLayout.LeftApron, BoardPhysics.Wall);
         Chain(walls, BoardLayout.RightApron, BoardPhysics.Wall);
@@ -59,6 +63,7 @@ public sealed class BoardTable
 
         var rubbers = scene.CreateObject("Rubbers");
         rubbers.Tag = ContactTag;
+        rubbers.Layer = WallLayer;
         Chain(rubbers, BoardLayout.LeftSlingshotFace, BoardPhysics.Rubber, loop: false);
         Chain(rubbers, BoardLayout.LeftSlingshotBack, BoardPhysics.Wall, loop: false);
         Chain(rubbers, BoardLayout.RightSlingshotFace, BoardPhysics.Rubber, loop: false);
@@ -82,10 +87,12 @@ public sealed class BoardTable
 
         var rail = scene.CreateObject("Launch Rail");
         rail.Tag = ContactTag;
+        rail.Layer = WallLayer;
         Chain(rail, BoardLayout.LaunchRail, BoardPhysics.Metal, loop: false);
 
         var seal = scene.CreateObject("Lane Seal");
         seal.Tag = ContactTag;
+        seal.Layer = WallLayer;
         Chain(seal, BoardLayout.LaneSeal, BoardPhysics.Metal, loop: false);
         seal.SetActive(false);
 
@@ -162,6 +169,7 @@ public sealed class BoardTable
     {
         var o = scene.CreateObject(name);
         o.Tag = ContactTag;
+        o.Layer = WallLayer;
         o.Transform.Position = centre;
         o.Add(new CircleCollider { Radius = radius, Restitution = BoardPhysics.Bumper.Restitution, Friction = BoardPhysics.Bumper.Friction });
         return o;

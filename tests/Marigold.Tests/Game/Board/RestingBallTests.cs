@@ -15,8 +15,9 @@ namespace Marigold.Tests.Game.Board;
 /// </summary>
 public class RestingBallTests(ITestOutputHelper output)
 {
-    // Probes pass through each other, so hundreds can fall at once without changing each other's road.
-    private const int ProbeLayer = 20;
+    // Probes are on the ball's layer and pass through each other, so hundreds can fall at once
+    // without changing each other's road.
+    private const int ProbeLayer = 0;
     private const float Spacing = 0.38f;
     private const float StillSpeed = 0.05f;
     private const float StillSeconds = 5f;
