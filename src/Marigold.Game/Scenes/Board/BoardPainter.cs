@@ -113,8 +113,8 @@ public static class BoardPainter
             [new(BoardLayout.LeftWallX + 0.25f, 3.75f)],
             Arc(BoardLayout.ArchCentre, BoardLayout.ArchRadiusX - 0.25f, BoardLayout.ArchRadiusY - 0.25f, 180f, 0f, 30),
             [new(BoardLayout.RightWallX - 0.25f, 3.75f)]));
-        canvas.Fill(upper, Brush.Radial(new Vector2(-0.4f, 5.6f), 4f, Panel.Lighter(0.1f), Panel));
-        canvas.Stroke(upper, Palette.Marigold.WithAlpha(160), 0.04f);
+        canvas.Fill(upper, Brush.Linear(new Vector2(0f, BoardLayout.ArchTopY), new Vector2(0f, 3.75f), Panel.Lighter(0.1f), Panel.WithAlpha(0)));
+        canvas.Stroke(Path(Arc(BoardLayout.ArchCentre, BoardLayout.ArchRadiusX - 0.25f, BoardLayout.ArchRadiusY - 0.25f, 180f, 0f, 30), closed: false), Palette.Marigold.WithAlpha(160), 0.04f);
         var altar = VectorPath.Ellipse(BoardLayout.LowerCentreX, 1.1f, 1.75f, 2.15f);
         canvas.Fill(altar, Brush.Radial(new Vector2(BoardLayout.LowerCentreX, 1.1f), 2.2f, Panel.Lighter(0.12f), Panel.Darker(0.05f)));
         canvas.Stroke(altar, Palette.RosaSoft.WithAlpha(150), 0.045f);

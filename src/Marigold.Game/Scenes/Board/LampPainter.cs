@@ -23,6 +23,9 @@ public static class LampPainter
     /// <summary>Of the image's width, how much is the insert itself (the rest is room for the halo).</summary>
     public const float InsertShare = 0.6f;
 
+    /// <summary>The brightest a dark lamp's glass may be (luma, 0 to 255).</summary>
+    private const float DarkLuma = 95f;
+
     public static Image Paint(int size, Shape shape, Rgba colour, bool lit, float turn = 0f)
     {
         var canvas = MotifKit.Begin(size, $"lamp-{shape}-{colour.ToHex().TrimStart('#')}-{(lit ? "lit" : "dark")}");
@@ -37,8 +40,12 @@ public static class LampPainter
         }
         else
         {
-            canvas.FillOutlined(outline, Brush.Radial(-6, -8, 34, colour.Darker(0.3f), colour.Darker(0.6f)), Palette.Ink, 2.2f);
-            canvas.Stroke(outline, colour.Darker(0.2f).WithAlpha(150), 1.2f);
+            // Dark glass keeps the lamp's hue but never much of its light, whatever the colour.
+            var luma = (0.2126f * colour.R) + (0.7152f * colour.G) + (0.0722f * colour.B);
+            var keep = MathF.Min(1f, DarkLuma / MathF.Max(luma, 1f));
+            var glass = colour.Darker(1f - keep);
+            canvas.FillOutlined(outline, Brush.Radial(-6, -8, 34, glass.Lighter(0.08f), glass.Darker(0.45f)), Palette.Ink, 2.2f);
+            canvas.Stroke(outline, colour.WithAlpha(110), 1.2f);
         }
 
         // A glint on the glass, brighter when lit.
