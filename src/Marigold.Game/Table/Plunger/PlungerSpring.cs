@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
@@ -27,6 +28,13 @@ public sealed class PlungerSpring : Component
 
     /// <summary>The motor's strength while it holds the plunger back.</summary>
     public float holdForce = 5000f;
+
+    /// <summary>
+    /// The share of the board's gravity along the lane that the plunger may speed up with as it is
+    /// drawn back: a little less than the ball's own fall, so the ball rides down on it instead of
+    /// being left in the air.
+    /// </summary>
+    public float followGravity = 0.9f;
 
     private const float Slack = 1e-4f;
 
@@ -68,7 +76,15 @@ public sealed class PlungerSpring : Component
             }
 
             var step = Time.FixedDeltaTime;
-            slider.MotorSpeed = Math.Clamp((-pull - translation) / step, -pullSpeedLimit, pullSpeedLimit);
+            var speed = Math.Clamp((-pull - translation) / step, -pullSpeedLimit, pullSpeedLimit);
+            var fall = -Vector2.Dot(Scene.Physics.Gravity, slider.WorldAxis) * followGravity;
+            var now = slider.JointSpeed;
+            if (fall > 0f && speed < now)
+            {
+                speed = MathF.Max(speed, now - (fall * step));
+            }
+
+            slider.MotorSpeed = speed;
             return;
         }
 
