@@ -1,4 +1,5 @@
 using System.Collections;
+using Marigold.Game.Collection;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
@@ -133,23 +134,5 @@ public sealed class ManagerVariables : Component
     }
 
     /// <summary>The selected ball's index in the persistent catalogue "Balls"; -1 on a board without one.</summary>
-    private int SelectedBallIndex()
-    {
-        var balls = FindObject("Balls");
-        if (balls == null)
-        {
-            return -1;
-        }
-
-        // The catalogue is read by its field's name so the board does not depend on the collection's types.
-        foreach (var component in balls.Components)
-        {
-            if (component.GetType().GetField("indexSelected")?.GetValue(component) is int index)
-            {
-                return index;
-            }
-        }
-
-        return -1;
-    }
+    private int SelectedBallIndex() => FindObject("Balls")?.GetComponent<BallsPrefabs>()?.indexSelected ?? -1;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Presentation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 
@@ -19,8 +20,9 @@ public static class ImpactSparks
     private static readonly Color Cooled = Color.FromHex("#D9670B").WithAlpha(0f);
 
     /// <summary>
-    /// The template for <c>ManagerVariables.collisionParticles</c>. <paramref name="configure"/> lets the
-    /// scene add more to each burst (for instance a component that removes it once it has died out).
+    /// The template for <c>ManagerVariables.collisionParticles</c>. Each burst removes itself a few
+    /// seconds after it has died out, so a long match does not pile up spent bursts.
+    /// <paramref name="configure"/> lets the scene add more to each burst.
     /// </summary>
     public static ObjectTemplate Template(Action<SceneObject>? configure = null) => new(TemplateName, scene =>
     {
@@ -47,6 +49,7 @@ public static class ImpactSparks
             MaxParticles = MaxSparks,
         });
         sparks.Bursts.Add(new ParticleSystemBurst(0f, 8));
+        o.Add(new DestroyAfter());
         configure?.Invoke(o);
         return o;
     });

@@ -71,5 +71,9 @@ public class SwitchEffectsTests
 
         stage.Host.RunSeconds(0.6f);
         Assert.False(sparks.IsAlive);
+
+        // Spent bursts do not pile up over a match.
+        stage.Host.RunSeconds(8f);
+        Assert.True(o.IsDestroyed);
     }
 }

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Marigold.Platform.Animation;
+using Marigold.Platform.Audio;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Core;
+
+/// <summary>
+/// The ball's own rules: a cap on its speed along each axis, a rolling look that stops when the
+/// ball rests, a knock on the board's sounding surfaces, sparks on hard impacts, and the jump back
+/// to the plunger after a drain.
+/// </summary>
+public sealed class BallBehaviour : Component
+{
+    /// <summary>
+    /// Units per second along each axis. Full-power flipper shots leave at 31 to 35 units/s, almost
+    /// straight up, so they pass under the cap untouched; what it trims is speed the table stacks on
+    /// top (a bumper kick into a ball already flying), which would otherwise cross the screen in
+    /// under a quarter of a second and stop being readable.
+    /// </summary>
+    public const float DefaultSpeedLimit = 34f;
+
+    /// <summary>Impacts slower than this throw no sparks.</summary>
+    public const float SparkSpeed = 8f;
+
+    /// <summary>Below this the ball counts as still and its rolling stops.</summary>
+    public const float RollingSpeed = 0.2f;
+
+    public float speedLimit = DefaultSpeedLimit;
+
+    /// <summary>Contact knocks; one is picked at random per contact.</summary>
+    public List<AudioClip> collisionAudios = [];
+
+    private readonly ContactPoint[] contacts = new ContactPoint[Collision.MaxContacts];
+
+    private PhysicsBody? rb;
+    private AudioSource? audio;
+    private Vector3 InitPos;
+    private ManagerVariables? manager;
+    private ObjectTemplate? collisionPart;
+    private Animator? animator;
+    private SpriteRenderer? sprite;
+
+    /// <summary>Back to the top of the plunger lane, at rest, with the lane open again.</summary>
+    public void ResetPosition()
+    {
+        // Trails off during the jump, or the ball would draw a line across the whole board.
+        SetTrails(false);
+        var home = new Vector2(InitPos.X, InitPos.Y);
+        if (rb != null)
+        {
+            rb.Position = home;
+            rb.Velocity = Vector2.Zero;
+        }
+        else
+        {
+            Transform.Position = home;
+        }
+
+        FindObject("Spring Collider Deactivator")?.SendMessage("ReactivateSpringColliders");
+        SetTrails(true);
+    }
+
+    protected override void Start()
+    {
+        rb = GetComponent<PhysicsBody>();
+        audio = GetComponent<AudioSource>();
+        animator = GetComponent<Animator>();
+        sprite = GetComponent<SpriteRenderer>();
+        manager = Scene.FindObjectOfType<ManagerVariables>();
+        if (manager != null)
+        {
+            collisionPart = manager.collisionParticles;
+        }
+
+        var p = Transform.Position;
+        InitPos = new Vector3(p.X, p.Y, 0f);
+    }
+
+    protected override void Update()
+    {
+        if (rb == null)
+        {
+            return;
+        }
+
+        // Each axis on its own: a diagonal may reach √2 times the limit, which keeps angled shots lively.
+        var v = rb.Velocity;
+        if (MathF.Abs(v.X) > speedLimit)
+        {
+            v.X = v.X > 0f ? speedLimit : -speedLimit;
+            rb.Velocity = v;
+        }
+
+        if (MathF.Abs(v.Y) > speedLimit)
+        {
+            v.Y = v.Y > 0f ? speedLimit : -speedLimit;
+            rb.Velocity = v;
+        }
+
+        if (animator != null)
+        {
+            animator.Speed = v.Length() <= RollingSpeed ? 0f : 1f;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.SceneObject;
+        if (other != null && audio != null && other.CompareTag("Normal Collider")
+            && Settings.GetInt(StoredKeys.SoundOn) == 1 && !audio.IsPlaying && collisionAudios.Count > 0)
+        {
+            audio.Clip = collisionAudios[Random.Range(0, collisionAudios.Count)];
+            audio.Play();
+        }
+
+        var speed = collision.RelativeVelocity.Length();
+        if (speed > SparkSpeed)
+        {
+            Sparks(collision, speed);
+        }
+    }
+
+    private void Sparks(Collision collision, float speed)
+    {
+        var count = collision.GetContacts(contacts);
+        if (collisionPart == null || count == 0)
+        {
+            return;
+        }
+
+        var burst = Instantiate(collisionPart, contacts[0].Point);
+        var particles = burst.GetComponentInChildren<ParticleSystem>();
+        if (particles == null)
+        {
+            return;
+        }
+
+        particles.SortingOrder = (sprite?.SortingOrder ?? 0) + 2;
+        var n = (short)(3 * Math.Round(speed - SparkSpeed, MidpointRounding.ToEven));
+        particles.StartSize = speed * 1.5f / 100f;
+
+        // One burst at the start of the one cycle the sparks live, sized by the impact.
+        var shot = new ParticleSystemBurst(0f, n);
+        if (particles.Bursts.Count == 0)
+        {
+            particles.Bursts.Add(shot);
+        }
+        else
+        {
+            particles.Bursts[0] = shot;
+        }
+    }
+
+    private void SetTrails(bool on)
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var trail = Transform.GetChild(i).SceneObject.GetComponent<TrailRenderer>();
+            if (trail != null)
+            {
+                trail.Clear();
+                trail.Enabled = on;
+            }
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Game.Table.PopUps;
+
+/// <summary>
+/// A score pop-up: shows its number over a point of the board, follows that point while the board
+/// camera scrolls, rises one board unit a second and fades out in about a second of game time,
+/// then takes itself off the pop-up (the faded object is left to its own removal).
+/// </summary>
+public sealed class TextSize : Component
+{
+    /// <summary>The number shown; a negative one stands still, as first shown, and never fades.</summary>
+    public int itemScore;
+
+    /// <summary>The board point the number stands over; it rises while the number fades.</summary>
+    public Vector2 scorePosition;
+
+    private const float FadedAlpha = 0.01f;
+
+    private float alpha;
+    private UiText? text;
+    private UiRect? rect;
+    private Camera? mainCamera;
+
+    // The number is turned into text only when it changes, so a rising pop-up allocates nothing per frame.
+    private int shownNumber;
+    private string? shownText;
+
+    protected override void Start()
+    {
+        alpha = 1f;
+        text = GetComponent<UiText>() ?? SceneObject.GetComponentInChildren<UiText>();
+        rect = GetComponent<UiRect>();
+        ShowNumber();
+        Place();
+    }
+
+    protected override void Update()
+    {
+        if (itemScore < 0)
+        {
+            return;
+        }
+
+        var dt = Time.DeltaTime;
+        alpha -= dt;
+        if (text != null)
+        {
+            text.Color = text.Color with { A = alpha };
+        }
+
+        scorePosition.Y += dt;
+        ShowNumber();
+        Place();
+        if (alpha <= FadedAlpha)
+        {
+            Scene.Destroy(this);
+        }
+    }
+
+    private void ShowNumber()
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        if (shownText == null || shownNumber != itemScore)
+        {
+            shownNumber = itemScore;
+            shownText = itemScore.ToString(CultureInfo.InvariantCulture);
+        }
+
+        text.Text = shownText;
+    }
+
+    /// <summary>Puts the pop-up over the screen point of <see cref="scorePosition"/> under the camera of "Main Camera".</summary>
+    private void Place()
+    {
+        var camera = MainCamera();
+        if (camera == null || rect == null)
+        {
+            return;
+        }
+
+        var screen = camera.WorldToScreenPoint(scorePosition);
+        rect.AnchoredPosition = ScorePopUps.ScreenToAnchored(rect, UiEventSystem.For(Engine).ScreenToCanvas(screen));
+    }
+
+    private Camera? MainCamera()
+    {
+        if (mainCamera == null || mainCamera.IsDestroyed)
+        {
+            mainCamera = FindObject("Main Camera")?.GetComponent<Camera>();
+        }
+
+        return mainCamera;
+    }
+}

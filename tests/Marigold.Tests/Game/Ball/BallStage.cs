@@ -1,0 +1,122 @@
+using System.Numerics;
+using Marigold.Game;
+using Marigold.Game.Collection;
+using Marigold.Game.Core;
+using Marigold.Game.Presentation;
+using Marigold.Game.Table.Effects;
+using Marigold.Platform.Diagnostics;
+using Marigold.Platform.Hosting;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Tests.Game.Ball;
+
+/// <summary>
+/// A bare board without gravity: "GameManager" with the match state and the lives display, the
+/// sound manager, the launch-lane closer, the flame calaca, the ball catalogue with the game's
+/// real ball templates, the ball made by <see cref="CreateBall"/> at the plunger, and a drain zone
+/// two units below it. The later components the drain calls are stood in for by <see cref="LaterCalls"/>.
+/// </summary>
+internal sealed class BallStage
+{
+    public const string BoardScene = "TableroPrincipal";
+
+    /// <summary>Where the drain zone sits: straight below the plunger.</summary>
+    public static readonly Vector2 DrainCentre = CreateBall.StartPosition - new Vector2(0f, 2f);
+
+    public BallStage(int lives = 3, bool withBalls = true, int selected = 0, Action<Scene>? more = null)
+    {
+        Host.Engine.Log.AddSink(Log);
+        GameInstaller.Install(Host.Engine);
+        Host.Engine.Settings.SetInt(StoredKeys.Lives, lives);
+        Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
+        Host.Engine.Scenes.Register(BoardScene, scene => Build(scene, withBalls, selected, more));
+        Host.Engine.Scenes.LoadSceneNow(BoardScene);
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public MemoryLogSink Log { get; } = new();
+
+    /// <summary>Named calls that reached the stand-ins, e.g. "RestartBooleans@GameManager", "Animar(5)@Calaca_Flamita".</summary>
+    public List<string> Calls { get; } = [];
+
+    public Scene Scene => Host.Engine.ActiveScene;
+
+    public SceneObject GameManager => Scene.FindObject("GameManager")!;
+
+    public ManagerVariables Manager => GameManager.GetComponent<ManagerVariables>()!;
+
+    public Vidas Vidas => GameManager.GetComponent<Vidas>()!;
+
+    public LivesHud Hud { get; private set; } = null!;
+
+    public BallSaverIndicator Saver { get; private set; } = null!;
+
+    public SceneObject? Ball => Scene.FindObject("Ball");
+
+    public PhysicsBody Body => Ball!.GetComponent<PhysicsBody>()!;
+
+    public int Stored(string key) => Host.Engine.Settings.GetInt(key);
+
+    public void Store(string key, int value) => Host.Engine.Settings.SetInt(key, value);
+
+    /// <summary>Sends the ball down into the drain and runs until it is back at rest (or a second has gone).</summary>
+    public void Drain()
+    {
+        Body.Velocity = new Vector2(0f, -12f);
+        Host.RunFrame();
+        Host.RunUntil(() => Body.Velocity == Vector2.Zero, maxFrames: 60);
+    }
+
+    private void Build(Scene scene, bool withBalls, int selected, Action<Scene>? more)
+    {
+        scene.Physics.Gravity = Vector2.Zero;
+        if (withBalls)
+        {
+            BallCatalogue.CreateBalls(scene, selected);
+        }
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<UiRect>().StretchToParent();
+        Hud = LivesHud.Build(scene, canvas.Transform);
+        Saver = BallSaverIndicator.Build(scene, new Vector2(0f, -6f));
+
+        var manager = scene.CreateObject("GameManager");
+        manager.Add(new ManagerVariables
+        {
+            collisionParticles = ImpactSparks.Template(),
+            ballSaverAnim = Saver.Save,
+            ballsaverStick = Saver.Stick,
+        });
+        manager.Add(new Vidas { life1 = Hud.Life1, life2 = Hud.Life2, life3 = Hud.Life3 });
+        manager.Add(new LaterCalls { Calls = Calls });
+        manager.AddComponent<CreateBall>();
+
+        BoardSounds.CreateSoundManager(scene);
+        scene.CreateObject("Spring Collider Deactivator").Add(new LaterCalls { Calls = Calls });
+        scene.CreateObject("Calaca_Flamita").Add(new LaterCalls { Calls = Calls });
+
+        var drain = scene.CreateObject("Drain");
+        drain.Transform.Position = DrainCentre;
+        drain.Add(new BoxCollider { Size = new Vector2(2f, 0.4f), IsTrigger = true });
+        drain.Add(new RestarVidas { vida = manager, numSonido = BoardSounds.Drain });
+
+        more?.Invoke(scene);
+    }
+}
+
+/// <summary>Stands in for the later components that the ball and the drain call by name: it only notes the call.</summary>
+internal sealed class LaterCalls : Component
+{
+    public List<string> Calls { get; set; } = [];
+
+    public void RestartBooleans() => Calls.Add($"RestartBooleans@{Name}");
+
+    public void ReactivateSpringColliders() => Calls.Add($"ReactivateSpringColliders@{Name}");
+
+    public void Animar(int state) => Calls.Add($"Animar({state})@{Name}");
+}
