@@ -260,8 +260,7 @@ public sealed class GameControls : Component
     private Vector3 PointerPosition() => new(Input.PointerPosition, 0f);
 
     /// <summary>The lives the board shows: the lives display's count, or the stored lives on a board without one.</summary>
-    private int LivesShown() =>
-        LaterComponents.Read(LaterComponents.Find(SceneObject, "Vidas"), "vidas", Settings.GetInt(StoredKeys.Lives));
+    private int LivesShown() => GetComponent<Vidas>()?.vidas ?? Settings.GetInt(StoredKeys.Lives);
 
     private static void HideLifeIcon(ManagerVariables manager, int index)
     {

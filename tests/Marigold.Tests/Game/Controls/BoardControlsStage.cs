@@ -28,11 +28,11 @@ internal sealed class BoardControlsStage
     public const float LaneTop = 4f;
     public const float ClosingZoneHeight = 2.5f;
 
-    public BoardControlsStage(bool withPowerups = true, int? vidas = null, bool withBall = true)
+    public BoardControlsStage(bool withPowerups = true, bool withLives = false, bool withBall = true)
     {
         Host.Engine.Log.AddSink(Log);
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
-        Host.Engine.Scenes.Register("Board", s => Build(s, withPowerups, vidas, withBall));
+        Host.Engine.Scenes.Register("Board", s => Build(s, withPowerups, withLives, withBall));
         Host.Engine.Scenes.LoadSceneNow("Board");
     }
 
@@ -129,7 +129,7 @@ internal sealed class BoardControlsStage
         Frames(30);
     }
 
-    private void Build(Scene scene, bool withPowerups, int? vidas, bool withBall)
+    private void Build(Scene scene, bool withPowerups, bool withLives, bool withBall)
     {
         scene.Physics.Gravity = new Vector2(0f, -9.81f * 0.8f);
         var canvas = scene.CreateObject("Canvas");
@@ -173,9 +173,9 @@ internal sealed class BoardControlsStage
             manager.Add(new Powerups { Calls = Calls });
         }
 
-        if (vidas is { } v)
+        if (withLives)
         {
-            manager.Add(new Vidas { vidas = v });
+            manager.AddComponent<Vidas>();
         }
 
         manager.Add(new FlipperProbe { Calls = FlipperCalls });
@@ -242,6 +242,7 @@ internal sealed class BoardControlsStage
             ball.Add(new SpriteRenderer { SortingOrder = 130 });
             ball.Add(new PhysicsBody { IsBullet = true, SleepingAllowed = false });
             ball.Add(new CircleCollider { Radius = 0.17f, Density = 8f, Restitution = 0.25f, Friction = 0.05f });
+            ball.AddComponent<BallBehaviour>();
         }
     }
 
@@ -268,12 +269,6 @@ internal sealed class Powerups : Component
     public void RightControllerBlockChannel() => Calls.Add("RightControllerBlockChannel");
 
     public void LeftControllerBlockChannel() => Calls.Add("LeftControllerBlockChannel");
-}
-
-/// <summary>Stands in for the lives display, read by its name.</summary>
-internal sealed class Vidas : Component
-{
-    public int vidas;
 }
 
 /// <summary>Stands in for the flippers and the nudge on "GameManager": notes the calls.</summary>

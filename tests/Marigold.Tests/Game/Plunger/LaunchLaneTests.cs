@@ -1,3 +1,4 @@
+using Marigold.Game.Core;
 using Marigold.Game.Table.Effects;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
@@ -29,12 +30,13 @@ public class LaunchLaneTests
         stage.Frames(180);
         Assert.False(stage.Hint.ActiveSelf);
 
-        // What the ball's reset does: back on top of the plunger, still, and the lane opened.
-        var body = stage.Ball.GetComponent<PhysicsBody>()!;
-        stage.Ball.Transform.Position = BoardControlsStage.BallStart;
-        body.Velocity = default;
-        stage.Closer.ReactivateSpringColliders();
+        // The drain puts the ball back on the plunger, and that opens the lane.
+        stage.Ball.GetComponent<BallBehaviour>()!.ResetPosition();
         AssertLaneOpen(stage);
+        stage.Frames(115);
+        Assert.False(stage.Hint.ActiveSelf);
+        stage.Frames(10);
+        Assert.True(stage.Hint.ActiveSelf);
         stage.SettleBall();
 
         stage.HoldKey("return", 40);
