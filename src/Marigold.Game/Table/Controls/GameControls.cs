@@ -47,7 +47,7 @@ public sealed class GameControls : Component
     private const float ResumeDelaySeconds = 0.5f;
     private const int PauseMenuItems = 3;
 
-    // The desktop's extra keys, mirrored into the same paths as the touches and the spec'd keys.
+    // The desktop's extra keys, fed into the same paths as the touches and the board's own keys.
     private DesktopBindings? desktop;
 
     /// <summary>Starts the pause toggle; for the board's pause button.</summary>
