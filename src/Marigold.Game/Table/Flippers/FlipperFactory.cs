@@ -1,0 +1,135 @@
+using System.Numerics;
+using Marigold.Game.Audio;
+using Marigold.Game.Core;
+using Marigold.Platform.Audio;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Table.Flippers;
+
+/// <summary>
+/// Builds a whole flipper from a <see cref="FlipperSpec"/>, so a board only places them. The flipper is
+/// two objects: the root at the pivot, a static anchor that carries the <see cref="HingeJoint"/>, the
+/// audio source and <see cref="PlaySound"/>; and its child "Bar", the dynamic body with the colliders and
+/// the sprite. The hinge sits on the anchor with the bar as its connected body, which makes a positive
+/// motor speed turn the bar clockwise: the left flipper flips up with a negative speed, the right one
+/// with a positive speed, and a released left flipper rests on the hinge's upper limit, as
+/// <see cref="Palancas"/> expects. The joint angle is 0 at the rest angle asked for.
+/// </summary>
+public static class FlipperFactory
+{
+    public const string BarName = "Bar";
+
+    public const float DefaultLength = 1.1f;
+
+    public const float DefaultPivotRadius = 0.16f;
+
+    public const float DefaultTipRadius = 0.075f;
+
+    public const float DefaultRestAngle = -30f;
+
+    public const float DefaultUpAngle = 20f;
+
+    public const int DefaultSortingOrder = 15;
+
+    /// <summary>
+    /// N·m. The bar with a ball on it reaches the motor's speed within one physics step, and a ball
+    /// landing on a raised flipper cannot push it down.
+    /// </summary>
+    public const float DefaultMaxMotorTorque = 10000f;
+
+    /// <summary>Heavier than the ball, so a hit barely changes the bar's swing.</summary>
+    public const float DefaultDensity = 6f;
+
+    public const float DefaultRestitution = 0.2f;
+
+    public const float DefaultFriction = 0.5f;
+
+    /// <summary>The motor speed that keeps a flipper at rest, degrees per second (what <see cref="Palancas"/> uses).</summary>
+    public const float RestMotorSpeed = 800f;
+
+    /// <summary>
+    /// Degrees a bar driven into a hinge limit settles past it: the physics engine lets a joint sink
+    /// this far into a limit before pushing it back. The stops a motor pushes against are set this
+    /// much inside the travel, so the bar comes to rest on the angles asked for.
+    /// </summary>
+    public const float StopSlop = 2f;
+
+    public static FlipperParts Build(Scene scene, FlipperSpec spec, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(spec);
+        if (!(spec.Length > 0f) || !(spec.PivotRadius > 0f) || !(spec.TipRadius > 0f) || spec.TipRadius > spec.PivotRadius || spec.Length <= spec.PivotRadius - spec.TipRadius)
+        {
+            throw new ArgumentException($"Flipper '{spec.Name}': length and radii must be positive, the tip no wider than the base.", nameof(spec));
+        }
+
+        if (!(spec.UpAngle - spec.RestAngle > 4f * StopSlop))
+        {
+            throw new ArgumentException($"Flipper '{spec.Name}': the up angle must be well above the rest angle.", nameof(spec));
+        }
+
+        var left = spec.Side == FlipperSide.Left;
+        var root = scene.CreateObject(spec.Name, parent);
+        root.Layer = spec.Layer;
+        root.Transform.Position = spec.Pivot;
+        root.Transform.Rotation = 0f;
+        root.Add(new PhysicsBody { BodyType = BodyType.Static });
+
+        var bar = scene.CreateObject(BarName, root.Transform);
+        bar.Layer = spec.Layer;
+        bar.Transform.Position = spec.Pivot;
+        bar.Transform.Rotation = BarRotation(spec.Side, spec.RestAngle);
+        bar.Add(new SpriteRenderer { Sprite = FlipperArt.SpriteOf(spec.Length, spec.PivotRadius, spec.TipRadius, spec.Side), SortingOrder = spec.SortingOrder });
+        var body = bar.Add(new PhysicsBody
+        {
+            BodyType = BodyType.Dynamic,
+            GravityScale = 0f,
+            AngularDamping = 0f,
+            SleepingAllowed = false,
+        });
+        AddColliders(bar, spec);
+
+        // Joint angle = anchor's rotation - bar's rotation, 0 at rest: it grows as the bar turns clockwise.
+        // A released left flipper stops its motor on reaching the rest stop, so that stop gets no slop;
+        // the right one is pushed into its rest stop all the time, and both are pushed into the upper one.
+        var swing = spec.UpAngle - spec.RestAngle;
+        var hinge = root.Add(new HingeJoint
+        {
+            ConnectedBody = body,
+            Anchor = Vector2.Zero,
+            UseLimits = true,
+            LowerAngle = left ? -(swing - StopSlop) : StopSlop,
+            UpperAngle = left ? 0f : swing - StopSlop,
+            UseMotor = true,
+            MaxMotorTorque = spec.MaxMotorTorque,
+            MotorSpeed = left ? RestMotorSpeed : -RestMotorSpeed,
+        });
+
+        root.Add(new AudioSource { Clip = spec.Clip ?? SoundBank.Shared.Get(SoundNames.FlipperUp), Volume = spec.Volume });
+        var sound = root.Add(new PlaySound());
+        return new FlipperParts(spec, root, bar, body, hinge, sound);
+    }
+
+    /// <summary>The bar's world rotation for an elevation: a left bar points along +x, a right one along -x.</summary>
+    public static float BarRotation(FlipperSide side, float elevation) => side == FlipperSide.Left ? elevation : -elevation;
+
+    /// <summary>The bar's elevation for a world rotation (the inverse of <see cref="BarRotation"/>).</summary>
+    public static float Elevation(FlipperSide side, float barRotation) => side == FlipperSide.Left ? barRotation : -barRotation;
+
+    private static void AddColliders(SceneObject bar, FlipperSpec spec)
+    {
+        var hull = FlipperShape.Hull(spec.Length, spec.PivotRadius, spec.TipRadius);
+        var tip = new Vector2(spec.Length, 0f);
+        if (spec.Side == FlipperSide.Right)
+        {
+            hull = FlipperShape.Mirrored(hull);
+            tip = -tip;
+        }
+
+        bar.Add(new PolygonCollider { Points = hull, Density = spec.Density, Restitution = spec.Restitution, Friction = spec.Friction });
+        bar.Add(new CircleCollider { Radius = spec.PivotRadius, Density = spec.Density, Restitution = spec.Restitution, Friction = spec.Friction });
+        bar.Add(new CircleCollider { Radius = spec.TipRadius, Offset = tip, Density = spec.Density, Restitution = spec.Restitution, Friction = spec.Friction });
+    }
+}
