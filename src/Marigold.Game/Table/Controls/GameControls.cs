@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Game.Table.BoardCamera;
+using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
@@ -19,10 +21,15 @@ public sealed class GameControls : Component
 {
     public bool launchingBall = true;
 
+    // The flippers and the nudge have controls of their own; these are kept for the board's other parts.
+    private Palancas? flippersScript;
+
     private LanzadorSpring? springScript;
 
     /// <summary>The channel block, if the board has one; reached by its operations' names.</summary>
     private Component? powerupsScript;
+
+    private ShakeBoard? shakeBoardScript;
 
     private ManagerVariables? managerVars;
 
@@ -130,8 +137,10 @@ public sealed class GameControls : Component
 
     protected override void Start()
     {
+        flippersScript = GetComponent<Palancas>();
         springScript = FindObject("LanzadorSpring")?.GetComponent<LanzadorSpring>();
         powerupsScript = LaterComponents.Find(SceneObject, "Powerups");
+        shakeBoardScript = GetComponent<ShakeBoard>();
         managerVars = GetComponent<ManagerVariables>();
         currentScene = Scene;
         desktop = GetComponent<DesktopBindings>();

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Marigold.Game.Table.BoardCamera;
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Physics;
+using Marigold.Tests.Game.Flippers;
 
 namespace Marigold.Tests.Game.Controls;
 
@@ -146,5 +150,33 @@ public class DesktopBindingsTests
         stage.Frames(3);
 
         Assert.Equal(["RightControllerDown", "RightControllerUp"], stage.FlipperCalls);
+    }
+
+    [Fact]
+    public void The_keys_work_the_real_flippers_and_nudge()
+    {
+        var stage = new FlipperStage();
+        var manager = stage.Scene.FindObject("GameManager")!;
+        manager.Add(new DesktopBindings());
+        manager.Add(new ShakeBoard());
+        var ball = stage.AddBall(new Vector2(0f, 2f), Vector2.Zero);
+        ball.GetComponent<PhysicsBody>()!.GravityScale = 0f;
+        stage.Host.RunFrames(5);
+
+        stage.Host.Input.Press("left shift");
+        stage.Host.Input.Press("right");
+        stage.Host.RunFrames(20);
+        FlipperStage.AssertAtUp(stage.Left);
+        FlipperStage.AssertAtUp(stage.Right);
+
+        stage.Host.Input.Release("left shift");
+        stage.Host.Input.Release("right");
+        stage.Host.RunFrames(30);
+        FlipperStage.AssertAtRest(stage.Left);
+        FlipperStage.AssertAtRest(stage.Right);
+
+        stage.Host.Input.Press("up");
+        stage.Host.RunFrames(1);
+        Assert.Equal(new Vector2(0f, 2f) + ShakeBoard.Knock, ball.Transform.Position);
     }
 }
