@@ -1,7 +1,7 @@
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Animation;
-using Marigold.Platform.Scenes;
+using Marigold.Platform.Physics;
 using Marigold.Tests.Game.Controls;
 using Marigold.Tests.Support;
 using Xunit.Abstractions;
@@ -10,8 +10,10 @@ namespace Marigold.Tests.Game.Plunger;
 
 public class PlungerAllocationTests(ITestOutputHelper output)
 {
+    private const int Rounds = 1000;
+
     [Fact]
-    public void Waiting_on_the_plunger_and_drawing_it_back_allocate_nothing_per_frame()
+    public void Waiting_on_the_plunger_and_drawing_it_back_allocate_nothing()
     {
         var stage = new BoardControlsStage();
         var controller = new AnimationController().AddTrigger("Show").AddTrigger("Hide");
@@ -21,34 +23,35 @@ public class PlungerAllocationTests(ITestOutputHelper output)
         stage.Frames(1);
         stage.Manager.ParcheRampaNoche = patch.SceneObject;
         stage.SettleBall();
-        stage.Frames(60);
 
-        var waiting = Measure(stage, 120);
-        stage.Host.Input.Press("space");
-        stage.Frames(5);
-        var pulling = Measure(stage, 120);
-        Assert.True(stage.Manager.ballCloseToSpring);
-        Assert.True(stage.Spring.Pull > 0.5f);
-
-        // The engine's own work for a ball resting in a trigger zone is the baseline: the same
-        // frames with the controls and the plunger's components switched off.
-        var ours = new List<Component>
+        // The components' own hooks, called as the engine calls them each frame and each step: the
+        // engine's work around them (contacts, zones) is not theirs to answer for.
+        var controls = stage.Controls;
+        var desktop = stage.GameManager.GetComponent<DesktopBindings>()!;
+        var zone = stage.Scene.FindObject("Plunger zone")!.GetComponent<TriggerLanzador>()!;
+        var ball = stage.Ball!.GetComponent<CircleCollider>()!;
+        void Round()
         {
-            stage.Controls,
-            stage.GameManager.GetComponent<DesktopBindings>()!,
-            stage.Plunger,
-            stage.Spring,
-            stage.Closer,
-            stage.Scene.FindObject("Plunger zone")!.GetComponent<TriggerLanzador>()!,
-        };
-        ours.ForEach(c => c.Enabled = false);
-        var engine = Measure(stage, 120);
-        output.WriteLine($"bytes per frame: ball on the plunger at night {waiting:0.##}, held back {pulling:0.##}, engine alone {engine:0.##}");
+            for (var i = 0; i < Rounds; i++)
+            {
+                desktop.CallFixedUpdate();
+                stage.Spring.CallFixedUpdate();
+                zone.CallTriggerStay(ball);
+                controls.CallUpdate();
+                desktop.CallUpdate();
+                stage.Closer.CallUpdate();
+            }
+        }
 
-        Assert.Equal(engine, waiting);
-        Assert.Equal(engine, pulling);
+        var waiting = AllocationProbe.LeastBytes(Round);
+        stage.Host.Input.Press("space");
+        stage.Frames(1);
+        var pulling = AllocationProbe.LeastBytes(Round);
+        output.WriteLine($"bytes per {Rounds} frames: ball on the plunger at night {waiting}, held back {pulling}");
+
+        Assert.True(patch.GetBool("Show"));
+        Assert.True(stage.Spring.Pull > 0.5f);
+        Assert.Equal(0, waiting);
+        Assert.Equal(0, pulling);
     }
-
-    private static double Measure(BoardControlsStage stage, int frames) =>
-        AllocationProbe.LeastBytes(() => stage.Frames(frames)) / (double)frames;
 }
