@@ -15,7 +15,7 @@ namespace Marigold.Game;
 public static class GameInstaller
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = SandboxScene.Name;
+    public const string StartScene = BoardScene.Name;
 
     /// <summary>Name of the ball's child whose turning shows it rolling.</summary>
     public const string RollName = "Roll";
@@ -29,6 +29,9 @@ public static class GameInstaller
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(BoardScene.Definition());
+
+        // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition());
         BallTemplates.Register(engine.Resources, ConfigureBall);
     }

@@ -1,0 +1,183 @@
+using System.Numerics;
+using static Marigold.Game.Scenes.Board.BoardShapes;
+
+namespace Marigold.Game.Scenes.Board;
+
+/// <summary>
+/// Where every feature of the board stands, including those whose behaviour comes later: until it
+/// does, a feature is only its art (and, where it is solid, its walls in <see cref="BoardLayout"/>).
+/// World units, as in <see cref="BoardLayout"/>.
+/// </summary>
+public static class BoardFeatures
+{
+    // Ramps: both start behind one entrance, the channel between the left wall and the ramp divider.
+    public static readonly Vector2 RampEntrance = new(-3.1f, 3.9f);
+
+    /// <summary>"Ramp Activator": the zone in the entrance that switches between the two ramps.</summary>
+    public static readonly Vector2 RampActivator = new(-3.1f, 4.3f);
+
+    /// <summary>
+    /// The GET ramp: up the left side, a loop round the moon indicator, then down the left side to
+    /// the left inlane.
+    /// </summary>
+    public static readonly Vector2[] GetRamp =
+    [
+        new(-3.1f, 4.3f), new(-3.1f, 5.6f), new(-3.02f, 6.5f), new(-2.7f, 7.25f), new(-2.15f, 7.5f),
+        new(-1.75f, 7.1f), new(-1.8f, 6.5f), new(-2.2f, 6.2f), new(-2.6f, 6.05f), new(-2.62f, 5.2f),
+        new(-2.45f, 3.0f), new(-2.42f, 0.5f), new(-2.5f, -2.0f), new(-2.56f, -3.9f),
+    ];
+
+    public static readonly Vector2 GetStartZone = new(-3.1f, 5.0f);
+    public static readonly Vector2 GetMiddleZone = new(-2.15f, 7.5f);
+    public static readonly Vector2 GetExitZone = new(-2.56f, -3.9f);
+
+    /// <summary>The piñata ramp: from the entrance across the top, under the top lanes, down to the piñata.</summary>
+    public static readonly Vector2[] PinataRamp =
+    [
+        new(-3.1f, 4.3f), new(-2.95f, 5.3f), new(-2.35f, 6.05f), new(-1.5f, 6.38f), new(-0.6f, 6.5f),
+        new(0.6f, 6.45f), new(1.55f, 6.1f), new(2.3f, 5.4f), new(2.45f, 4.4f), new(2.25f, 3.55f),
+    ];
+
+    public static readonly Vector2 Pinata = new(2.25f, 3.3f);
+
+    /// <summary>The GET indicators, round 1 to 3, either side of the night maker.</summary>
+    public static readonly Vector2[] GetIndicatorsLeft = [new(-1.05f, 2.55f), new(-1.05f, 2.9f), new(-1.05f, 3.25f)];
+
+    public static readonly Vector2[] GetIndicatorsRight = [new(0.49f, 2.55f), new(0.49f, 2.9f), new(0.49f, 3.25f)];
+
+    /// <summary>"Night Maker": the hole that brings the night.</summary>
+    public static readonly Vector2 NightMaker = new(BoardLayout.LowerCentreX, 2.9f);
+
+    public const float NightMakerRadius = 0.3f;
+
+    /// <summary>"ManoNoche": the hand beside the night maker.</summary>
+    public static readonly Vector2 NightHand = new(0.55f, 3.65f);
+
+    /// <summary>"LunaHexa": the moon indicator, inside the GET loop.</summary>
+    public static readonly Vector2 MoonIndicator = new(-2.42f, 6.8f);
+
+    /// <summary>The drop targets on the bank's face, bottom to top, and the calaca behind them.</summary>
+    public static readonly Vector2[] DropTargets = Along(BoardLayout.TargetBankFace, 0.2f, 0.5f, 0.8f);
+
+    public static readonly Vector2 BankCalaca = new(-3.12f, 1.05f);
+
+    /// <summary>Switch set A: the three top lanes.</summary>
+    public static readonly Vector2[] TopLaneSwitches = [new(-1.2f, 7.3f), new(-0.6f, 7.3f), new(0f, 7.3f)];
+
+    /// <summary>Switch set B: three rollovers across the lower right of the playfield.</summary>
+    public static readonly Vector2[] LowerLaneSwitches = [new(0.95f, -0.85f), new(1.45f, -0.85f), new(1.95f, -0.85f)];
+
+    /// <summary>"Hidden_Zone": its entry line in the top right corner (crossed coming down the arch).</summary>
+    public static readonly Vector2[] HiddenEntryLine = [new(2.45f, 5.95f), new(2.9f, 6.45f)];
+
+    /// <summary>
+    /// The hidden zone's chamber, which replaces the board while the ball is inside. Open at the
+    /// bottom between its right slope and the sub-flipper's tip: the leave line.
+    /// </summary>
+    public static readonly Vector2[] HiddenChamber = Join(
+        [new(0.1f, 0.8f), new(2.2f, 1.9f), new(2.2f, 4.6f)],
+        Arc(new Vector2(-0.2f, 4.6f), 2.4f, 0.9f, 0f, 180f, 16),
+        [new(-2.6f, 1.9f), new(-1.62f, 1.36f), new(-1.36f, 0.95f), new(-0.9f, 0.2f)]);
+
+    public static readonly Vector2 HiddenSubFlipperPivot = new(-1.45f, 1.2f);
+
+    public const float HiddenSubFlipperLength = 0.8f;
+
+    public static readonly Vector2[] HiddenLeaveLine = [new(-0.85f, 0.45f), new(0.1f, 0.45f)];
+
+    public static readonly (Vector2 Bottom, Vector2 Top)[] HiddenLanePosts =
+    [
+        (new(-1.0f, 3.9f), new(-1.0f, 4.4f)),
+        (new(-0.4f, 3.95f), new(-0.4f, 4.45f)),
+        (new(0.2f, 3.95f), new(0.2f, 4.45f)),
+        (new(0.8f, 3.9f), new(0.8f, 4.4f)),
+    ];
+
+    public static readonly Vector2[] HiddenSwitches = [new(-0.7f, 4.15f), new(-0.1f, 4.15f), new(0.5f, 4.15f)];
+
+    public static readonly Vector2 HiddenExitHole = new(1.5f, 3.2f);
+
+    /// <summary>The mini-game tunnel in the right wall, and the lamp that shows its gate open.</summary>
+    public static readonly Vector2 MinigameTunnel = new(2.62f, 1.85f);
+
+    public static readonly Vector2 MinigameGate = new(2.05f, 1.95f);
+
+    /// <summary>Where the skull can appear.</summary>
+    public static readonly Vector2[] SkullPoints = [new(-1.5f, 3.35f), new(1.2f, 2.85f), new(-1.4f, -0.2f)];
+
+    /// <summary>Where the skeleton boss waits, and where the night's calaca is summoned.</summary>
+    public static readonly Vector2 SkeletonBoss = new(1.05f, 1.3f);
+
+    public static readonly Vector2 CalacaStage = new(BoardLayout.LowerCentreX, 1.55f);
+
+    /// <summary>The dancing calacas' places, on the aprons either side of the drain.</summary>
+    public static readonly Vector2[] DancingCalacas = [new(-2.45f, -8.1f), new(-1.65f, -8.55f), Mirror(new Vector2(-1.65f, -8.55f)), Mirror(new Vector2(-2.45f, -8.1f))];
+
+    /// <summary>The three capture lamps, which go out one by one as the night's bumper hits count.</summary>
+    public static readonly Vector2[] CaptureLamps = [new(-0.95f, -1.45f), new(BoardLayout.LowerCentreX, -1.25f), new(0.39f, -1.45f)];
+
+    /// <summary>"LucesCuadro": the grid lights, rows top to bottom, and the light bar that sweeps them.</summary>
+    public static readonly Vector2[] GridLights = Grid(new Vector2(-1.0f, -4.2f), 0.36f, -0.35f, 5, 3);
+
+    public static readonly Vector2 LightBar = new(BoardLayout.LowerCentreX, -4.55f);
+
+    /// <summary>The lower lights, lit by the lower bumpers.</summary>
+    public static readonly Vector2[] LowerLights = [new(-1.15f, -3.2f), new(-0.55f, -3.35f), new(-0.01f, -3.35f), new(0.59f, -3.2f)];
+
+    /// <summary>The day flower, its eight petals one per day.</summary>
+    public static readonly Vector2 DayFlower = new(BoardLayout.LowerCentreX, 0.2f);
+
+    public const float DayFlowerRadius = 0.45f;
+
+    /// <summary>The channel block's two places, in the outlanes ("Calaca_Flamita").</summary>
+    public static readonly Vector2 ChannelBlockLeft = new(-3.2f, -6.4f);
+
+    public static readonly Vector2 ChannelBlockRight = Mirror(ChannelBlockLeft);
+
+    /// <summary>The ball-saver indicator, between the flippers.</summary>
+    public static readonly Vector2 BallSaver = new(BoardLayout.LowerCentreX, -6.3f);
+
+    /// <summary>
+    /// The places built to hold the ball still, as boxes (lower-left, upper-right): the plunger lane,
+    /// the drain, the holes, and the spots where later features catch the ball (the night maker,
+    /// the piñata, the hidden zone's exit, the channel block). A ball resting anywhere else is stuck.
+    /// </summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] RestingAreas =
+    [
+        (new(BoardLayout.LaneInnerX, BoardLayout.LaneBottomY), new(BoardLayout.LaneOuterX, BoardLayout.LaneWallTopY)),
+        (new(BoardLayout.LeftWallX, BoardLayout.FloorY), new(BoardLayout.RightWallX, BoardLayout.DrainTop)),
+        .. BoardLayout.Holes.Select(h => Around(h.Centre, 0.35f)),
+        Around(NightMaker, 0.4f),
+        Around(Pinata, 0.45f),
+        Around(HiddenExitHole, 0.35f),
+        Around(ChannelBlockLeft, 0.45f),
+        Around(ChannelBlockRight, 0.45f),
+    ];
+
+    private static (Vector2 Min, Vector2 Max) Around(Vector2 centre, float half) => (centre - new Vector2(half), centre + new Vector2(half));
+
+    private static Vector2[] Along(Vector2[] line, params float[] at)
+    {
+        var points = new Vector2[at.Length];
+        for (var i = 0; i < at.Length; i++)
+        {
+            points[i] = Vector2.Lerp(line[0], line[1], at[i]);
+        }
+
+        return points;
+    }
+
+    private static Vector2[] Grid(Vector2 topLeft, float stepX, float stepY, int columns, int rows)
+    {
+        var points = new Vector2[columns * rows];
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                points[(r * columns) + c] = topLeft + new Vector2(c * stepX, r * stepY);
+            }
+        }
+
+        return points;
+    }
+}

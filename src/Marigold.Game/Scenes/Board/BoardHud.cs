@@ -1,0 +1,287 @@
+using System.Numerics;
+using Marigold.Game.Core;
+using Marigold.Game.Presentation;
+using Marigold.Game.Table.PopUps;
+using Marigold.Platform.Animation;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Game.Scenes.Board;
+
+/// <summary>
+/// The board's interface: the score and lives at the top, the pause button, the pause menu behind
+/// the dimming backdrop <c>backGroundBlack</c> (its three children: the menu's buttons, the sound
+/// and music switches, the lives left), the game-over panel, the tally, the score pop-ups' layer
+/// and the controls card shown on the very first board. Everything on the 1080 x 1920 canvas.
+/// </summary>
+public sealed class BoardHud
+{
+    /// <summary>Draw orders of the interface layers: pop-ups under the score, the panels over all.</summary>
+    public const int HudOrder = 50;
+
+    public const int OverlayOrder = 100;
+
+    public const string MainMenuScene = "MainMenu";
+
+    private const float ShowSeconds = 0.25f;
+    private const float BackdropAlpha = 0.45f;
+
+    private BoardHud()
+    {
+    }
+
+    public SceneObject ItemsScore { get; private init; } = null!;
+
+    public ScoreHud Score { get; private init; } = null!;
+
+    public LivesHud Lives { get; private init; } = null!;
+
+    /// <summary>The pause button (<c>ManagerVariables.botonPausa</c> and <c>pausaButton</c>).</summary>
+    public UiButton PauseButton { get; private init; } = null!;
+
+    /// <summary>The dimming backdrop with the bool "Enable"; children 0 to 2 are the pause menu's items, each with the bool "Pausa".</summary>
+    public SceneObject BackGroundBlack { get; private init; } = null!;
+
+    public UiButton ContinueButton { get; private init; } = null!;
+
+    public UiButton RestartButton { get; private init; } = null!;
+
+    public UiButton LeaveButton { get; private init; } = null!;
+
+    public UiButton SoundButton { get; private init; } = null!;
+
+    public UiButton MusicButton { get; private init; } = null!;
+
+    /// <summary>The pause menu's life icons (<c>ManagerVariables.livesPausa</c>).</summary>
+    public IReadOnlyList<SceneObject> LivesPausa { get; private init; } = [];
+
+    public GameOverPanel GameOver { get; private init; } = null!;
+
+    public TallyPanel Tally { get; private init; } = null!;
+
+    /// <summary>The controls card, hidden unless this is the player's first board.</summary>
+    public SceneObject ControlsCard { get; private init; } = null!;
+
+    public static BoardHud Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var itemsScore = ScorePopUps.CreateContainer(scene);
+
+        var hud = scene.CreateObject("Canvas");
+        hud.Add(new UiCanvas { SortingOrder = HudOrder });
+        hud.AddComponent<UiRect>().StretchToParent();
+        var score = ScoreHud.Build(scene, hud.Transform);
+        var lives = LivesHud.Build(scene, hud.Transform);
+        var pause = UiStyle.Button(scene, "BotonPausa", hud.Transform, new Vector2(1f, 1f), new Vector2(-100f, -105f), new Vector2(150f), HudIcons.Pause);
+
+        var overlay = scene.CreateObject("Overlay");
+        overlay.Add(new UiCanvas { SortingOrder = OverlayOrder });
+        overlay.AddComponent<UiRect>().StretchToParent();
+
+        var black = UiStyle.Fill(scene, "backGroundBlack", overlay.Transform);
+        black.Add(new UiImage { Color = UiStyle.Backdrop.WithAlpha(0f) }).RaycastTarget = false;
+        black.Add(new Animator { Controller = BackdropController(), UpdateMode = AnimatorUpdateMode.UnscaledTime });
+
+        var menu = MenuItem(scene, black, "MenuPausa", new Vector2(0f, 330f), new Vector2(900f, 520f));
+        UiStyle.Label(UiStyle.Place(scene, "Title", menu.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 120f)), "PAUSA", 110f);
+        var size = new Vector2(190f);
+        var leave = UiStyle.Button(scene, "Salir", menu.Transform, new Vector2(0.5f), new Vector2(-290f, -70f), size, HudIcons.Home);
+        var cont = UiStyle.Button(scene, "Continuar", menu.Transform, new Vector2(0.5f), new Vector2(0f, -70f), size * 1.15f, HudIcons.Continue);
+        var restart = UiStyle.Button(scene, "Reiniciar", menu.Transform, new Vector2(0.5f), new Vector2(290f, -70f), size, HudIcons.Restart);
+
+        var switches = MenuItem(scene, black, "Opciones", new Vector2(0f, -90f), new Vector2(600f, 220f));
+        var sound = UiStyle.Button(scene, "Sonido", switches.Transform, new Vector2(0.5f), new Vector2(-130f, 0f), new Vector2(170f), HudIcons.Sound(true));
+        var music = UiStyle.Button(scene, "Musica", switches.Transform, new Vector2(0.5f), new Vector2(130f, 0f), new Vector2(170f), HudIcons.Music(true));
+
+        var livesRow = MenuItem(scene, black, "VidasPausa", new Vector2(0f, -330f), new Vector2(3 * LivesHud.IconSpacing, LivesHud.IconSize + 16f));
+        var livesPausa = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var icon = UiStyle.Place(scene, $"Vida{i + 1}", livesRow.Transform, new Vector2(0.5f), new Vector2((i - 1) * LivesHud.IconSpacing, 0f), new Vector2(LivesHud.IconSize));
+            UiStyle.Picture(icon, LivesHud.NormalSprite(i)).RaycastTarget = false;
+            livesPausa.Add(icon);
+        }
+
+        var gameOver = GameOverPanel.Build(scene, overlay.Transform);
+        var tally = TallyPanel.Build(scene, overlay.Transform, Audio.SoundBank.Shared.Get(Audio.SoundNames.ScoreChime), Audio.SoundBank.Shared.Get(Audio.SoundNames.WinJingle));
+        tally.TotalLine.Add(new PlaySound());
+        tally.Root.Add(new PlaySound());
+
+        return new BoardHud
+        {
+            ItemsScore = itemsScore,
+            Score = score,
+            Lives = lives,
+            PauseButton = pause,
+            BackGroundBlack = black,
+            ContinueButton = cont,
+            RestartButton = restart,
+            LeaveButton = leave,
+            SoundButton = sound,
+            MusicButton = music,
+            LivesPausa = livesPausa,
+            GameOver = gameOver,
+            Tally = tally,
+            ControlsCard = BuildControlsCard(scene, overlay),
+        };
+    }
+
+    /// <summary>
+    /// Hands the panels and the pause menu to the match and binds the buttons. <paramref name="pause"/>
+    /// toggles the pause (the controls' pause routine). Leaving goes to the main menu when the game has
+    /// one; until then it restarts the board, so the player is never left on a finished match.
+    /// </summary>
+    public void Wire(SceneObject gameManager, Action pause)
+    {
+        ArgumentNullException.ThrowIfNull(gameManager);
+        ArgumentNullException.ThrowIfNull(pause);
+        var manager = gameManager.GetComponent<ManagerVariables>()!;
+        var controller = gameManager.GetComponent<SceneController>()!;
+        var panel = gameManager.GetComponent<ScorePanel>()!;
+        gameManager.GetComponent<Score>()!.puntos = Score.Text;
+        if (gameManager.GetComponent<Vidas>() is { } vidas)
+        {
+            vidas.life1 = Lives.Life1;
+            vidas.life2 = Lives.Life2;
+            vidas.life3 = Lives.Life3;
+        }
+
+        manager.backGroundBlack = BackGroundBlack;
+        manager.botonPausa = PauseButton.SceneObject;
+        manager.pausaButton = PauseButton.SceneObject;
+        manager.livesPausa = [.. LivesPausa];
+        GameOver.Wire(manager, panel);
+        Tally.Wire(panel);
+
+        var scene = gameManager.Scene;
+        var hasMenu = scene.Engine.Scenes.HasScene(MainMenuScene);
+        if (!hasMenu)
+        {
+            // Without a main menu the game-over panel's "leave" plays again as well.
+            GameOver.LeaveButton.OnClick.RemoveAllListeners();
+            var buttons = GameOver.Buttons;
+            GameOver.LeaveButton.OnClick.AddListener(() =>
+            {
+                buttons.SetActive(false);
+                panel.ActivatePanelScore(1);
+            });
+        }
+
+        PauseButton.OnClick.AddListener(pause);
+        ContinueButton.OnClick.AddListener(pause);
+        RestartButton.OnClick.AddListener(() =>
+        {
+            HideMenu();
+            controller.Restart();
+        });
+        LeaveButton.OnClick.AddListener(() =>
+        {
+            HideMenu();
+            if (hasMenu)
+            {
+                controller.ContinueTime();
+                controller.LoadSceneByTime1(MainMenuScene);
+            }
+            else
+            {
+                manager.Log("No main menu in this game yet: leaving restarts the board");
+                controller.Restart();
+            }
+        });
+
+        var settings = scene.Engine.Settings;
+        var soundManager = scene.FindObject("SoundManager")?.GetComponent<SoundManager>();
+        var music = scene.FindObject("Music")?.GetComponent<PlayMusic>();
+        var soundImage = SoundButton.GetComponent<UiImage>()!;
+        var musicImage = MusicButton.GetComponent<UiImage>()!;
+        void ShowSwitches()
+        {
+            soundImage.Sprite = HudIcons.Sound(settings.GetInt(StoredKeys.SoundOn) == 1);
+            musicImage.Sprite = HudIcons.Music(settings.GetInt(StoredKeys.MusicOn) == 1);
+        }
+
+        ShowSwitches();
+        SoundButton.OnClick.AddListener(() =>
+        {
+            soundManager?.soundOnOff();
+            ShowSwitches();
+        });
+        MusicButton.OnClick.AddListener(() =>
+        {
+            music?.musicOnOff();
+            ShowSwitches();
+        });
+    }
+
+    private void HideMenu()
+    {
+        BackGroundBlack.GetComponent<Animator>()!.SetBool("Enable", false);
+        for (var i = 0; i < BackGroundBlack.Transform.ChildCount; i++)
+        {
+            BackGroundBlack.Transform.GetChild(i).SceneObject.GetComponent<Animator>()?.SetBool("Pausa", false);
+        }
+    }
+
+    // An item of the pause menu: hidden (inactive) until the pause shows it; its content is the
+    // child "Items", which its animation hides again on resume so nothing hidden can be pressed.
+    private static SceneObject MenuItem(Scene scene, SceneObject black, string name, Vector2 position, Vector2 size)
+    {
+        var item = UiStyle.Place(scene, name, black.Transform, new Vector2(0.5f), position, size);
+        item.Add(new Animator { Controller = MenuItemController(), UpdateMode = AnimatorUpdateMode.UnscaledTime });
+        var items = UiStyle.Fill(scene, "Items", item.Transform);
+        items.SetActive(false);
+        item.SetActive(false);
+        return items;
+    }
+
+    private static SceneObject BuildControlsCard(Scene scene, SceneObject overlay)
+    {
+        var card = UiStyle.Place(scene, "Controles", overlay.Transform, new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(940f, 560f));
+        card.Add(new UiImage { Color = UiStyle.Backdrop.WithAlpha(0.85f) }).RaycastTarget = false;
+        var lines = new[]
+        {
+            ("Flippers: Z / Shift left, / or Shift right", 50f),
+            ("or touch the left and right halves", 44f),
+            ("Plunger: hold and let go of Space", 50f),
+            ("Nudge: N     Pause: P", 50f),
+        };
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = UiStyle.Place(scene, $"Linea{i + 1}", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -95f - (i * 120f)), new Vector2(900f, 110f));
+            UiStyle.Label(line, lines[i].Item1, lines[i].Item2);
+        }
+
+        card.SetActive(false);
+        return card;
+    }
+
+    private static AnimationController BackdropController()
+    {
+        var controller = new AnimationController("backGroundBlack").AddBool("Enable");
+        var layer = controller.BaseLayer;
+        var hidden = layer.AddState("Hidden", new AnimationClip("BlackOut", ShowSeconds)
+            .Add("", AnimatedProperty.ColorA, new Keyframe(0f, BackdropAlpha), new Keyframe(ShowSeconds, 0f)));
+        var shown = layer.AddState("Shown", new AnimationClip("BlackIn", ShowSeconds)
+            .Add("", AnimatedProperty.ColorA, new Keyframe(0f, 0f), new Keyframe(ShowSeconds, BackdropAlpha)));
+        hidden.AddTransition(shown).When("Enable");
+        shown.AddTransition(hidden).When("Enable", AnimatorConditionMode.False);
+        return controller;
+    }
+
+    private static AnimationController MenuItemController()
+    {
+        var controller = new AnimationController("PauseItem").AddBool("Pausa");
+        var layer = controller.BaseLayer;
+        var hidden = layer.AddState("Hidden", new AnimationClip("ItemOut", ShowSeconds)
+            .Add("Items", AnimatedProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(ShowSeconds, 0.2f))
+            .Add("Items", AnimatedProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(ShowSeconds, 0.2f))
+            .Add("Items", AnimatedProperty.Active, new Keyframe(0f, 1f), new Keyframe(ShowSeconds, 0f)));
+        var shown = layer.AddState("Shown", new AnimationClip("ItemIn", ShowSeconds)
+            .Add("Items", AnimatedProperty.Active, new Keyframe(0f, 1f))
+            .Add("Items", AnimatedProperty.ScaleX, new Keyframe(0f, 0.2f), new Keyframe(ShowSeconds * 0.7f, 1.08f), new Keyframe(ShowSeconds, 1f))
+            .Add("Items", AnimatedProperty.ScaleY, new Keyframe(0f, 0.2f), new Keyframe(ShowSeconds * 0.7f, 1.08f), new Keyframe(ShowSeconds, 1f)));
+        hidden.AddTransition(shown).When("Pausa");
+        shown.AddTransition(hidden).When("Pausa", AnimatorConditionMode.False);
+        return controller;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Marigold.Game.Scenes.Board;
+
+/// <summary>
+/// The board's feel: the pull of the table's slope and how each kind of surface answers the ball.
+/// Measured on this board (headless, 1/240 s steps): a ball let go at the top lanes reaches the
+/// flippers in 2.3 s at the quickest and 3.9 s typically, after the bumpers and rails have had it; a
+/// clean flipper shot (the flippers turn at 800 degrees a second) leaves at 14 to 16 units a second
+/// and climbs back to the top lanes; a full pull of the plunger launches at 18.7 units a second and
+/// carries the ball round the launch rail, two thirds of a pull just makes it.
+/// </summary>
+public static class BoardPhysics
+{
+    /// <summary>
+    /// The slope's pull along the board. A real table leans about 6.5 degrees, 9.81 x sin 6.5 = 1.11 m/s²,
+    /// which at this board's scale (the ball's 0.34 units are 27 mm, so a unit is 79 mm) would be
+    /// 14 units/s². Real flippers, though, swing about twice as fast as these, whose speed is fixed;
+    /// at 14 a good shot would die halfway up. At 6 it reaches the top lanes with a little to spare
+    /// (7 falls short of them, 5 floats), and the ball still falls the length of the board in 2.2 s.
+    /// </summary>
+    public static readonly Vector2 Gravity = new(0f, -6f);
+
+    /// <summary>Painted wood and plastic: the deadest surfaces, the outer walls, aprons and guides.</summary>
+    public static readonly BoardSurface Wall = new(0.2f, 0.12f);
+
+    /// <summary>Rubber rings round posts and the slingshots' faces: lively.</summary>
+    public static readonly BoardSurface Rubber = new(0.68f, 0.35f);
+
+    /// <summary>The bumpers' skirts, until the bumpers kick for themselves.</summary>
+    public static readonly BoardSurface Bumper = new(0.75f, 0.2f);
+
+    /// <summary>Metal: the wire launch rail, the lane seal and the thin lane posts.</summary>
+    public static readonly BoardSurface Metal = new(0.3f, 0.05f);
+
+    /// <summary>The plunger's tip: soft, so the ball sits on it instead of bouncing.</summary>
+    public static readonly BoardSurface PlungerTip = new(0f, 0.4f);
+
+    /// <summary>The plunger's mass per unit area: heavy enough to carry the ball, light enough to stop short.</summary>
+    public const float PlungerDensity = 6f;
+
+    /// <summary>The spring's length at rest: the plunger's centre this far below the spring's fixed end.</summary>
+    public const float PlungerRestLength = 0.3f;
+
+    /// <summary>Spring stiffness as oscillations per second, and its damping (1 = no overshoot).</summary>
+    public const float PlungerFrequency = 5f;
+
+    public const float PlungerDamping = 0.1f;
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Marigold.Game.Art;
+using Marigold.Platform.Graphics;
+
+namespace Marigold.Game.Scenes.Board;
+
+/// <summary>
+/// The board's sprites for the parts that move or light, each painted once per run: bumper heads,
+/// lamps (dark and lit), the plunger's head, the lane seal's flap, the drop targets, the ramps, the
+/// day flower, the piñata, the moon indicator, the night hand and the ramps' candle.
+/// Sizes are world units; the pivot is the centre unless said otherwise.
+/// </summary>
+public static class BoardSprites
+{
+    public const int LampPixels = 96;
+
+    private static readonly Lazy<Sprite>[] MainBumperSprites =
+    [
+        new(() => Sized(MarigoldPainter.Paint(160, seed: 1), BoardLayout.MainBumperRadius * 2.3f)),
+        new(() => Sized(MarigoldPainter.Paint(160, seed: 2), BoardLayout.MainBumperRadius * 2.3f)),
+        new(() => Sized(MarigoldPainter.Paint(160, seed: 3), BoardLayout.MainBumperRadius * 2.3f)),
+    ];
+
+    private static readonly Lazy<Sprite> LowerBumperSprite = new(() => Sized(MarigoldPainter.Paint(128, seed: 6, tintable: true), BoardLayout.LowerBumperRadius * 2.3f));
+    private static readonly Lazy<Sprite> PlungerSprite = new(PaintPlunger);
+    private static readonly Lazy<Sprite> SealSprite = new(PaintSeal);
+    private static readonly Lazy<Sprite> TargetSprite = new(PaintTarget);
+    private static readonly Lazy<Sprite> FlowerSprite = new(() => Sized(DayFlowerPainter.Paint(160, seed: 2), BoardFeatures.DayFlowerRadius * 2.2f));
+    private static readonly Lazy<Sprite> PinataSprite = new(() => Sized(PinataStarPainter.Paint(180, seed: 4), 1.0f));
+    private static readonly Lazy<Sprite> MoonSprite = new(PaintMoonIndicator);
+    private static readonly Lazy<Sprite> HandSprite = new(PaintHand);
+    private static readonly Lazy<Sprite> CandleSprite = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
+    private static readonly Lazy<Sprite> GetRampSprite = new(() => Ramp(BoardFeatures.GetRamp, "ramp-get", Palette.Turquoise));
+    private static readonly Lazy<Sprite> PinataRampSprite = new(() => Ramp(BoardFeatures.PinataRamp, "ramp-pinata", Palette.Rosa));
+
+    public static Sprite MainBumper(int index) => MainBumperSprites[index % MainBumperSprites.Length].Value;
+
+    public static Sprite LowerBumper => LowerBumperSprite.Value;
+
+    /// <summary>The plunger's head, the size of its body.</summary>
+    public static Sprite Plunger => PlungerSprite.Value;
+
+    public static Sprite Seal => SealSprite.Value;
+
+    /// <summary>One drop target, standing upright; turn it to the bank's face.</summary>
+    public static Sprite Target => TargetSprite.Value;
+
+    public static Sprite DayFlower => FlowerSprite.Value;
+
+    public static Sprite Pinata => PinataSprite.Value;
+
+    public static Sprite MoonIndicator => MoonSprite.Value;
+
+    public static Sprite NightHand => HandSprite.Value;
+
+    public static Sprite Candle => CandleSprite.Value;
+
+    /// <summary>The GET ramp, to be placed at the world origin (its pivot keeps it in place).</summary>
+    public static Sprite GetRamp => GetRampSprite.Value;
+
+    public static Sprite PinataRamp => PinataRampSprite.Value;
+
+    /// <summary>A lamp <paramref name="diameter"/> across, dark or lit.</summary>
+    public static Sprite Lamp(LampPainter.Shape shape, Rgba colour, bool lit, float diameter, float turn = 0f) =>
+        LampCache.GetOrAdd((shape, colour, lit, diameter, turn), k => Sized(LampPainter.Paint(LampPixels, k.Shape, k.Colour, k.Lit, k.Turn), k.Diameter / LampPainter.InsertShare));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(LampPainter.Shape Shape, Rgba Colour, bool Lit, float Diameter, float Turn), Sprite> LampCache = new();
+
+    private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => new(image, image.Width / worldWidth, pivot, name: image.Name);
+
+    private static Sprite PaintPlunger()
+    {
+        const float ppu = 160f;
+        var size = BoardLayout.PlungerSize;
+        var canvas = new Canvas(new Image((int)(size.X * ppu), (int)(size.Y * ppu), "plunger-head"));
+        var w = canvas.Width;
+        var h = canvas.Height;
+        var head = VectorPath.RoundedRect(3, 3, w - 6, h * 0.42f, 8);
+        canvas.FillOutlined(head, Brush.Linear(0, 0, 0, h * 0.45f, Palette.Bone, Rgba.FromHex("#D8C7AE")), Palette.Ink, 2.5f);
+        canvas.FillRect(w * 0.38f, h * 0.45f, w * 0.24f, h * 0.55f, Brush.Linear(w * 0.38f, 0, w * 0.62f, 0, Rgba.FromHex("#F2ECF4"), Rgba.FromHex("#9D93A6")));
+        canvas.FillRoundedRect(6, h * 0.3f, w - 12, h * 0.08f, 3, Palette.Marigold);
+        return new Sprite(canvas.Image, ppu, name: "plunger-head");
+    }
+
+    private static Sprite PaintSeal()
+    {
+        var line = BoardLayout.LaneSeal;
+        var length = Vector2.Distance(line[0], line[1]) + 0.08f;
+        const float ppu = 160f;
+        var canvas = new Canvas(new Image((int)(length * ppu), 20, "lane-seal"));
+        canvas.FillOutlined(VectorPath.RoundedRect(3, 4, canvas.Width - 6, 12, 6), Brush.Linear(0, 4, 0, 16, Rgba.FromHex("#F2ECF4"), Rgba.FromHex("#9D93A6")), Palette.Ink, 2f);
+        return new Sprite(canvas.Image, ppu, name: "lane-seal");
+    }
+
+    private static Sprite PaintTarget()
+    {
+        const float ppu = 200f;
+        var canvas = new Canvas(new Image(30, 90, "drop-target"));
+        var body = VectorPath.RoundedRect(4, 3, 22, 84, 6);
+        canvas.FillOutlined(body, Brush.Linear(4, 0, 26, 0, Palette.RosaSoft, Palette.Rosa), Palette.Ink, 2.5f);
+        canvas.FillOutlined(MotifKit.Blossom(15, 45, 8, 5), Palette.Bone, Palette.Ink, 1f);
+        return new Sprite(canvas.Image, ppu, name: "drop-target");
+    }
+
+    private static Sprite PaintMoonIndicator()
+    {
+        const int size = 160;
+        var canvas = MotifKit.Begin(size, "luna-hexa");
+        Span<Vector2> hexagon = stackalloc Vector2[6];
+        for (var i = 0; i < 6; i++)
+        {
+            var a = (i * MathF.PI / 3f) + (MathF.PI / 6f);
+            hexagon[i] = new Vector2(50 + (44 * MathF.Cos(a)), 50 + (44 * MathF.Sin(a)));
+        }
+
+        var hex = VectorPath.Polygon(hexagon);
+        canvas.FillOutlined(hex, Brush.Radial(50, 45, 50, Palette.NightPanel.Lighter(0.2f), Palette.NightBase), Palette.Ink, 3f);
+        canvas.Stroke(hex, Palette.Moonlight.WithAlpha(180), 1.5f);
+        var moon = MoonPainter.Paint(size);
+        BoardPainter.Blit(canvas.Image, Shrink(moon, 0.62f), (int)(size * 0.19f), (int)(size * 0.19f));
+        return new Sprite(canvas.Image, size / 0.75f, name: "luna-hexa");
+    }
+
+    // A smaller copy of an image, by nearest-pixel box averaging (good enough for a one-off down-scale).
+    private static Image Shrink(Image source, float scale)
+    {
+        var w = (int)(source.Width * scale);
+        var h = (int)(source.Height * scale);
+        var image = new Image(w, h, source.Name + "-small");
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var (r, g, b, a) = source.GetPixel((int)(x / scale), (int)(y / scale));
+                image.SetPixel(x, y, r, g, b, a);
+            }
+        }
+
+        return image;
+    }
+
+    private static Sprite PaintHand()
+    {
+        const int size = 128;
+        var canvas = MotifKit.Begin(size, "mano-noche");
+        var ink = MotifKit.Line(canvas, 2.4f);
+        var bone = Palette.Bone;
+
+        // A bony hand reaching up: palm, four fingers of two joints and a thumb.
+        var palm = VectorPath.RoundedRect(34, 52, 32, 26, 10);
+        var fingers = new VectorPath();
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 38 + (i * 8f);
+            var tip = 18 + (MathF.Abs(i - 1.5f) * 6f);
+            fingers.MoveTo(x, 54).LineTo(x - 1 + (i * 0.6f), (54 + tip) / 2f).LineTo(x - 2 + (i * 1.2f), tip);
+        }
+
+        fingers.MoveTo(35, 64).LineTo(24, 54).LineTo(18, 44);
+        fingers.MoveTo(50, 78).LineTo(50, 94);
+        canvas.Stroke(fingers, Palette.Ink, 9f + (ink * 2));
+        canvas.FillOutlined(palm, bone, Palette.Ink, ink);
+        canvas.Stroke(fingers, bone, 9f);
+        return new Sprite(canvas.Image, size / 0.7f, name: "mano-noche");
+    }
+
+    /// <summary>A raised ramp over the floor: a clear ribbon along the path with two bright rails.</summary>
+    private static Sprite Ramp(Vector2[] path, string name, Rgba colour)
+    {
+        const float ppu = 96f;
+        const float half = 0.2f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in path)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        min -= new Vector2(half + 0.1f);
+        max += new Vector2(half + 0.1f);
+        var width = (int)MathF.Ceiling((max.X - min.X) * ppu);
+        var height = (int)MathF.Ceiling((max.Y - min.Y) * ppu);
+        var canvas = new Canvas(new Image(width, height, name))
+        {
+            Transform = Matrix3x2.CreateTranslation(-min.X, -max.Y) * Matrix3x2.CreateScale(ppu, -ppu),
+        };
+        var line = new VectorPath().MoveTo(path[0]);
+        for (var i = 1; i < path.Length; i++)
+        {
+            var a = path[i - 1];
+            var b = path[i];
+            line.QuadTo(a, (a + b) / 2f);
+        }
+
+        line.LineTo(path[^1]);
+        // Two bright rails: the whole width painted, its middle cut out, a clear floor laid in.
+        canvas.Stroke(line, Palette.Ink.WithAlpha(150), (half * 2f) + 0.07f);
+        canvas.Stroke(line, colour.Lighter(0.55f).WithAlpha(230), (half * 2f) + 0.03f);
+        canvas.Blend = BlendMode.Erase;
+        canvas.Stroke(line, Rgba.White, (half * 2f) - 0.03f);
+        canvas.Blend = BlendMode.Normal;
+        canvas.Stroke(line, colour.WithAlpha(45), (half * 2f) - 0.03f);
+
+        // The pivot is the world origin, so the ramp's object sits at (0, 0).
+        var pivot = new Vector2(-min.X / (max.X - min.X), -min.Y / (max.Y - min.Y));
+        return new Sprite(canvas.Image, ppu, pivot, name: name);
+    }
+}

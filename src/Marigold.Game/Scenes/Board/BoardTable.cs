@@ -1,0 +1,180 @@
+using System.Numerics;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Scenes.Board;
+
+/// <summary>
+/// The board's solid parts and zones, built from <see cref="BoardLayout"/>: the outline, the rubber
+/// pieces, the posts and passive bumpers, the plunger lane with its rail, seal, plunger and zones,
+/// and the drain. No behaviour lives here; the scene builder adds the components that drive them.
+/// </summary>
+public sealed class BoardTable
+{
+    /// <summary>Tag of the surfaces whose contact makes the ball's knock.</summary>
+    public const string ContactTag = "Normal Collider";
+
+    /// <summary>The physics layer of the table's solid parts (the flippers pass through it).</summary>
+    public const int WallLayer = 10;
+
+    private BoardTable()
+    {
+    }
+
+    public SceneObject Walls { get; private init; } = null!;
+
+    public SceneObject Rubbers { get; private init; } = null!;
+
+    /// <summary>The launch rail: active only while the lane is open.</summary>
+    public SceneObject LaunchRail { get; private init; } = null!;
+
+    /// <summary>The lane seal: active only while the lane is closed (starts inactive).</summary>
+    public SceneObject LaneSeal { get; private init; } = null!;
+
+    /// <summary>The plunger: a body on a vertical slider, held by a spring to a point above it.</summary>
+    public SceneObject Plunger { get; private init; } = null!;
+
+    public SpringJoint PlungerSpring { get; private init; } = null!;
+
+    /// <summary>The zone round the ball resting on the plunger.</summary>
+    public SceneObject PlungerZone { get; private init; } = null!;
+
+    /// <summary>The zone at the end of the launch rail that closes the lane.</summary>
+    public SceneObject LaneCloser { get; private init; } = null!;
+
+    public SceneObject Drain { get; private init; } = null!;
+
+    /// <summary>The main bumpers, in the order of <see cref="BoardLayout.MainBumpers"/>.</summary>
+    public IReadOnlyList<SceneObject> Bumpers { get; private init; } = [];
+
+    public IReadOnlyList<SceneObject> LowerBumpers { get; private init; } = [];
+
+    public static BoardTable Build(Scene scene, string plungerName = "LanzadorSpring", string closerName = "Spring Collider Deactivator")
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var walls = scene.CreateObject("Walls");
+        walls.Tag = ContactTag;
+        walls.Layer = WallLayer;
+        Chain(walls, BoardLayout.Outline, BoardPhysics.Wall);
+        Chain(walls, BoardLayout.LeftApron, BoardPhysics.Wall);
+        Chain(walls, BoardLayout.RightApron, BoardPhysics.Wall);
+        Chain(walls, BoardLayout.TargetBank, BoardPhysics.Wall);
+        Chain(walls, BoardShapes.Capsule(BoardLayout.RampDivider.Bottom, BoardLayout.RampDivider.Top, BoardLayout.RampDividerRadius), BoardPhysics.Wall);
+
+        var rubbers = scene.CreateObject("Rubbers");
+        rubbers.Tag = ContactTag;
+        rubbers.Layer = WallLayer;
+        Chain(rubbers, BoardLayout.LeftSlingshotFace, BoardPhysics.Rubber, loop: false);
+        Chain(rubbers, BoardLayout.LeftSlingshotBack, BoardPhysics.Wall, loop: false);
+        Chain(rubbers, BoardLayout.RightSlingshotFace, BoardPhysics.Rubber, loop: false);
+        Chain(rubbers, BoardLayout.RightSlingshotBack, BoardPhysics.Wall, loop: false);
+        foreach (var (bottom, top) in BoardLayout.TopLanePosts)
+        {
+            Chain(rubbers, BoardShapes.Capsule(bottom, top, BoardLayout.PostRadius), BoardPhysics.Metal);
+        }
+
+        var bumpers = new List<SceneObject>();
+        for (var i = 0; i < BoardLayout.MainBumpers.Length; i++)
+        {
+            bumpers.Add(Round(scene, $"Bumper {i + 1}", BoardLayout.MainBumpers[i], BoardLayout.MainBumperRadius));
+        }
+
+        var lowerBumpers = new List<SceneObject>();
+        for (var i = 0; i < BoardLayout.LowerBumpers.Length; i++)
+        {
+            lowerBumpers.Add(Round(scene, $"Bumper Sotano {i + 1}", BoardLayout.LowerBumpers[i], BoardLayout.LowerBumperRadius));
+        }
+
+        var rail = scene.CreateObject("Launch Rail");
+        rail.Tag = ContactTag;
+        rail.Layer = WallLayer;
+        Chain(rail, BoardLayout.LaunchRail, BoardPhysics.Metal, loop: false);
+
+        var seal = scene.CreateObject("Lane Seal");
+        seal.Tag = ContactTag;
+        seal.Layer = WallLayer;
+        Chain(seal, BoardLayout.LaneSeal, BoardPhysics.Metal, loop: false);
+        seal.SetActive(false);
+
+        var (plunger, spring) = BuildPlunger(scene, plungerName);
+
+        var zone = scene.CreateObject("Plunger Zone");
+        zone.Transform.Position = BoardLayout.PlungerZoneCentre;
+        zone.Add(new BoxCollider { Size = BoardLayout.PlungerZoneSize, IsTrigger = true });
+
+        var closer = scene.CreateObject(closerName);
+        closer.Transform.Position = BoardLayout.LaneCloserCentre;
+        closer.Add(new BoxCollider { Size = BoardLayout.LaneCloserSize, IsTrigger = true });
+
+        var drain = scene.CreateObject("Drain");
+        drain.Transform.Position = BoardLayout.DrainCentre;
+        drain.Add(new BoxCollider { Size = BoardLayout.DrainSize, IsTrigger = true });
+
+        return new BoardTable
+        {
+            Walls = walls,
+            Rubbers = rubbers,
+            LaunchRail = rail,
+            LaneSeal = seal,
+            Plunger = plunger,
+            PlungerSpring = spring,
+            PlungerZone = zone,
+            LaneCloser = closer,
+            Drain = drain,
+            Bumpers = bumpers,
+            LowerBumpers = lowerBumpers,
+        };
+    }
+
+    /// <summary>
+    /// The plunger's parts: a box on a slider that only runs along the lane, and the spring from it
+    /// to a point above. Lengthening the spring draws the plunger back; restoring it throws the ball.
+    /// </summary>
+    private static (SceneObject Plunger, SpringJoint Spring) BuildPlunger(Scene scene, string name)
+    {
+        var plunger = scene.CreateObject(name);
+        plunger.Transform.Position = BoardLayout.PlungerRest;
+        plunger.Add(new PhysicsBody
+        {
+            BodyType = BodyType.Dynamic,
+            GravityScale = 0f,
+            SleepingAllowed = false,
+            Constraints = BodyConstraints.FreezeRotation,
+        });
+        plunger.Add(new BoxCollider
+        {
+            Size = BoardLayout.PlungerSize,
+            Density = BoardPhysics.PlungerDensity,
+            Restitution = BoardPhysics.PlungerTip.Restitution,
+            Friction = BoardPhysics.PlungerTip.Friction,
+        });
+        plunger.Add(new SliderJoint
+        {
+            Angle = 90f,
+            UseLimits = true,
+            LowerTranslation = -BoardLayout.PlungerTravel,
+            UpperTranslation = 0.12f,
+        });
+        var spring = plunger.Add(new SpringJoint
+        {
+            ConnectedAnchor = BoardLayout.PlungerRest + new Vector2(0f, BoardPhysics.PlungerRestLength),
+            Distance = BoardPhysics.PlungerRestLength,
+            Frequency = BoardPhysics.PlungerFrequency,
+            DampingRatio = BoardPhysics.PlungerDamping,
+        });
+        return (plunger, spring);
+    }
+
+    private static SceneObject Round(Scene scene, string name, Vector2 centre, float radius)
+    {
+        var o = scene.CreateObject(name);
+        o.Tag = ContactTag;
+        o.Layer = WallLayer;
+        o.Transform.Position = centre;
+        o.Add(new CircleCollider { Radius = radius, Restitution = BoardPhysics.Bumper.Restitution, Friction = BoardPhysics.Bumper.Friction });
+        return o;
+    }
+
+    private static void Chain(SceneObject o, IReadOnlyList<Vector2> points, BoardSurface surface, bool loop = true) =>
+        o.Add(new ChainCollider { Points = points, Loop = loop, Restitution = surface.Restitution, Friction = surface.Friction });
+}

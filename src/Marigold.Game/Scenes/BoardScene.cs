@@ -1,0 +1,104 @@
+using System.Numerics;
+using Marigold.Game.Art;
+using Marigold.Game.Collection;
+using Marigold.Game.Core;
+using Marigold.Game.Presentation;
+using Marigold.Game.Scenes.Board;
+using Marigold.Game.Services;
+using Marigold.Game.Table.BoardCamera;
+using Marigold.Game.Table.Effects;
+using Marigold.Game.Table.Flippers;
+using Marigold.Game.Table.PopUps;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Scenes;
+
+/// <summary>
+/// "TableroPrincipal", the main board: the playfield from <see cref="BoardLayout"/> and its art,
+/// "GameManager" with the match's managers, the sound and music, the camera, the plunger lane, the
+/// ball and the interface. Features whose behaviour comes later stand on the board as art.
+/// </summary>
+public static class BoardScene
+{
+    public const string Name = "TableroPrincipal";
+
+    public static SceneDefinition Definition() => new(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        // Started straight onto the board (the first scene of the run) there is no catalogue from the
+        // ball selection yet: the board makes it, and starts a fresh match as the selection's start
+        // button would. Coming back from a mini-game or a restart, the stored lives and score go on.
+        if (scene.FindObject("Balls") is null)
+        {
+            BallCatalogue.CreateBalls(scene);
+            scene.Engine.Settings.SetInt(StoredKeys.Lives, 3);
+            scene.Engine.Settings.SetInt(StoredKeys.Score, 0);
+        }
+
+        BoardSounds.CreateSoundManager(scene);
+        BoardSounds.CreateMusic(scene);
+
+        var camera = CameraRig.Build(scene, UiStyle.ToColor(Palette.Ink));
+        camera.GetComponent<Camera>()!.OrthographicSize = BoardLayout.CameraSize;
+        var follow = camera.GetComponent<CameraMovement>()!;
+        follow.LimitInf = BoardLayout.CameraLimitInf;
+        follow.LimitSup = BoardLayout.CameraLimitSup;
+
+        var hud = BoardHud.Build(scene);
+        var playfield = BoardPlayfield.Build(scene, hud.ItemsScore);
+        var art = scene.CreateObject("Board Art");
+        BoardArt.PlaceFloor(scene, art.Transform);
+        BoardDecor.Place(scene, playfield.Table);
+        var saver = BallSaverIndicator.Build(scene, BoardFeatures.BallSaver);
+
+        var manager = BuildGameManager(scene, saver, playfield);
+        playfield.Table.Drain.Add(new RestarVidas { vida = manager, numSonido = BoardSounds.Drain });
+        foreach (var bumper in playfield.Table.Bumpers.Concat(playfield.Table.LowerBumpers))
+        {
+            bumper.AddComponent<BumperShakeCam>();
+        }
+
+        hud.Wire(manager, () => manager.SendMessage("SetPausa"));
+        manager.Add(new FirstLaunchHint { card = hud.ControlsCard });
+        manager.Add(new StuckBallNudge { restingAreas = [.. BoardFeatures.RestingAreas] });
+    }
+
+    private static SceneObject BuildGameManager(Scene scene, BallSaverIndicator saver, BoardPlayfield playfield)
+    {
+        var manager = scene.CreateObject("GameManager");
+        manager.Add(new ManagerVariables
+        {
+            ballSaverAnim = saver.Save,
+            ballsaverStick = saver.Stick,
+            collisionParticles = ImpactSparks.Template(),
+            prefabScore = ScorePopUps.Template,
+            prefabScoreWizard = WizardPopUp.Value,
+        });
+        manager.AddComponent<SceneController>();
+        manager.AddComponent<Score>();
+        manager.AddComponent<ScorePanel>();
+        manager.AddComponent<Vidas>();
+        manager.AddComponent<FacebookEvents>();
+        manager.AddComponent<CreateBall>();
+        manager.Add(new Palancas
+        {
+            hiddenZone = playfield.HiddenZone,
+            palancaIzqSub = playfield.SubFlipper.Root,
+            palancaIzq = playfield.LeftFlipper.Root,
+            palancaDer = playfield.RightFlipper.Root,
+        });
+        manager.AddComponent<ShakeBoard>();
+
+        // The two halves of the screen work the flippers by touch (and the mouse, as a finger).
+        var controls = scene.CreateObject("Controles Palancas");
+        controls.Add(new FlipperTouchControl { left = true });
+        controls.Add(new FlipperTouchControl { left = false });
+        return manager;
+    }
+
+    // The doubled points of the ninth day on: larger, in gold.
+    private static readonly Lazy<ObjectTemplate> WizardPopUp = new(() =>
+        ScorePopUps.CreateTemplate("ScorePopUpWizard", ScorePopUps.FontSize * 1.3f, UiStyle.Gold));
+}

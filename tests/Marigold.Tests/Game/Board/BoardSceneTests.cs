@@ -1,0 +1,148 @@
+using Marigold.Game;
+using Marigold.Game.Core;
+using Marigold.Game.Scenes;
+using Marigold.Game.Scenes.Board;
+using Marigold.Platform.Animation;
+using Marigold.Platform.Diagnostics;
+using Marigold.Platform.Hosting;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Tests.Game.Board;
+
+/// <summary>The whole main board, built headless as the game installs it.</summary>
+public class BoardSceneTests
+{
+    private readonly HeadlessHost host = new(seed: 3);
+    private readonly MemoryLogSink log = new();
+
+    private Scene Scene => host.Engine.ActiveScene;
+
+    private SceneObject GameManager => Scene.FindObject("GameManager")!;
+
+    private ManagerVariables Manager => GameManager.GetComponent<ManagerVariables>()!;
+
+    [Fact]
+    public void The_board_is_the_start_scene_and_has_its_well_known_objects()
+    {
+        Start();
+
+        Assert.Equal(BoardScene.Name, GameInstaller.StartScene);
+        foreach (var name in new[] { "GameManager", "SoundManager", "Music", "Main Camera", "LanzadorSpring", "Spring Collider Deactivator", "Ball", "Balls", "LucesCuadro", "LunaHexa", "ManoNoche", "Ramp Activator", "ItemsScore" })
+        {
+            Assert.True(Scene.FindObject(name) != null, $"no \"{name}\" on the board");
+        }
+
+        var hidden = Scene.FindObjectIncludingInactive(BoardPlayfield.HiddenZoneName);
+        Assert.NotNull(hidden);
+        Assert.False(hidden.ActiveSelf);
+        Assert.Equal("Ball", Scene.FindObject("Ball")!.Tag);
+        Assert.Equal(3, Manager.backGroundBlack!.Transform.ChildCount);
+        Assert.NotNull(Manager.gameOverCanvas);
+        Assert.NotNull(Manager.ballsaverStick);
+        Assert.NotNull(Manager.ballSaverAnim);
+        Assert.Equal(3, Manager.livesPausa.Count);
+        Assert.False(Manager.videoRewardButton!.Interactable);
+        Assert.True(host.Engine.Scenes.HasScene(SandboxScene.Name));
+    }
+
+    [Fact]
+    public void The_ball_settles_on_the_plunger_with_the_lane_open_and_the_camera_low()
+    {
+        Start();
+        host.RunSeconds(1.5f);
+
+        var ball = Scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
+        Assert.Equal(BoardLayout.LaneCentreX, ball.Position.X, 0.02f);
+        Assert.InRange(ball.Position.Y, BoardLayout.PlungerTopY, BoardLayout.PlungerTopY + (2.2f * BoardLayout.BallRadius));
+        Assert.True(ball.Velocity.Length() < 0.05f);
+        Assert.True(Scene.FindObject("Launch Rail")!.ActiveSelf);
+        Assert.Null(Scene.FindObject("Lane Seal"));
+        Assert.Equal(BoardLayout.CameraLimitInf, Scene.FindObject("Main Camera")!.Transform.Position.Y, 0.01f);
+        Assert.Equal(3, host.Engine.Settings.GetInt(StoredKeys.Lives));
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_menu_restarts_the_board_while_there_is_no_main_menu()
+    {
+        Start();
+        host.Engine.Settings.SetInt(StoredKeys.Score, 900);
+        var first = Scene;
+        var hud = Scene.FindObject("backGroundBlack")!;
+        hud.GetComponent<Animator>()!.SetBool("Enable", true);
+
+        PressPauseItem("Salir");
+        host.RunSeconds(1.5f);
+
+        Assert.NotSame(first, Scene);
+        Assert.Equal(BoardScene.Name, Scene.Name);
+        Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.Score));
+        Assert.Contains("No main menu in this game yet: leaving restarts the board", log.Lines);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_menu_goes_to_the_main_menu_once_there_is_one()
+    {
+        host.Engine.Scenes.Register(BoardHud.MainMenuScene, _ => { });
+        Start();
+        host.Engine.Clock.TimeScale = 0f;
+
+        PressPauseItem("Salir");
+        host.RunSeconds(1.5f);
+
+        Assert.Equal(BoardHud.MainMenuScene, Scene.Name);
+    }
+
+    [Fact]
+    public void The_sound_and_music_switches_flip_their_stored_keys_and_their_look()
+    {
+        host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
+        host.Engine.Settings.SetInt(StoredKeys.MusicOn, 1);
+        Start();
+        var sound = PauseItem("Sonido");
+        var before = sound.GetComponent<UiImage>()!.Sprite;
+
+        PressPauseItem("Sonido");
+        PressPauseItem("Musica");
+
+        Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.SoundOn));
+        Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.MusicOn));
+        Assert.NotSame(before, sound.GetComponent<UiImage>()!.Sprite);
+        PressPauseItem("Sonido");
+        Assert.Same(before, sound.GetComponent<UiImage>()!.Sprite);
+    }
+
+    [Fact]
+    public void The_controls_card_shows_on_the_first_board_only()
+    {
+        Start();
+        var card = Scene.FindObjectIncludingInactive("Controles")!;
+        Assert.True(card.ActiveSelf);
+        Assert.Equal(1, host.Engine.Settings.GetInt(FirstLaunchHint.ShownKey));
+        host.RunSeconds(5f);
+        Assert.False(card.ActiveSelf);
+
+        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
+        host.RunFrame();
+        Assert.False(Scene.FindObjectIncludingInactive("Controles")!.ActiveSelf);
+    }
+
+    private void Start()
+    {
+        host.Engine.Log.AddSink(log);
+        GameInstaller.Install(host.Engine);
+        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
+        host.RunFrames(2);
+    }
+
+    private SceneObject PauseItem(string name) => Scene.FindObjectIncludingInactive(name)!;
+
+    // The pause menu's buttons, pressed as the menu would have them pressed once shown.
+    private void PressPauseItem(string name)
+    {
+        var button = PauseItem(name).GetComponent<UiButton>()!;
+        button.OnClick.Invoke();
+        host.RunFrame();
+    }
+}
