@@ -1,0 +1,121 @@
+using Marigold.Game.Core;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Table.Controls;
+
+/// <summary>
+/// The keyboard for desktop play, beside <see cref="GameControls"/> on "GameManager". A flipper key
+/// holds its flipper up and also counts as a press on its half of the screen, so it shifts the lane
+/// switches and moves the channel block just as a finger there would; the plunger, nudge and pause
+/// keys join the board's own. Edges are worked out from this frame's input alone, so the answers do
+/// not depend on which component reads them first.
+/// </summary>
+public sealed class DesktopBindings : Component
+{
+    public string[] leftKeys = ["a", "left", "left shift"];
+
+    public string[] rightKeys = ["d", "right", "right shift"];
+
+    public string[] plungerKeys = ["space", "return", "enter", "down"];
+
+    public string[] nudgeKeys = ["n", "up"];
+
+    public string[] pauseKeys = ["p", "escape"];
+
+    /// <summary>The object with the flipper component; "GameManager" when empty.</summary>
+    public SceneObject? flippers;
+
+    /// <summary>The object with the nudge; "GameManager" when empty.</summary>
+    public SceneObject? nudge;
+
+    private bool leftHeld;
+    private bool rightHeld;
+    private ManagerVariables? manager;
+
+    /// <summary>A left key went down this frame: a press on the left half.</summary>
+    public bool LeftPressDown => AnyDown(leftKeys);
+
+    /// <summary>A right key went down this frame: a press on the right half.</summary>
+    public bool RightPressDown => AnyDown(rightKeys);
+
+    /// <summary>Some plunger key is held: the plunger is being pulled.</summary>
+    public bool PlungerHeld => AnyHeld(plungerKeys);
+
+    /// <summary>The last held plunger key was let go this frame: the launch.</summary>
+    public bool PlungerReleased => !AnyHeld(plungerKeys) && AnyHeldBefore(plungerKeys);
+
+    public bool PauseDown => AnyDown(pauseKeys);
+
+    protected override void Start() => manager = GetComponent<ManagerVariables>() ?? Scene.FindObjectOfType<ManagerVariables>();
+
+    // Physics steps come before the frame's updates, so the flippers follow the keys from the
+    // step, which saves a frame of delay. No step runs while paused: a key let go meanwhile is
+    // caught at the first step after.
+    protected override void FixedUpdate()
+    {
+        var blocked = manager is { gameOver: true };
+        var left = !blocked && AnyHeld(leftKeys);
+        var right = !blocked && AnyHeld(rightKeys);
+        if (left != leftHeld)
+        {
+            leftHeld = left;
+            Flippers()?.SendMessage(left ? "LeftControllerDown" : "LeftControllerUp");
+        }
+
+        if (right != rightHeld)
+        {
+            rightHeld = right;
+            Flippers()?.SendMessage(right ? "RightControllerDown" : "RightControllerUp");
+        }
+    }
+
+    protected override void Update()
+    {
+        // A nudge while paused would move the ball under the pause menu.
+        if (AnyDown(nudgeKeys) && manager is not { gameOver: true } && Time.TimeScale > 0f)
+        {
+            (nudge ?? FindObject("GameManager"))?.SendMessage("shakeBoardFunc");
+        }
+    }
+
+    private SceneObject? Flippers() => flippers ?? FindObject("GameManager");
+
+    private bool AnyHeld(string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKey(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AnyDown(string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AnyHeldBefore(string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKeyUp(key) || (Input.GetKey(key) && !Input.GetKeyDown(key)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
