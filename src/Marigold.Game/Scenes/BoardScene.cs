@@ -7,7 +7,9 @@ using Marigold.Game.Scenes.Board;
 using Marigold.Game.Services;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Effects;
+using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.Flippers;
+using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
@@ -60,7 +62,9 @@ public static class BoardScene
             bumper.AddComponent<BumperShakeCam>();
         }
 
-        hud.Wire(manager, () => manager.SendMessage("SetPausa"));
+        var controls = manager.GetComponent<GameControls>()!;
+        hud.Wire(manager, controls.SetPausa);
+        WireLane(scene, playfield.Table, hud);
         manager.Add(new FirstLaunchHint { card = hud.ControlsCard });
         manager.Add(new StuckBallNudge { restingAreas = [.. BoardFeatures.RestingAreas] });
     }
@@ -90,6 +94,8 @@ public static class BoardScene
             palancaDer = playfield.RightFlipper.Root,
         });
         manager.AddComponent<ShakeBoard>();
+        manager.Add(new GameControls { hiddenZone = playfield.HiddenZone });
+        manager.AddComponent<DesktopBindings>();
 
         // The two halves of the screen work the flippers by touch (and the mouse, as a finger).
         var controls = scene.CreateObject("Controles Palancas");
@@ -97,6 +103,65 @@ public static class BoardScene
         controls.Add(new FlipperTouchControl { left = false });
         return manager;
     }
+
+    /// <summary>
+    /// The plunger lane's behaviour: the zone round the resting ball lights the plunger, the closer
+    /// swaps the launch rail for the lane's seal once the ball is out, and the lane's sparks follow
+    /// the launched ball up the lane.
+    /// </summary>
+    private static void WireLane(Scene scene, BoardTable table, BoardHud hud)
+    {
+        table.Plunger.GetComponent<LanzadorSpring>()!.HoldToLaunch = hud.HoldToLaunch;
+        table.PlungerZone.Add(new TriggerLanzador { Lanzador = table.Plunger, enableMat = PlungerLit, disableMat = PlungerDark });
+
+        var sparks = scene.CreateObject("Particulas Carril");
+        sparks.Transform.Position = new Vector2(BoardLayout.LaneCentreX, BoardLayout.PlungerTopY);
+        sparks.Add(new ParticleSystem
+        {
+            PlayOnAwake = false,
+            Shape = ParticleSystemShapeType.Cone,
+            ShapeRadius = 0.16f,
+            ConeAngle = 4f,
+            StartSpeed = new ParticleSystemRange(3f, 7f),
+            StartLifetime = new ParticleSystemRange(0.6f, 1.2f),
+            StartSize = new ParticleSystemRange(0.05f, 0.11f),
+            EmissionRate = 40f,
+            ColorOverLifetimeStart = UiStyle.ToColor(Palette.MarigoldLight),
+            ColorOverLifetimeEnd = UiStyle.ToColor(Palette.Rosa).WithAlpha(0f),
+            SimulationSpace = ParticleSystemSimulationSpace.World,
+            SortingOrder = BoardDecor.PlungerOrder + 1,
+        });
+        sparks.Add(new ParticlesFloro { active = true });
+
+        var burst = scene.CreateObject("Destello Lanzador");
+        burst.Transform.Position = new Vector2(BoardLayout.LaneCentreX, BoardLayout.PlungerTopY + 0.2f);
+        var flash = burst.Add(new ParticleSystem
+        {
+            PlayOnAwake = false,
+            Loop = false,
+            Duration = 0.5f,
+            EmissionRate = 0f,
+            StartSpeed = new ParticleSystemRange(0.5f, 1.6f),
+            StartLifetime = new ParticleSystemRange(0.3f, 0.6f),
+            StartSize = new ParticleSystemRange(0.05f, 0.1f),
+            ColorOverLifetimeStart = UiStyle.ToColor(Palette.GoldHighlight),
+            ColorOverLifetimeEnd = UiStyle.ToColor(Palette.Gold).WithAlpha(0f),
+            SortingOrder = BoardDecor.PlungerOrder + 1,
+        });
+        flash.Bursts.Add(new ParticleSystemBurst(0f, 14));
+
+        table.LaneCloser.Add(new SpringColliderDeactivator
+        {
+            springColliders = [table.LaunchRail],
+            boardCollider = table.LaneSeal,
+            particles = sparks,
+            particles1 = burst,
+        });
+    }
+
+    // The plunger's two looks, with and without the ball on it.
+    private static readonly Material PlungerLit = new("PlungerLit");
+    private static readonly Material PlungerDark = new("PlungerDark");
 
     // The doubled points of the ninth day on: larger, in gold.
     private static readonly Lazy<ObjectTemplate> WizardPopUp = new(() =>

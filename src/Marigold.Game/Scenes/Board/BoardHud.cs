@@ -59,6 +59,9 @@ public sealed class BoardHud
 
     public TallyPanel Tally { get; private init; } = null!;
 
+    /// <summary>The plunger's hint ("LanzadorSpring.HoldToLaunch"), beside the lane, hidden until the plunger shows it.</summary>
+    public SceneObject HoldToLaunch { get; private init; } = null!;
+
     /// <summary>The controls card, hidden unless this is the player's first board.</summary>
     public SceneObject ControlsCard { get; private init; } = null!;
 
@@ -73,6 +76,9 @@ public sealed class BoardHud
         var score = ScoreHud.Build(scene, hud.Transform);
         var lives = LivesHud.Build(scene, hud.Transform);
         var pause = UiStyle.Button(scene, "BotonPausa", hud.Transform, new Vector2(1f, 1f), new Vector2(-100f, -105f), new Vector2(150f), HudIcons.Pause);
+        var hold = UiStyle.Place(scene, "HoldToLaunch", hud.Transform, new Vector2(1f, 0.5f), new Vector2(-250f, -60f), new Vector2(360f, 150f));
+        UiStyle.Label(hold, "Hold and\nlet go!", 52f, TextAlignment.MiddleRight).Color = UiStyle.Gold;
+        hold.SetActive(false);
 
         var overlay = scene.CreateObject("Overlay");
         overlay.Add(new UiCanvas { SortingOrder = OverlayOrder });
@@ -122,6 +128,7 @@ public sealed class BoardHud
             LivesPausa = livesPausa,
             GameOver = gameOver,
             Tally = tally,
+            HoldToLaunch = hold,
             ControlsCard = BuildControlsCard(scene, overlay),
         };
     }
@@ -240,10 +247,10 @@ public sealed class BoardHud
         card.Add(new UiImage { Color = UiStyle.Backdrop.WithAlpha(0.85f) }).RaycastTarget = false;
         var lines = new[]
         {
-            ("Flippers: Z / Shift left, / or Shift right", 50f),
+            ("Flippers: A and D, the arrows or Shift", 50f),
             ("or touch the left and right halves", 44f),
-            ("Plunger: hold and let go of Space", 50f),
-            ("Nudge: N     Pause: P", 50f),
+            ("Plunger: hold Space, then let go", 50f),
+            ("Nudge: N     Pause: P or Esc", 50f),
         };
         for (var i = 0; i < lines.Length; i++)
         {

@@ -82,17 +82,13 @@ public static class BoardLayout
     /// <summary>The plunger's top face at rest; the ball settles on it just below its start.</summary>
     public const float PlungerTopY = -3.40f;
 
-    public static readonly Vector2 PlungerSize = new(0.44f, 0.5f);
+    /// <summary>
+    /// The zone round the ball resting on the plunger, deep enough to hold it while the plunger is
+    /// drawn right back (0.6 below its rest), or the pull would stop as the ball sank out of it.
+    /// </summary>
+    public static readonly Vector2 PlungerZoneCentre = new(LaneCentreX, -3.33f);
 
-    public static readonly Vector2 PlungerRest = new(LaneCentreX, PlungerTopY - 0.25f);
-
-    /// <summary>How far the plunger can be drawn back below its rest.</summary>
-    public const float PlungerTravel = 0.95f;
-
-    /// <summary>The zone round the ball resting on the plunger.</summary>
-    public static readonly Vector2 PlungerZoneCentre = new(LaneCentreX, -3.05f);
-
-    public static readonly Vector2 PlungerZoneSize = new(0.46f, 0.55f);
+    public static readonly Vector2 PlungerZoneSize = new(0.46f, 1.2f);
 
     /// <summary>
     /// The launch rail: an arc inside the arch that carries the launched ball from the top of the lane

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Art;
+using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Graphics;
 using static Marigold.Game.Scenes.Board.BoardShapes;
 
@@ -155,10 +156,11 @@ public static class BoardPainter
 
         // The coil under the plunger's head, and the housing's plate below the lane.
         var coil = new VectorPath();
-        var top = BoardLayout.PlungerRest.Y - (BoardLayout.PlungerSize.Y / 2f);
-        for (var i = 0; i <= 12; i++)
+        var top = BoardLayout.PlungerTopY - PlungerBuilder.BlockSize.Y;
+        var step = (top - BoardLayout.LaneBottomY) / 16f;
+        for (var i = 0; i <= 16; i++)
         {
-            var y = top - (i * 0.07f);
+            var y = top - (i * step);
             coil.LineTo(BoardLayout.LaneCentreX + ((i % 2 == 0 ? -1 : 1) * 0.15f), y);
         }
 

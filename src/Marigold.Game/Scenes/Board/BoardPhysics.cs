@@ -7,8 +7,9 @@ namespace Marigold.Game.Scenes.Board;
 /// Measured on this board (headless, 1/240 s steps): a ball let go at the top lanes reaches the
 /// flippers in 2.3 s at the quickest and 3.9 s typically, after the bumpers and rails have had it; a
 /// clean flipper shot (the flippers turn at 800 degrees a second) leaves at 14 to 16 units a second
-/// and climbs back to the top lanes; a full pull of the plunger launches at 18.7 units a second and
-/// carries the ball round the launch rail, two thirds of a pull just makes it.
+/// and climbs back to the top lanes; the plunger, held for half a second (a full pull), launches at
+/// 21 units a second, held for 0.43 s at 16 and still carries the ball round the launch rail, held
+/// for a third of a second at 10, when the ball falls back onto it.
 /// </summary>
 public static class BoardPhysics
 {
@@ -36,14 +37,9 @@ public static class BoardPhysics
     /// <summary>The plunger's tip: soft, so the ball sits on it instead of bouncing.</summary>
     public static readonly BoardSurface PlungerTip = new(0f, 0.4f);
 
-    /// <summary>The plunger's mass per unit area: heavy enough to carry the ball, light enough to stop short.</summary>
-    public const float PlungerDensity = 6f;
-
-    /// <summary>The spring's length at rest: the plunger's centre this far below the spring's fixed end.</summary>
-    public const float PlungerRestLength = 0.3f;
-
-    /// <summary>Spring stiffness as oscillations per second, and its damping (1 = no overshoot).</summary>
-    public const float PlungerFrequency = 5f;
-
-    public const float PlungerDamping = 0.1f;
+    /// <summary>
+    /// The plunger spring's force per unit of pull (the plunger's own builder sets the rest). Stiffer
+    /// springs (1400 to 1800) launched at 23 to 26 units a second, faster than the rail needs.
+    /// </summary>
+    public const float PlungerStiffness = 1200f;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Art;
+using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Graphics;
 
 namespace Marigold.Game.Scenes.Board;
@@ -71,14 +72,13 @@ public static class BoardSprites
     private static Sprite PaintPlunger()
     {
         const float ppu = 160f;
-        var size = BoardLayout.PlungerSize;
+        var size = PlungerBuilder.BlockSize;
         var canvas = new Canvas(new Image((int)(size.X * ppu), (int)(size.Y * ppu), "plunger-head"));
         var w = canvas.Width;
         var h = canvas.Height;
-        var head = VectorPath.RoundedRect(3, 3, w - 6, h * 0.42f, 8);
-        canvas.FillOutlined(head, Brush.Linear(0, 0, 0, h * 0.45f, Palette.Bone, Rgba.FromHex("#D8C7AE")), Palette.Ink, 2.5f);
-        canvas.FillRect(w * 0.38f, h * 0.45f, w * 0.24f, h * 0.55f, Brush.Linear(w * 0.38f, 0, w * 0.62f, 0, Rgba.FromHex("#F2ECF4"), Rgba.FromHex("#9D93A6")));
-        canvas.FillRoundedRect(6, h * 0.3f, w - 12, h * 0.08f, 3, Palette.Marigold);
+        var head = VectorPath.RoundedRect(3, 3, w - 6, h - 6, 8);
+        canvas.FillOutlined(head, Brush.Linear(0, 0, 0, h, Palette.Bone, Rgba.FromHex("#D8C7AE")), Palette.Ink, 2.5f);
+        canvas.FillRoundedRect(8, h * 0.55f, w - 16, h * 0.18f, 3, Palette.Marigold);
         return new Sprite(canvas.Image, ppu, name: "plunger-head");
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
@@ -31,10 +32,8 @@ public sealed class BoardTable
     /// <summary>The lane seal: active only while the lane is closed (starts inactive).</summary>
     public SceneObject LaneSeal { get; private init; } = null!;
 
-    /// <summary>The plunger: a body on a vertical slider, held by a spring to a point above it.</summary>
+    /// <summary>"LanzadorSpring": the plunger block on its slider and spring, with its launch sound.</summary>
     public SceneObject Plunger { get; private init; } = null!;
-
-    public SpringJoint PlungerSpring { get; private init; } = null!;
 
     /// <summary>The zone round the ball resting on the plunger.</summary>
     public SceneObject PlungerZone { get; private init; } = null!;
@@ -49,7 +48,7 @@ public sealed class BoardTable
 
     public IReadOnlyList<SceneObject> LowerBumpers { get; private init; } = [];
 
-    public static BoardTable Build(Scene scene, string plungerName = "LanzadorSpring", string closerName = "Spring Collider Deactivator")
+    public static BoardTable Build(Scene scene, string closerName = "Spring Collider Deactivator")
     {
         ArgumentNullException.ThrowIfNull(scene);
         var walls = scene.CreateObject("Walls");
@@ -96,7 +95,8 @@ public sealed class BoardTable
         Chain(seal, BoardLayout.LaneSeal, BoardPhysics.Metal, loop: false);
         seal.SetActive(false);
 
-        var (plunger, spring) = BuildPlunger(scene, plungerName);
+        var plunger = PlungerBuilder.Create(scene, new Vector2(BoardLayout.LaneCentreX, BoardLayout.PlungerTopY));
+        plunger.GetComponent<PlungerSpring>()!.stiffness = BoardPhysics.PlungerStiffness;
 
         var zone = scene.CreateObject("Plunger Zone");
         zone.Transform.Position = BoardLayout.PlungerZoneCentre;
@@ -117,52 +117,12 @@ public sealed class BoardTable
             LaunchRail = rail,
             LaneSeal = seal,
             Plunger = plunger,
-            PlungerSpring = spring,
             PlungerZone = zone,
             LaneCloser = closer,
             Drain = drain,
             Bumpers = bumpers,
             LowerBumpers = lowerBumpers,
         };
-    }
-
-    /// <summary>
-    /// The plunger's parts: a box on a slider that only runs along the lane, and the spring from it
-    /// to a point above. Lengthening the spring draws the plunger back; restoring it throws the ball.
-    /// </summary>
-    private static (SceneObject Plunger, SpringJoint Spring) BuildPlunger(Scene scene, string name)
-    {
-        var plunger = scene.CreateObject(name);
-        plunger.Transform.Position = BoardLayout.PlungerRest;
-        plunger.Add(new PhysicsBody
-        {
-            BodyType = BodyType.Dynamic,
-            GravityScale = 0f,
-            SleepingAllowed = false,
-            Constraints = BodyConstraints.FreezeRotation,
-        });
-        plunger.Add(new BoxCollider
-        {
-            Size = BoardLayout.PlungerSize,
-            Density = BoardPhysics.PlungerDensity,
-            Restitution = BoardPhysics.PlungerTip.Restitution,
-            Friction = BoardPhysics.PlungerTip.Friction,
-        });
-        plunger.Add(new SliderJoint
-        {
-            Angle = 90f,
-            UseLimits = true,
-            LowerTranslation = -BoardLayout.PlungerTravel,
-            UpperTranslation = 0.12f,
-        });
-        var spring = plunger.Add(new SpringJoint
-        {
-            ConnectedAnchor = BoardLayout.PlungerRest + new Vector2(0f, BoardPhysics.PlungerRestLength),
-            Distance = BoardPhysics.PlungerRestLength,
-            Frequency = BoardPhysics.PlungerFrequency,
-            DampingRatio = BoardPhysics.PlungerDamping,
-        });
-        return (plunger, spring);
     }
 
     private static SceneObject Round(Scene scene, string name, Vector2 centre, float radius)

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Marigold.Game;
 using Marigold.Game.Core;
 using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
@@ -51,7 +53,7 @@ public class BoardSceneTests
     public void The_ball_settles_on_the_plunger_with_the_lane_open_and_the_camera_low()
     {
         Start();
-        host.RunSeconds(1.5f);
+        host.RunSeconds(3f);
 
         var ball = Scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
         Assert.Equal(BoardLayout.LaneCentreX, ball.Position.X, 0.02f);
@@ -64,20 +66,65 @@ public class BoardSceneTests
     }
 
     [Fact]
+    public void A_full_pull_sends_the_ball_round_the_rail_and_a_drain_brings_it_back_to_an_open_lane()
+    {
+        Start();
+        host.RunSeconds(3f);
+        var controls = GameManager.GetComponent<GameControls>()!;
+
+        host.Input.Press("space");
+        host.RunSeconds(0.7f);
+        host.Input.Release("space");
+
+        Assert.True(host.RunUntil(() => !controls.launchingBall, 120), "the ball never reached the end of the launch rail");
+        Assert.False(Scene.FindObjectIncludingInactive("Launch Rail")!.ActiveSelf);
+        Assert.True(Scene.FindObjectIncludingInactive("Lane Seal")!.ActiveSelf);
+
+        var ball = Scene.FindObject("Ball")!;
+        ball.GetComponent<PhysicsBody>()!.Velocity = Vector2.Zero;
+        ball.Transform.Position = new Vector2(BoardLayout.LowerCentreX, BoardLayout.DrainTop - 0.2f);
+        host.RunFrames(3);
+
+        Assert.True(controls.launchingBall);
+        Assert.True(Scene.FindObject("Launch Rail")!.ActiveSelf);
+        Assert.Null(Scene.FindObject("Lane Seal"));
+        Assert.Equal(2, host.Engine.Settings.GetInt(StoredKeys.Lives));
+        Assert.Equal(BoardLayout.BallStart.Y, ball.Transform.Position.Y, 0.3f);
+    }
+
+    [Fact]
+    public void The_pause_key_dims_the_board_shows_the_menu_and_stops_time_and_continue_resumes()
+    {
+        Start();
+
+        Pause();
+        Assert.Equal(0f, host.Engine.Clock.TimeScale);
+        Assert.True(Manager.backGroundBlack!.GetComponent<Animator>()!.GetBool("Enable"));
+        Assert.False(Scene.FindObjectIncludingInactive("BotonPausa")!.ActiveSelf);
+        Assert.True(PauseItem("Continuar").ActiveInHierarchy);
+
+        Tap(PauseItem("Continuar"));
+        host.RunFrames(40);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+        Assert.True(Scene.FindObject("BotonPausa")!.ActiveSelf);
+        Assert.False(PauseItem("Continuar").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Leaving_from_the_pause_menu_restarts_the_board_while_there_is_no_main_menu()
     {
         Start();
         host.Engine.Settings.SetInt(StoredKeys.Score, 900);
         var first = Scene;
-        var hud = Scene.FindObject("backGroundBlack")!;
-        hud.GetComponent<Animator>()!.SetBool("Enable", true);
 
-        PressPauseItem("Salir");
+        Pause();
+        Tap(PauseItem("Salir"));
         host.RunSeconds(1.5f);
 
         Assert.NotSame(first, Scene);
         Assert.Equal(BoardScene.Name, Scene.Name);
         Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.Score));
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
         Assert.Contains("No main menu in this game yet: leaving restarts the board", log.Lines);
     }
 
@@ -86,9 +133,9 @@ public class BoardSceneTests
     {
         host.Engine.Scenes.Register(BoardHud.MainMenuScene, _ => { });
         Start();
-        host.Engine.Clock.TimeScale = 0f;
 
-        PressPauseItem("Salir");
+        Pause();
+        Tap(PauseItem("Salir"));
         host.RunSeconds(1.5f);
 
         Assert.Equal(BoardHud.MainMenuScene, Scene.Name);
@@ -103,13 +150,14 @@ public class BoardSceneTests
         var sound = PauseItem("Sonido");
         var before = sound.GetComponent<UiImage>()!.Sprite;
 
-        PressPauseItem("Sonido");
-        PressPauseItem("Musica");
+        Pause();
+        Tap(sound);
+        Tap(PauseItem("Musica"));
 
         Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.SoundOn));
         Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.MusicOn));
         Assert.NotSame(before, sound.GetComponent<UiImage>()!.Sprite);
-        PressPauseItem("Sonido");
+        Tap(sound);
         Assert.Same(before, sound.GetComponent<UiImage>()!.Sprite);
     }
 
@@ -138,11 +186,20 @@ public class BoardSceneTests
 
     private SceneObject PauseItem(string name) => Scene.FindObjectIncludingInactive(name)!;
 
-    // The pause menu's buttons, pressed as the menu would have them pressed once shown.
-    private void PressPauseItem(string name)
+    private void Pause()
     {
-        var button = PauseItem(name).GetComponent<UiButton>()!;
-        button.OnClick.Invoke();
+        host.Input.Press("p");
+        host.RunFrame();
+        host.Input.Release("p");
+        host.RunFrames(30);
+    }
+
+    private void Tap(SceneObject button)
+    {
+        var centre = button.GetComponent<UiRect>()!.Rect.Centre;
+        host.Input.TouchDown(1, centre);
+        host.RunFrame();
+        host.Input.TouchUp(1);
         host.RunFrame();
     }
 }
