@@ -50,10 +50,12 @@ public static class BoardScene
 
         var hud = BoardHud.Build(scene);
         var playfield = BoardPlayfield.Build(scene, hud.ItemsScore);
-        var art = scene.CreateObject("Board Art");
+        var world = playfield.World.Transform;
+        var art = scene.CreateObject("Board Art", world);
         BoardArt.PlaceFloor(scene, art.Transform);
-        BoardDecor.Place(scene, playfield.Table);
-        var saver = BallSaverIndicator.Build(scene, BoardFeatures.BallSaver);
+        BoardDecor.Place(scene, playfield.Table, world);
+        BoardDecor.PlaceHiddenZone(scene, playfield.HiddenZone);
+        var saver = BallSaverIndicator.Build(scene, BoardFeatures.BallSaver, world);
 
         var manager = BuildGameManager(scene, saver, playfield);
         playfield.Table.Drain.Add(new RestarVidas { vida = manager, numSonido = BoardSounds.Drain });
@@ -64,7 +66,7 @@ public static class BoardScene
 
         var controls = manager.GetComponent<GameControls>()!;
         hud.Wire(manager, controls.SetPausa);
-        WireLane(scene, playfield.Table, hud);
+        WireLane(scene, playfield.Table, hud, world);
         manager.Add(new FirstLaunchHint { card = hud.ControlsCard });
         manager.Add(new StuckBallNudge { restingAreas = [.. BoardFeatures.RestingAreas] });
     }
@@ -109,12 +111,12 @@ public static class BoardScene
     /// swaps the launch rail for the lane's seal once the ball is out, and the lane's sparks follow
     /// the launched ball up the lane.
     /// </summary>
-    private static void WireLane(Scene scene, BoardTable table, BoardHud hud)
+    private static void WireLane(Scene scene, BoardTable table, BoardHud hud, Transform world)
     {
         table.Plunger.GetComponent<LanzadorSpring>()!.HoldToLaunch = hud.HoldToLaunch;
         table.PlungerZone.Add(new TriggerLanzador { Lanzador = table.Plunger, enableMat = PlungerLit, disableMat = PlungerDark });
 
-        var sparks = scene.CreateObject("Particulas Carril");
+        var sparks = scene.CreateObject("Particulas Carril", world);
         sparks.Transform.Position = new Vector2(BoardLayout.LaneCentreX, BoardLayout.PlungerTopY);
         sparks.Add(new ParticleSystem
         {
@@ -133,7 +135,7 @@ public static class BoardScene
         });
         sparks.Add(new ParticlesFloro { active = true });
 
-        var burst = scene.CreateObject("Destello Lanzador");
+        var burst = scene.CreateObject("Destello Lanzador", world);
         burst.Transform.Position = new Vector2(BoardLayout.LaneCentreX, BoardLayout.PlungerTopY + 0.2f);
         var flash = burst.Add(new ParticleSystem
         {

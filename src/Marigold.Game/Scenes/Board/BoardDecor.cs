@@ -25,7 +25,16 @@ public static class BoardDecor
     /// <summary>Near white, for the lamps and bumpers whose colour the board sets at run time.</summary>
     public static readonly Rgba Tintable = Rgba.FromHex("#F1EBF3");
 
-    public static void Place(Scene scene, BoardTable table)
+    /// <summary>The hidden zone's art: its chamber and its switch lamps, inside the (inactive) zone.</summary>
+    public static void PlaceHiddenZone(Scene scene, SceneObject hiddenZone)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(hiddenZone);
+        Sprite(scene, hiddenZone, "Fondo", Vector2.Zero, BoardSprites.HiddenZone, LampOrder - 1);
+        Lamps(scene, Group(scene, "Carriles Ocultos", hiddenZone), BoardFeatures.HiddenSwitches, "Carril", LampPainter.Shape.Star, Palette.TurquoiseLight, 0.26f);
+    }
+
+    public static void Place(Scene scene, BoardTable table, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(table);
@@ -46,7 +55,7 @@ public static class BoardDecor
         flap.Transform.Rotation = float.RadiansToDegrees(MathF.Atan2(seal[0].Y - seal[1].Y, seal[0].X - seal[1].X));
         flap.Add(new SpriteRenderer { Sprite = BoardSprites.Seal, SortingOrder = PlungerOrder });
 
-        var art = scene.CreateObject("Board Lamps");
+        var art = scene.CreateObject("Board Lamps", parent);
         Lamps(scene, Group(scene, "LucesCuadro", art), BoardFeatures.GridLights, "Luz", LampPainter.Shape.Round, Palette.Turquoise, 0.2f);
         Lamps(scene, Group(scene, "Luces Sotano", art), BoardFeatures.LowerLights, "LuzAbajo", LampPainter.Shape.Round, Tintable, 0.24f);
         Lamps(scene, Group(scene, "Lamparas Captura", art), BoardFeatures.CaptureLamps, "Lampara", LampPainter.Shape.Skull, Palette.Rosa, 0.38f);
@@ -62,7 +71,7 @@ public static class BoardDecor
         activator.Transform.Position = BoardFeatures.RampActivator;
         activator.Add(new SpriteRenderer { Sprite = BoardSprites.Lamp(LampPainter.Shape.Arrow, Tintable, lit: true, 0.34f), SortingOrder = LampOrder });
 
-        var features = scene.CreateObject("Board Features");
+        var features = scene.CreateObject("Board Features", parent);
         Sprite(scene, features, "Rampa GET", Vector2.Zero, BoardSprites.GetRamp, RampOrder);
         Sprite(scene, features, "Rampa Pignata", Vector2.Zero, BoardSprites.PinataRamp, RampOrder);
         Sprite(scene, features, "Flor del Dia", BoardFeatures.DayFlower, BoardSprites.DayFlower, FeatureOrder);

@@ -22,9 +22,15 @@ public sealed class BoardPlayfield
 
     public const string HiddenZoneName = "Hidden_Zone";
 
+    /// <summary>The main board's root, which the hidden zone switches off while the ball is inside it.</summary>
+    public const string WorldName = "World";
+
     private BoardPlayfield()
     {
     }
+
+    /// <summary>"World": everything of the main board but the ball, so the hidden zone can switch it off.</summary>
+    public SceneObject World { get; private init; } = null!;
 
     public BoardTable Table { get; private init; } = null!;
 
@@ -49,17 +55,18 @@ public sealed class BoardPlayfield
         ArgumentNullException.ThrowIfNull(scene);
         scene.Physics.Gravity = BoardPhysics.Gravity;
         scene.Physics.Layers.IgnoreLayerCollision(BoardTable.WallLayer, FlipperLayer);
-        var table = BoardTable.Build(scene);
+        var world = scene.CreateObject(WorldName);
+        var table = BoardTable.Build(scene, world.Transform);
 
         var holes = new List<SceneObject>();
         foreach (var hole in BoardLayout.Holes)
         {
             var layout = new CaptureHoleLayout(hole.Name, hole.Centre, hole.LaunchVelocity, CalacaSubPoints: hole.CalacaSub ? hole.Points : null);
-            holes.Add(CaptureHoleFactory.Create(scene, layout, itemsScore: itemsScore));
+            holes.Add(CaptureHoleFactory.Create(scene, layout, world.Transform, itemsScore));
         }
 
-        var left = FlipperFactory.Build(scene, Flipper("PalancaIzq", FlipperSide.Left, BoardLayout.LeftFlipperPivot, BoardLayout.FlipperLength));
-        var right = FlipperFactory.Build(scene, Flipper("PalancaDer", FlipperSide.Right, BoardLayout.RightFlipperPivot, BoardLayout.FlipperLength));
+        var left = FlipperFactory.Build(scene, Flipper("PalancaIzq", FlipperSide.Left, BoardLayout.LeftFlipperPivot, BoardLayout.FlipperLength), world.Transform);
+        var right = FlipperFactory.Build(scene, Flipper("PalancaDer", FlipperSide.Right, BoardLayout.RightFlipperPivot, BoardLayout.FlipperLength), world.Transform);
 
         var hidden = scene.CreateObject(HiddenZoneName);
         var chamber = scene.CreateObject("Camara", hidden.Transform);
@@ -79,6 +86,7 @@ public sealed class BoardPlayfield
 
         return new BoardPlayfield
         {
+            World = world,
             Table = table,
             Holes = holes,
             LeftFlipper = left,

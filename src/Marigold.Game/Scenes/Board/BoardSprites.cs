@@ -31,6 +31,7 @@ public static class BoardSprites
     private static readonly Lazy<Sprite> MoonSprite = new(PaintMoonIndicator);
     private static readonly Lazy<Sprite> HandSprite = new(PaintHand);
     private static readonly Lazy<Sprite> CandleSprite = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
+    private static readonly Lazy<Sprite> HiddenZoneSprite = new(PaintHiddenZone);
     private static readonly Lazy<Sprite> GetRampSprite = new(() => Ramp(BoardFeatures.GetRamp, "ramp-get", Palette.Turquoise));
     private static readonly Lazy<Sprite> PinataRampSprite = new(() => Ramp(BoardFeatures.PinataRamp, "ramp-pinata", Palette.Rosa));
 
@@ -55,6 +56,9 @@ public static class BoardSprites
     public static Sprite NightHand => HandSprite.Value;
 
     public static Sprite Candle => CandleSprite.Value;
+
+    /// <summary>The hidden zone's chamber, to be placed at the world origin (its pivot keeps it in place).</summary>
+    public static Sprite HiddenZone => HiddenZoneSprite.Value;
 
     /// <summary>The GET ramp, to be placed at the world origin (its pivot keeps it in place).</summary>
     public static Sprite GetRamp => GetRampSprite.Value;
@@ -162,6 +166,65 @@ public static class BoardSprites
         canvas.FillOutlined(palm, bone, Palette.Ink, ink);
         canvas.Stroke(fingers, bone, 9f);
         return new Sprite(canvas.Image, size / 0.7f, name: "mano-noche");
+    }
+
+    /// <summary>
+    /// The secret chamber: a candle-lit indigo crypt inside a glowing turquoise outline, with its
+    /// lane posts, the exit hole and a ring of little skulls, drawn where its walls stand.
+    /// </summary>
+    private static Sprite PaintHiddenZone()
+    {
+        const float ppu = 128f;
+        var outline = BoardFeatures.HiddenChamber;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in outline)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        min -= new Vector2(0.3f);
+        max += new Vector2(0.3f);
+        var canvas = new Canvas(new Image((int)MathF.Ceiling((max.X - min.X) * ppu), (int)MathF.Ceiling((max.Y - min.Y) * ppu), "hidden-zone"))
+        {
+            Transform = Matrix3x2.CreateTranslation(-min.X, -max.Y) * Matrix3x2.CreateScale(ppu, -ppu),
+        };
+        var walls = new VectorPath().MoveTo(outline[0]);
+        var chamber = new VectorPath().MoveTo(outline[0]);
+        for (var i = 1; i < outline.Length; i++)
+        {
+            walls.LineTo(outline[i]);
+            chamber.LineTo(outline[i]);
+        }
+
+        // The fill closes across the leave gap; the walls do not.
+        chamber.Close();
+        canvas.Glow(chamber, Palette.Turquoise.WithAlpha(200), 0.25f, 1.2f);
+        canvas.Fill(chamber, Brush.Radial(new Vector2(-0.2f, 3.2f), 3.2f, Palette.NightPanel.Lighter(0.15f), Palette.NightBase));
+        canvas.ClipTo(chamber);
+        for (var i = 0; i < 14; i++)
+        {
+            var a = i * MathF.PI / 7f;
+            var c = new Vector2(-0.2f, 2.6f) + new Vector2(1.7f * MathF.Cos(a), 1.2f * MathF.Sin(a));
+            canvas.Fill(VectorPath.Circle(c.X, c.Y, 0.09f), Palette.Moonlight.WithAlpha(60));
+            canvas.Fill(VectorPath.Circle(c.X - 0.03f, c.Y + 0.01f, 0.02f).AddCircle(c.X + 0.03f, c.Y + 0.01f, 0.02f), Palette.NightBase);
+        }
+
+        canvas.ResetClip();
+        canvas.Stroke(walls, Palette.Ink, 0.1f);
+        canvas.Stroke(walls, Palette.TurquoiseLight, 0.045f);
+        foreach (var (bottom, top) in BoardFeatures.HiddenLanePosts)
+        {
+            canvas.FillOutlined(VectorPath.RoundedRect(bottom.X - BoardLayout.PostRadius, bottom.Y, BoardLayout.PostRadius * 2f, top.Y - bottom.Y, BoardLayout.PostRadius), Palette.Moonlight, Palette.Ink, 0.02f);
+        }
+
+        var exit = BoardFeatures.HiddenExitHole;
+        canvas.Glow(VectorPath.Circle(exit.X, exit.Y, 0.3f), Palette.Candle.WithAlpha(170), 0.15f);
+        canvas.Fill(VectorPath.Circle(exit.X, exit.Y, 0.32f), Palette.Candle);
+        canvas.Fill(VectorPath.Circle(exit.X, exit.Y, 0.27f), Brush.Radial(exit, 0.27f, Rgba.FromHex("#07030A"), Palette.Ink));
+        var pivot = new Vector2(-min.X / (max.X - min.X), -min.Y / (max.Y - min.Y));
+        return new Sprite(canvas.Image, ppu, pivot, name: "hidden-zone");
     }
 
     /// <summary>A raised ramp over the floor: a clear ribbon along the path with two bright rails.</summary>

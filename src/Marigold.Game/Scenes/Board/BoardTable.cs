@@ -48,10 +48,10 @@ public sealed class BoardTable
 
     public IReadOnlyList<SceneObject> LowerBumpers { get; private init; } = [];
 
-    public static BoardTable Build(Scene scene, string closerName = "Spring Collider Deactivator")
+    public static BoardTable Build(Scene scene, Transform? parent = null, string closerName = "Spring Collider Deactivator")
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var walls = scene.CreateObject("Walls");
+        var walls = scene.CreateObject("Walls", parent);
         walls.Tag = ContactTag;
         walls.Layer = WallLayer;
         Chain(walls, BoardLayout.Outline, BoardPhysics.Wall);
@@ -60,7 +60,7 @@ public sealed class BoardTable
         Chain(walls, BoardLayout.TargetBank, BoardPhysics.Wall);
         Chain(walls, BoardShapes.Capsule(BoardLayout.RampDivider.Bottom, BoardLayout.RampDivider.Top, BoardLayout.RampDividerRadius), BoardPhysics.Wall);
 
-        var rubbers = scene.CreateObject("Rubbers");
+        var rubbers = scene.CreateObject("Rubbers", parent);
         rubbers.Tag = ContactTag;
         rubbers.Layer = WallLayer;
         Chain(rubbers, BoardLayout.LeftSlingshotFace, BoardPhysics.Rubber, loop: false);
@@ -75,21 +75,21 @@ public sealed class BoardTable
         var bumpers = new List<SceneObject>();
         for (var i = 0; i < BoardLayout.MainBumpers.Length; i++)
         {
-            bumpers.Add(Round(scene, $"Bumper {i + 1}", BoardLayout.MainBumpers[i], BoardLayout.MainBumperRadius));
+            bumpers.Add(Round(scene, parent, $"Bumper {i + 1}", BoardLayout.MainBumpers[i], BoardLayout.MainBumperRadius));
         }
 
         var lowerBumpers = new List<SceneObject>();
         for (var i = 0; i < BoardLayout.LowerBumpers.Length; i++)
         {
-            lowerBumpers.Add(Round(scene, $"Bumper Sotano {i + 1}", BoardLayout.LowerBumpers[i], BoardLayout.LowerBumperRadius));
+            lowerBumpers.Add(Round(scene, parent, $"Bumper Sotano {i + 1}", BoardLayout.LowerBumpers[i], BoardLayout.LowerBumperRadius));
         }
 
-        var rail = scene.CreateObject("Launch Rail");
+        var rail = scene.CreateObject("Launch Rail", parent);
         rail.Tag = ContactTag;
         rail.Layer = WallLayer;
         Chain(rail, BoardLayout.LaunchRail, BoardPhysics.Metal, loop: false);
 
-        var seal = scene.CreateObject("Lane Seal");
+        var seal = scene.CreateObject("Lane Seal", parent);
         seal.Tag = ContactTag;
         seal.Layer = WallLayer;
         Chain(seal, BoardLayout.LaneSeal, BoardPhysics.Metal, loop: false);
@@ -97,16 +97,17 @@ public sealed class BoardTable
 
         var plunger = PlungerBuilder.Create(scene, new Vector2(BoardLayout.LaneCentreX, BoardLayout.PlungerTopY));
         plunger.GetComponent<PlungerSpring>()!.stiffness = BoardPhysics.PlungerStiffness;
+        plunger.Transform.SetParent(parent, keepWorldPose: true);
 
-        var zone = scene.CreateObject("Plunger Zone");
+        var zone = scene.CreateObject("Plunger Zone", parent);
         zone.Transform.Position = BoardLayout.PlungerZoneCentre;
         zone.Add(new BoxCollider { Size = BoardLayout.PlungerZoneSize, IsTrigger = true });
 
-        var closer = scene.CreateObject(closerName);
+        var closer = scene.CreateObject(closerName, parent);
         closer.Transform.Position = BoardLayout.LaneCloserCentre;
         closer.Add(new BoxCollider { Size = BoardLayout.LaneCloserSize, IsTrigger = true });
 
-        var drain = scene.CreateObject("Drain");
+        var drain = scene.CreateObject("Drain", parent);
         drain.Transform.Position = BoardLayout.DrainCentre;
         drain.Add(new BoxCollider { Size = BoardLayout.DrainSize, IsTrigger = true });
 
@@ -125,9 +126,9 @@ public sealed class BoardTable
         };
     }
 
-    private static SceneObject Round(Scene scene, string name, Vector2 centre, float radius)
+    private static SceneObject Round(Scene scene, Transform? parent, string name, Vector2 centre, float radius)
     {
-        var o = scene.CreateObject(name);
+        var o = scene.CreateObject(name, parent);
         o.Tag = ContactTag;
         o.Layer = WallLayer;
         o.Transform.Position = centre;
