@@ -14,7 +14,6 @@ using Marigold.Platform.UI;
 namespace Marigold.Tests.Game.Board;
 
 /// <summary>The whole main board, built headless as the game installs it.</summary>
-[Collection(BoardPhysicsCollection.Name)]
 public class BoardSceneTests
 {
     private readonly HeadlessHost host = new(seed: 3);

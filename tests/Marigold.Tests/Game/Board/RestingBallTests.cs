@@ -13,7 +13,6 @@ namespace Marigold.Tests.Game.Board;
 /// board's shape alone must bring every one of them to the drain, a hole or the plunger, never
 /// holding one still anywhere else, and never letting one out of the board.
 /// </summary>
-[Collection(BoardPhysicsCollection.Name)]
 public class RestingBallTests(ITestOutputHelper output)
 {
     // Probes are on the ball's layer and pass through each other, so hundreds can fall at once

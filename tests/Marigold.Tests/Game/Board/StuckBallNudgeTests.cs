@@ -8,7 +8,6 @@ using Marigold.Platform.Scenes;
 namespace Marigold.Tests.Game.Board;
 
 /// <summary>A ball left lying on a flat ledge, the one thing the board's shape is made to prevent.</summary>
-[Collection(BoardPhysicsCollection.Name)]
 public class StuckBallNudgeTests
 {
     private readonly HeadlessHost host = new(frameTime: 1f / 16f);
