@@ -92,6 +92,36 @@ public class BoardSceneTests
         Assert.Equal(BoardLayout.BallStart.Y, ball.Transform.Position.Y, 0.3f);
     }
 
+    // Without a main menu yet, leaving from the game-over panel plays again as well.
+    [Theory]
+    [InlineData("PlayAgain")]
+    [InlineData("Leave")]
+    public void Three_drains_end_the_match_and_either_choice_through_the_tally_starts_a_new_one(string choice)
+    {
+        Start();
+        var first = Scene;
+        for (var i = 0; i < 3; i++)
+        {
+            var ball = Scene.FindObject("Ball")!;
+            ball.Transform.Position = new Vector2(BoardLayout.LowerCentreX, BoardLayout.DrainTop - 0.2f);
+            host.RunSeconds(0.5f);
+        }
+
+        Assert.True(Manager.gameOver);
+        Assert.True(Manager.gameOverCanvas!.ActiveSelf);
+        Assert.False(Manager.videoRewardButton!.Interactable);
+        host.RunSeconds(1f);
+
+        Tap(Scene.FindObject(choice)!);
+        host.RunSeconds(4f);
+        Tap(Scene.FindObject("Close")!);
+        host.RunSeconds(1.5f);
+
+        Assert.NotSame(first, Scene);
+        Assert.Equal(3, host.Engine.Settings.GetInt(StoredKeys.Lives));
+        Assert.False(Manager.gameOver);
+    }
+
     [Fact]
     public void The_pause_key_dims_the_board_shows_the_menu_and_stops_time_and_continue_resumes()
     {
