@@ -56,7 +56,11 @@ public static class BoardDecor
         flap.Add(new SpriteRenderer { Sprite = BoardSprites.Seal, SortingOrder = PlungerOrder });
 
         var art = scene.CreateObject("Board Lamps", parent);
-        Lamps(scene, Group(scene, "LucesCuadro", art), BoardFeatures.GridLights, "Luz", LampPainter.Shape.Round, Palette.Turquoise, 0.2f);
+        var grid = Group(scene, "LucesCuadro", art);
+        Lamps(scene, grid, BoardFeatures.GridLights, "Luz", LampPainter.Shape.Round, Palette.Turquoise, 0.2f);
+
+        // The light bar that sweeps the grid: dark until its own animation runs it across.
+        Sprite(scene, grid, "lucesCuadricula", BoardFeatures.LightBar, BoardSprites.LightBar, LampOrder + 2).GetComponent<SpriteRenderer>()!.Enabled = false;
         Lamps(scene, Group(scene, "Luces Sotano", art), BoardFeatures.LowerLights, "LuzAbajo", LampPainter.Shape.Round, Tintable, 0.24f);
         Lamps(scene, Group(scene, "Lamparas Captura", art), BoardFeatures.CaptureLamps, "Lampara", LampPainter.Shape.Skull, Palette.Rosa, 0.38f);
         Lamps(scene, Group(scene, "Carriles Superiores", art), BoardFeatures.TopLaneSwitches, "Carril", LampPainter.Shape.Star, Palette.MarigoldLight, 0.26f);

@@ -140,7 +140,8 @@ public static class BoardFeatures
     /// <summary>
     /// The places built to hold the ball still, as boxes (lower-left, upper-right): the plunger lane,
     /// the drain, the holes, and the spots where later features catch the ball (the night maker,
-    /// the piñata, the hidden zone's exit, the channel block). A ball resting anywhere else is stuck.
+    /// the piñata, the hidden zone's exit, the channel block), and the flippers' reach, where a still
+    /// ball is one the player holds on a raised flipper. A ball resting anywhere else is stuck.
     /// </summary>
     public static readonly (Vector2 Min, Vector2 Max)[] RestingAreas =
     [
@@ -152,6 +153,7 @@ public static class BoardFeatures
         Around(HiddenExitHole, 0.35f),
         Around(ChannelBlockLeft, 0.45f),
         Around(ChannelBlockRight, 0.45f),
+        (new(BoardLayout.LeftFlipperPivot.X - 0.3f, BoardLayout.LeftFlipperPivot.Y - 0.7f), new(BoardLayout.RightFlipperPivot.X + 0.3f, BoardLayout.LeftFlipperPivot.Y + 0.9f)),
     ];
 
     private static (Vector2 Min, Vector2 Max) Around(Vector2 centre, float half) => (centre - new Vector2(half), centre + new Vector2(half));

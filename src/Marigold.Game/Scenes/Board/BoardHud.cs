@@ -23,6 +23,12 @@ public sealed class BoardHud
 
     public const string MainMenuScene = "MainMenu";
 
+    /// <summary>
+    /// Where the night's moon countdown ring goes when it comes (top left, clear of the score, the
+    /// lives and the pause button): anchor, centre offset and size on the reference canvas.
+    /// </summary>
+    public static readonly (Vector2 Anchor, Vector2 Position, Vector2 Size) MoonRing = (new Vector2(0f, 1f), new Vector2(140f, -150f), new Vector2(220f, 220f));
+
     private const float ShowSeconds = 0.25f;
     private const float BackdropAlpha = 0.45f;
 
@@ -59,7 +65,7 @@ public sealed class BoardHud
 
     public TallyPanel Tally { get; private init; } = null!;
 
-    /// <summary>The plunger's hint ("LanzadorSpring.HoldToLaunch"), beside the lane, hidden until the plunger shows it.</summary>
+    /// <summary>The plunger's hint ("LanzadorSpring.HoldToLaunch"), beside the lane; hidden by a pull, shown again by the plunger.</summary>
     public SceneObject HoldToLaunch { get; private init; } = null!;
 
     /// <summary>The controls card, hidden unless this is the player's first board.</summary>
@@ -76,9 +82,10 @@ public sealed class BoardHud
         var score = ScoreHud.Build(scene, hud.Transform);
         var lives = LivesHud.Build(scene, hud.Transform);
         var pause = UiStyle.Button(scene, "BotonPausa", hud.Transform, new Vector2(1f, 1f), new Vector2(-100f, -105f), new Vector2(150f), HudIcons.Pause);
-        var hold = UiStyle.Place(scene, "HoldToLaunch", hud.Transform, new Vector2(1f, 0.5f), new Vector2(-250f, -60f), new Vector2(360f, 150f));
+        var hold = UiStyle.Place(scene, "HoldToLaunch", hud.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, -40f), new Vector2(360f, 150f));
         UiStyle.Label(hold, "Hold and\nlet go!", 52f, TextAlignment.MiddleRight).Color = UiStyle.Gold;
-        hold.SetActive(false);
+
+        // The ball starts on the plunger, so the hint starts shown; the plunger hides it on a pull.
 
         var overlay = scene.CreateObject("Overlay");
         overlay.Add(new UiCanvas { SortingOrder = OverlayOrder });

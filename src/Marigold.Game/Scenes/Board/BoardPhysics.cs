@@ -9,7 +9,9 @@ namespace Marigold.Game.Scenes.Board;
 /// clean flipper shot (the flippers turn at 800 degrees a second) leaves at 14 to 16 units a second
 /// and climbs back to the top lanes; the plunger, held for half a second (a full pull), launches at
 /// 21 units a second, held for 0.43 s at 16 and still carries the ball round the launch rail, held
-/// for a third of a second at 10, when the ball falls back onto it.
+/// for a third of a second at 10, when the ball falls back onto it. Met square on at 8 units a
+/// second, a wall sends the ball back at 2 (the ball's own bounce), a post at 2.4, a slingshot's
+/// rubber at 5.4 and a bumper's skirt at 6.
 /// </summary>
 public static class BoardPhysics
 {

@@ -32,6 +32,7 @@ public static class BoardSprites
     private static readonly Lazy<Sprite> HandSprite = new(PaintHand);
     private static readonly Lazy<Sprite> CandleSprite = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
     private static readonly Lazy<Sprite> HiddenZoneSprite = new(PaintHiddenZone);
+    private static readonly Lazy<Sprite> LightBarSprite = new(PaintLightBar);
     private static readonly Lazy<Sprite> GetRampSprite = new(() => Ramp(BoardFeatures.GetRamp, "ramp-get", Palette.Turquoise));
     private static readonly Lazy<Sprite> PinataRampSprite = new(() => Ramp(BoardFeatures.PinataRamp, "ramp-pinata", Palette.Rosa));
 
@@ -56,6 +57,9 @@ public static class BoardSprites
     public static Sprite NightHand => HandSprite.Value;
 
     public static Sprite Candle => CandleSprite.Value;
+
+    /// <summary>A soft upright bar of light as tall as the grid lights, for sweeping across them.</summary>
+    public static Sprite LightBar => LightBarSprite.Value;
 
     /// <summary>The hidden zone's chamber, to be placed at the world origin (its pivot keeps it in place).</summary>
     public static Sprite HiddenZone => HiddenZoneSprite.Value;
@@ -166,6 +170,15 @@ public static class BoardSprites
         canvas.FillOutlined(palm, bone, Palette.Ink, ink);
         canvas.Stroke(fingers, bone, 9f);
         return new Sprite(canvas.Image, size / 0.7f, name: "mano-noche");
+    }
+
+    private static Sprite PaintLightBar()
+    {
+        var canvas = new Canvas(new Image(24, 128, "light-bar"));
+        var bar = VectorPath.RoundedRect(4, 4, 16, 120, 8);
+        canvas.Glow(bar, Palette.TurquoiseLight.WithAlpha(200), 6f);
+        canvas.Fill(bar, Brush.Linear(4, 0, 20, 0, Palette.TurquoiseLight.WithAlpha(60), Rgba.White.WithAlpha(200)));
+        return new Sprite(canvas.Image, 128f / 1.05f, name: "light-bar");
     }
 
     /// <summary>
