@@ -29,6 +29,7 @@ public static class GameInstaller
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AssetWarmup.Start();
         engine.Scenes.Register(BoardScene.Definition());
 
         // The developer's sandbox stays reachable with --scene Sandbox.
