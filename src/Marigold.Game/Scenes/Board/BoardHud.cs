@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
+using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
@@ -42,6 +43,9 @@ public sealed class BoardHud
 
     public LivesHud Lives { get; private init; } = null!;
 
+    /// <summary>The on-screen nudge, for players without a keyboard (top corner, clear of the flipper halves).</summary>
+    public UiButton NudgeButton { get; private init; } = null!;
+
     /// <summary>The pause button (<c>ManagerVariables.botonPausa</c> and <c>pausaButton</c>).</summary>
     public UiButton PauseButton { get; private init; } = null!;
 
@@ -82,6 +86,7 @@ public sealed class BoardHud
         var score = ScoreHud.Build(scene, hud.Transform);
         var lives = LivesHud.Build(scene, hud.Transform);
         var pause = UiStyle.Button(scene, "BotonPausa", hud.Transform, new Vector2(1f, 1f), new Vector2(-100f, -105f), new Vector2(150f), HudIcons.Pause);
+        var nudge = UiStyle.Button(scene, "BotonEmpujar", hud.Transform, new Vector2(0f, 1f), new Vector2(100f, -105f), new Vector2(150f), HudIcons.Nudge);
         var hold = UiStyle.Place(scene, "HoldToLaunch", hud.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, -40f), new Vector2(360f, 150f));
         UiStyle.Label(hold, "Hold and\nlet go!", 52f, TextAlignment.MiddleRight).Color = UiStyle.Gold;
 
@@ -126,6 +131,7 @@ public sealed class BoardHud
             Score = score,
             Lives = lives,
             PauseButton = pause,
+            NudgeButton = nudge,
             BackGroundBlack = black,
             ContinueButton = cont,
             RestartButton = restart,
@@ -182,6 +188,15 @@ public sealed class BoardHud
         }
 
         PauseButton.OnClick.AddListener(pause);
+        var shake = gameManager.GetComponent<ShakeBoard>();
+        NudgeButton.OnClick.AddListener(() =>
+        {
+            // As with the nudge keys: no nudging a finished match or under the pause menu.
+            if (shake != null && !manager.gameOver && scene.Engine.Clock.TimeScale > 0f)
+            {
+                shake.shakeBoardFunc();
+            }
+        });
         ContinueButton.OnClick.AddListener(pause);
         RestartButton.OnClick.AddListener(() =>
         {
@@ -250,14 +265,15 @@ public sealed class BoardHud
 
     private static SceneObject BuildControlsCard(Scene scene, SceneObject overlay)
     {
-        var card = UiStyle.Place(scene, "Controles", overlay.Transform, new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(940f, 560f));
+        var card = UiStyle.Place(scene, "Controles", overlay.Transform, new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(940f, 680f));
         card.Add(new UiImage { Color = UiStyle.Backdrop.WithAlpha(0.85f) }).RaycastTarget = false;
         var lines = new[]
         {
             ("Flippers: A and D, the arrows or Shift", 50f),
             ("or touch the left and right halves", 44f),
             ("Plunger: hold Space, then let go", 50f),
-            ("Nudge: N     Pause: P or Esc", 50f),
+            ("Nudge: N or the top-left button", 50f),
+            ("Pause: P or Esc", 50f),
         };
         for (var i = 0; i < lines.Length; i++)
         {

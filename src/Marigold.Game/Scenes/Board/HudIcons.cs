@@ -24,7 +24,12 @@ public static class HudIcons
     private static readonly Lazy<Sprite> MusicOnSprite = new(() => Button("hud-music-on", Palette.Marigold, c => DrawNote(c, on: true)));
     private static readonly Lazy<Sprite> MusicOffSprite = new(() => Button("hud-music-off", Muted, c => DrawNote(c, on: false)));
 
+    private static readonly Lazy<Sprite> NudgeSprite = new(() => Button("hud-nudge", Palette.Turquoise, DrawNudge));
+
     public static Sprite Pause => PauseSprite.Value;
+
+    /// <summary>The on-screen nudge: the board pushed, with shake lines either side.</summary>
+    public static Sprite Nudge => NudgeSprite.Value;
 
     public static Sprite Continue => ContinueSprite.Value;
 
@@ -51,6 +56,15 @@ public static class HudIcons
     {
         canvas.Stroke(path, Palette.Ink, width + 5f);
         canvas.Stroke(path, Palette.Bone, width);
+    }
+
+    private static void DrawNudge(Canvas canvas)
+    {
+        // A small board outline knocked sideways, with motion lines behind it.
+        canvas.FillOutlined(VectorPath.RoundedRect(38, 28, 24, 44, 6), Palette.Bone, Palette.Ink, 2.5f);
+        canvas.FillCircle(50, 40, 4f, Palette.Ink);
+        Bold(canvas, new VectorPath().MoveTo(28, 38).LineTo(22, 50).LineTo(28, 62), 5f);
+        Bold(canvas, new VectorPath().MoveTo(72, 38).LineTo(78, 50).LineTo(72, 62), 5f);
     }
 
     private static void DrawPause(Canvas canvas)

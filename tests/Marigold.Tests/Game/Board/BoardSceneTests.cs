@@ -216,6 +216,24 @@ public class BoardSceneTests
 
     private SceneObject PauseItem(string name) => Scene.FindObjectIncludingInactive(name)!;
 
+    [Fact]
+    public void The_on_screen_nudge_knocks_the_ball_but_not_under_the_pause_menu()
+    {
+        Start();
+        host.RunSeconds(1.5f);
+        var ball = Scene.FindObject("Ball")!.Transform;
+        var before = ball.Position;
+
+        Tap(Scene.FindObject("BotonEmpujar")!);
+        Assert.NotEqual(before, ball.Position);
+
+        host.RunSeconds(2f);
+        Pause();
+        var paused = ball.Position;
+        Tap(Scene.FindObject("BotonEmpujar")!);
+        Assert.Equal(paused, ball.Position);
+    }
+
     private void Pause()
     {
         host.Input.Press("p");
