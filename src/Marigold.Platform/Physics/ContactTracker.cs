@@ -531,7 +531,7 @@ internal sealed class ContactTracker
                     var clip = ATransform.Multiply(ref lp, ref xfB);
                     var cA = clip + ((radiusA - Dot(clip - plane, normal)) * normal);
                     var cB = clip - (radiusB * normal);
-                    var point = 0.5f * (cA + cB);
+                    var point = OnFace(clip, plane, normal);
                     var separation = Dot(cB - cA, normal);
                     if (i == 0)
                     {
@@ -558,7 +558,7 @@ internal sealed class ContactTracker
                     var clip = ATransform.Multiply(ref lp, ref xfA);
                     var cB = clip + ((radiusB - Dot(clip - plane, normal)) * normal);
                     var cA = clip - (radiusA * normal);
-                    var point = 0.5f * (cA + cB);
+                    var point = OnFace(clip, plane, normal);
                     var separation = Dot(cA - cB, normal);
                     if (i == 0)
                     {
@@ -588,6 +588,14 @@ internal sealed class ContactTracker
     }
 
     private static float Dot(AVector2 a, AVector2 b) => (a.X * b.X) + (a.Y * b.Y);
+
+    /// <summary>
+    /// The point on the face that was hit. Steps are discrete, so a contact begins anywhere from
+    /// Aether's skin (0.01 outside the face) to a little inside it; the midpoint Box2D reports
+    /// would wander with that, while the face itself is where the surfaces really met.
+    /// </summary>
+    private static AVector2 OnFace(AVector2 clip, AVector2 plane, AVector2 normal) =>
+        clip - (Dot(clip - plane, normal) * normal);
 
     private enum TriggerKind
     {
