@@ -49,7 +49,7 @@ internal sealed class ContactTracker
             return true;
         }
 
-        var record = new ContactRecord { Begin = true, A = a, B = b, Sensor = fa.IsSensor || fb.IsSensor };
+        var record = new ContactRecord { Begin = true, A = a, B = b, Sensor = a.IsTrigger || b.IsTrigger };
         if (!record.Sensor)
         {
             ReadManifold(contact, ref record);
@@ -57,6 +57,20 @@ internal sealed class ContactTracker
 
         records.Add(record);
         return true;
+    }
+
+    /// <summary>
+    /// Aether's pre-solve hook: trigger zones are solid fixtures whose contacts are switched off
+    /// here every step, so they overlap without pushing. Aether's own sensors would do that too, but
+    /// test their overlap with distance proxies allocated per pair every step. A zone's polygon
+    /// faces now count from Aether's skin, 0.01 outside them, like solid contacts do.
+    /// </summary>
+    public void OnPreSolve(AContact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider { IsTrigger: true } || contact.FixtureB.Tag is Collider { IsTrigger: true })
+        {
+            contact.Enabled = false;
+        }
     }
 
     /// <summary>Aether's end-contact hook: runs inside the step, or when fixtures are removed.</summary>
@@ -75,7 +89,7 @@ internal sealed class ContactTracker
             Begin = false,
             A = a,
             B = b,
-            Sensor = fa.IsSensor || fb.IsSensor,
+            Sensor = a.IsTrigger || b.IsTrigger,
             RelativeVelocity = relative.ToNumerics(),
         });
     }

@@ -79,6 +79,7 @@ public sealed class PhysicsWorld
         world = new AWorld(new AVector2(0f, -9.81f));
         world.ContactManager.BeginContact = contacts.OnBeginContact;
         world.ContactManager.EndContact = contacts.OnEndContact;
+        world.ContactManager.PreSolve = contacts.OnPreSolve;
         ground = world.CreateBody(AVector2.Zero, 0f, ABodyType.Static);
         rayCallback = OnRayHit;
         circleCallback = OnCircleCandidate;
@@ -602,7 +603,6 @@ public sealed class PhysicsWorld
                 var f = new AFixture(shape)
                 {
                     Tag = c,
-                    IsSensor = c.IsTrigger,
                     Friction = c.Friction,
                     Restitution = c.Restitution,
                 };
@@ -810,7 +810,7 @@ public sealed class PhysicsWorld
         var identity = new ATransform(AVector2.Zero, 0f);
         foreach (var f in native.FixtureList)
         {
-            if (f.IsSensor)
+            if (f.Tag is Collider { IsTrigger: true })
             {
                 continue;
             }
@@ -994,7 +994,7 @@ public sealed class PhysicsWorld
     private bool Accepts(AFixture f, out Collider collider)
     {
         collider = null!;
-        if (f.Tag is not Collider c || (!QueriesHitTriggers && f.IsSensor))
+        if (f.Tag is not Collider c || (!QueriesHitTriggers && c.IsTrigger))
         {
             return false;
         }

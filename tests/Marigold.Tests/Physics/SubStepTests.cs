@@ -6,7 +6,8 @@ namespace Marigold.Tests.Physics;
 
 /// <summary>
 /// Fast bullets are stepped in several Aether sub-steps instead of Aether's own continuous pass:
-/// the step must still behave as one (forces and gravity scale felt throughout) and allocate nothing.
+/// the step must still behave as one (forces and gravity scale felt throughout) and allocate nothing,
+/// trigger zones included.
 /// </summary>
 public class SubStepTests
 {
@@ -42,12 +43,13 @@ public class SubStepTests
     }
 
     [Fact]
-    public void Bullets_resting_or_rattling_between_walls_allocate_nothing_per_step()
+    public void Bullets_resting_in_a_trigger_zone_or_rattling_between_walls_allocate_nothing_per_step()
     {
         var t = new PhysicsTestScene();
         t.Box(new Vector2(0f, -0.5f), new Vector2(40f, 1f));
         t.Box(new Vector2(-3f, 2f), new Vector2(0.02f, 3f), name: "left");
         t.Box(new Vector2(3f, 2f), new Vector2(0.02f, 3f), name: "right");
+        t.Box(new Vector2(8f, 0.3f), new Vector2(1f, 1f), name: "zone", trigger: true);
         var resting = t.Ball(new Vector2(8f, 0.17f)).GetComponent<PhysicsBody>()!;
         var fast = t.Ball(new Vector2(0f, 2f)).GetComponent<PhysicsBody>()!;
         fast.GravityScale = 0f;
@@ -61,5 +63,6 @@ public class SubStepTests
         Assert.InRange(fast.Position.X, -3f, 3f);
         Assert.True(MathF.Abs(fast.Velocity.X) > 100f, $"the ball should still rattle: {fast.Velocity}");
         Assert.Equal(0.17f, resting.Position.Y, 1);
+        Assert.Equal(1, t.World.TriggerPairCount);
     }
 }
