@@ -49,7 +49,7 @@ internal sealed class ContactTracker
             return true;
         }
 
-        var record = new ContactRecord { Begin = true, A = a, B = b, Sensor = fa.IsSensor || fb.IsSensor };
+        var record = new ContactRecord { Begin = true, A = a, B = b, Sensor = a.IsTrigger || b.IsTrigger };
         if (!record.Sensor)
         {
             ReadManifold(contact, ref record);
@@ -57,6 +57,20 @@ internal sealed class ContactTracker
 
         records.Add(record);
         return true;
+    }
+
+    /// <summary>
+    /// Aether's pre-solve hook: trigger zones are solid fixtures whose contacts are switched off
+    /// here every step, so they overlap without pushing. Aether's own sensors would do that too, but
+    /// test their overlap with distance proxies allocated per pair every step. A zone's polygon
+    /// faces now count from Aether's skin, 0.01 outside them, like solid contacts do.
+    /// </summary>
+    public void OnPreSolve(AContact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider { IsTrigger: true } || contact.FixtureB.Tag is Collider { IsTrigger: true })
+        {
+            contact.Enabled = false;
+        }
     }
 
     /// <summary>Aether's end-contact hook: runs inside the step, or when fixtures are removed.</summary>
@@ -75,7 +89,7 @@ internal sealed class ContactTracker
             Begin = false,
             A = a,
             B = b,
-            Sensor = fa.IsSensor || fb.IsSensor,
+            Sensor = a.IsTrigger || b.IsTrigger,
             RelativeVelocity = relative.ToNumerics(),
         });
     }
@@ -531,7 +545,7 @@ internal sealed class ContactTracker
                     var clip = ATransform.Multiply(ref lp, ref xfB);
                     var cA = clip + ((radiusA - Dot(clip - plane, normal)) * normal);
                     var cB = clip - (radiusB * normal);
-                    var point = 0.5f * (cA + cB);
+                    var point = OnFace(clip, plane, normal);
                     var separation = Dot(cB - cA, normal);
                     if (i == 0)
                     {
@@ -558,7 +572,7 @@ internal sealed class ContactTracker
                     var clip = ATransform.Multiply(ref lp, ref xfA);
                     var cB = clip + ((radiusB - Dot(clip - plane, normal)) * normal);
                     var cA = clip - (radiusA * normal);
-                    var point = 0.5f * (cA + cB);
+                    var point = OnFace(clip, plane, normal);
                     var separation = Dot(cA - cB, normal);
                     if (i == 0)
                     {
@@ -588,6 +602,14 @@ internal sealed class ContactTracker
     }
 
     private static float Dot(AVector2 a, AVector2 b) => (a.X * b.X) + (a.Y * b.Y);
+
+    /// <summary>
+    /// The point on the face that was hit. Steps are discrete, so a contact begins anywhere from
+    /// Aether's skin (0.01 outside the face) to a little inside it; the midpoint Box2D reports
+    /// would wander with that, while the face itself is where the surfaces really met.
+    /// </summary>
+    private static AVector2 OnFace(AVector2 clip, AVector2 plane, AVector2 normal) =>
+        clip - (Dot(clip - plane, normal) * normal);
 
     private enum TriggerKind
     {

@@ -14,6 +14,9 @@ namespace Marigold.Platform.Physics;
 /// </summary>
 public sealed class PhysicsBody : Component
 {
+    // Forces added for the coming step, kept so that every sub-step feels them (see ReapplyForces).
+    private Vector2 stepForce;
+    private float stepTorque;
     private BodyType bodyType = BodyType.Dynamic;
     private Vector2 velocity;
     private float angularVelocity;
@@ -310,6 +313,7 @@ public sealed class PhysicsBody : Component
         else
         {
             Native.ApplyForce(force.ToAether(), Native.WorldCenter);
+            stepForce += force;
         }
     }
 
@@ -327,6 +331,9 @@ public sealed class PhysicsBody : Component
         else
         {
             Native.ApplyForce(force.ToAether(), worldPosition.ToAether());
+            var arm = worldPosition - Native.WorldCenter.ToNumerics();
+            stepForce += force;
+            stepTorque += (arm.X * force.Y) - (arm.Y * force.X);
         }
     }
 
@@ -344,6 +351,7 @@ public sealed class PhysicsBody : Component
         else
         {
             Native.ApplyTorque(torque);
+            stepTorque += torque;
         }
     }
 
@@ -445,8 +453,33 @@ public sealed class PhysicsBody : Component
         var body = Native;
         if (body != null && body.IgnoreGravity && gravityScale != 0f && bodyType == BodyType.Dynamic)
         {
-            body.ApplyForce((gravity * (gravityScale * body.Mass)).ToAether(), body.WorldCenter);
+            var force = gravity * (gravityScale * body.Mass);
+            body.ApplyForce(force.ToAether(), body.WorldCenter);
+            stepForce += force;
         }
+    }
+
+    /// <summary>
+    /// Aether clears forces after each of its steps; a step cut into sub-steps must push with the
+    /// same force through all of them, so the world gives them back before every sub-step but the first.
+    /// </summary>
+    internal void ReapplyForces()
+    {
+        var body = Native;
+        if (body == null || (stepForce == Vector2.Zero && stepTorque == 0f))
+        {
+            return;
+        }
+
+        body.ApplyForce(stepForce.ToAether(), body.WorldCenter);
+        body.ApplyTorque(stepTorque);
+    }
+
+    /// <summary>The step is over: forces added from now on belong to the next one.</summary>
+    internal void ForgetForces()
+    {
+        stepForce = Vector2.Zero;
+        stepTorque = 0f;
     }
 
     private void ApplyGravityMode()

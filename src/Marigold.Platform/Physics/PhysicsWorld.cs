@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Platform.Scenes;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using ACategory = nkast.Aether.Physics2D.Dynamics.Category;
@@ -30,6 +31,15 @@ public sealed class PhysicsWorld
     private const float PoseEpsilon = 1e-5f;
     private const float AngleEpsilon = 1e-3f;
     private const float MaxRayLength = 1e4f;
+
+    // A bullet may move this fraction of its thickness (relative to the fastest other moving body)
+    // per sub-step: well under half, so the first sub-step that finds it overlapping a thin wall or a
+    // swinging flipper always has its centre still on the near side.
+    private const float SafeTravel = 0.3f;
+    private const int MaxSubSteps = 32;
+
+    // Radians: a motor pushing a hinge into its stop rests about two degrees past it (Aether's slop).
+    private const float StopTolerance = 0.04f;
 
     private readonly AWorld world;
     private readonly ABody ground;
@@ -62,9 +72,14 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
+        // Aether's time-of-impact pass builds distance proxies per candidate pair every step (88 bytes
+        // each), so it is off and Step sub-steps fast bullets instead. A global setting; every Aether
+        // world in the game is one of these.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         world = new AWorld(new AVector2(0f, -9.81f));
         world.ContactManager.BeginContact = contacts.OnBeginContact;
         world.ContactManager.EndContact = contacts.OnEndContact;
+        world.ContactManager.PreSolve = contacts.OnPreSolve;
         ground = world.CreateBody(AVector2.Zero, 0f, ABodyType.Static);
         rayCallback = OnRayHit;
         circleCallback = OnCircleCandidate;
@@ -188,7 +203,14 @@ public sealed class PhysicsWorld
     /// </summary>
     public void SyncTransforms() => SyncAll();
 
-    /// <summary>One physics step: sync, step Aether, write poses back, deliver callbacks.</summary>
+    /// <summary>Aether sub-steps in the last step (1 when no bullet moved fast), for tests and diagnostics.</summary>
+    internal int LastSubSteps { get; private set; } = 1;
+
+    /// <summary>
+    /// One physics step: sync, step Aether (in as many sub-steps as fast bullets need), write poses
+    /// back, deliver callbacks. Contacts that begin or end in any sub-step are delivered once, after
+    /// the last, as if the step had been one.
+    /// </summary>
     internal void Step(float dt)
     {
         if (!(dt > 0f))
@@ -198,8 +220,24 @@ public sealed class PhysicsWorld
 
         SyncAll();
         BeforeStep(dt);
-        world.Step(dt);
-        InverseStep = 1f / dt;
+        var n = SubStepsFor(dt);
+        var h = dt / n;
+        for (var i = 0; i < n; i++)
+        {
+            if (i > 0)
+            {
+                HoldFrozenAxes();
+                ReapplyForces();
+            }
+
+            world.Step(h);
+        }
+
+        ForgetForces();
+        LastSubSteps = n;
+
+        // Joint impulses are those of the last sub-step.
+        InverseStep = n / dt;
         AfterStep();
         contacts.Dispatch(withStay: true);
     }
@@ -565,7 +603,6 @@ public sealed class PhysicsWorld
                 var f = new AFixture(shape)
                 {
                     Tag = c,
-                    IsSensor = c.IsTrigger,
                     Friction = c.Friction,
                     Restitution = c.Restitution,
                 };
@@ -707,6 +744,166 @@ public sealed class PhysicsWorld
         }
     }
 
+    private int SubStepsFor(float dt)
+    {
+        var bulletSpeed = 0f;
+        var otherSpeed = 0f;
+        var thinnest = float.PositiveInfinity;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var native = bodies[i].Native;
+            if (native == null || !native.Enabled || !native.Awake || native.BodyType == ABodyType.Static)
+            {
+                continue;
+            }
+
+            var speed = native.LinearVelocity.Length();
+            if (native.IsBullet && native.BodyType == ABodyType.Dynamic)
+            {
+                bulletSpeed = MathF.Max(bulletSpeed, speed);
+                thinnest = MathF.Min(thinnest, Thickness(native));
+            }
+            else
+            {
+                // A flipper's tip outruns its centre: count the fastest point of the body.
+                otherSpeed = MathF.Max(otherSpeed, speed + (MathF.Abs(native.AngularVelocity) * Reach(native)));
+            }
+        }
+
+        if (!(thinnest < float.PositiveInfinity) || !(thinnest > 0f))
+        {
+            return 1;
+        }
+
+        for (var i = 0; i < joints.Count; i++)
+        {
+            // A strong motor takes a body from rest to full speed inside one step (a flipper's first
+            // swing), so its speed counts before the body has it; not while it only holds a stop.
+            if (joints[i].Native is RevoluteJoint r && r.Enabled && r.MotorEnabled && !HoldsStop(r))
+            {
+                otherSpeed = MathF.Max(otherSpeed, MathF.Abs(r.MotorSpeed) * MathF.Max(MovingReach(r.BodyA), MovingReach(r.BodyB)));
+            }
+        }
+
+        var steps = MathF.Ceiling((bulletSpeed + otherSpeed) * dt / (SafeTravel * thinnest));
+        return steps > 1f ? (int)MathF.Min(steps, MaxSubSteps) : 1;
+    }
+
+    private static bool HoldsStop(RevoluteJoint r)
+    {
+        if (!r.LimitEnabled)
+        {
+            return false;
+        }
+
+        var angle = r.JointAngle;
+        return r.MotorSpeed < 0f ? angle <= r.LowerLimit + StopTolerance : angle >= r.UpperLimit - StopTolerance;
+    }
+
+    private static float MovingReach(ABody? body) =>
+        body != null && body.BodyType == ABodyType.Dynamic ? Reach(body) : 0f;
+
+    /// <summary>The smallest half-width of a body's shapes: a ball's radius.</summary>
+    private static float Thickness(ABody native)
+    {
+        var thinnest = float.PositiveInfinity;
+        var identity = new ATransform(AVector2.Zero, 0f);
+        foreach (var f in native.FixtureList)
+        {
+            if (f.Tag is Collider { IsTrigger: true })
+            {
+                continue;
+            }
+
+            var shape = f.Shape;
+            if (shape.ShapeType == ShapeType.Circle)
+            {
+                thinnest = MathF.Min(thinnest, shape.Radius);
+                continue;
+            }
+
+            for (var child = 0; child < shape.ChildCount; child++)
+            {
+                shape.ComputeAABB(out var box, ref identity, child);
+                var half = 0.5f * (box.UpperBound - box.LowerBound);
+                thinnest = MathF.Min(thinnest, MathF.Min(half.X, half.Y));
+            }
+        }
+
+        return thinnest;
+    }
+
+    /// <summary>How far the body's shapes reach from its origin.</summary>
+    private static float Reach(ABody native)
+    {
+        var reach = 0f;
+        var identity = new ATransform(AVector2.Zero, 0f);
+        foreach (var f in native.FixtureList)
+        {
+            var shape = f.Shape;
+            for (var child = 0; child < shape.ChildCount; child++)
+            {
+                shape.ComputeAABB(out var box, ref identity, child);
+                var x = MathF.Max(MathF.Abs(box.LowerBound.X), MathF.Abs(box.UpperBound.X));
+                var y = MathF.Max(MathF.Abs(box.LowerBound.Y), MathF.Abs(box.UpperBound.Y));
+                reach = MathF.Max(reach, MathF.Sqrt((x * x) + (y * y)));
+            }
+        }
+
+        return reach;
+    }
+
+    private void ReapplyForces()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].ReapplyForces();
+        }
+    }
+
+    private void ForgetForces()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].ForgetForces();
+        }
+    }
+
+    private void HoldFrozenAxes()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var native = b.Native;
+            if (native != null && native.Enabled)
+            {
+                HoldFrozenAxes(b, native);
+            }
+        }
+    }
+
+    private static void HoldFrozenAxes(PhysicsBody b, ABody native)
+    {
+        var frozen = b.Constraints & BodyConstraints.FreezePosition;
+        if (frozen == 0 || b.BodyType != BodyType.Dynamic)
+        {
+            return;
+        }
+
+        var p = native.Position;
+        var keep = b.StepState.FrozenPosition;
+        var fixedX = (frozen & BodyConstraints.FreezePositionX) != 0;
+        var fixedY = (frozen & BodyConstraints.FreezePositionY) != 0;
+        var target = new AVector2(fixedX ? keep.X : p.X, fixedY ? keep.Y : p.Y);
+        if (target != p)
+        {
+            native.SetTransformIgnoreContacts(ref target, native.Rotation);
+        }
+
+        var v = native.LinearVelocity;
+        native.LinearVelocity = new AVector2(fixedX ? 0f : v.X, fixedY ? 0f : v.Y);
+    }
+
     private void AfterStep()
     {
         if (bodyOrderDirty)
@@ -724,23 +921,7 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            var frozen = b.Constraints & BodyConstraints.FreezePosition;
-            if (frozen != 0 && b.BodyType == BodyType.Dynamic)
-            {
-                var p = native.Position;
-                var keep = b.StepState.FrozenPosition;
-                var fixedX = (frozen & BodyConstraints.FreezePositionX) != 0;
-                var fixedY = (frozen & BodyConstraints.FreezePositionY) != 0;
-                var target = new AVector2(fixedX ? keep.X : p.X, fixedY ? keep.Y : p.Y);
-                if (target != p)
-                {
-                    native.SetTransformIgnoreContacts(ref target, native.Rotation);
-                }
-
-                var v = native.LinearVelocity;
-                native.LinearVelocity = new AVector2(fixedX ? 0f : v.X, fixedY ? 0f : v.Y);
-            }
-
+            HoldFrozenAxes(b, native);
             if (b.StepState.RestoreVelocity)
             {
                 native.LinearVelocity = b.StepState.Velocity;
@@ -813,7 +994,7 @@ public sealed class PhysicsWorld
     private bool Accepts(AFixture f, out Collider collider)
     {
         collider = null!;
-        if (f.Tag is not Collider c || (!QueriesHitTriggers && f.IsSensor))
+        if (f.Tag is not Collider c || (!QueriesHitTriggers && c.IsTrigger))
         {
             return false;
         }
