@@ -30,6 +30,7 @@ for (var i = 0; i < options.Warmup; i++)
 {
     player.Play(i);
     host.RunFrame();
+    host.AudioRecorder.ClearPlayed();
 }
 
 var times = new double[options.Frames];
@@ -43,6 +44,9 @@ for (var i = 0; i < options.Frames; i++)
     var start = Stopwatch.GetTimestamp();
     host.RunFrame();
     times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+    // The headless recorder keeps a log of every sound for tests; its growth is not the game's.
+    host.AudioRecorder.ClearPlayed();
 }
 
 total.Stop();
