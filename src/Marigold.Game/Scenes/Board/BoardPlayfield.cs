@@ -96,7 +96,7 @@ public sealed class BoardPlayfield
         };
     }
 
-    private static FlipperSpec Flipper(string name, FlipperSide side, System.Numerics.Vector2 pivot, float length) => new()
+    private static FlipperDesign Flipper(string name, FlipperSide side, System.Numerics.Vector2 pivot, float length) => new()
     {
         Name = name,
         Side = side,

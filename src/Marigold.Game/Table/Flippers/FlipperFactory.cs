@@ -9,7 +9,7 @@ using Marigold.Platform.Scenes;
 namespace Marigold.Game.Table.Flippers;
 
 /// <summary>
-/// Builds a whole flipper from a <see cref="FlipperSpec"/>, so a board only places them. The flipper is
+/// Builds a whole flipper from a <see cref="FlipperDesign"/>, so a board only places them. The flipper is
 /// two objects: the root at the pivot, a static anchor that carries the <see cref="HingeJoint"/>, the
 /// audio source and <see cref="PlaySound"/>; and its child "Bar", the dynamic body with the colliders and
 /// the sprite. The hinge sits on the anchor with the bar as its connected body, which makes a positive
@@ -56,32 +56,32 @@ public static class FlipperFactory
     /// </summary>
     public const float StopSlop = 2f;
 
-    public static FlipperParts Build(Scene scene, FlipperSpec spec, Transform? parent = null)
+    public static FlipperParts Build(Scene scene, FlipperDesign design, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(spec);
-        if (!(spec.Length > 0f) || !(spec.PivotRadius > 0f) || !(spec.TipRadius > 0f) || spec.TipRadius > spec.PivotRadius || spec.Length <= spec.PivotRadius - spec.TipRadius)
+        ArgumentNullException.ThrowIfNull(design);
+        if (!(design.Length > 0f) || !(design.PivotRadius > 0f) || !(design.TipRadius > 0f) || design.TipRadius > design.PivotRadius || design.Length <= design.PivotRadius - design.TipRadius)
         {
-            throw new ArgumentException($"Flipper '{spec.Name}': length and radii must be positive, the tip no wider than the base.", nameof(spec));
+            throw new ArgumentException($"Flipper '{design.Name}': length and radii must be positive, the tip no wider than the base.", nameof(design));
         }
 
-        if (!(spec.UpAngle - spec.RestAngle > 4f * StopSlop))
+        if (!(design.UpAngle - design.RestAngle > 4f * StopSlop))
         {
-            throw new ArgumentException($"Flipper '{spec.Name}': the up angle must be well above the rest angle.", nameof(spec));
+            throw new ArgumentException($"Flipper '{design.Name}': the up angle must be well above the rest angle.", nameof(design));
         }
 
-        var left = spec.Side == FlipperSide.Left;
-        var root = scene.CreateObject(spec.Name, parent);
-        root.Layer = spec.Layer;
-        root.Transform.Position = spec.Pivot;
+        var left = design.Side == FlipperSide.Left;
+        var root = scene.CreateObject(design.Name, parent);
+        root.Layer = design.Layer;
+        root.Transform.Position = design.Pivot;
         root.Transform.Rotation = 0f;
         root.Add(new PhysicsBody { BodyType = BodyType.Static });
 
         var bar = scene.CreateObject(BarName, root.Transform);
-        bar.Layer = spec.Layer;
-        bar.Transform.Position = spec.Pivot;
-        bar.Transform.Rotation = BarRotation(spec.Side, spec.RestAngle);
-        bar.Add(new SpriteRenderer { Sprite = FlipperArt.SpriteOf(spec.Length, spec.PivotRadius, spec.TipRadius, spec.Side), SortingOrder = spec.SortingOrder });
+        bar.Layer = design.Layer;
+        bar.Transform.Position = design.Pivot;
+        bar.Transform.Rotation = BarRotation(design.Side, design.RestAngle);
+        bar.Add(new SpriteRenderer { Sprite = FlipperArt.SpriteOf(design.Length, design.PivotRadius, design.TipRadius, design.Side), SortingOrder = design.SortingOrder });
         var body = bar.Add(new PhysicsBody
         {
             BodyType = BodyType.Dynamic,
@@ -89,12 +89,12 @@ public static class FlipperFactory
             AngularDamping = 0f,
             SleepingAllowed = false,
         });
-        AddColliders(bar, spec);
+        AddColliders(bar, design);
 
         // Joint angle = anchor's rotation - bar's rotation, 0 at rest: it grows as the bar turns clockwise.
         // A released left flipper stops its motor on reaching the rest stop, so that stop gets no slop;
         // the right one is pushed into its rest stop all the time, and both are pushed into the upper one.
-        var swing = spec.UpAngle - spec.RestAngle;
+        var swing = design.UpAngle - design.RestAngle;
         var hinge = root.Add(new HingeJoint
         {
             ConnectedBody = body,
@@ -103,13 +103,13 @@ public static class FlipperFactory
             LowerAngle = left ? -(swing - StopSlop) : StopSlop,
             UpperAngle = left ? 0f : swing - StopSlop,
             UseMotor = true,
-            MaxMotorTorque = spec.MaxMotorTorque,
+            MaxMotorTorque = design.MaxMotorTorque,
             MotorSpeed = left ? RestMotorSpeed : -RestMotorSpeed,
         });
 
-        root.Add(new AudioSource { Clip = spec.Clip ?? SoundBank.Shared.Get(SoundNames.FlipperUp), Volume = spec.Volume });
+        root.Add(new AudioSource { Clip = design.Clip ?? SoundBank.Shared.Get(SoundNames.FlipperUp), Volume = design.Volume });
         var sound = root.Add(new PlaySound());
-        return new FlipperParts(spec, root, bar, body, hinge, sound);
+        return new FlipperParts(design, root, bar, body, hinge, sound);
     }
 
     /// <summary>The bar's world rotation for an elevation: a left bar points along +x, a right one along -x.</summary>
@@ -118,18 +118,18 @@ public static class FlipperFactory
     /// <summary>The bar's elevation for a world rotation (the inverse of <see cref="BarRotation"/>).</summary>
     public static float Elevation(FlipperSide side, float barRotation) => side == FlipperSide.Left ? barRotation : -barRotation;
 
-    private static void AddColliders(SceneObject bar, FlipperSpec spec)
+    private static void AddColliders(SceneObject bar, FlipperDesign design)
     {
-        var hull = FlipperShape.Hull(spec.Length, spec.PivotRadius, spec.TipRadius);
-        var tip = new Vector2(spec.Length, 0f);
-        if (spec.Side == FlipperSide.Right)
+        var hull = FlipperShape.Hull(design.Length, design.PivotRadius, design.TipRadius);
+        var tip = new Vector2(design.Length, 0f);
+        if (design.Side == FlipperSide.Right)
         {
             hull = FlipperShape.Mirrored(hull);
             tip = -tip;
         }
 
-        bar.Add(new PolygonCollider { Points = hull, Density = spec.Density, Restitution = spec.Restitution, Friction = spec.Friction });
-        bar.Add(new CircleCollider { Radius = spec.PivotRadius, Density = spec.Density, Restitution = spec.Restitution, Friction = spec.Friction });
-        bar.Add(new CircleCollider { Radius = spec.TipRadius, Offset = tip, Density = spec.Density, Restitution = spec.Restitution, Friction = spec.Friction });
+        bar.Add(new PolygonCollider { Points = hull, Density = design.Density, Restitution = design.Restitution, Friction = design.Friction });
+        bar.Add(new CircleCollider { Radius = design.PivotRadius, Density = design.Density, Restitution = design.Restitution, Friction = design.Friction });
+        bar.Add(new CircleCollider { Radius = design.TipRadius, Offset = tip, Density = design.Density, Restitution = design.Restitution, Friction = design.Friction });
     }
 }

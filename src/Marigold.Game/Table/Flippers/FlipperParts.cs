@@ -8,8 +8,8 @@ namespace Marigold.Game.Table.Flippers;
 /// A built flipper. <see cref="Root"/> is the object the flipper components point at (it carries the
 /// hinge and the sound); <see cref="Bar"/> is its child that moves, with the body, colliders and sprite.
 /// </summary>
-public sealed record FlipperParts(FlipperSpec Spec, SceneObject Root, SceneObject Bar, PhysicsBody Body, HingeJoint Hinge, PlaySound Sound)
+public sealed record FlipperParts(FlipperDesign Design, SceneObject Root, SceneObject Bar, PhysicsBody Body, HingeJoint Hinge, PlaySound Sound)
 {
-    /// <summary>The bar's elevation now, degrees, in the terms of <see cref="FlipperSpec.RestAngle"/> and <see cref="FlipperSpec.UpAngle"/>.</summary>
-    public float Elevation => FlipperFactory.Elevation(Spec.Side, Body.Rotation);
+    /// <summary>The bar's elevation now, degrees, in the terms of <see cref="FlipperDesign.RestAngle"/> and <see cref="FlipperDesign.UpAngle"/>.</summary>
+    public float Elevation => FlipperFactory.Elevation(Design.Side, Body.Rotation);
 }

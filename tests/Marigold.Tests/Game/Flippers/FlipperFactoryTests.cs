@@ -23,14 +23,14 @@ public class FlipperFactoryTests
 
         Assert.Same(flipper.Root, hinge.SceneObject);
         Assert.Same(flipper.Body, hinge.ConnectedBody);
-        Assert.Equal(flipper.Spec.Pivot, flipper.Root.Transform.Position);
+        Assert.Equal(flipper.Design.Pivot, flipper.Root.Transform.Position);
         Assert.Equal((true, true, lower, upper), (hinge.UseLimits, hinge.UseMotor, hinge.LowerAngle, hinge.UpperAngle));
         Assert.Equal(restSpeed, hinge.MotorSpeed);
         Assert.Equal(FlipperFactory.DefaultMaxMotorTorque, hinge.MaxMotorTorque);
         Assert.Equal(BodyType.Dynamic, flipper.Body.BodyType);
         Assert.NotNull(flipper.Root.GetComponent<PlaySound>());
-        Assert.Same(flipper.Spec.Clip, flipper.Root.GetComponent<AudioSource>()!.Clip);
-        Assert.Equal(flipper.Spec.RestAngle, flipper.Elevation, 0.01f);
+        Assert.Same(flipper.Design.Clip, flipper.Root.GetComponent<AudioSource>()!.Clip);
+        Assert.Equal(flipper.Design.RestAngle, flipper.Elevation, 0.01f);
     }
 
     [Theory]
@@ -62,18 +62,18 @@ public class FlipperFactoryTests
     {
         var flipper = FlipperOf(side);
         stage.Host.RunFrame();
-        var spec = flipper.Spec;
+        var design = flipper.Design;
         var along = flipper.Bar.Transform.TransformDirection(side == FlipperSide.Left ? Vector2.UnitX : -Vector2.UnitX);
         var across = new Vector2(-along.Y, along.X);
         bool Solid(Vector2 p) => stage.Scene.Physics.OverlapPoint(p) != null;
 
-        Assert.True(Solid(spec.Pivot));
-        Assert.True(Solid(spec.Pivot + (along * (spec.Length + (spec.TipRadius * 0.9f)))));
-        Assert.False(Solid(spec.Pivot + (along * (spec.Length + (spec.TipRadius * 1.2f)))));
-        Assert.False(Solid(spec.Pivot - (along * spec.PivotRadius * 1.2f)));
+        Assert.True(Solid(design.Pivot));
+        Assert.True(Solid(design.Pivot + (along * (design.Length + (design.TipRadius * 0.9f)))));
+        Assert.False(Solid(design.Pivot + (along * (design.Length + (design.TipRadius * 1.2f)))));
+        Assert.False(Solid(design.Pivot - (along * design.PivotRadius * 1.2f)));
         // The edges are straight from the base's width to the tip's.
-        var mid = spec.Pivot + (along * spec.Length * 0.5f);
-        var half = (spec.PivotRadius + spec.TipRadius) * 0.5f;
+        var mid = design.Pivot + (along * design.Length * 0.5f);
+        var half = (design.PivotRadius + design.TipRadius) * 0.5f;
         Assert.True(Solid(mid + (across * half * 0.95f)));
         Assert.False(Solid(mid + (across * half * 1.08f)));
         Assert.False(Solid(mid - (across * half * 1.08f)));
@@ -106,20 +106,20 @@ public class FlipperFactoryTests
         Assert.True(side == FlipperSide.Left ? exit.X > 0f : exit.X < 0f, $"shot {exit}");
     }
 
-    public static TheoryData<string, FlipperSpec> BadSpecs => new()
+    public static TheoryData<string, FlipperDesign> BadSpecs => new()
     {
-        { "no length", FlipperStage.Spec("F", FlipperSide.Left, Vector2.Zero) with { Length = 0f } },
-        { "tip wider than base", FlipperStage.Spec("F", FlipperSide.Left, Vector2.Zero) with { TipRadius = 0.3f } },
-        { "no radius", FlipperStage.Spec("F", FlipperSide.Right, Vector2.Zero) with { PivotRadius = 0f } },
-        { "up below rest", FlipperStage.Spec("F", FlipperSide.Left, Vector2.Zero) with { RestAngle = 10f, UpAngle = -20f } },
-        { "swing inside the stops' slop", FlipperStage.Spec("F", FlipperSide.Right, Vector2.Zero) with { RestAngle = 0f, UpAngle = 5f } },
+        { "no length", FlipperStage.Design("F", FlipperSide.Left, Vector2.Zero) with { Length = 0f } },
+        { "tip wider than base", FlipperStage.Design("F", FlipperSide.Left, Vector2.Zero) with { TipRadius = 0.3f } },
+        { "no radius", FlipperStage.Design("F", FlipperSide.Right, Vector2.Zero) with { PivotRadius = 0f } },
+        { "up below rest", FlipperStage.Design("F", FlipperSide.Left, Vector2.Zero) with { RestAngle = 10f, UpAngle = -20f } },
+        { "swing inside the stops' slop", FlipperStage.Design("F", FlipperSide.Right, Vector2.Zero) with { RestAngle = 0f, UpAngle = 5f } },
     };
 
     [Theory]
     [MemberData(nameof(BadSpecs))]
-    public void A_flipper_that_cannot_swing_is_refused(string why, FlipperSpec spec)
+    public void A_flipper_that_cannot_swing_is_refused(string why, FlipperDesign design)
     {
-        var e = Assert.Throws<ArgumentException>(() => FlipperFactory.Build(stage.Scene, spec));
+        var e = Assert.Throws<ArgumentException>(() => FlipperFactory.Build(stage.Scene, design));
         Assert.Contains("'F'", e.Message, StringComparison.Ordinal);
         Assert.NotEmpty(why);
     }
@@ -129,18 +129,18 @@ public class FlipperFactoryTests
     {
         var left = stage.Left.Bar.GetComponent<SpriteRenderer>()!.Sprite!;
         var right = stage.Right.Bar.GetComponent<SpriteRenderer>()!.Sprite!;
-        var spec = stage.Left.Spec;
+        var design = stage.Left.Design;
 
-        Assert.Equal(spec.Length + spec.PivotRadius + spec.TipRadius, left.Size.X, 0.1f);
-        Assert.Equal(spec.PivotRadius * 2f, left.Size.Y, 0.1f);
+        Assert.Equal(design.Length + design.PivotRadius + design.TipRadius, left.Size.X, 0.1f);
+        Assert.Equal(design.PivotRadius * 2f, left.Size.Y, 0.1f);
         Assert.Equal(left.Size, right.Size);
         Assert.Equal(1f - left.Pivot.X, right.Pivot.X, 0.01f);
-        Assert.Same(left, FlipperFactory.Build(stage.Scene, spec with { Name = "again" }).Bar.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(left, FlipperFactory.Build(stage.Scene, design with { Name = "again" }).Bar.GetComponent<SpriteRenderer>()!.Sprite);
 
         var image = left.Image;
         var px = (int)(left.Pivot.X * image.Width);
         var py = image.Height / 2;
-        var capOffset = (int)(spec.PivotRadius * 0.42f * left.PixelsPerUnit);
+        var capOffset = (int)(design.PivotRadius * 0.42f * left.PixelsPerUnit);
         Assert.Equal(0, image.GetPixel(0, 0).A);
         Assert.Equal(0, image.GetPixel(image.Width - 1, image.Height - 1).A);
         Assert.True(IsDark(image.GetPixel(px, py)), "the screw");
@@ -154,11 +154,11 @@ public class FlipperFactoryTests
     /// <summary>Where a ball just touches the top of the bar at this share of its length.</summary>
     internal static Vector2 PointOnTop(FlipperParts flipper, float share)
     {
-        var spec = flipper.Spec;
-        var along = flipper.Bar.Transform.TransformDirection(spec.Side == FlipperSide.Left ? Vector2.UnitX : -Vector2.UnitX);
-        var up = spec.Side == FlipperSide.Left ? new Vector2(-along.Y, along.X) : new Vector2(along.Y, -along.X);
-        var half = spec.PivotRadius + ((spec.TipRadius - spec.PivotRadius) * share);
-        return spec.Pivot + (along * spec.Length * share) + (up * (half + 0.17f + 0.002f));
+        var design = flipper.Design;
+        var along = flipper.Bar.Transform.TransformDirection(design.Side == FlipperSide.Left ? Vector2.UnitX : -Vector2.UnitX);
+        var up = design.Side == FlipperSide.Left ? new Vector2(-along.Y, along.X) : new Vector2(along.Y, -along.X);
+        var half = design.PivotRadius + ((design.TipRadius - design.PivotRadius) * share);
+        return design.Pivot + (along * design.Length * share) + (up * (half + 0.17f + 0.002f));
     }
 
     private static bool IsDark((byte R, byte G, byte B, byte A) p) => p.A > 200 && p.R + p.G + p.B < 200;

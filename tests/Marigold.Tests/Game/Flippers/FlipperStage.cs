@@ -28,10 +28,10 @@ internal sealed class FlipperStage
         Scene.Physics.Gravity = new Vector2(0f, -Gravity);
         Scene.Build(s =>
         {
-            Left = FlipperFactory.Build(s, Spec("Left Flipper", FlipperSide.Left, new Vector2(-1.5f, -6f), LeftClip));
-            Right = FlipperFactory.Build(s, Spec("Right Flipper", FlipperSide.Right, new Vector2(1.5f, -6f), RightClip));
+            Left = FlipperFactory.Build(s, Design("Left Flipper", FlipperSide.Left, new Vector2(-1.5f, -6f), LeftClip));
+            Right = FlipperFactory.Build(s, Design("Right Flipper", FlipperSide.Right, new Vector2(1.5f, -6f), RightClip));
             HiddenZone = s.CreateObject("Hidden_Zone");
-            Sub = FlipperFactory.Build(s, Spec("Sub Flipper", FlipperSide.Left, new Vector2(-2.5f, 4f), SubClip) with { Length = 0.6f, PivotRadius = 0.1f, TipRadius = 0.05f }, HiddenZone.Transform);
+            Sub = FlipperFactory.Build(s, Design("Sub Flipper", FlipperSide.Left, new Vector2(-2.5f, 4f), SubClip) with { Length = 0.6f, PivotRadius = 0.1f, TipRadius = 0.05f }, HiddenZone.Transform);
             var manager = s.CreateObject("GameManager");
             if (withPalancas)
             {
@@ -63,7 +63,7 @@ internal sealed class FlipperStage
 
     public IEnumerable<string> Played => Host.AudioRecorder.Played.Select(p => p.ClipName);
 
-    public static FlipperSpec Spec(string name, FlipperSide side, Vector2 pivot, AudioClip? clip = null) =>
+    public static FlipperDesign Design(string name, FlipperSide side, Vector2 pivot, AudioClip? clip = null) =>
         new() { Name = name, Side = side, Pivot = pivot, Clip = clip ?? LeftClip };
 
     /// <summary>Runs frames and notes, before every physics step, what <paramref name="sample"/> shows.</summary>
@@ -93,9 +93,9 @@ internal sealed class FlipperStage
     /// Where a bar stops against a hinge limit depends on the step it arrives in, by up to the depth
     /// the physics engine lets a joint sink into a limit: the angles asked for hold within that.
     /// </summary>
-    public static void AssertAtRest(FlipperParts flipper) => AssertNear(flipper.Spec.RestAngle, flipper.Elevation);
+    public static void AssertAtRest(FlipperParts flipper) => AssertNear(flipper.Design.RestAngle, flipper.Elevation);
 
-    public static void AssertAtUp(FlipperParts flipper) => AssertNear(flipper.Spec.UpAngle, flipper.Elevation);
+    public static void AssertAtUp(FlipperParts flipper) => AssertNear(flipper.Design.UpAngle, flipper.Elevation);
 
     private static void AssertNear(float wanted, float actual) => Assert.InRange(actual, wanted - FlipperFactory.StopSlop - 0.1f, wanted + FlipperFactory.StopSlop + 0.1f);
 

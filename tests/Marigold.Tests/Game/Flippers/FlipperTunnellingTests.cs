@@ -44,7 +44,7 @@ public class FlipperTunnellingTests
     {
         var stage = new FlipperStage();
         var flipper = side == FlipperSide.Left ? stage.Left : stage.Right;
-        var spec = flipper.Spec;
+        var design = flipper.Design;
 
         // Aimed at a point beside the bar as it stands when the ball sets off, from a random slant.
         var share = Next(random, 0.05f, 1f);
@@ -84,9 +84,9 @@ public class FlipperTunnellingTests
 
             if (frame == ballFrame)
             {
-                var radius = spec.PivotRadius + ((spec.TipRadius - spec.PivotRadius) * share);
-                var target = ToWorld(flipper, new Vector2(spec.Length * share, sideSign * (radius + BallRadius + off)));
-                var start = ToWorld(flipper, (new Vector2(spec.Length * share, sideSign * (radius + BallRadius + off)) + (slant * distance)));
+                var radius = design.PivotRadius + ((design.TipRadius - design.PivotRadius) * share);
+                var target = ToWorld(flipper, new Vector2(design.Length * share, sideSign * (radius + BallRadius + off)));
+                var start = ToWorld(flipper, (new Vector2(design.Length * share, sideSign * (radius + BallRadius + off)) + (slant * distance)));
                 ball = stage.AddBall(start, Vector2.Normalize(target - start) * speed).GetComponent<PhysicsBody>();
             }
 
@@ -109,7 +109,7 @@ public class FlipperTunnellingTests
                 if (MathF.Sign(p.Y) != MathF.Sign(q.Y) && p.Y != 0f)
                 {
                     var x = q.X + ((p.X - q.X) * (q.Y / (q.Y - p.Y)));
-                    if (x >= 0f && x <= spec.Length)
+                    if (x >= 0f && x <= design.Length)
                     {
                         return (touched, $"crossed the bar at {x:F2} ({describe})");
                     }
@@ -142,23 +142,23 @@ public class FlipperTunnellingTests
     /// <summary>The ball in the bar's frame, pivot at 0 and tip along +x on both sides, and how deep it sinks into the bar.</summary>
     private static (Vector2 Local, float Depth) Local(FlipperParts flipper, Vector2 world)
     {
-        var spec = flipper.Spec;
+        var design = flipper.Design;
         var p = flipper.Bar.Transform.InverseTransformPoint(world);
-        if (spec.Side == FlipperSide.Right)
+        if (design.Side == FlipperSide.Right)
         {
             p.X = -p.X;
         }
 
-        var t = Math.Clamp(p.X / spec.Length, 0f, 1f);
-        var radius = spec.PivotRadius + ((spec.TipRadius - spec.PivotRadius) * t);
-        var gap = Vector2.Distance(p, new Vector2(t * spec.Length, 0f)) - radius;
+        var t = Math.Clamp(p.X / design.Length, 0f, 1f);
+        var radius = design.PivotRadius + ((design.TipRadius - design.PivotRadius) * t);
+        var gap = Vector2.Distance(p, new Vector2(t * design.Length, 0f)) - radius;
         return (p, BallRadius - gap);
     }
 
     /// <summary>From the bar's frame (pivot at 0, tip along +x on both sides) to the world.</summary>
     private static Vector2 ToWorld(FlipperParts flipper, Vector2 local)
     {
-        if (flipper.Spec.Side == FlipperSide.Right)
+        if (flipper.Design.Side == FlipperSide.Right)
         {
             local.X = -local.X;
         }

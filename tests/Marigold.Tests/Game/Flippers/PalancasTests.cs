@@ -80,7 +80,7 @@ public class PalancasTests
         var flipSteps = speeds.TakeWhile(s => s == up).Count();
         Assert.InRange(flipSteps, 0.05f * 240f, (0.05f * 240f) + Steps);
         Assert.DoesNotContain(up, speeds.Skip(flipSteps));
-        Assert.True(rising.Max() > flipper.Spec.RestAngle + 30f, $"rose only to {rising.Max()}");
+        Assert.True(rising.Max() > flipper.Design.RestAngle + 30f, $"rose only to {rising.Max()}");
         FlipperStage.AssertAtRest(flipper);
     }
 

@@ -8,7 +8,7 @@ namespace Marigold.Game.Table.Flippers;
 /// in degrees, positive with the tip up: the same numbers serve both sides, the right flipper being
 /// the mirror image of the left.
 /// </summary>
-public sealed record FlipperSpec
+public sealed record FlipperDesign
 {
     public required string Name { get; init; }
 
