@@ -113,31 +113,7 @@ public sealed class HingeJoint : PhysicsJoint
     public float MotorTorque => Native is RevoluteJoint r && World != null ? r.GetMotorTorque(World.InverseStep) : 0f;
 
     /// <summary>Where the joint stands against its limits, judged from the current angle within <see cref="LimitTolerance"/>.</summary>
-    public JointLimitState LimitState
-    {
-        get
-        {
-            if (!useLimits)
-            {
-                return JointLimitState.Inactive;
-            }
-
-            var lo = MathF.Min(lowerAngle, upperAngle);
-            var hi = MathF.Max(lowerAngle, upperAngle);
-            if (hi - lo < 2f * LimitTolerance)
-            {
-                return JointLimitState.EqualLimits;
-            }
-
-            var angle = JointAngle;
-            if (angle <= lo + LimitTolerance)
-            {
-                return JointLimitState.LowerLimit;
-            }
-
-            return angle >= hi - LimitTolerance ? JointLimitState.UpperLimit : JointLimitState.Inactive;
-        }
-    }
+    public JointLimitState LimitState => JudgeLimit(useLimits, lowerAngle, upperAngle, JointAngle, LimitTolerance);
 
     private protected override AJoint CreateNative(ABody a, ABody b, AVector2 localAnchorA, AVector2 localAnchorB, Vector2 worldAnchor, Vector2 worldConnectedAnchor) =>
         new RevoluteJoint(a, b, localAnchorA, localAnchorB) { ReferenceAngle = ReferenceDegrees * AetherMath.DegToRad };

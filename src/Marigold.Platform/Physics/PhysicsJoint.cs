@@ -184,4 +184,30 @@ public abstract class PhysicsJoint : Component
 
     /// <summary>Aether bodies have the object's position and rotation but no scale.</summary>
     private static Vector2 ToBodyLocal(Transform t, Vector2 world) => Transform.Rotate(world - t.Position, -t.Rotation);
+
+    /// <summary>
+    /// Where a joint's angle or translation stands against its limits, within a tolerance: as a 2D
+    /// engine reports it, judged from the value itself rather than the solver's internal state.
+    /// </summary>
+    private protected static JointLimitState JudgeLimit(bool useLimits, float lower, float upper, float value, float tolerance)
+    {
+        if (!useLimits)
+        {
+            return JointLimitState.Inactive;
+        }
+
+        var lo = MathF.Min(lower, upper);
+        var hi = MathF.Max(lower, upper);
+        if (hi - lo < 2f * tolerance)
+        {
+            return JointLimitState.EqualLimits;
+        }
+
+        if (value <= lo + tolerance)
+        {
+            return JointLimitState.LowerLimit;
+        }
+
+        return value >= hi - tolerance ? JointLimitState.UpperLimit : JointLimitState.Inactive;
+    }
 }

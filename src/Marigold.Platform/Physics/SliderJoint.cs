@@ -116,31 +116,7 @@ public sealed class SliderJoint : PhysicsJoint
         }
     }
 
-    public JointLimitState LimitState
-    {
-        get
-        {
-            if (!useLimits)
-            {
-                return JointLimitState.Inactive;
-            }
-
-            var lo = MathF.Min(lowerTranslation, upperTranslation);
-            var hi = MathF.Max(lowerTranslation, upperTranslation);
-            if (hi - lo < 2f * LimitTolerance)
-            {
-                return JointLimitState.EqualLimits;
-            }
-
-            var t = JointTranslation;
-            if (t <= lo + LimitTolerance)
-            {
-                return JointLimitState.LowerLimit;
-            }
-
-            return t >= hi - LimitTolerance ? JointLimitState.UpperLimit : JointLimitState.Inactive;
-        }
-    }
+    public JointLimitState LimitState => JudgeLimit(useLimits, lowerTranslation, upperTranslation, JointTranslation, LimitTolerance);
 
     private protected override AJoint CreateNative(ABody a, ABody b, AVector2 localAnchorA, AVector2 localAnchorB, Vector2 worldAnchor, Vector2 worldConnectedAnchor)
     {
