@@ -1,5 +1,7 @@
 using Marigold.Game.Art;
-using Marigold.Game.Audio;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Art.Raster;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Scenes;
