@@ -4,6 +4,7 @@ using Marigold.Platform.Graphics;
 using Marigold.Platform.Input;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Services;
 using Marigold.Platform.Storage;
 using Marigold.Platform.Timing;
 
@@ -49,6 +50,9 @@ public sealed class Engine
     public AudioSystem Audio { get; }
 
     public PlatformInfo Platform { get; } = new();
+
+    /// <summary>The outside services: games service, analytics, adverts, connectivity, local date and time.</summary>
+    public EngineServices Services { get; } = new();
 
     /// <summary>Which physics layers collide, shared by every scene's world.</summary>
     public PhysicsLayers PhysicsLayers { get; } = new();
