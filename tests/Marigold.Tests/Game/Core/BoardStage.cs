@@ -27,6 +27,7 @@ internal sealed class BoardStage
         Host.Engine.Scenes.Register(BoardScene, Build);
         Host.Engine.Scenes.Register(MenuScene, _ => { });
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
+        Host.Engine.Services.Adverts = new LocalAdverts(Host.Engine.Log);
         stored?.Invoke(new SettingsWriter(Host));
         Host.Engine.Scenes.LoadSceneNow(BoardScene);
     }

@@ -6,6 +6,7 @@ using Marigold.Platform.Animation;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Services;
 using Marigold.Tests.Game.Controls;
 
 namespace Marigold.Tests.Game.Partners;
@@ -74,13 +75,28 @@ public class BoardPartnersTests
     [InlineData("iOS", "Interstitial_iOS")]
     public void The_interstitial_loads_its_platform_placement_at_once_and_again_after_each_showing(string platform, string placement)
     {
-        var (host, scene, log) = Stage(platform);
+        var (_, scene, log) = Stage(platform);
+        var adverts = new RecordingAdverts();
+        scene.Engine.Services.Adverts = adverts;
         var ads = scene.CreateObject("GameManager").Add(new InterstitialAds());
         Assert.Equal(["Loading Ad: " + placement], log.Lines);
 
         ads.ShowAd();
         Assert.Equal(["Loading Ad: " + placement, "Showing Ad: " + placement, "Loading Ad: " + placement], log.Lines);
-        host.RunFrame();
+        Assert.Equal(["load " + placement, "show " + placement, "load " + placement], adverts.Requests);
+    }
+
+    [Fact]
+    public void Without_an_advertising_service_the_interstitial_is_skipped_and_the_failures_logged()
+    {
+        var (_, scene, log) = Stage();
+        scene.Engine.Services.Adverts = new LocalAdverts(scene.Engine.Log);
+        var ads = scene.CreateObject("GameManager").Add(new InterstitialAds());
+
+        ads.ShowAd();
+
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("Error loading Ad Unit: Interstitial_Android - NotInitialized - ", StringComparison.Ordinal)));
+        Assert.Single(log.Lines, l => l.StartsWith("Error showing Ad Unit Interstitial_Android: NotInitialized - ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -114,6 +130,23 @@ public class BoardPartnersTests
         Assert.True(stage.Manager.ballCloseToSpring);
         Assert.False(patch.GetBool("Show"));
         Assert.Single(stage.Log.Lines, l => l.Contains("found no NightNDay on \"GameManager\"", StringComparison.Ordinal));
+    }
+
+    private sealed class RecordingAdverts : IAdverts
+    {
+        public List<string> Requests { get; } = [];
+
+        public bool IsInitialized => true;
+
+        public bool IsSupported => true;
+
+        public void Initialize(string gameId, bool testMode, IAdvertsInitializationListener? listener)
+        {
+        }
+
+        public void Load(string placementId, IAdvertLoadListener listener) => Requests.Add("load " + placementId);
+
+        public void Show(string placementId, IAdvertShowListener listener) => Requests.Add("show " + placementId);
     }
 
     private static (HeadlessHost Host, Scene Scene, MemoryLogSink Log) Stage(string platform = "Linux")
