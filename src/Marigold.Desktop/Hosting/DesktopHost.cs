@@ -78,6 +78,7 @@ internal sealed class DesktopHost
         finally
         {
             engine.Settings.Dispose();
+            engine.Services.Dispose();
             Log.Write("Marigold closed");
             if (file is not null)
             {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marigold.Game.Art;
+using Marigold.Game.Art.Painters;
 using Marigold.Game.Core;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;

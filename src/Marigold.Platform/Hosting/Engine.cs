@@ -4,6 +4,7 @@ using Marigold.Platform.Graphics;
 using Marigold.Platform.Input;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Services;
 using Marigold.Platform.Storage;
 using Marigold.Platform.Timing;
 
@@ -20,19 +21,23 @@ public sealed class Engine
     public Engine(int seed = 0)
     {
         Log = new Logger();
+        Faults = new FaultBoundary(Log);
         Clock = new Clock();
         Random = new GameRandom(seed);
         Input = new InputState();
         Lifecycle = new Lifecycle();
-        Routines = new RoutineScheduler(Clock, Log);
+        Routines = new RoutineScheduler(Clock, Log, Faults);
         DelayedCalls = new DelayedCalls(Clock, Log);
-        Resources = new GameResources();
+        Resources = new GameResources(Faults);
         Graphics = new RenderWorld();
         Audio = new AudioSystem();
         Scenes = new SceneManager(this);
     }
 
     public Logger Log { get; }
+
+    /// <summary>Catches and logs what game code throws, so a faulty component never stops the frame.</summary>
+    public FaultBoundary Faults { get; }
 
     public Clock Clock { get; }
 
@@ -49,6 +54,9 @@ public sealed class Engine
     public AudioSystem Audio { get; }
 
     public PlatformInfo Platform { get; } = new();
+
+    /// <summary>The outside services: games service, analytics, adverts, connectivity, local date and time.</summary>
+    public EngineServices Services { get; } = new();
 
     /// <summary>Which physics layers collide, shared by every scene's world.</summary>
     public PhysicsLayers PhysicsLayers { get; } = new();
@@ -88,16 +96,23 @@ public sealed class Engine
         {
             accumulator -= step;
             Clock.InFixedStep = true;
-            Lifecycle.RunFixedUpdates();
-            scene.FlushDestroyed();
-            scene.Physics.Step(step);
-            Clock.FixedTime += step;
-            PhysicsSteps++;
-            scene.FlushDestroyed();
-            Routines.TickFixed();
-            scene.FlushDestroyed();
-            Lifecycle.RunStarts();
-            Clock.InFixedStep = false;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                scene.FlushDestroyed();
+                scene.Physics.Step(step);
+                Clock.FixedTime += step;
+                PhysicsSteps++;
+                scene.FlushDestroyed();
+                Routines.TickFixed();
+                scene.FlushDestroyed();
+                Lifecycle.RunStarts();
+            }
+            finally
+            {
+                // Should the engine itself fail mid-step, the next frame must not read fixed-step time.
+                Clock.InFixedStep = false;
+            }
         }
 
         Lifecycle.RunUpdates();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Table.BoardCamera;
@@ -121,7 +122,7 @@ public sealed class BoardHud
         }
 
         var gameOver = GameOverPanel.Build(scene, overlay.Transform);
-        var tally = TallyPanel.Build(scene, overlay.Transform, Audio.SoundBank.Shared.Get(Audio.SoundNames.ScoreChime), Audio.SoundBank.Shared.Get(Audio.SoundNames.WinJingle));
+        var tally = TallyPanel.Build(scene, overlay.Transform, SoundBank.Shared.Get(SoundNames.ScoreChime), SoundBank.Shared.Get(SoundNames.WinJingle));
         tally.TotalLine.Add(new PlaySound());
         tally.Root.Add(new PlaySound());
 

@@ -1,4 +1,4 @@
-using Marigold.Game.Audio;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Platform.Animation;
