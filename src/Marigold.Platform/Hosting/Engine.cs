@@ -7,6 +7,7 @@ using Marigold.Platform.Scenes;
 using Marigold.Platform.Services;
 using Marigold.Platform.Storage;
 using Marigold.Platform.Timing;
+using Marigold.Platform.UI;
 
 namespace Marigold.Platform.Hosting;
 
@@ -57,6 +58,9 @@ public sealed class Engine
 
     /// <summary>The outside services: games service, analytics, adverts, connectivity, local date and time.</summary>
     public EngineServices Services { get; } = new();
+
+    /// <summary>The texts the player reads, by key; the game's installer sets its tables.</summary>
+    public ITextLookup Texts { get; set; } = new UntranslatedTexts();
 
     /// <summary>Which physics layers collide, shared by every scene's world.</summary>
     public PhysicsLayers PhysicsLayers { get; } = new();
