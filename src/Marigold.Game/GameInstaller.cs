@@ -1,8 +1,12 @@
 using Marigold.Game.Art;
-using Marigold.Game.Audio;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Art.Raster;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Game.Scenes;
+using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
@@ -30,6 +34,8 @@ public static class GameInstaller
     {
         ArgumentNullException.ThrowIfNull(engine);
         AssetWarmup.Start();
+        LocalServices.Install(engine);
+        engine.Texts = new Texts(EnglishTexts.Table, engine.Log);
         engine.Scenes.Register(BoardScene.Definition());
 
         // The developer's sandbox stays reachable with --scene Sandbox.

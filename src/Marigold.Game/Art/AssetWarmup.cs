@@ -1,5 +1,5 @@
 using System.Reflection;
-using Marigold.Game.Audio;
+using Marigold.Game.Audio.Effects;
 
 namespace Marigold.Game.Art;
 

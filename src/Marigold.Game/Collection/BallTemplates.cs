@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
-using Marigold.Game.Art;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;

@@ -1,4 +1,4 @@
-using Marigold.Game.Audio;
+using Marigold.Game.Audio.Effects;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marigold.Game.Art;
+using Marigold.Game.Art.Painters;
 using Marigold.Game.Table.Effects;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;

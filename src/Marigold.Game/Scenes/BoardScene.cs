@@ -1,13 +1,13 @@
 using System.Numerics;
-using Marigold.Game.Art;
+using Marigold.Game.Art.Painters;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Services;
 using Marigold.Game.Table.BoardCamera;
-using Marigold.Game.Table.Effects;
 using Marigold.Game.Table.Controls;
+using Marigold.Game.Table.Effects;
 using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PopUps;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Marigold.Game.Art;
-using Marigold.Game.Audio;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Sandbox;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Marigold.Game.Art;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
 
 namespace Marigold.Game.Table.Flippers;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marigold.Game.Audio;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;

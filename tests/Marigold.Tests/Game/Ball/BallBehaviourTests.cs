@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marigold.Game;
-using Marigold.Game.Audio;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Platform.Animation;
@@ -193,12 +193,13 @@ public class BallBehaviourTests
         Assert.True(trail.PointCount > 2);
         var spin = stage.Body.AngularVelocity;
 
+        stage.LaneSeal.SetActive(true);
         stage.Ball.GetComponent<BallBehaviour>()!.ResetPosition();
 
         Assert.Equal(CreateBall.StartPosition, stage.Ball.Transform.Position);
         Assert.Equal(Vector2.Zero, stage.Body.Velocity);
         Assert.Equal(spin, stage.Body.AngularVelocity);
-        Assert.Equal(["ReactivateSpringColliders@Spring Collider Deactivator"], stage.Calls);
+        Assert.False(stage.LaneSeal.ActiveSelf);
         Assert.True(trail.Enabled);
         Assert.Equal(0, trail.PointCount);
 

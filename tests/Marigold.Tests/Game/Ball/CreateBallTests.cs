@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marigold.Game;
-using Marigold.Game.Audio;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Platform.Audio;

@@ -1,5 +1,6 @@
 using System.Reflection;
-using Marigold.Game.Audio;
+using Marigold.Game.Audio.Effects;
+using Marigold.Game.Audio.Synth;
 using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 
