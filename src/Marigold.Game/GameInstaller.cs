@@ -4,6 +4,7 @@ using Marigold.Game.Art.Raster;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Game.Scenes;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
@@ -34,6 +35,7 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(engine);
         AssetWarmup.Start();
         LocalServices.Install(engine);
+        engine.Texts = new Texts(EnglishTexts.Table, engine.Log);
         engine.Scenes.Register(BoardScene.Definition());
 
         // The developer's sandbox stays reachable with --scene Sandbox.

@@ -135,6 +135,11 @@ internal sealed class DesktopHost
             engine.Ui.TextMeasurer = new RenderBackendTextMeasurer(backend);
             var input = new RaylibInputSource();
             engine.Input.Source = input;
+            if (MouseButtonEvents.Install() is { } clicks)
+            {
+                Log.Write($"Mouse clicks are read once a frame ({clicks}): a click shorter than a frame may be missed");
+            }
+
             audio = RaylibAudioOutput.Open(options.Mute);
             engine.Audio.Output = audio;
             Log.Write($"Sound: {audio.Description}");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
@@ -36,6 +37,7 @@ public sealed class BallBehaviour : Component
     private readonly ContactPoint[] contacts = new ContactPoint[Collision.MaxContacts];
 
     private PhysicsBody? rb;
+    private MissingPartner missingCloser;
     private AudioSource? audio;
     private Vector3 InitPos;
     private ManagerVariables? manager;
@@ -59,7 +61,11 @@ public sealed class BallBehaviour : Component
             Transform.Position = home;
         }
 
-        FindObject("Spring Collider Deactivator")?.SendMessage("ReactivateSpringColliders");
+        // Only a board with a launch lane has one to open.
+        if (FindObject("Spring Collider Deactivator") is { } closer)
+        {
+            missingCloser.Check(this, closer.GetComponent<SpringColliderDeactivator>(), "SpringColliderDeactivator on \"Spring Collider Deactivator\"")?.ReactivateSpringColliders();
+        }
         SetTrails(true);
     }
 

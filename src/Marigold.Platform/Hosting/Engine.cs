@@ -64,6 +64,9 @@ public sealed class Engine
     /// <summary>The outside services: games service, analytics, adverts, connectivity, local date and time.</summary>
     public EngineServices Services { get; } = new();
 
+    /// <summary>The texts the player reads, by key; the game's installer sets its tables.</summary>
+    public ITextLookup Texts { get; set; } = new UntranslatedTexts();
+
     /// <summary>The persistent settings store; in memory until a host opens the real file.</summary>
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
 

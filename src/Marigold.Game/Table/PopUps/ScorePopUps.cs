@@ -43,7 +43,7 @@ public static class ScorePopUps
                 Pivot = new Vector2(0.5f),
                 SizeDelta = PopUpSize * (fontSize / FontSize),
             });
-            var label = UiStyle.Label(o, "", fontSize);
+            var label = UiStyle.Figure(o, "", fontSize);
             if (colour is { } c)
             {
                 label.Color = c;

@@ -155,12 +155,13 @@ public class BallBehaviourTests
         Assert.True(trail.PointCount > 2);
         var spin = stage.Body.AngularVelocity;
 
+        stage.LaneSeal.SetActive(true);
         stage.Ball.GetComponent<BallBehaviour>()!.ResetPosition();
 
         Assert.Equal(CreateBall.StartPosition, stage.Ball.Transform.Position);
         Assert.Equal(Vector2.Zero, stage.Body.Velocity);
         Assert.Equal(spin, stage.Body.AngularVelocity);
-        Assert.Equal(["ReactivateSpringColliders@Spring Collider Deactivator"], stage.Calls);
+        Assert.False(stage.LaneSeal.ActiveSelf);
         Assert.True(trail.Enabled);
         Assert.Equal(0, trail.PointCount);
 
