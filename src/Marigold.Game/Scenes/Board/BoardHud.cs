@@ -220,28 +220,12 @@ public sealed class BoardHud
             }
         });
 
-        var settings = scene.Engine.Settings;
         var soundManager = scene.FindObject("SoundManager")?.GetComponent<SoundManager>();
         var music = scene.FindObject("Music")?.GetComponent<PlayMusic>();
-        var soundImage = SoundButton.GetComponent<UiImage>()!;
-        var musicImage = MusicButton.GetComponent<UiImage>()!;
-        void ShowSwitches()
-        {
-            soundImage.Sprite = HudIcons.Sound(settings.GetInt(StoredKeys.SoundOn) == 1);
-            musicImage.Sprite = HudIcons.Music(settings.GetInt(StoredKeys.MusicOn) == 1);
-        }
-
-        ShowSwitches();
-        SoundButton.OnClick.AddListener(() =>
-        {
-            soundManager?.soundOnOff();
-            ShowSwitches();
-        });
-        MusicButton.OnClick.AddListener(() =>
-        {
-            music?.musicOnOff();
-            ShowSwitches();
-        });
+        SoundButton.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.SoundOn, onSprite = HudIcons.Sound(true), offSprite = HudIcons.Sound(false) });
+        MusicButton.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.MusicOn, onSprite = HudIcons.Music(true), offSprite = HudIcons.Music(false) });
+        SoundButton.OnClick.AddListener(() => soundManager?.soundOnOff());
+        MusicButton.OnClick.AddListener(() => music?.musicOnOff());
     }
 
     private void HideMenu()
