@@ -132,7 +132,7 @@ internal sealed class DesktopHost
             engine.Resources.UnusedReleased += () => textures.ReleaseUnreferenced();
 
             // Text layout (wrapping, alignment) measures with the font that will draw it.
-            UiEventSystem.For(engine).TextMeasurer = new RenderBackendTextMeasurer(backend);
+            engine.Ui.TextMeasurer = new RenderBackendTextMeasurer(backend);
             var input = new RaylibInputSource();
             engine.Input.Source = input;
             if (MouseButtonEvents.Install() is { } clicks)
