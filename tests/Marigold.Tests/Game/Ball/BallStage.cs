@@ -9,6 +9,7 @@ using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Ball;
 
@@ -28,7 +29,7 @@ internal sealed class BallStage
     public BallStage(int lives = 3, bool withBalls = true, int selected = 0, Action<Scene>? more = null)
     {
         Host.Engine.Log.AddSink(Log);
-        GameInstaller.Install(Host.Engine);
+        GameInstaller.Install(Host.Engine, TestAssets.Shared);
         Host.Engine.Settings.SetInt(StoredKeys.Lives, lives);
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
         Host.Engine.Scenes.Register(BoardScene, scene => Build(scene, withBalls, selected, more));
@@ -82,8 +83,8 @@ internal sealed class BallStage
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent<UiRect>().StretchToParent();
-        Hud = LivesHud.Build(scene, canvas.Transform);
-        Saver = BallSaverIndicator.Build(scene, new Vector2(0f, -6f));
+        Hud = LivesHud.Build(scene, canvas.Transform, TestAssets.Shared.Lives);
+        Saver = BallSaverIndicator.Build(scene, TestAssets.Shared.Saver, new Vector2(0f, -6f));
 
         var manager = scene.CreateObject("GameManager");
         manager.Add(new ManagerVariables
@@ -96,7 +97,7 @@ internal sealed class BallStage
         manager.Add(new LaterCalls { Calls = Calls });
         manager.AddComponent<CreateBall>();
 
-        BoardSounds.CreateSoundManager(scene);
+        BoardSounds.CreateSoundManager(scene, TestAssets.Shared.Sounds);
         scene.CreateObject("Spring Collider Deactivator").Add(new LaterCalls { Calls = Calls });
         scene.CreateObject("Calaca_Flamita").Add(new LaterCalls { Calls = Calls });
 

@@ -10,6 +10,7 @@ using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Board;
 
@@ -209,7 +210,7 @@ public class BoardSceneTests
     private void Start()
     {
         host.Engine.Log.AddSink(log);
-        GameInstaller.Install(host.Engine);
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
         host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
         host.RunFrames(2);
     }
