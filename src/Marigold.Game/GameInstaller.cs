@@ -1,7 +1,9 @@
 using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Game.Scenes;
+using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
@@ -34,6 +36,8 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(assets);
         assets.StartWarming(engine.Log);
+        LocalServices.Install(engine);
+        engine.Texts = new Texts(EnglishTexts.Table, engine.Log);
         engine.Scenes.Register(BoardScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.

@@ -78,6 +78,7 @@ internal sealed class DesktopHost
         finally
         {
             engine.Settings.Dispose();
+            engine.Services.Dispose();
             Log.Write("Marigold closed");
             if (file is not null)
             {
@@ -134,6 +135,11 @@ internal sealed class DesktopHost
             UiEventSystem.For(engine).TextMeasurer = new RenderBackendTextMeasurer(backend);
             var input = new RaylibInputSource();
             engine.Input.Source = input;
+            if (MouseButtonEvents.Install() is { } clicks)
+            {
+                Log.Write($"Mouse clicks are read once a frame ({clicks}): a click shorter than a frame may be missed");
+            }
+
             audio = RaylibAudioOutput.Open(options.Mute);
             engine.Audio.Output = audio;
             Log.Write($"Sound: {audio.Description}");

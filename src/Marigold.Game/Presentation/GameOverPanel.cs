@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
@@ -40,7 +41,7 @@ public sealed class GameOverPanel
     /// <summary>The extra ball for a rewarded video (<c>ManagerVariables.videoRewardButton</c>); not interactable until a video is ready.</summary>
     public UiButton ExtraBallButton { get; private init; } = null!;
 
-    public static GameOverPanel Build(Scene scene, Transform canvas, MatchArt art, string lettering = "GAME OVER")
+    public static GameOverPanel Build(Scene scene, Transform canvas, MatchArt art, string letteringKey = TextKeys.GameOver)
     {
         ArgumentNullException.ThrowIfNull(art);
         var root = UiStyle.Fill(scene, "GameOverCanvas", canvas);
@@ -54,7 +55,7 @@ public sealed class GameOverPanel
         var skull = UiStyle.Place(scene, "Skull", letters.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(180f, 180f));
         UiStyle.Picture(skull, art.CalacasMark).RaycastTarget = false;
         var words = UiStyle.Place(scene, "Words", letters.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(1000f, 160f));
-        var text = UiStyle.Label(words, lettering, 130f);
+        var text = UiStyle.Label(words, letteringKey, 130f);
         text.Color = UiStyle.ToColor(Palette.MarigoldLight);
         letteringHolder.Add(new Animator { Controller = LetteringController() });
 

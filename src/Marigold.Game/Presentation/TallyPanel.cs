@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Assets;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
@@ -68,7 +69,7 @@ public sealed class TallyPanel
         UiStyle.Picture(papel, art.PapelPicado, preserveAspect: false).RaycastTarget = false;
 
         var high = UiStyle.Place(scene, "HighScore", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(760f, 80f));
-        var highText = UiStyle.Label(high, "", 54f);
+        var highText = UiStyle.Figure(high, "", 54f);
         high.Add(new ShowScore { score = highText });
 
         var lines = new (string Name, Func<Platform.Graphics.Sprite> Mark)[]
@@ -87,7 +88,7 @@ public sealed class TallyPanel
             var mark = UiStyle.Place(scene, "Mark", line.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(MatchArt.MarkSize, MatchArt.MarkSize));
             UiStyle.Picture(mark, lines[i].Mark()).RaycastTarget = false;
             var number = UiStyle.Place(scene, "Number", line.Transform, new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(520f, 120f));
-            texts[i] = UiStyle.Label(number, "0", i == 3 ? 96f : 76f, TextAlignment.MiddleRight);
+            texts[i] = UiStyle.Figure(number, "0", i == 3 ? 96f : 76f, TextAlignment.MiddleRight);
             objects[i] = line;
             line.SetActive(false);
         }
@@ -102,7 +103,7 @@ public sealed class TallyPanel
         var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(210f, 210f));
         UiStyle.Picture(record, art.RecordBadge).RaycastTarget = false;
         var recordWord = UiStyle.Fill(scene, "Word", record.Transform);
-        UiStyle.Label(recordWord, "RECORD!", 40f).Color = UiStyle.Ink;
+        UiStyle.Label(recordWord, TextKeys.NewRecord, 40f).Color = UiStyle.Ink;
         record.SetActive(false);
 
         var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(160f, 160f), art.CloseTallyButton);

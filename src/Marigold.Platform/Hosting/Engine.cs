@@ -4,8 +4,10 @@ using Marigold.Platform.Graphics;
 using Marigold.Platform.Input;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Services;
 using Marigold.Platform.Storage;
 using Marigold.Platform.Timing;
+using Marigold.Platform.UI;
 
 namespace Marigold.Platform.Hosting;
 
@@ -20,19 +22,23 @@ public sealed class Engine
     public Engine(int seed = 0)
     {
         Log = new Logger();
+        Faults = new FaultBoundary(Log);
         Clock = new Clock();
         Random = new GameRandom(seed);
         Input = new InputState();
         Lifecycle = new Lifecycle();
-        Routines = new RoutineScheduler(Clock, Log);
+        Routines = new RoutineScheduler(Clock, Log, Faults);
         DelayedCalls = new DelayedCalls(Clock, Log);
-        Resources = new GameResources();
+        Resources = new GameResources(Faults);
         Graphics = new RenderWorld();
         Audio = new AudioSystem();
         Scenes = new SceneManager(this);
     }
 
     public Logger Log { get; }
+
+    /// <summary>Catches and logs what game code throws, so a faulty component never stops the frame.</summary>
+    public FaultBoundary Faults { get; }
 
     public Clock Clock { get; }
 
@@ -49,6 +55,12 @@ public sealed class Engine
     public AudioSystem Audio { get; }
 
     public PlatformInfo Platform { get; } = new();
+
+    /// <summary>The outside services: games service, analytics, adverts, connectivity, local date and time.</summary>
+    public EngineServices Services { get; } = new();
+
+    /// <summary>The texts the player reads, by key; the game's installer sets its tables.</summary>
+    public ITextLookup Texts { get; set; } = new UntranslatedTexts();
 
     /// <summary>Which physics layers collide, shared by every scene's world.</summary>
     public PhysicsLayers PhysicsLayers { get; } = new();
@@ -88,16 +100,23 @@ public sealed class Engine
         {
             accumulator -= step;
             Clock.InFixedStep = true;
-            Lifecycle.RunFixedUpdates();
-            scene.FlushDestroyed();
-            scene.Physics.Step(step);
-            Clock.FixedTime += step;
-            PhysicsSteps++;
-            scene.FlushDestroyed();
-            Routines.TickFixed();
-            scene.FlushDestroyed();
-            Lifecycle.RunStarts();
-            Clock.InFixedStep = false;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                scene.FlushDestroyed();
+                scene.Physics.Step(step);
+                Clock.FixedTime += step;
+                PhysicsSteps++;
+                scene.FlushDestroyed();
+                Routines.TickFixed();
+                scene.FlushDestroyed();
+                Lifecycle.RunStarts();
+            }
+            finally
+            {
+                // Should the engine itself fail mid-step, the next frame must not read fixed-step time.
+                Clock.InFixedStep = false;
+            }
         }
 
         Lifecycle.RunUpdates();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.PopUps;
@@ -95,7 +96,7 @@ public sealed class BoardHud
         var pause = UiStyle.Button(scene, "BotonPausa", hud.Transform, new Vector2(1f, 1f), new Vector2(-100f, -105f), new Vector2(150f), icons.Pause);
         var nudge = UiStyle.Button(scene, "BotonEmpujar", hud.Transform, new Vector2(0f, 1f), new Vector2(100f, -105f), new Vector2(150f), icons.Nudge);
         var hold = UiStyle.Place(scene, "HoldToLaunch", hud.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, -40f), new Vector2(360f, 150f));
-        UiStyle.Label(hold, "Hold and\nlet go!", 52f, TextAlignment.MiddleRight).Color = UiStyle.Gold;
+        UiStyle.Label(hold, TextKeys.HoldToLaunch, 52f, TextAlignment.MiddleRight).Color = UiStyle.Gold;
 
         // The ball starts on the plunger, so the hint starts shown; the plunger hides it on a pull.
 
@@ -108,7 +109,7 @@ public sealed class BoardHud
         black.Add(new Animator { Controller = BackdropController(), UpdateMode = AnimatorUpdateMode.UnscaledTime });
 
         var menu = MenuItem(scene, black, "MenuPausa", new Vector2(0f, 330f), new Vector2(900f, 520f));
-        UiStyle.Label(UiStyle.Place(scene, "Title", menu.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 120f)), "PAUSA", 110f);
+        UiStyle.Label(UiStyle.Place(scene, "Title", menu.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 120f)), TextKeys.Pausa, 110f);
         var size = new Vector2(190f);
         var leave = UiStyle.Button(scene, "Salir", menu.Transform, new Vector2(0.5f), new Vector2(-290f, -70f), size, icons.Home);
         var cont = UiStyle.Button(scene, "Continuar", menu.Transform, new Vector2(0.5f), new Vector2(0f, -70f), size * 1.15f, icons.Continue);
@@ -226,28 +227,12 @@ public sealed class BoardHud
             }
         });
 
-        var settings = scene.Engine.Settings;
         var soundManager = scene.FindObject("SoundManager")?.GetComponent<SoundManager>();
         var music = scene.FindObject("Music")?.GetComponent<PlayMusic>();
-        var soundImage = SoundButton.GetComponent<UiImage>()!;
-        var musicImage = MusicButton.GetComponent<UiImage>()!;
-        void ShowSwitches()
-        {
-            soundImage.Sprite = icons.Sound(settings.GetInt(StoredKeys.SoundOn) == 1);
-            musicImage.Sprite = icons.Music(settings.GetInt(StoredKeys.MusicOn) == 1);
-        }
-
-        ShowSwitches();
-        SoundButton.OnClick.AddListener(() =>
-        {
-            soundManager?.soundOnOff();
-            ShowSwitches();
-        });
-        MusicButton.OnClick.AddListener(() =>
-        {
-            music?.musicOnOff();
-            ShowSwitches();
-        });
+        SoundButton.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.SoundOn, onSprite = icons.Sound(true), offSprite = icons.Sound(false) });
+        MusicButton.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.MusicOn, onSprite = icons.Music(true), offSprite = icons.Music(false) });
+        SoundButton.OnClick.AddListener(() => soundManager?.soundOnOff());
+        MusicButton.OnClick.AddListener(() => music?.musicOnOff());
     }
 
     private void HideMenu()
@@ -277,11 +262,11 @@ public sealed class BoardHud
         card.Add(new UiImage { Color = UiStyle.Backdrop.WithAlpha(0.85f) }).RaycastTarget = false;
         var lines = new[]
         {
-            ("Flippers: A and D, the arrows or Shift", 50f),
-            ("or touch the left and right halves", 44f),
-            ("Plunger: hold Space, then let go", 50f),
-            ("Nudge: N or the top-left button", 50f),
-            ("Pause: P or Esc", 50f),
+            (TextKeys.ControlsFlippers, 50f),
+            (TextKeys.ControlsTouch, 44f),
+            (TextKeys.ControlsPlunger, 50f),
+            (TextKeys.ControlsNudge, 50f),
+            (TextKeys.ControlsPause, 50f),
         };
         for (var i = 0; i < lines.Length; i++)
         {

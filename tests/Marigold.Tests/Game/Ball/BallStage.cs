@@ -1,9 +1,13 @@
 using System.Numerics;
 using Marigold.Game;
+using Marigold.Game.Calaca;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Table.Effects;
+using Marigold.Game.Table.Plunger;
+using Marigold.Game.Table.Ramps;
+using Marigold.Platform.Animation;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
@@ -15,9 +19,9 @@ namespace Marigold.Tests.Game.Ball;
 
 /// <summary>
 /// A bare board without gravity: "GameManager" with the match state and the lives display, the
-/// sound manager, the launch-lane closer, the flame calaca, the ball catalogue with the game's
-/// real ball templates, the ball made by <see cref="CreateBall"/> at the plunger, and a drain zone
-/// two units below it. The later components the drain calls are stood in for by <see cref="LaterCalls"/>.
+/// GET loop's flags, the sound manager, the launch-lane closer with its seal, the flame calaca, the
+/// ball catalogue with the game's real ball templates, the ball made by <see cref="CreateBall"/> at
+/// the plunger, and a drain zone two units below it.
 /// </summary>
 internal sealed class BallStage
 {
@@ -41,8 +45,13 @@ internal sealed class BallStage
 
     public MemoryLogSink Log { get; } = new();
 
-    /// <summary>Named calls that reached the stand-ins, e.g. "RestartBooleans@GameManager", "Animar(5)@Calaca_Flamita".</summary>
-    public List<string> Calls { get; } = [];
+    public GetRampManager GetLoop => GameManager.GetComponent<GetRampManager>()!;
+
+    /// <summary>The flame calaca's look: the "state" it was last given.</summary>
+    public int FlameState => Scene.FindObject("Calaca_Flamita")!.GetComponent<Animator>()!.GetInteger("state");
+
+    /// <summary>The seal across the top of the launch lane: shut while the ball is out on the board.</summary>
+    public SceneObject LaneSeal { get; private set; } = null!;
 
     public Scene Scene => Host.Engine.ActiveScene;
 
@@ -94,12 +103,15 @@ internal sealed class BallStage
             ballsaverStick = Saver.Stick,
         });
         manager.Add(new Vidas { life1 = Hud.Life1, life2 = Hud.Life2, life3 = Hud.Life3 });
-        manager.Add(new LaterCalls { Calls = Calls });
+        manager.AddComponent<GetRampManager>();
         manager.AddComponent<CreateBall>();
 
         BoardSounds.CreateSoundManager(scene, TestAssets.Shared.Sounds);
-        scene.CreateObject("Spring Collider Deactivator").Add(new LaterCalls { Calls = Calls });
-        scene.CreateObject("Calaca_Flamita").Add(new LaterCalls { Calls = Calls });
+        LaneSeal = scene.CreateObject("Lane seal");
+        scene.CreateObject("Spring Collider Deactivator").Add(new SpringColliderDeactivator { boardCollider = LaneSeal });
+        var flame = scene.CreateObject("Calaca_Flamita");
+        flame.Add(new Animator { Controller = new AnimationController().AddInteger("state") });
+        flame.AddComponent<CalacaFlamita>();
 
         var drain = scene.CreateObject("Drain");
         drain.Transform.Position = DrainCentre;
@@ -108,16 +120,4 @@ internal sealed class BallStage
 
         more?.Invoke(scene);
     }
-}
-
-/// <summary>Stands in for the later components that the ball and the drain call by name: it only notes the call.</summary>
-internal sealed class LaterCalls : Component
-{
-    public List<string> Calls { get; set; } = [];
-
-    public void RestartBooleans() => Calls.Add($"RestartBooleans@{Name}");
-
-    public void ReactivateSpringColliders() => Calls.Add($"ReactivateSpringColliders@{Name}");
-
-    public void Animar(int state) => Calls.Add($"Animar({state})@{Name}");
 }

@@ -22,6 +22,9 @@ public class DrainTests
     {
         var stage = new BallStage(lives);
         stage.Manager.ballSaver = saver;
+        var loop = stage.GetLoop;
+        (loop.getEnter, loop.getCorrectDirection, loop.getExit) = (true, true, true);
+        stage.LaneSeal.SetActive(true);
 
         stage.Drain();
         stage.Host.RunSeconds(Vidas.BlinkSeconds + 0.2f);
@@ -31,10 +34,10 @@ public class DrainTests
         Assert.Equal(saver ? 0 : 1, stage.Log.Lines.Count(l => l == "Vidas"));
         Assert.Equal(iconsAfter, stage.Hud.Icons.Count(i => i.ActiveSelf));
         Assert.Equal(gameOver, stage.Manager.gameOver);
-        Assert.Equal(gameOver, stage.Calls.Contains("Animar(5)@Calaca_Flamita"));
+        Assert.Equal(gameOver ? 5 : 0, stage.FlameState);
         Assert.Equal(saver, stage.Saver.Save.ActiveSelf);
-        Assert.Single(stage.Calls, "RestartBooleans@GameManager");
-        Assert.Single(stage.Calls, "ReactivateSpringColliders@Spring Collider Deactivator");
+        Assert.Equal((false, false, false), (loop.getEnter, loop.getCorrectDirection, loop.getExit));
+        Assert.False(stage.LaneSeal.ActiveSelf);
         Assert.Single(stage.Host.AudioRecorder.Played, p => p.ClipName == SoundNames.Drain && p.ObjectName == "SoundManager");
         Assert.Equal(CreateBall.StartPosition, stage.Ball!.Transform.Position);
     }

@@ -1,0 +1,43 @@
+using Marigold.Game.Core;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Table.Bumpers;
+
+/// <summary>A lower bumper: kicks the ball like the main ones and lights the next lower light.</summary>
+public sealed class BumperSotano : Component
+{
+    /// <summary>The light manager whose lights this bumper lights.</summary>
+    public LucesSotano? managerLuz;
+
+    private PlaySound? sound;
+
+    protected override void Start()
+    {
+        sound = GetComponent<PlaySound>();
+        if (sound == null)
+        {
+            Log($"BumperSotano on '{Name}': no PlaySound");
+        }
+
+        if (managerLuz == null)
+        {
+            Log($"BumperSotano on '{Name}': no managerLuz");
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        if (!BumperKick.IsBall(collision))
+        {
+            return;
+        }
+
+        BumperKick.Kick(collision, sound);
+        if (managerLuz != null && !managerLuz.IsDestroyed)
+        {
+            managerLuz.prenderLuces();
+        }
+    }
+}
