@@ -132,7 +132,7 @@ internal sealed class DesktopHost
             engine.Resources.UnusedReleased += () => textures.ReleaseUnreferenced();
 
             // Text layout (wrapping, alignment) measures with the font that will draw it.
-            UiEventSystem.For(engine).TextMeasurer = new RenderBackendTextMeasurer(backend);
+            engine.Ui.TextMeasurer = new RenderBackendTextMeasurer(backend);
             var input = new RaylibInputSource();
             engine.Input.Source = input;
             if (MouseButtonEvents.Install() is { } clicks)
@@ -249,6 +249,9 @@ internal sealed class DesktopHost
             var area = GameArea.Fit(windowWidth, windowHeight);
             input.Area = area;
             backend.Resize(area.Width, area.Height);
+
+            // A hidden window (automated runs) never has the focus, and must not pause for it.
+            engine.Platform.HasFocus = options.Hidden || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
             statistics.BeginWork();
             try

@@ -72,10 +72,6 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        // Aether's time-of-impact pass builds distance proxies per candidate pair every step (88 bytes
-        // each), so it is off and Step sub-steps fast bullets instead. A global setting; every Aether
-        // world in the game is one of these.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         world = new AWorld(new AVector2(0f, -9.81f));
         world.ContactManager.BeginContact = contacts.OnBeginContact;
         world.ContactManager.EndContact = contacts.OnEndContact;
@@ -89,8 +85,11 @@ public sealed class PhysicsWorld
 
     public Scene Scene { get; }
 
-    /// <summary>The engine's layer collision matrix.</summary>
-    public PhysicsLayers Layers => Scene.Engine.PhysicsLayers;
+    /// <summary>
+    /// This scene's layer collision matrix. Each scene starts from the defaults (every layer meets
+    /// every other), so what one scene switches off cannot carry into the next.
+    /// </summary>
+    public PhysicsLayers Layers { get; } = new();
 
     /// <summary>Units per second squared; (0, -9.81) until the game sets its own.</summary>
     public Vector2 Gravity
