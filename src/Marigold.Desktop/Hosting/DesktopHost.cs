@@ -250,6 +250,9 @@ internal sealed class DesktopHost
             input.Area = area;
             backend.Resize(area.Width, area.Height);
 
+            // A hidden window (automated runs) never has the focus, and must not pause for it.
+            engine.Platform.HasFocus = options.Hidden || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+
             statistics.BeginWork();
             try
             {
