@@ -34,15 +34,21 @@ internal sealed class DesktopHost
     private readonly FrameErrorThrottle errors = new();
     private readonly FrameStatistics statistics = new();
     private volatile bool quitRequested;
+    private ILogSink player;
     private bool sideArtWorks = true;
 
     private DesktopHost(Engine engine, DesktopOptions options)
     {
         this.engine = engine;
         this.options = options;
+        player = new PlayerConsole(null, engine.Log);
     }
 
+    /// <summary>The game's log: the log file (or the terminal when there is none).</summary>
     private Logger Log => engine.Log;
+
+    /// <summary>Writes a line the player needs (the start, a warning, an error) to the terminal and the log.</summary>
+    private void Say(string line) => player.Write(line);
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(Engine engine, string scene, int seed, DesktopOptions options)
@@ -55,23 +61,22 @@ internal sealed class DesktopHost
     private int Run(string scene, int seed)
     {
         var dataFolder = DataFolder.Resolve(options.DataFolder);
-        Log.AddSink(new ConsoleLogSink());
+        var terminal = new ConsoleLogSink();
         var file = FileLogSink.TryOpen(Path.Combine(dataFolder, "marigold.log"), out var logProblem);
-        if (file is not null)
-        {
-            Log.AddSink(file);
-        }
+        Log.AddSink(file is null ? terminal : file);
+        player = new PlayerConsole(file is null ? null : terminal, Log);
 
-        Log.Write($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
+        Say($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
         if (logProblem is not null)
         {
-            Log.Write($"The log file could not be opened in {dataFolder}: {logProblem}");
+            Say($"The log file could not be opened in {dataFolder}: {logProblem}");
         }
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         engine.Settings = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
-        RaylibTraceLog.Attach(Log, file);
+        RaylibTraceLog.Attach(player, file);
+        SoundLibraryMessages.Redirect(file);
         try
         {
             return RunWindow(scene);
@@ -107,7 +112,7 @@ internal sealed class DesktopHost
         Raylib.InitWindow(sized ? options.WindowWidth : StartWidth, sized ? options.WindowHeight : StartHeight, "Marigold");
         if (!Raylib.IsWindowReady())
         {
-            Log.Write("The window could not be opened (no OpenGL 3.3?)");
+            Say("The window could not be opened (no OpenGL 3.3?)");
             Raylib.CloseWindow();
             if (raster.Result.Raster is { } unused)
             {
@@ -143,7 +148,15 @@ internal sealed class DesktopHost
 
             audio = RaylibAudioOutput.Open(options.Mute);
             engine.Audio.Output = audio;
-            Log.Write($"Sound: {audio.Description}");
+            // Only the missing device is news for the player; the device's details are for the log.
+            if (audio.IsReady || options.Mute)
+            {
+                Log.Write($"Sound: {audio.Description}");
+            }
+            else
+            {
+                Say($"Sound: {audio.Description}");
+            }
 
             try
             {
@@ -151,7 +164,7 @@ internal sealed class DesktopHost
             }
             catch (Exception e)
             {
-                Log.Write($"Scene {scene} could not be built: {e}");
+                Say($"Scene {scene} could not be built: {e}");
                 return 1;
             }
 
@@ -238,7 +251,7 @@ internal sealed class DesktopHost
         var path = loaded.Path;
         if (path is null)
         {
-            Log.Write("No TrueType font found; using raylib's built-in font");
+            Say("No TrueType font found; using raylib's built-in font");
         }
         else if (loaded.Raster is { } raster)
         {
@@ -248,7 +261,7 @@ internal sealed class DesktopHost
         }
         else
         {
-            Log.Write($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
+            Say($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
         }
 
         return GameFont.BuiltIn();
@@ -285,7 +298,7 @@ internal sealed class DesktopHost
                 var line = errors.Report(e, clock.Elapsed.TotalSeconds);
                 if (line is not null)
                 {
-                    Log.Write(line);
+                    Say(line);
                 }
             }
 
@@ -337,7 +350,7 @@ internal sealed class DesktopHost
             {
                 // The bands are decoration: without them the game still plays on black.
                 sideArtWorks = false;
-                Log.Write($"Side art failed and is off for this run: {e}");
+                Say($"Side art failed and is off for this run: {e}");
             }
         }
 
@@ -364,17 +377,17 @@ internal sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Screenshot folder for {full} could not be made: {e.Message}");
+            Say($"Screenshot folder for {full} could not be made: {e.Message}");
             return 1;
         }
 
         if (!backend.SavePng(full))
         {
-            Log.Write($"Screenshot could not be written to {full}");
+            Say($"Screenshot could not be written to {full}");
             return 1;
         }
 
-        Log.Write($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
+        Say($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
         return 0;
     }
 }
