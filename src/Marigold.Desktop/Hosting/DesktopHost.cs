@@ -44,36 +44,65 @@ internal sealed class DesktopHost
     private Logger Log => engine.Log;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(Engine engine, string scene, int seed, DesktopOptions options)
+    /// <param name="data">The data folder; when it cannot be used the game plays without saving.</param>
+    /// <param name="lockProblem">Why the data folder could not be claimed for this run, if it could not.</param>
+    public static int Run(Engine engine, string scene, int seed, DesktopOptions options, DataFolderChoice data, string? lockProblem)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        return new DesktopHost(engine, options).Run(scene, seed);
+        ArgumentNullException.ThrowIfNull(data);
+        return new DesktopHost(engine, options).Run(scene, seed, data, lockProblem);
     }
 
-    private int Run(string scene, int seed)
+    private int Run(string scene, int seed, DataFolderChoice data, string? lockProblem)
     {
-        var dataFolder = DataFolder.Resolve(options.DataFolder);
-        Log.AddSink(new ConsoleLogSink());
-        var file = FileLogSink.TryOpen(Path.Combine(dataFolder, "marigold.log"), out var logProblem);
+        var dataFolder = data.IsUsable ? data.Path! : null;
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        string? logProblem = null;
+        var file = dataFolder is null ? null : FileLogSink.TryOpen(Path.Combine(dataFolder, DataFolder.LogFileName), console, out logProblem);
         if (file is not null)
         {
             Log.AddSink(file);
+            if (Console.Out is GuardedConsoleWriter output)
+            {
+                output.Failed += file.Write;
+            }
         }
 
-        Log.Write($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
+        Log.Write($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder ?? "none"}");
+        if (dataFolder is null)
+        {
+            Log.Write($"{data.Describe()} Playing without saving settings, progress or the log (--data DIR picks a folder).");
+        }
+
         if (logProblem is not null)
         {
             Log.Write($"The log file could not be opened in {dataFolder}: {logProblem}");
         }
 
+        if (lockProblem is not null)
+        {
+            Log.Write($"The data folder could not be claimed for this run ({lockProblem}); a second copy of the game could overwrite its settings");
+        }
+
+        // Closing the terminal, Ctrl+\, Ctrl+C or a polite kill: each finishes the frame and saves.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        engine.Settings = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
+        engine.Settings = dataFolder is null ? SettingsStore.InMemory() : SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
         RaylibTraceLog.Attach(Log, file);
         try
         {
             return RunWindow(scene);
+        }
+        catch (Exception e)
+        {
+            // The whole story goes to the log file; the terminal gets one line.
+            file?.Write($"Marigold failed: {e}");
+            console.Write($"Marigold failed: {e.Message}{(file is null ? "" : $" (details in {file.Path})")}");
+            return Program.ExitFailed;
         }
         finally
         {
@@ -97,7 +126,7 @@ internal sealed class DesktopHost
     private int RunWindow(string scene)
     {
         // The font's glyphs are rasterised while the window opens: both take a good part of start-up.
-        var raster = Task.Run(() => Rasterize(FontLocator.Find()));
+        var raster = Task.Run(() => Rasterize(FontLocator.Candidates()));
 
         // Hidden until it has its real size, so the window never flashes at the start-up size.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -187,42 +216,28 @@ internal sealed class DesktopHost
         Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor{(options.Hidden ? ", hidden" : "")}");
     }
 
-    private static (string? Path, GameFont.Raster? Raster, string? Problem) Rasterize(string? path)
+    private static (string? Path, GameFont.Raster? Raster, List<string> Skipped) Rasterize(IReadOnlyList<string> candidates)
     {
-        if (path is null)
-        {
-            return (null, null, null);
-        }
-
-        try
-        {
-            var raster = GameFont.RasterizeFile(path);
-            return (path, raster, raster is null ? "raylib could not read it" : null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (path, null, e.Message);
-        }
+        var skipped = new List<string>();
+        var (path, raster) = GameFont.RasterizeFirst(candidates, skipped);
+        return (path, raster, skipped);
     }
 
-    private GameFont LoadFont((string? Path, GameFont.Raster? Raster, string? Problem) loaded)
+    private GameFont LoadFont((string? Path, GameFont.Raster? Raster, List<string> Skipped) loaded)
     {
-        var path = loaded.Path;
-        if (path is null)
+        foreach (var line in loaded.Skipped)
         {
-            Log.Write("No TrueType font found; using raylib's built-in font");
+            Log.Write(line);
         }
-        else if (loaded.Raster is { } raster)
+
+        if (loaded is { Path: { } path, Raster: { } raster })
         {
             var font = GameFont.Upload(raster);
             Log.Write($"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px)");
             return font;
         }
-        else
-        {
-            Log.Write($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
-        }
 
+        Log.Write("No usable TrueType font found; using raylib's built-in font");
         return GameFont.BuiltIn();
     }
 
@@ -311,6 +326,25 @@ internal sealed class DesktopHost
     private int SaveScreenshot(RaylibRenderBackend backend, string path)
     {
         var full = Path.GetFullPath(path);
+        var problem = WriteScreenshot(backend, full);
+        if (problem is not null)
+        {
+            Log.Write($"Screenshot could not be saved to {full}: {problem}");
+            return Program.ExitFailed;
+        }
+
+        Log.Write($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
+        return Program.ExitOk;
+    }
+
+    /// <summary>Null once the PNG is on disk, else why it is not, in words the player can act on.</summary>
+    private static string? WriteScreenshot(RaylibRenderBackend backend, string full)
+    {
+        if (Directory.Exists(full))
+        {
+            return "that is a folder";
+        }
+
         try
         {
             var folder = Path.GetDirectoryName(full);
@@ -321,17 +355,23 @@ internal sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Screenshot folder for {full} could not be made: {e.Message}");
-            return 1;
+            return $"its folder could not be made ({e.Message})";
         }
 
-        if (!backend.SavePng(full))
+        var png = backend.EncodePng();
+        if (png is null)
         {
-            Log.Write($"Screenshot could not be written to {full}");
-            return 1;
+            return "the picture could not be encoded as PNG";
         }
 
-        Log.Write($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
-        return 0;
+        try
+        {
+            File.WriteAllBytes(full, png);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 }
