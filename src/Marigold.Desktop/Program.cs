@@ -73,7 +73,7 @@ internal static class Program
 
         try
         {
-            return DesktopHost.Run(engine, scene, seed, options, data, lockProblem);
+            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output));
         }
         catch (Exception e)
         {

@@ -44,18 +44,17 @@ internal sealed class DesktopHost
     private Logger Log => engine.Log;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
-    /// <param name="data">The data folder; when it cannot be used the game plays without saving.</param>
-    /// <param name="lockProblem">Why the data folder could not be claimed for this run, if it could not.</param>
-    public static int Run(Engine engine, string scene, int seed, DesktopOptions options, DataFolderChoice data, string? lockProblem)
+    public static int Run(Engine engine, string scene, int seed, DesktopOptions options, StartupChecks checks)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        ArgumentNullException.ThrowIfNull(data);
-        return new DesktopHost(engine, options).Run(scene, seed, data, lockProblem);
+        ArgumentNullException.ThrowIfNull(checks);
+        return new DesktopHost(engine, options).Run(scene, seed, checks);
     }
 
-    private int Run(string scene, int seed, DataFolderChoice data, string? lockProblem)
+    private int Run(string scene, int seed, StartupChecks checks)
     {
+        var (data, lockProblem, terminal) = checks;
         var dataFolder = data.IsUsable ? data.Path! : null;
         var console = new ConsoleLogSink();
         Log.AddSink(console);
@@ -64,10 +63,7 @@ internal sealed class DesktopHost
         if (file is not null)
         {
             Log.AddSink(file);
-            if (Console.Out is GuardedConsoleWriter output)
-            {
-                output.Failed += file.Write;
-            }
+            terminal.Failed += file.Write;
         }
 
         Log.Write($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder ?? "none"}");
