@@ -34,6 +34,7 @@ internal sealed class DesktopHost
     private readonly FrameErrorThrottle errors = new();
     private readonly FrameStatistics statistics = new();
     private volatile bool quitRequested;
+    private bool sideArtWorks = true;
 
     private DesktopHost(Engine engine, DesktopOptions options)
     {
@@ -103,6 +104,7 @@ internal sealed class DesktopHost
         finally
         {
             engine.Settings.Dispose();
+            engine.Services.Dispose();
             Log.Write("Marigold closed");
             if (file is not null)
             {
@@ -156,9 +158,14 @@ internal sealed class DesktopHost
             engine.Resources.UnusedReleased += () => textures.ReleaseUnreferenced();
 
             // Text layout (wrapping, alignment) measures with the font that will draw it.
-            UiEventSystem.For(engine).TextMeasurer = new RenderBackendTextMeasurer(backend);
+            engine.Ui.TextMeasurer = new RenderBackendTextMeasurer(backend);
             var input = new RaylibInputSource();
             engine.Input.Source = input;
+            if (MouseButtonEvents.Install() is { } clicks)
+            {
+                Log.Write($"Mouse clicks are read once a frame ({clicks}): a click shorter than a frame may be missed");
+            }
+
             audio = RaylibAudioOutput.Open(options.Mute);
             engine.Audio.Output = audio;
             Log.Write($"Sound: {audio.Description}");
@@ -185,6 +192,10 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>
+    /// Sizes and places the still hidden window. The window is shown only once the first real frame
+    /// is drawn (see <see cref="Loop"/>), so the player never sees it at the start-up size or empty.
+    /// </summary>
     private void PlaceWindow(bool sized)
     {
         var monitor = Raylib.GetCurrentMonitor();
@@ -196,20 +207,37 @@ internal sealed class DesktopHost
             Raylib.SetWindowSize(width, height);
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+            WaitForResize();
         }
 
         Raylib.SetWindowMinSize(GameArea.AspectWidth * 20, GameArea.AspectHeight * 20);
-        if (!options.Hidden)
-        {
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        }
-
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
+            WaitForResize();
         }
 
         Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor{(options.Hidden ? ", hidden" : "")}");
+    }
+
+    /// <summary>
+    /// Raylib takes a new window size (and sets up its drawing for it) only when the window system's
+    /// answer arrives as an event; a frame drawn before that is drawn for the old size and shows the
+    /// board cropped. Polls for it, for half a second at most.
+    /// </summary>
+    private static void WaitForResize()
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.ElapsedMilliseconds < 500)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowResized())
+            {
+                return;
+            }
+
+            Thread.Sleep(2);
+        }
     }
 
     private static (string? Path, GameFont.Raster? Raster, List<string> Skipped) Rasterize(IReadOnlyList<string> candidates)
@@ -241,7 +269,6 @@ internal sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var firstFrameShown = false;
-        var sideArtWorks = true;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -254,6 +281,9 @@ internal sealed class DesktopHost
             var area = GameArea.Fit(windowWidth, windowHeight);
             input.Area = area;
             backend.Resize(area.Width, area.Height);
+
+            // A hidden window (automated runs) never has the focus, and must not pause for it.
+            engine.Platform.HasFocus = options.Hidden || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
             statistics.BeginWork();
             try
@@ -272,34 +302,18 @@ internal sealed class DesktopHost
 
             statistics.EndWork();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            if (sideArtWorks)
-            {
-                try
-                {
-                    sideArt.Draw(windowWidth, windowHeight, area);
-                }
-                catch (Exception e)
-                {
-                    // The bands are decoration: without them the game still plays on black.
-                    sideArtWorks = false;
-                    Log.Write($"Side art failed and is off for this run: {e}");
-                }
-            }
-
-            Raylib.DrawTexturePro(
-                backend.Output,
-                new Rectangle(0, 0, backend.Width, -backend.Height),
-                new Rectangle(area.X, area.Y, area.Width, area.Height),
-                Vector2.Zero,
-                0f,
-                Raylib_cs.Color.White);
-            Raylib.EndDrawing();
-
+            Present(backend, sideArt, area, windowWidth, windowHeight);
             if (!firstFrameShown)
             {
                 firstFrameShown = true;
+                if (!options.Hidden)
+                {
+                    // Shown only now that a real frame is ready: then drawn again, as a window's
+                    // content from before it was shown is not kept.
+                    Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                    Present(backend, sideArt, area, windowWidth, windowHeight);
+                }
+
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
             }
@@ -317,6 +331,35 @@ internal sealed class DesktopHost
         }
 
         return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
+    }
+
+    /// <summary>The window's picture: the side art and the game area's frame, then the swap.</summary>
+    private void Present(RaylibRenderBackend backend, SideArt sideArt, GameArea area, int windowWidth, int windowHeight)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (sideArtWorks)
+        {
+            try
+            {
+                sideArt.Draw(windowWidth, windowHeight, area);
+            }
+            catch (Exception e)
+            {
+                // The bands are decoration: without them the game still plays on black.
+                sideArtWorks = false;
+                Log.Write($"Side art failed and is off for this run: {e}");
+            }
+        }
+
+        Raylib.DrawTexturePro(
+            backend.Output,
+            new Rectangle(0, 0, backend.Width, -backend.Height),
+            new Rectangle(area.X, area.Y, area.Width, area.Height),
+            Vector2.Zero,
+            0f,
+            Raylib_cs.Color.White);
+        Raylib.EndDrawing();
     }
 
     private int SaveScreenshot(RaylibRenderBackend backend, string path)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Marigold.Platform.Input;
 using Raylib_cs;
 
@@ -7,6 +8,14 @@ namespace Marigold.Desktop.Input;
 internal static class KeyMap
 {
     public static readonly KeyboardKey[] Keys = Build();
+
+    private static readonly FrozenDictionary<KeyboardKey, int> Indexes = Keys
+        .Select((key, i) => (key, i))
+        .Where(p => p.key != KeyboardKey.Null)
+        .ToFrozenDictionary(p => p.key, p => p.i);
+
+    /// <summary>The engine's index of a raylib key, or -1 for a key the engine does not know.</summary>
+    public static int IndexOf(KeyboardKey key) => Indexes.TryGetValue(key, out var i) ? i : -1;
 
     public static KeyboardKey For(string name) => name switch
     {

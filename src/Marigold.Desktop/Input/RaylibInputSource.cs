@@ -23,11 +23,22 @@ internal sealed class RaylibInputSource : IInputSource
             held[i] = keys[i] != KeyboardKey.Null && Raylib.IsKeyDown(keys[i]);
         }
 
+        // Raylib queues the keys that went down during its last event poll, even those already up.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var i = KeyMap.IndexOf(key);
+            if (i >= 0)
+            {
+                frame.KeysPressed[i] = true;
+            }
+        }
+
         var area = Area;
         frame.ScreenWidth = area.Width;
         frame.ScreenHeight = area.Height;
         frame.PointerPosition = area.ToGamePixels(Raylib.GetMousePosition());
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.PointerPressed = MouseButtonEvents.TakeLeftPress() || Raylib.IsMouseButtonPressed(MouseButton.Left);
 
         var touches = Math.Min(Raylib.GetTouchPointCount(), InputFrame.MaxTouches);
         for (var t = 0; t < touches; t++)

@@ -1,4 +1,5 @@
-using Marigold.Game.Art;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Art.Raster;
 using Marigold.Game.Core;
 using Marigold.Platform.Scenes;
 

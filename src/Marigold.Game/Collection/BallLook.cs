@@ -1,4 +1,6 @@
-using Marigold.Game.Art;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Art.Raster;
+
 
 namespace Marigold.Game.Collection;
 

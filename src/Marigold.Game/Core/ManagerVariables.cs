@@ -42,8 +42,11 @@ public sealed class ManagerVariables : Component
     public ObjectTemplate? collisionParticles;
     public float timeMatch;
 
-    /// <summary>The address the connectivity probe asks; a configuration value of the scene.</summary>
-    internal string probeAddress = ConnectivityProbe.DefaultAddress;
+    /// <summary>An address that answers quickly with an empty success when the network is up.</summary>
+    public const string DefaultProbeAddress = "https://connectivitycheck.gstatic.com/generate_204";
+
+    /// <summary>The address the connectivity check asks; a configuration value of the scene.</summary>
+    internal string probeAddress = DefaultProbeAddress;
 
     private const string MainMenuScene = "MainMenu";
 
@@ -90,18 +93,20 @@ public sealed class ManagerVariables : Component
 
     /// <summary>
     /// A timed routine that asks whether the internet is reachable and answers through
-    /// <paramref name="callback"/>; the request is polled once a frame, never waited on.
+    /// <paramref name="callback"/>; the request runs off the game's thread and is polled once a
+    /// frame, never waited on.
     /// </summary>
     public IEnumerator checkInternetConnection(Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var request = ConnectivityProbe.Send(probeAddress);
+        var request = Engine.Services.Connectivity.Probe(probeAddress);
         while (!request.IsCompleted)
         {
             yield return null;
         }
 
-        if (request.Result)
+        // A probe that broke its promise and faulted still only means "offline".
+        if (request.IsCompletedSuccessfully && request.Result)
         {
             callback(true);
         }

@@ -1,3 +1,4 @@
+using Marigold.Game.Table.Ramps;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
@@ -22,6 +23,8 @@ public sealed class RestarVidas : Component
     private float OriginY;
 #pragma warning restore CS0169, IDE0051
 
+    private MissingPartner missingGet;
+
     /// <summary>Sends the ball back to the plunger without a drain (for the scene's own wiring).</summary>
     public void RestartBallPosition()
     {
@@ -45,7 +48,7 @@ public sealed class RestarVidas : Component
         {
             FindObject("SoundManager")?.GetComponent<SoundManager>()?.playSound(numSonido);
             var gameManager = FindObject("GameManager");
-            gameManager?.SendMessage("RestartBooleans");
+            missingGet.Check(this, gameManager?.GetComponent<GetRampManager>(), "GetRampManager on \"GameManager\"")?.RestartBooleans();
             var manager = gameManager?.GetComponent<ManagerVariables>();
             if (manager is { ballSaver: true })
             {

@@ -48,6 +48,9 @@ public sealed class ScorePanel : Component
     private bool totalShown;
     private int lastShown;
     private string? lastText;
+    private MissingPartner missingAdverts;
+    private MissingPartner missingCountSound;
+    private MissingPartner missingPanelSound;
 
     /// <summary>The tally's total once computed (0 before).</summary>
     internal int Total => total;
@@ -90,7 +93,7 @@ public sealed class ScorePanel : Component
         if (Settings.GetInt(StoredKeys.OldUser) == 1)
         {
             // The interstitial advert sits on the same manager object.
-            SceneObject.SendMessage("ShowAd");
+            missingAdverts.Check(this, GetComponent<InterstitialAds>(), "InterstitialAds on \"GameManager\"")?.ShowAd();
             Log("DEactivate panelscore");
         }
         else
@@ -174,7 +177,7 @@ public sealed class ScorePanel : Component
         SetText(puntosTotal, total);
         band = true;
         totalShown = true;
-        tt?.SendMessage("playItself");
+        PlayOn(tt, ref missingCountSound);
         muestraRoutine = null;
         if (Manager is { } m)
         {
@@ -194,7 +197,7 @@ public sealed class ScorePanel : Component
         if (shown == total)
         {
             tt?.GetComponent<AudioSource>()?.Stop();
-            panelScore?.SendMessage("playItself");
+            PlayOn(panelScore, ref missingPanelSound);
             band = false;
             SaveRecord();
         }
@@ -236,6 +239,14 @@ public sealed class ScorePanel : Component
         {
             // Where the tally would have ended had it run its course.
             m.score = total;
+        }
+    }
+
+    private void PlayOn(SceneObject? holder, ref MissingPartner missing)
+    {
+        if (holder != null)
+        {
+            missing.Check(this, holder.GetComponent<PlaySound>(), $"PlaySound on \"{holder.Name}\"")?.playItself();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marigold.Game.I18n;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
@@ -9,8 +10,8 @@ public sealed class ShowScore : Component
 {
     public UiText? score;
 
-    /// <summary>The key of the label's word in the translation data.</summary>
-    internal const string WordKey = "Score";
+    /// <summary>The key of the label's word.</summary>
+    internal const string WordKey = TextKeys.Score;
 
     protected override void Awake()
     {
@@ -25,11 +26,7 @@ public sealed class ShowScore : Component
         var high = Settings.GetInt(StoredKeys.HighScore);
         if (high > 0 && score != null)
         {
-            score.Text = ScoreWord() + ": " + high.ToString(CultureInfo.InvariantCulture);
+            score.Text = Engine.Texts.Text(WordKey) + ": " + high.ToString(CultureInfo.InvariantCulture);
         }
     }
-
-    // The word comes from the translation data once the scene carries its dictionary; until then it
-    // reads as the key itself, the way an untranslated word shows.
-    private static string ScoreWord() => WordKey;
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Marigold.Game.Calaca;
 using Marigold.Game.Table.Effects;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
@@ -27,6 +28,11 @@ public sealed class Vidas : Component
 
     // Index 0 is life1: true while that icon blinks.
     private bool[] blink = new bool[3];
+
+    // The flame calaca's game-over look.
+    private const int GameOverFlame = 5;
+
+    private MissingPartner missingFlamita;
 
     /// <summary>Reads the stored lives and shows that many icons.</summary>
     public void InitialitzeLives()
@@ -61,7 +67,7 @@ public sealed class Vidas : Component
         {
             blink[0] = true;
             FindObject("GameManager")?.GetComponent<ManagerVariables>()?.GameOver();
-            FindObject("Calaca_Flamita")?.SendMessage("Animar", 5);
+            missingFlamita.Check(this, FindObject("Calaca_Flamita")?.GetComponent<CalacaFlamita>(), "CalacaFlamita on \"Calaca_Flamita\"")?.Animar(GameOverFlame);
             var score = Settings.GetInt(StoredKeys.Score);
             if (score > Settings.GetInt(StoredKeys.Highscore))
             {

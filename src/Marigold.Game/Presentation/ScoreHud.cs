@@ -28,7 +28,7 @@ public sealed class ScoreHud
         plaque.Add(new UiImage { Color = UiStyle.Ink.WithAlpha(0.35f) }).RaycastTarget = false;
 
         var digits = UiStyle.Fill(scene, "Puntos", root.Transform);
-        var text = UiStyle.Label(digits, "0", 120f);
+        var text = UiStyle.Figure(digits, "0", 120f);
         return new ScoreHud(root, text);
     }
 }

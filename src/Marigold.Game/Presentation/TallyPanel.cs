@@ -1,5 +1,7 @@
 using System.Numerics;
+using Marigold.Game.Assets;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
@@ -52,8 +54,9 @@ public sealed class TallyPanel
     /// Builds the panel under <paramref name="canvas"/>. The total's line carries the counting
     /// sound's source and the panel the end-of-count sound's, both still to be given their players.
     /// </summary>
-    public static TallyPanel Build(Scene scene, Transform canvas, AudioClip? countingSound = null, AudioClip? endSound = null)
+    public static TallyPanel Build(Scene scene, Transform canvas, MatchArt art, AudioClip? countingSound = null, AudioClip? endSound = null)
     {
+        ArgumentNullException.ThrowIfNull(art);
         var root = UiStyle.Fill(scene, "PanelScore", canvas);
 
         // Catches every press outside the card too, so nothing under the open tally can be pressed.
@@ -61,20 +64,20 @@ public sealed class TallyPanel
         root.Add(new AudioSource { Clip = endSound });
 
         var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(MatchArt.CardWidth, MatchArt.CardHeight));
-        UiStyle.Picture(card, MatchArt.Card, preserveAspect: false);
+        UiStyle.Picture(card, art.Card, preserveAspect: false);
         var papel = UiStyle.Place(scene, "PapelPicado", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(MatchArt.CardWidth - 80, 150f));
-        UiStyle.Picture(papel, MatchArt.PapelPicado, preserveAspect: false).RaycastTarget = false;
+        UiStyle.Picture(papel, art.PapelPicado, preserveAspect: false).RaycastTarget = false;
 
         var high = UiStyle.Place(scene, "HighScore", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(760f, 80f));
-        var highText = UiStyle.Label(high, "", 54f);
+        var highText = UiStyle.Figure(high, "", 54f);
         high.Add(new ShowScore { score = highText });
 
         var lines = new (string Name, Func<Platform.Graphics.Sprite> Mark)[]
         {
-            ("PuntosPartida", () => MatchArt.PointsMark),
-            ("CalacasCapturadas", () => MatchArt.CalacasMark),
-            ("PuntosMulti", () => MatchArt.BonusMark),
-            ("Total", () => MatchArt.TotalMark),
+            ("PuntosPartida", () => art.PointsMark),
+            ("CalacasCapturadas", () => art.CalacasMark),
+            ("PuntosMulti", () => art.BonusMark),
+            ("Total", () => art.TotalMark),
         };
         var objects = new SceneObject[lines.Length];
         var texts = new UiText[lines.Length];
@@ -85,7 +88,7 @@ public sealed class TallyPanel
             var mark = UiStyle.Place(scene, "Mark", line.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(MatchArt.MarkSize, MatchArt.MarkSize));
             UiStyle.Picture(mark, lines[i].Mark()).RaycastTarget = false;
             var number = UiStyle.Place(scene, "Number", line.Transform, new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(520f, 120f));
-            texts[i] = UiStyle.Label(number, "0", i == 3 ? 96f : 76f, TextAlignment.MiddleRight);
+            texts[i] = UiStyle.Figure(number, "0", i == 3 ? 96f : 76f, TextAlignment.MiddleRight);
             objects[i] = line;
             line.SetActive(false);
         }
@@ -98,12 +101,12 @@ public sealed class TallyPanel
         rule.Add(new UiImage { Color = UiStyle.Bone.WithAlpha(0.7f) }).RaycastTarget = false;
 
         var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(210f, 210f));
-        UiStyle.Picture(record, MatchArt.RecordBadge).RaycastTarget = false;
+        UiStyle.Picture(record, art.RecordBadge).RaycastTarget = false;
         var recordWord = UiStyle.Fill(scene, "Word", record.Transform);
-        UiStyle.Label(recordWord, "RECORD!", 40f).Color = UiStyle.Ink;
+        UiStyle.Label(recordWord, TextKeys.NewRecord, 40f).Color = UiStyle.Ink;
         record.SetActive(false);
 
-        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(160f, 160f), MatchArt.CloseTallyButton);
+        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(160f, 160f), art.CloseTallyButton);
 
         root.SetActive(false);
         return new TallyPanel

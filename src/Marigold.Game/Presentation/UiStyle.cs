@@ -1,5 +1,6 @@
 using System.Numerics;
-using Marigold.Game.Art;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
@@ -45,8 +46,18 @@ public static class UiStyle
         return o;
     }
 
-    /// <summary>The game's label: bone white, plum outline and a soft drop shadow, so it reads on day and night boards.</summary>
-    public static UiText Label(SceneObject o, string text, float fontSize, TextAlignment alignment = TextAlignment.MiddleCentre)
+    /// <summary>
+    /// The game's label: bone white, plum outline and a soft drop shadow, so it reads on day and
+    /// night boards. Its words are the engine's text for <paramref name="key"/>.
+    /// </summary>
+    public static UiText Label(SceneObject o, string key, float fontSize, TextAlignment alignment = TextAlignment.MiddleCentre)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        return Figure(o, o.Scene.Engine.Texts.Text(key), fontSize, alignment);
+    }
+
+    /// <summary>A label in the same look for what is not words: numbers, or text the game fills in as it plays.</summary>
+    public static UiText Figure(SceneObject o, string text, float fontSize, TextAlignment alignment = TextAlignment.MiddleCentre)
     {
         ArgumentNullException.ThrowIfNull(o);
         return o.Add(new UiText

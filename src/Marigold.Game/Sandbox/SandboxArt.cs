@@ -1,5 +1,6 @@
 using System.Numerics;
-using Marigold.Game.Art;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
 
 namespace Marigold.Game.Sandbox;

@@ -4,8 +4,10 @@ using Marigold.Platform.Graphics;
 using Marigold.Platform.Input;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Services;
 using Marigold.Platform.Storage;
 using Marigold.Platform.Timing;
+using Marigold.Platform.UI;
 
 namespace Marigold.Platform.Hosting;
 
@@ -19,14 +21,17 @@ public sealed class Engine
 
     public Engine(int seed = 0)
     {
+        AetherSettings.Install();
         Log = new Logger();
+        Faults = new FaultBoundary(Log);
         Clock = new Clock();
         Random = new GameRandom(seed);
         Input = new InputState();
+        Ui = new UiEventSystem(this);
         Lifecycle = new Lifecycle();
-        Routines = new RoutineScheduler(Clock, Log);
+        Routines = new RoutineScheduler(Clock, Log, Faults);
         DelayedCalls = new DelayedCalls(Clock, Log);
-        Resources = new GameResources();
+        Resources = new GameResources(Faults);
         Graphics = new RenderWorld();
         Audio = new AudioSystem();
         Scenes = new SceneManager(this);
@@ -34,11 +39,17 @@ public sealed class Engine
 
     public Logger Log { get; }
 
+    /// <summary>Catches and logs what game code throws, so a faulty component never stops the frame.</summary>
+    public FaultBoundary Faults { get; }
+
     public Clock Clock { get; }
 
     public GameRandom Random { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The user interface's side of input: which widget a finger presses, drags and releases.</summary>
+    public UiEventSystem Ui { get; }
 
     public SceneManager Scenes { get; }
 
@@ -50,8 +61,11 @@ public sealed class Engine
 
     public PlatformInfo Platform { get; } = new();
 
-    /// <summary>Which physics layers collide, shared by every scene's world.</summary>
-    public PhysicsLayers PhysicsLayers { get; } = new();
+    /// <summary>The outside services: games service, analytics, adverts, connectivity, local date and time.</summary>
+    public EngineServices Services { get; } = new();
+
+    /// <summary>The texts the player reads, by key; the game's installer sets its tables.</summary>
+    public ITextLookup Texts { get; set; } = new UntranslatedTexts();
 
     /// <summary>The persistent settings store; in memory until a host opens the real file.</summary>
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
@@ -76,6 +90,7 @@ public sealed class Engine
     {
         Input.Poll();
         Clock.BeginFrame(realDelta);
+        TickUi();
         Resources.Tick();
         Scenes.TickBackground();
         var scene = Scenes.ActiveScene;
@@ -88,16 +103,23 @@ public sealed class Engine
         {
             accumulator -= step;
             Clock.InFixedStep = true;
-            Lifecycle.RunFixedUpdates();
-            scene.FlushDestroyed();
-            scene.Physics.Step(step);
-            Clock.FixedTime += step;
-            PhysicsSteps++;
-            scene.FlushDestroyed();
-            Routines.TickFixed();
-            scene.FlushDestroyed();
-            Lifecycle.RunStarts();
-            Clock.InFixedStep = false;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                scene.FlushDestroyed();
+                scene.Physics.Step(step);
+                Clock.FixedTime += step;
+                PhysicsSteps++;
+                scene.FlushDestroyed();
+                Routines.TickFixed();
+                scene.FlushDestroyed();
+                Lifecycle.RunStarts();
+            }
+            finally
+            {
+                // Should the engine itself fail mid-step, the next frame must not read fixed-step time.
+                Clock.InFixedStep = false;
+            }
         }
 
         Lifecycle.RunUpdates();
@@ -110,5 +132,18 @@ public sealed class Engine
         Audio.Update(realDelta);
         Settings.Tick(realDelta);
         Scenes.ApplyPendingLoad();
+    }
+
+    // Buttons call the game's listeners from here, so they run inside the fault boundary too.
+    private void TickUi()
+    {
+        try
+        {
+            Ui.Tick();
+        }
+        catch (Exception e)
+        {
+            Faults.Report("The interface's input", e);
+        }
     }
 }

@@ -12,12 +12,24 @@ public sealed class InputFrame
 
     public bool[] KeysHeld { get; } = new bool[KeyNames.Count];
 
+    /// <summary>
+    /// Keys that went down since the last poll, even if they are up again already: a tap shorter than
+    /// a frame must still be seen. Cleared before each poll.
+    /// </summary>
+    public bool[] KeysPressed { get; } = new bool[KeyNames.Count];
+
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>The primary pointer button (left mouse button) is held.</summary>
     public bool PointerHeld { get; set; }
 
-    /// <summary>Fingers down this frame: id and position; fingers absent from one frame to the next ended.</summary>
+    /// <summary>The primary pointer button went down since the last poll, even if it is up again already. Cleared before each poll.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>
+    /// Fingers down this frame: id and position; fingers absent from one frame to the next ended. A
+    /// finger that landed and lifted since the last poll is listed once, where it landed.
+    /// </summary>
     public RawTouch[] Touches { get; } = new RawTouch[MaxTouches];
 
     public int TouchCount { get; set; }

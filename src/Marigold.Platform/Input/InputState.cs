@@ -5,6 +5,9 @@ namespace Marigold.Platform.Input;
 /// <summary>
 /// The input of the current frame as components read it: keys by name with their edges, the primary
 /// pointer button, touches with phases, named buttons bound to keys, and the screen size in pixels.
+/// A key or the pointer button that went down and up again between two polls is reported held for
+/// one frame and let go the next, so a click or tap shorter than a frame reaches everything that
+/// reads presses and releases, exactly as a slightly longer one would.
 /// </summary>
 public sealed class InputState
 {
@@ -15,6 +18,7 @@ public sealed class InputState
     private readonly RawTouch[] previousTouches = new RawTouch[InputFrame.MaxTouches];
     private readonly Dictionary<string, int[]> buttons = new(StringComparer.Ordinal);
     private int previousTouchCount;
+    private bool pointerNow;
     private bool pointerBefore;
     private Vector2 lastPointerPosition;
 
@@ -49,11 +53,11 @@ public sealed class InputState
     }
 
     /// <summary>Button 0 is the primary pointer button; others are not reported by our devices.</summary>
-    public bool GetMouseButton(int button) => button == 0 && frame.PointerHeld;
+    public bool GetMouseButton(int button) => button == 0 && pointerNow;
 
-    public bool GetMouseButtonDown(int button) => button == 0 && frame.PointerHeld && !pointerBefore;
+    public bool GetMouseButtonDown(int button) => button == 0 && pointerNow && !pointerBefore;
 
-    public bool GetMouseButtonUp(int button) => button == 0 && !frame.PointerHeld && pointerBefore;
+    public bool GetMouseButtonUp(int button) => button == 0 && !pointerNow && pointerBefore;
 
     public Touch GetTouch(int index)
     {
@@ -92,14 +96,21 @@ public sealed class InputState
     internal void Poll()
     {
         Array.Copy(keysNow, keysBefore, keysNow.Length);
-        pointerBefore = frame.PointerHeld;
+        pointerBefore = pointerNow;
         Array.Copy(frame.Touches, previousTouches, frame.TouchCount);
         previousTouchCount = frame.TouchCount;
-        // Real touches are reported afresh every frame.
+        // Real touches and the presses since the last poll are reported afresh every frame.
         frame.TouchCount = 0;
+        Array.Clear(frame.KeysPressed);
+        frame.PointerPressed = false;
 
         Source?.Poll(frame);
-        Array.Copy(frame.KeysHeld, keysNow, keysNow.Length);
+        for (var i = 0; i < keysNow.Length; i++)
+        {
+            keysNow[i] = frame.KeysHeld[i] || (frame.KeysPressed[i] && !keysBefore[i]);
+        }
+
+        pointerNow = frame.PointerHeld || (frame.PointerPressed && !pointerBefore);
         PointerPosition = frame.PointerPosition;
         ScreenWidth = Math.Max(1, frame.ScreenWidth);
         ScreenHeight = Math.Max(1, frame.ScreenHeight);
@@ -143,14 +154,14 @@ public sealed class InputState
                 }
             }
         }
-        else if (frame.PointerHeld || pointerBefore)
+        else if (pointerNow || pointerBefore)
         {
             TouchPhase phase;
-            if (frame.PointerHeld && !pointerBefore)
+            if (pointerNow && !pointerBefore)
             {
                 phase = TouchPhase.Began;
             }
-            else if (!frame.PointerHeld)
+            else if (!pointerNow)
             {
                 phase = TouchPhase.Ended;
             }

@@ -129,31 +129,165 @@ public abstract class Component
     }
 
     // The engine calls the hooks through these, so subclasses anywhere override them as protected.
-    internal void CallAwake() => Awake();
+    // Each runs inside the engine's fault boundary: a hook that throws is logged and skipped, and
+    // the frame goes on.
+    internal void CallAwake()
+    {
+        try
+        {
+            Awake();
+        }
+        catch (Exception e)
+        {
+            Fault("Awake", e);
+        }
+    }
 
-    internal void CallOnEnable() => OnEnable();
+    internal void CallOnEnable()
+    {
+        try
+        {
+            OnEnable();
+        }
+        catch (Exception e)
+        {
+            Fault("OnEnable", e);
+        }
+    }
 
-    internal void CallStart() => Start();
+    internal void CallStart()
+    {
+        try
+        {
+            Start();
+        }
+        catch (Exception e)
+        {
+            Fault("Start", e);
+        }
+    }
 
-    internal void CallUpdate() => Update();
+    internal void CallUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            Fault("Update", e);
+        }
+    }
 
-    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallFixedUpdate()
+    {
+        try
+        {
+            FixedUpdate();
+        }
+        catch (Exception e)
+        {
+            Fault("FixedUpdate", e);
+        }
+    }
 
-    internal void CallLateUpdate() => LateUpdate();
+    internal void CallLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            Fault("LateUpdate", e);
+        }
+    }
 
-    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDisable()
+    {
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            Fault("OnDisable", e);
+        }
+    }
 
-    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnDestroy()
+    {
+        try
+        {
+            OnDestroy();
+        }
+        catch (Exception e)
+        {
+            Fault("OnDestroy", e);
+        }
+    }
 
-    internal void CallCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void CallCollisionEnter(Collision collision)
+    {
+        try
+        {
+            OnCollisionEnter(collision);
+        }
+        catch (Exception e)
+        {
+            Fault("OnCollisionEnter", e);
+        }
+    }
 
-    internal void CallCollisionExit(Collision collision) => OnCollisionExit(collision);
+    internal void CallCollisionExit(Collision collision)
+    {
+        try
+        {
+            OnCollisionExit(collision);
+        }
+        catch (Exception e)
+        {
+            Fault("OnCollisionExit", e);
+        }
+    }
 
-    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void CallTriggerEnter(Collider other)
+    {
+        try
+        {
+            OnTriggerEnter(other);
+        }
+        catch (Exception e)
+        {
+            Fault("OnTriggerEnter", e);
+        }
+    }
 
-    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void CallTriggerStay(Collider other)
+    {
+        try
+        {
+            OnTriggerStay(other);
+        }
+        catch (Exception e)
+        {
+            Fault("OnTriggerStay", e);
+        }
+    }
 
-    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void CallTriggerExit(Collider other)
+    {
+        try
+        {
+            OnTriggerExit(other);
+        }
+        catch (Exception e)
+        {
+            Fault("OnTriggerExit", e);
+        }
+    }
+
+    internal void Fault(string hook, Exception error) => Engine.Faults.Report(this, hook, error);
 
     /// <summary>Engine-side registration (renderers, colliders, sources) when the component goes live.</summary>
     internal virtual void Attach()

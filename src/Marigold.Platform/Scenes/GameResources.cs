@@ -1,3 +1,5 @@
+using Marigold.Platform.Diagnostics;
+
 namespace Marigold.Platform.Scenes;
 
 /// <summary>
@@ -10,7 +12,10 @@ public sealed class GameResources
     private readonly Dictionary<string, Func<ObjectTemplate>> loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectTemplate> loaded = new(StringComparer.Ordinal);
     private readonly List<ResourceRequest> pending = [];
+    private readonly FaultBoundary faults;
     private long frame;
+
+    internal GameResources(FaultBoundary faults) => this.faults = faults;
 
     /// <summary>Raised after cached assets were dropped, so backends can free what nothing uses.</summary>
     public event Action? UnusedReleased;
@@ -29,7 +34,7 @@ public sealed class GameResources
 
     public bool Contains(string path) => loaders.ContainsKey(path);
 
-    /// <summary>The template under the path, or null if none is registered.</summary>
+    /// <summary>The template under the path, or null if none is registered or its loader failed (that is logged).</summary>
     public ObjectTemplate? Load(string path)
     {
         if (loaded.TryGetValue(path, out var t))
@@ -42,7 +47,16 @@ public sealed class GameResources
             return null;
         }
 
-        t = loader();
+        try
+        {
+            t = loader();
+        }
+        catch (Exception e)
+        {
+            faults.Report($"Loading the resource '{path}'", e);
+            return null;
+        }
+
         loaded[path] = t;
         return t;
     }

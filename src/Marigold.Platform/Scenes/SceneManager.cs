@@ -64,7 +64,7 @@ public sealed class SceneManager
         return op;
     }
 
-    /// <summary>Builds the named scene now; hosts use it for the first scene.</summary>
+    /// <summary>Builds the named scene now; hosts use it for the first scene, and a build that throws reaches them.</summary>
     public Scene LoadSceneNow(string name)
     {
         if (!definitions.TryGetValue(name, out var definition))
@@ -84,7 +84,7 @@ public sealed class SceneManager
             var op = background[i];
             if (op.Preparation != null)
             {
-                if (op.Preparation.MoveNext())
+                if (Prepare(op))
                 {
                     op.Progress = 0.9f * Math.Clamp(op.Preparation.Current, 0f, 1f);
                     continue;
@@ -116,11 +116,36 @@ public sealed class SceneManager
         var op = pendingPreparedOperation;
         pendingLoad = null;
         pendingPreparedOperation = null;
-        Activate(definition, prepared: op != null);
-        if (op != null)
+        try
         {
-            op.Progress = 1f;
-            op.IsDone = true;
+            Activate(definition, prepared: op != null);
+        }
+        catch (Exception e)
+        {
+            // The new scene keeps what was built before the fault; the game goes on in it.
+            engine.Faults.Report($"Building the scene '{definition.Name}'", e);
+        }
+        finally
+        {
+            if (op != null)
+            {
+                op.Progress = 1f;
+                op.IsDone = true;
+            }
+        }
+    }
+
+    /// <summary>One step of a background preparation; one that throws ends the preparation, and the load goes on.</summary>
+    private bool Prepare(SceneLoadOperation op)
+    {
+        try
+        {
+            return op.Preparation!.MoveNext();
+        }
+        catch (Exception e)
+        {
+            engine.Faults.Report($"Preparing the scene '{op.Definition.Name}'", e);
+            return false;
         }
     }
 
@@ -142,8 +167,15 @@ public sealed class SceneManager
             scene.Adopt(root);
         }
 
-        scene.Build(definition.Build);
-        scene.IsLoaded = true;
+        try
+        {
+            scene.Build(definition.Build);
+        }
+        finally
+        {
+            scene.IsLoaded = true;
+        }
+
         SceneLoaded?.Invoke(scene);
     }
 }

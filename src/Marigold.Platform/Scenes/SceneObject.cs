@@ -211,7 +211,7 @@ public sealed class SceneObject
         {
             var c = components[i];
             var method = OperationCache.GetOrAdd((c.GetType(), operation), FindOperation);
-            method?.Invoke(c, null);
+            Call(c, method, operation, null);
         }
     }
 
@@ -222,11 +222,32 @@ public sealed class SceneObject
         {
             var c = components[i];
             var method = OperationWithArgumentCache.GetOrAdd((c.GetType(), operation), FindOperationWithArgument);
-            method?.Invoke(c, [argument]);
+            if (method != null)
+            {
+                Call(c, method, operation, [argument]);
+            }
         }
     }
 
     public override string ToString() => name;
+
+    // Each receiver runs inside the fault boundary: one that throws does not keep the message from the rest.
+    private static void Call(Component receiver, MethodInfo? method, string operation, object?[]? arguments)
+    {
+        if (method == null)
+        {
+            return;
+        }
+
+        try
+        {
+            method.Invoke(receiver, arguments);
+        }
+        catch (Exception e)
+        {
+            receiver.Fault(operation, e);
+        }
+    }
 
     internal static MethodInfo? FindOperation((Type Type, string Name) key) =>
         key.Type.GetMethod(key.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);

@@ -81,7 +81,14 @@ public sealed class DelayedCalls
                 e.Cancelled = true;
             }
 
-            e.Method.Invoke(e.Owner, null);
+            try
+            {
+                e.Method.Invoke(e.Owner, null);
+            }
+            catch (Exception error)
+            {
+                e.Owner.Fault(e.Operation, error);
+            }
         }
 
         entries.RemoveAll(static e => e.Cancelled || e.Owner.IsDestroyed);

@@ -13,11 +13,13 @@ public sealed class RoutineScheduler
     private readonly List<Routine> routines = [];
     private readonly Clock clock;
     private readonly Logger log;
+    private readonly FaultBoundary faults;
 
-    internal RoutineScheduler(Clock clock, Logger log)
+    internal RoutineScheduler(Clock clock, Logger log, FaultBoundary faults)
     {
         this.clock = clock;
         this.log = log;
+        this.faults = faults;
     }
 
     public int Count => routines.Count;
@@ -37,7 +39,7 @@ public sealed class RoutineScheduler
         }
 
         routines.Add(routine);
-        routine.Advance(clock);
+        Advance(routine);
         return routine;
     }
 
@@ -66,9 +68,9 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (!r.IsDone && r.Wait != WaitKind.FixedStep && r.IsReady(clock))
+            if (!r.IsDone && r.Wait != WaitKind.FixedStep)
             {
-                r.Advance(clock);
+                AdvanceWhenReady(r);
             }
         }
 
@@ -84,8 +86,43 @@ public sealed class RoutineScheduler
             var r = routines[i];
             if (!r.IsDone && r.Wait == WaitKind.FixedStep)
             {
+                Advance(r);
+            }
+        }
+    }
+
+    // A routine that throws (in a step or in the condition it waits on) ends there, as an iterator
+    // cannot resume past an exception; the fault is logged and every other routine goes on.
+    private void Advance(Routine r)
+    {
+        try
+        {
+            r.Advance(clock);
+        }
+        catch (Exception e)
+        {
+            Fail(r, e);
+        }
+    }
+
+    private void AdvanceWhenReady(Routine r)
+    {
+        try
+        {
+            if (r.IsReady(clock))
+            {
                 r.Advance(clock);
             }
         }
+        catch (Exception e)
+        {
+            Fail(r, e);
+        }
+    }
+
+    private void Fail(Routine r, Exception e)
+    {
+        r.Finish();
+        faults.Report(r.Owner, "Routine", e);
     }
 }

@@ -70,4 +70,59 @@ public class InputTests
         host.RunFrame();
         Assert.Equal(0, Input.TouchCount);
     }
+
+    public static TheoryData<string> QuickPresses => new() { "key", "pointer", "finger" };
+
+    /// <summary>A press and its release both between two frames: held for one frame, let go at the next.</summary>
+    [Theory]
+    [MemberData(nameof(QuickPresses))]
+    public void A_press_released_before_the_frame_reads_it_is_held_for_one_frame_then_let_go(string device)
+    {
+        var at = new Vector2(200, 300);
+        var seen = new List<string>();
+        void Look()
+        {
+            host.RunFrame();
+            var phase = Input.TouchCount > 0 ? Input.GetTouch(0).Phase.ToString() : "none";
+            seen.Add(device == "key"
+                ? $"{Input.GetKeyDown("space")} {Input.GetKey("space")} {Input.GetKeyUp("space")}"
+                : $"{Input.GetMouseButtonDown(0) || phase == "Began"} {phase}");
+        }
+
+        switch (device)
+        {
+            case "key":
+                host.Input.Press("space");
+                host.Input.Release("space");
+                break;
+            case "pointer":
+                host.Input.PointerDown(at);
+                host.Input.PointerUp();
+                break;
+            default:
+                host.Input.TouchDown(2, at);
+                host.Input.TouchUp(2);
+                break;
+        }
+
+        Look();
+        Look();
+        Look();
+        var expected = device == "key"
+            ? new[] { "True True False", "False False True", "False False False" }
+            : ["True Began", "False Ended", "False none"];
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void A_key_let_go_and_pressed_again_between_frames_stays_held()
+    {
+        host.Input.Press("a");
+        host.RunFrame();
+        host.Input.Release("a");
+        host.Input.Press("a");
+        host.RunFrame();
+        Assert.True(Input.GetKey("a"));
+        Assert.False(Input.GetKeyDown("a") || Input.GetKeyUp("a"));
+    }
 }

@@ -40,6 +40,32 @@ public class UiButtonTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_shorter_than_a_frame_is_still_one_click(bool mouse)
+    {
+        var ui = new UiScene();
+        var button = ui.Button("play", 100f, 100f, 200f, 100f);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        if (mouse)
+        {
+            ui.Host.Input.PointerDown(Inside);
+            ui.Host.Input.PointerUp();
+        }
+        else
+        {
+            ui.Host.Input.TouchDown(1, Inside);
+            ui.Host.Input.TouchUp(1);
+        }
+
+        ui.Host.RunFrames(3);
+        Assert.Equal(1, clicks);
+        Assert.False(button.IsPressed);
+    }
+
+    [Theory]
     [InlineData("released outside")]
     [InlineData("pressed outside, released inside")]
     [InlineData("not interactable")]

@@ -41,6 +41,18 @@ public class UiSliderTests
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_still_sets_the_value()
+    {
+        var (ui, slider, _, _) = NewSlider();
+        slider.MaxValue = 8f;
+        ui.Host.Input.PointerDown(new Vector2(340f, 900f));
+        ui.Host.Input.PointerUp();
+        ui.Host.RunFrames(2);
+        Assert.Equal(2f, slider.Value, 3);
+        Assert.False(slider.IsPressed);
+    }
+
+    [Fact]
     public void Dragging_moves_the_value_clamped_and_rounded_telling_listeners_of_each_change()
     {
         var (ui, slider, fill, handle) = NewSlider();

@@ -1,4 +1,6 @@
 using Marigold.Game.Core;
+using Marigold.Game.Table.BoardCamera;
+using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Table.Controls;
@@ -22,15 +24,17 @@ public sealed class DesktopBindings : Component
 
     public string[] pauseKeys = ["p", "escape"];
 
-    /// <summary>The object with the flipper component; "GameManager" when empty.</summary>
-    public SceneObject? flippers;
+    /// <summary>The flippers; those on "GameManager" when empty.</summary>
+    public Palancas? flippers;
 
-    /// <summary>The object with the nudge; "GameManager" when empty.</summary>
-    public SceneObject? nudge;
+    /// <summary>The nudge; the one on "GameManager" when empty.</summary>
+    public ShakeBoard? nudge;
 
     private bool leftHeld;
     private bool rightHeld;
     private ManagerVariables? manager;
+    private MissingPartner missingFlippers;
+    private MissingPartner missingNudge;
 
     /// <summary>A left key went down this frame: a press on the left half.</summary>
     public bool LeftPressDown => AnyDown(leftKeys);
@@ -59,13 +63,33 @@ public sealed class DesktopBindings : Component
         if (left != leftHeld)
         {
             leftHeld = left;
-            Flippers()?.SendMessage(left ? "LeftControllerDown" : "LeftControllerUp");
+            if (Flippers() is { } f)
+            {
+                if (left)
+                {
+                    f.LeftControllerDown();
+                }
+                else
+                {
+                    f.LeftControllerUp();
+                }
+            }
         }
 
         if (right != rightHeld)
         {
             rightHeld = right;
-            Flippers()?.SendMessage(right ? "RightControllerDown" : "RightControllerUp");
+            if (Flippers() is { } f)
+            {
+                if (right)
+                {
+                    f.RightControllerDown();
+                }
+                else
+                {
+                    f.RightControllerUp();
+                }
+            }
         }
     }
 
@@ -74,11 +98,13 @@ public sealed class DesktopBindings : Component
         // A nudge while paused would move the ball under the pause menu.
         if (AnyDown(nudgeKeys) && manager is not { gameOver: true } && Time.TimeScale > 0f)
         {
-            (nudge ?? FindObject("GameManager"))?.SendMessage("shakeBoardFunc");
+            nudge ??= missingNudge.Check(this, FindObject("GameManager")?.GetComponent<ShakeBoard>(), "ShakeBoard on \"GameManager\"");
+            nudge?.shakeBoardFunc();
         }
     }
 
-    private SceneObject? Flippers() => flippers ?? FindObject("GameManager");
+    private Palancas? Flippers() =>
+        flippers ??= missingFlippers.Check(this, FindObject("GameManager")?.GetComponent<Palancas>(), "Palancas on \"GameManager\"");
 
     private bool AnyHeld(string[] keys)
     {

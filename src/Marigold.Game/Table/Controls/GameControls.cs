@@ -4,6 +4,8 @@ using Marigold.Game.Core;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.Plunger;
+using Marigold.Game.Table.PowerUps;
+using Marigold.Game.Table.Switches;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
@@ -26,15 +28,15 @@ public sealed class GameControls : Component
 
     private LanzadorSpring? springScript;
 
-    /// <summary>The channel block, if the board has one; reached by its operations' names.</summary>
-    private Component? powerupsScript;
+    /// <summary>The channel block, if the board has one.</summary>
+    private Powerups? powerupsScript;
 
     private ShakeBoard? shakeBoardScript;
 
     private ManagerVariables? managerVars;
 
-    /// <summary>The lane-switch sets; each entry is told "MoveLuzLeft" or "MoveLuzRight" on a press.</summary>
-    public List<Component> switchVars = [];
+    /// <summary>The lane-switch sets, shifted on every press.</summary>
+    public List<SwitchChange> switchVars = [];
 
     public SceneObject? hiddenZone;
 
@@ -56,6 +58,9 @@ public sealed class GameControls : Component
 
     // The desktop's extra keys, fed into the same paths as the touches and the board's own keys.
     private DesktopBindings? desktop;
+
+    // Set when the window's losing the player's attention paused the game, so it pauses once per loss.
+    private bool pausedForFocus;
 
     /// <summary>Starts the pause toggle; for the board's pause button.</summary>
     public void SetPausa() => StartRoutine(Pausa());
@@ -139,7 +144,7 @@ public sealed class GameControls : Component
     {
         flippersScript = GetComponent<Palancas>();
         springScript = FindObject("LanzadorSpring")?.GetComponent<LanzadorSpring>();
-        powerupsScript = LaterComponents.Find(SceneObject, "Powerups");
+        powerupsScript = GetComponent<Powerups>();
         shakeBoardScript = GetComponent<ShakeBoard>();
         managerVars = GetComponent<ManagerVariables>();
         currentScene = Scene;
@@ -166,6 +171,8 @@ public sealed class GameControls : Component
         {
             StartRoutine(Pausa());
         }
+
+        PauseWithoutFocus();
 
         if (!(Time.TimeScale > 0f))
         {
@@ -196,18 +203,37 @@ public sealed class GameControls : Component
         }
     }
 
+    /// <summary>
+    /// A running game pauses when its window loses the focus or is minimised, through the same toggle
+    /// as the pause key; getting the focus back resumes nothing, the player does. A loss during the
+    /// resume wait pauses as soon as the game runs again.
+    /// </summary>
+    private void PauseWithoutFocus()
+    {
+        if (Engine.Platform.HasFocus)
+        {
+            pausedForFocus = false;
+        }
+        else if (!pausedForFocus && Time.TimeScale == 1f)
+        {
+            pausedForFocus = true;
+            StartRoutine(Pausa());
+        }
+    }
+
     private void LeftPress()
     {
         timeReactTest = (float)Time.Time;
         // The left control sends the channel block's right-hand move: the block sits across the board.
-        if (managerVars is { channelBlockInUse: false } && LaterComponents.Call(powerupsScript, "RightControllerBlockChannel"))
+        if (managerVars is { channelBlockInUse: false } && powerupsScript != null)
         {
+            powerupsScript.RightControllerBlockChannel();
             Log("flamita der");
         }
 
         for (var i = 0; i < switchVars.Count; i++)
         {
-            LaterComponents.Call(switchVars[i], "MoveLuzLeft");
+            switchVars[i].MoveLuzLeft();
         }
     }
 
@@ -215,12 +241,12 @@ public sealed class GameControls : Component
     {
         if (managerVars is { channelBlockInUse: false })
         {
-            LaterComponents.Call(powerupsScript, "LeftControllerBlockChannel");
+            powerupsScript?.LeftControllerBlockChannel();
         }
 
         for (var i = 0; i < switchVars.Count; i++)
         {
-            LaterComponents.Call(switchVars[i], "MoveLuzRight");
+            switchVars[i].MoveLuzRight();
         }
     }
 
@@ -253,18 +279,7 @@ public sealed class GameControls : Component
         return Input.GetMouseButtonUp(0);
     }
 
-    /// <summary>Whole pixels, as the screen reports them: the middle column and the top tenth are no one's.</summary>
-    private bool InHalf(Vector2 p, bool left)
-    {
-        var half = Input.ScreenWidth / 2;
-        var top = Input.ScreenHeight - (Input.ScreenHeight / 10);
-        if (!(p.Y < top))
-        {
-            return false;
-        }
-
-        return left ? p.X < half : p.X > half;
-    }
+    private bool InHalf(Vector2 p, bool left) => ScreenHalves.IsOnControl(Input, p, left);
 
     private Vector3 PointerPosition() => new(Input.PointerPosition, 0f);
 

@@ -1,3 +1,5 @@
+using Marigold.Platform.Physics;
+
 namespace Marigold.Game.Table.Flippers;
 
 /// <summary>Angle helpers shared by the flippers that are turned by rotation rather than by a motor.</summary>
@@ -32,5 +34,26 @@ internal static class FlipperAngles
         }
 
         return current + delta;
+    }
+
+    /// <summary>
+    /// One physics step of a flipper turned by rotation towards <paramref name="bound"/>, from above
+    /// (<paramref name="rising"/> false) or below: a flipper already at or past the bound (by its local
+    /// angle <paramref name="z0"/>) is set on it; otherwise it is moved to its world angle
+    /// <paramref name="z"/> plus <paramref name="delta"/>, but never past the bound.
+    /// </summary>
+    public static void TurnToward(PhysicsBody body, float z0, float z, float delta, float bound, bool rising)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var a = z + delta;
+        var stop = rising ? z0 >= bound || a > bound : z0 <= bound || a < bound;
+        if (stop)
+        {
+            body.Rotation = bound;
+        }
+        else
+        {
+            body.MoveRotation(Nearest(body.Rotation, a));
+        }
     }
 }

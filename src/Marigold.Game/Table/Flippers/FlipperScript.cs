@@ -64,87 +64,15 @@ public sealed class FlipperScript : Component
                 GetComponent<PlaySound>()?.playItself();
             }
 
-            if (!flipX)
-            {
-                if (z0 <= activeAngle)
-                {
-                    SetRotation(activeAngle);
-                }
-                else
-                {
-                    var a = z - step;
-                    if (a < activeAngle)
-                    {
-                        SetRotation(activeAngle);
-                    }
-                    else
-                    {
-                        MoveRotation(a);
-                    }
-                }
-            }
-            else if (z0 >= activeAngle)
-            {
-                SetRotation(activeAngle);
-            }
-            else
-            {
-                var a = z - step;
-                if (a > activeAngle)
-                {
-                    SetRotation(activeAngle);
-                }
-                else
-                {
-                    MoveRotation(a);
-                }
-            }
-
+            // A left flipper's speed is negative, so it rises where a right one falls.
+            FlipperAngles.TurnToward(body, z0, z, -step, activeAngle, rising: flipX);
             return;
         }
 
         playClip = false;
-        if (!flipX)
-        {
-            if (z0 < passiveAngle)
-            {
-                var a = z + step;
-                if (a > passiveAngle)
-                {
-                    SetRotation(passiveAngle);
-                }
-                else
-                {
-                    MoveRotation(a);
-                }
-            }
-            else
-            {
-                SetRotation(passiveAngle);
-            }
-        }
-        else if (z0 > passiveAngle)
-        {
-            var a = z + step;
-            if (a < passiveAngle)
-            {
-                SetRotation(passiveAngle);
-            }
-            else
-            {
-                MoveRotation(a);
-            }
-        }
-        else
-        {
-            SetRotation(passiveAngle);
-        }
+        FlipperAngles.TurnToward(body, z0, z, step, passiveAngle, rising: !flipX);
     }
 
     private bool IsPressed() =>
         (!string.IsNullOrEmpty(InputBind) && Input.GetButton(InputBind)) || FlipperTouch.AnyOnHalf(Input, leftOfHalf: flipX);
-
-    private void SetRotation(float degrees) => body!.Rotation = degrees;
-
-    private void MoveRotation(float degrees) => body!.MoveRotation(FlipperAngles.Nearest(body.Rotation, degrees));
 }

@@ -61,48 +61,14 @@ public sealed class FlipperScriptBonus : Component
                 GetComponent<PlaySound>()?.playItself();
             }
 
-            if (z0 >= activeAngle)
-            {
-                SetRotation(activeAngle);
-                return;
-            }
-
-            var a = z + step;
-            if (a > activeAngle)
-            {
-                SetRotation(activeAngle);
-            }
-            else
-            {
-                MoveRotation(a);
-            }
-
+            FlipperAngles.TurnToward(body, z0, z, step, activeAngle, rising: true);
             return;
         }
 
         playClip = false;
-        if (z0 > passiveAngle)
-        {
-            var a = z - step;
-            if (a < passiveAngle)
-            {
-                SetRotation(passiveAngle);
-            }
-            else
-            {
-                MoveRotation(a);
-            }
-        }
-        else
-        {
-            SetRotation(passiveAngle);
-        }
+        FlipperAngles.TurnToward(body, z0, z, -step, passiveAngle, rising: false);
     }
 
     private bool IsPressed() =>
         (!string.IsNullOrEmpty(InputBind) && Input.GetButton(InputBind)) || MouseInput() || (!string.IsNullOrEmpty(InputBind2) && Input.GetButton(InputBind2));
-
-    private void SetRotation(float degrees) => body!.Rotation = degrees;
-
-    private void MoveRotation(float degrees) => body!.MoveRotation(FlipperAngles.Nearest(body.Rotation, degrees));
 }

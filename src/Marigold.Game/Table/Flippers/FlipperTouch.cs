@@ -1,3 +1,4 @@
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Input;
 
 namespace Marigold.Game.Table.Flippers;
@@ -11,7 +12,6 @@ internal static class FlipperTouch
     /// <summary>Some finger on the screen with x below (<paramref name="leftOfHalf"/>) or above half the screen width (integer half).</summary>
     public static bool AnyOnHalf(InputState input, bool leftOfHalf)
     {
-        var half = input.ScreenWidth / 2;
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
@@ -20,7 +20,7 @@ internal static class FlipperTouch
                 continue;
             }
 
-            if (leftOfHalf ? touch.Position.X < half : touch.Position.X > half)
+            if (ScreenHalves.IsOnSide(input, touch.Position, leftOfHalf))
             {
                 return true;
             }

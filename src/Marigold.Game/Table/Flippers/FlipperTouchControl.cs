@@ -1,3 +1,5 @@
+using Marigold.Game.Core;
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Input;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
@@ -22,6 +24,7 @@ public sealed class FlipperTouchControl : Component
     private readonly int[] fingers = new int[InputFrame.MaxTouches];
     private int fingerCount;
     private bool held;
+    private MissingPartner missingFlippers;
 
     /// <summary>Whether this control holds its flipper now.</summary>
     public bool IsHeld => held;
@@ -32,7 +35,7 @@ public sealed class FlipperTouchControl : Component
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Began && OnThisHalf(input, touch) && !UiEventSystem.For(Engine).IsPointerOverUi(touch.Position))
+            if (touch.Phase == TouchPhase.Began && OnThisHalf(input, touch) && !Engine.Ui.IsPointerOverUi(touch.Position))
             {
                 Track(touch.FingerId);
             }
@@ -56,7 +59,7 @@ public sealed class FlipperTouchControl : Component
         }
 
         held = now;
-        var target = palancas ?? FindObject("GameManager")?.GetComponent<Palancas>();
+        var target = Target();
         if (target == null)
         {
             return;
@@ -86,7 +89,7 @@ public sealed class FlipperTouchControl : Component
         if (held)
         {
             held = false;
-            var target = palancas ?? FindObject("GameManager")?.GetComponent<Palancas>();
+            var target = Target();
             if (left)
             {
                 target?.LeftControllerUp();
@@ -97,6 +100,9 @@ public sealed class FlipperTouchControl : Component
             }
         }
     }
+
+    private Palancas? Target() =>
+        palancas ?? missingFlippers.Check(this, FindObject("GameManager")?.GetComponent<Palancas>(), "Palancas on \"GameManager\"");
 
     private static bool IsDown(InputState input, int fingerId)
     {
@@ -112,13 +118,7 @@ public sealed class FlipperTouchControl : Component
         return false;
     }
 
-    private bool OnThisHalf(InputState input, in Touch touch)
-    {
-        var half = input.ScreenWidth / 2;
-        var top = input.ScreenHeight - (input.ScreenHeight / 10);
-        var x = touch.Position.X;
-        return touch.Position.Y < top && (left ? x < half : x > half);
-    }
+    private bool OnThisHalf(InputState input, in Touch touch) => ScreenHalves.IsOnControl(input, touch.Position, left);
 
     private void Track(int fingerId)
     {

@@ -1,5 +1,5 @@
 using Marigold.Game.Core;
-using Marigold.Game.Table.Controls;
+using Marigold.Game.Night;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
@@ -22,6 +22,8 @@ public sealed class TriggerLanzador : Component
     public Material? enableMat;
 
     public Material? disableMat;
+
+    private MissingPartner missingNight;
 
     protected override void OnTriggerStay(Collider other)
     {
@@ -70,8 +72,8 @@ public sealed class TriggerLanzador : Component
         SetLook(disableMat);
     }
 
-    private static bool IsNight(SceneObject? gameManager) =>
-        LaterComponents.Read(LaterComponents.Find(gameManager, "NightNDay"), "night", false);
+    private bool IsNight(SceneObject? gameManager) =>
+        missingNight.Check(this, gameManager?.GetComponent<NightNDay>(), "NightNDay on \"GameManager\"") is { night: true };
 
     private void SetLook(Material? material)
     {

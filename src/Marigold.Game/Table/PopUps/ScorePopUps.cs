@@ -9,7 +9,7 @@ namespace Marigold.Game.Table.PopUps;
 
 /// <summary>
 /// The floating score numbers: the pop-up template (bone-white number with a plum outline that
-/// rises and fades, then removes itself), the screen-space container that receives the pop-ups,
+/// rises and fades, and is removed once faded), the screen-space container that receives the pop-ups,
 /// and the plain pop-up pattern shared by the components that score a fixed number of points.
 /// </summary>
 public static class ScorePopUps
@@ -29,7 +29,7 @@ public static class ScorePopUps
     /// <summary>The plain score pop-up, the template for <see cref="ManagerVariables.prefabScore"/> and the components' own <c>prefabScore</c>.</summary>
     public static ObjectTemplate Template { get; } = CreateTemplate();
 
-    /// <summary>A pop-up template: a number drawn in <paramref name="colour"/> (bone white unless given), gone 8 s after it appears.</summary>
+    /// <summary>A pop-up template: a number drawn in <paramref name="colour"/> (bone white unless given), gone once it has faded.</summary>
     public static ObjectTemplate CreateTemplate(string name = TemplateName, float fontSize = FontSize, Color? colour = null) =>
         new(name, scene =>
         {
@@ -43,7 +43,7 @@ public static class ScorePopUps
                 Pivot = new Vector2(0.5f),
                 SizeDelta = PopUpSize * (fontSize / FontSize),
             });
-            var label = UiStyle.Label(o, "", fontSize);
+            var label = UiStyle.Figure(o, "", fontSize);
             if (colour is { } c)
             {
                 label.Color = c;
@@ -51,8 +51,8 @@ public static class ScorePopUps
 
             o.AddComponent<TextSize>();
 
-            // The fade leaves the object behind; this clears the faded pop-ups away.
-            o.AddComponent<DestroyAfter>();
+            // The fade leaves the object behind; this clears it away once faded.
+            o.AddComponent<PopUpRemoval>();
             return o;
         });
 

@@ -1,22 +1,27 @@
 using System.Numerics;
 using Marigold.Game;
+using Marigold.Game.Calaca;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Table.Effects;
+using Marigold.Game.Table.Plunger;
+using Marigold.Game.Table.Ramps;
+using Marigold.Platform.Animation;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Ball;
 
 /// <summary>
 /// A bare board without gravity: "GameManager" with the match state and the lives display, the
-/// sound manager, the launch-lane closer, the flame calaca, the ball catalogue with the game's
-/// real ball templates, the ball made by <see cref="CreateBall"/> at the plunger, and a drain zone
-/// two units below it. The later components the drain calls are stood in for by <see cref="LaterCalls"/>.
+/// GET loop's flags, the sound manager, the launch-lane closer with its seal, the flame calaca, the
+/// ball catalogue with the game's real ball templates, the ball made by <see cref="CreateBall"/> at
+/// the plunger, and a drain zone two units below it.
 /// </summary>
 internal sealed class BallStage
 {
@@ -28,7 +33,7 @@ internal sealed class BallStage
     public BallStage(int lives = 3, bool withBalls = true, int selected = 0, Action<Scene>? more = null)
     {
         Host.Engine.Log.AddSink(Log);
-        GameInstaller.Install(Host.Engine);
+        GameInstaller.Install(Host.Engine, TestAssets.Shared);
         Host.Engine.Settings.SetInt(StoredKeys.Lives, lives);
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
         Host.Engine.Scenes.Register(BoardScene, scene => Build(scene, withBalls, selected, more));
@@ -40,8 +45,13 @@ internal sealed class BallStage
 
     public MemoryLogSink Log { get; } = new();
 
-    /// <summary>Named calls that reached the stand-ins, e.g. "RestartBooleans@GameManager", "Animar(5)@Calaca_Flamita".</summary>
-    public List<string> Calls { get; } = [];
+    public GetRampManager GetLoop => GameManager.GetComponent<GetRampManager>()!;
+
+    /// <summary>The flame calaca's look: the "state" it was last given.</summary>
+    public int FlameState => Scene.FindObject("Calaca_Flamita")!.GetComponent<Animator>()!.GetInteger("state");
+
+    /// <summary>The seal across the top of the launch lane: shut while the ball is out on the board.</summary>
+    public SceneObject LaneSeal { get; private set; } = null!;
 
     public Scene Scene => Host.Engine.ActiveScene;
 
@@ -82,8 +92,8 @@ internal sealed class BallStage
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent<UiRect>().StretchToParent();
-        Hud = LivesHud.Build(scene, canvas.Transform);
-        Saver = BallSaverIndicator.Build(scene, new Vector2(0f, -6f));
+        Hud = LivesHud.Build(scene, canvas.Transform, TestAssets.Shared.Lives);
+        Saver = BallSaverIndicator.Build(scene, TestAssets.Shared.Saver, new Vector2(0f, -6f));
 
         var manager = scene.CreateObject("GameManager");
         manager.Add(new ManagerVariables
@@ -93,12 +103,15 @@ internal sealed class BallStage
             ballsaverStick = Saver.Stick,
         });
         manager.Add(new Vidas { life1 = Hud.Life1, life2 = Hud.Life2, life3 = Hud.Life3 });
-        manager.Add(new LaterCalls { Calls = Calls });
+        manager.AddComponent<GetRampManager>();
         manager.AddComponent<CreateBall>();
 
-        BoardSounds.CreateSoundManager(scene);
-        scene.CreateObject("Spring Collider Deactivator").Add(new LaterCalls { Calls = Calls });
-        scene.CreateObject("Calaca_Flamita").Add(new LaterCalls { Calls = Calls });
+        BoardSounds.CreateSoundManager(scene, TestAssets.Shared.Sounds);
+        LaneSeal = scene.CreateObject("Lane seal");
+        scene.CreateObject("Spring Collider Deactivator").Add(new SpringColliderDeactivator { boardCollider = LaneSeal });
+        var flame = scene.CreateObject("Calaca_Flamita");
+        flame.Add(new Animator { Controller = new AnimationController().AddInteger("state") });
+        flame.AddComponent<CalacaFlamita>();
 
         var drain = scene.CreateObject("Drain");
         drain.Transform.Position = DrainCentre;
@@ -107,16 +120,4 @@ internal sealed class BallStage
 
         more?.Invoke(scene);
     }
-}
-
-/// <summary>Stands in for the later components that the ball and the drain call by name: it only notes the call.</summary>
-internal sealed class LaterCalls : Component
-{
-    public List<string> Calls { get; set; } = [];
-
-    public void RestartBooleans() => Calls.Add($"RestartBooleans@{Name}");
-
-    public void ReactivateSpringColliders() => Calls.Add($"ReactivateSpringColliders@{Name}");
-
-    public void Animar(int state) => Calls.Add($"Animar({state})@{Name}");
 }

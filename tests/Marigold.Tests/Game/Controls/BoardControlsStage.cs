@@ -1,6 +1,11 @@
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Controls;
+using Marigold.Game.Table.Flippers;
+using Marigold.Game.Table.Holes;
+using Marigold.Game.Table.PowerUps;
+using Marigold.Game.Table.Switches;
 using Marigold.Game.Table.Effects;
 using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Animation;
@@ -11,14 +16,16 @@ using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Controls;
 
 /// <summary>
-/// A small board around the controls: "GameManager" with the match state, the controls and the
-/// desktop keys; stand-ins that note the calls meant for the power-ups, the lane switches, the
-/// flippers and the nudge; the pause menu; and a real launch lane (walls, plunger, ball, the zone on
-/// the plunger and the closing zone at the top) on a 1080 x 1920 screen at 60 frames a second.
+/// A small board around the controls: "GameManager" with the match state, the controls, the desktop
+/// keys, the flippers, the nudge and the power-ups' channel block; two lane-switch sets; the pause
+/// menu; and a real launch lane (walls, plunger, ball, the zone on the plunger and the closing zone at
+/// the top) on a 1080 x 1920 screen at 60 frames a second. <see cref="Calls"/> notes what the presses
+/// did to the block and the sets; <see cref="FlipperCalls"/> the flipper presses and releases and the nudges.
 /// </summary>
 internal sealed class BoardControlsStage
 {
@@ -40,11 +47,18 @@ internal sealed class BoardControlsStage
 
     public MemoryLogSink Log { get; } = new();
 
-    /// <summary>Calls that reached the stand-ins, in order: "MoveLuzLeft@A", "RightControllerBlockChannel", ...</summary>
-    public List<string> Calls { get; } = [];
+    /// <summary>What the presses changed, in order: "block:left", "B:101", "A:001", ...</summary>
+    public List<string> Calls => Recorder.Changes;
 
-    /// <summary>Calls that reached the flippers' and the nudge's stand-in.</summary>
-    public List<string> FlipperCalls { get; } = [];
+    /// <summary>What the flipper keys and the nudge changed: "left:held", "left:free", "nudge:1", ...</summary>
+    public List<string> FlipperCalls => FlipperRecorder.Changes;
+
+    public ChangeRecorder Recorder { get; private set; } = null!;
+
+    public ChangeRecorder FlipperRecorder { get; private set; } = null!;
+
+    /// <summary>The channel block, at x 0 until a press moves it.</summary>
+    public SceneObject Block { get; private set; } = null!;
 
     public Scene Scene => Host.Engine.ActiveScene;
 
@@ -161,8 +175,18 @@ internal sealed class BoardControlsStage
             icons.Add(icon);
         }
 
-        var switchA = scene.CreateObject("Switches A").Add(new SwitchProbe { Calls = Calls, Label = "A" });
-        var switchB = scene.CreateObject("Switches B").Add(new SwitchProbe { Calls = Calls, Label = "B" });
+        var switchA = SwitchSet(scene, "Switches A", true, false, false);
+        var switchB = SwitchSet(scene, "Switches B", true, true, false);
+        Block = scene.CreateObject("Calaca_Flamita");
+        Block.AddComponent<BallEater>();
+        var left = scene.CreateObject("Channel L");
+        left.Transform.Position = new Vector2(-3f, -5f);
+        var right = scene.CreateObject("Channel R");
+        right.Transform.Position = new Vector2(3f, -5f);
+        var flipperLeft = FlipperFactory.Build(scene, new FlipperDesign { Name = "Left Flipper", Side = FlipperSide.Left, Pivot = new Vector2(-1.5f, -6f), Clip = Clip("flip") }, TestAssets.Shared);
+        var flipperRight = FlipperFactory.Build(scene, new FlipperDesign { Name = "Right Flipper", Side = FlipperSide.Right, Pivot = new Vector2(1.5f, -6f), Clip = Clip("flip") }, TestAssets.Shared);
+        var hiddenZone = scene.CreateObject("Hidden_Zone");
+        hiddenZone.SetActive(false);
 
         var manager = scene.CreateObject("GameManager");
         manager.Add(new ManagerVariables { pausaButton = PauseButton, backGroundBlack = backdrop, livesPausa = icons, botonPausa = PauseButton });
@@ -170,7 +194,7 @@ internal sealed class BoardControlsStage
         manager.Add(new DesktopBindings());
         if (withPowerups)
         {
-            manager.Add(new Powerups { Calls = Calls });
+            manager.Add(new Powerups { rightBlockChannel = Block, posIzq = left, posDer = right });
         }
 
         if (withLives)
@@ -178,7 +202,27 @@ internal sealed class BoardControlsStage
             manager.AddComponent<Vidas>();
         }
 
-        manager.Add(new FlipperProbe { Calls = FlipperCalls });
+        var palancas = manager.Add(new Palancas { hiddenZone = hiddenZone, palancaIzq = flipperLeft.Root, palancaDer = flipperRight.Root });
+        var nudge = manager.Add(new ShakeBoard());
+        var nudges = 0;
+        var wasOpen = false;
+        string Nudges()
+        {
+            // A nudge closes the gate for half a second; count each closing.
+            var open = nudge.Semaphore != 0;
+            nudges += wasOpen && !open ? 1 : 0;
+            wasOpen = open;
+            return nudges.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Recorder = scene.CreateObject("Recorder").Add(new ChangeRecorder())
+            .Watch("block", () => Block.Transform.Position.X switch { < 0f => "left", > 0f => "right", _ => "home" })
+            .Watch("B", () => Pattern(switchB))
+            .Watch("A", () => Pattern(switchA));
+        FlipperRecorder = scene.CreateObject("Flipper recorder").Add(new ChangeRecorder())
+            .Watch("left", () => palancas.FlagIzq == 1 ? "held" : "free")
+            .Watch("right", () => palancas.FlagDer == 1 ? "held" : "free")
+            .Watch("nudge", Nudges);
 
         BuildLane(scene, withBall);
     }
@@ -246,43 +290,29 @@ internal sealed class BoardControlsStage
         }
     }
 
+    /// <summary>A lane-switch set of three with the given lights.</summary>
+    private static SwitchChange SwitchSet(Scene scene, string name, params bool[] lit)
+    {
+        var set = scene.CreateObject(name);
+        for (var i = 0; i < lit.Length; i++)
+        {
+            scene.CreateObject($"{name} {i + 1}", set.Transform).Add(new switches { id = i + 1, Estado = lit[i] });
+        }
+
+        return set.Add(new SwitchChange());
+    }
+
+    /// <summary>The lights the set shows, first to third: "101".</summary>
+    private static string Pattern(SwitchChange set)
+    {
+        var lights = "";
+        for (var i = 0; i < set.Transform.ChildCount; i++)
+        {
+            lights += set.Transform.GetChild(i).SceneObject.GetComponent<switches>()!.Estado ? "1" : "0";
+        }
+
+        return lights;
+    }
+
     private static AudioClip Clip(string name) => new(name, new float[4410], 44100);
-}
-
-/// <summary>Stands in for a lane-switch set: notes the shifts it is told.</summary>
-internal sealed class SwitchProbe : Component
-{
-    public List<string> Calls { get; set; } = [];
-
-    public string Label { get; set; } = "";
-
-    public void MoveLuzLeft() => Calls.Add($"MoveLuzLeft@{Label}");
-
-    public void MoveLuzRight() => Calls.Add($"MoveLuzRight@{Label}");
-}
-
-/// <summary>Stands in for the channel block, found by its name: notes the moves it is asked for.</summary>
-internal sealed class Powerups : Component
-{
-    public List<string> Calls { get; set; } = [];
-
-    public void RightControllerBlockChannel() => Calls.Add("RightControllerBlockChannel");
-
-    public void LeftControllerBlockChannel() => Calls.Add("LeftControllerBlockChannel");
-}
-
-/// <summary>Stands in for the flippers and the nudge on "GameManager": notes the calls.</summary>
-internal sealed class FlipperProbe : Component
-{
-    public List<string> Calls { get; set; } = [];
-
-    public void LeftControllerDown() => Calls.Add("LeftControllerDown");
-
-    public void LeftControllerUp() => Calls.Add("LeftControllerUp");
-
-    public void RightControllerDown() => Calls.Add("RightControllerDown");
-
-    public void RightControllerUp() => Calls.Add("RightControllerUp");
-
-    public void shakeBoardFunc() => Calls.Add("shakeBoardFunc");
 }

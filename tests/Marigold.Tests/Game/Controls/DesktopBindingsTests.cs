@@ -33,8 +33,8 @@ public class DesktopBindingsTests
         Assert.Equal(touched.Calls, keyed.Calls);
         Assert.Equal(touched.Log.Lines, keyed.Log.Lines);
         Assert.Equal(touched.Controls.timeReactTest, keyed.Controls.timeReactTest);
-        var side = touchX < 540f ? "Left" : "Right";
-        Assert.Equal([$"{side}ControllerDown", $"{side}ControllerUp"], keyed.FlipperCalls);
+        var side = touchX < 540f ? "left" : "right";
+        Assert.Equal([$"{side}:held", $"{side}:free"], keyed.FlipperCalls);
     }
 
     [Fact]
@@ -49,13 +49,13 @@ public class DesktopBindingsTests
         stage.Frames(2);
         stage.Host.Input.Release("left");
         stage.Frames(2);
-        Assert.Equal(["LeftControllerDown"], stage.FlipperCalls);
+        Assert.Equal(["left:held"], stage.FlipperCalls);
 
         stage.Host.Input.Release("a");
         stage.Frames(1);
-        Assert.Equal(["LeftControllerDown", "LeftControllerUp"], stage.FlipperCalls);
+        Assert.Equal(["left:held", "left:free"], stage.FlipperCalls);
         // Like two fingers landing one after the other: two shifts of the lane switches.
-        Assert.Equal(2, stage.Calls.Count(c => c == "MoveLuzLeft@A"));
+        Assert.Equal(["A:001", "A:010"], stage.Calls.Where(c => c.StartsWith("A:", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -105,9 +105,12 @@ public class DesktopBindingsTests
     {
         var stage = new BoardControlsStage();
         stage.Frames(5);
+        // A nudge shuts the next one out for half a second.
         stage.TapKey(key);
+        stage.Frames(40);
         stage.TapKey(key);
-        Assert.Equal(["shakeBoardFunc", "shakeBoardFunc"], stage.FlipperCalls);
+        stage.Frames(40);
+        Assert.Equal(["nudge:1", "nudge:2"], stage.FlipperCalls);
 
         stage.Controls.SetPausa();
         stage.Frames(1);
@@ -115,7 +118,8 @@ public class DesktopBindingsTests
         stage.Host.Engine.Clock.TimeScale = 1f;
         stage.Manager.gameOver = true;
         stage.TapKey(key);
-        Assert.Equal(2, stage.FlipperCalls.Count);
+        stage.Frames(5);
+        Assert.Equal(["nudge:1", "nudge:2"], stage.FlipperCalls);
     }
 
     [Fact]
@@ -149,7 +153,7 @@ public class DesktopBindingsTests
         stage.Host.Input.Release("right shift");
         stage.Frames(3);
 
-        Assert.Equal(["RightControllerDown", "RightControllerUp"], stage.FlipperCalls);
+        Assert.Equal(["right:held", "right:free"], stage.FlipperCalls);
     }
 
     [Fact]

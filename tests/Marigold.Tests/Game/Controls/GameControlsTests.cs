@@ -6,8 +6,12 @@ namespace Marigold.Tests.Game.Controls;
 
 public class GameControlsTests
 {
-    private static readonly string[] LeftPress = ["RightControllerBlockChannel", "MoveLuzLeft@B", "MoveLuzLeft@A"];
-    private static readonly string[] RightPress = ["LeftControllerBlockChannel", "MoveLuzRight@B", "MoveLuzRight@A"];
+    // From the stage's start (set B lit 110, set A 100, the block between the channels).
+    private static readonly string[] LeftPress = ["block:left", "B:101", "A:001"];
+    private static readonly string[] RightPress = ["block:right", "B:011", "A:010"];
+
+    // A right press after a left one: the block crosses over and both sets turn back.
+    private static readonly string[] RightAfterLeft = ["block:right", "B:110", "A:100"];
 
     public static TheoryData<int, int, float, float, string> Zones => new()
     {
@@ -64,8 +68,8 @@ public class GameControlsTests
         stage.Tap(1000f, 500f);
 
         string[] expected = blockMoves
-            ? [.. LeftPress, .. RightPress]
-            : ["MoveLuzLeft@B", "MoveLuzLeft@A", "MoveLuzRight@B", "MoveLuzRight@A"];
+            ? [.. LeftPress, .. RightAfterLeft]
+            : ["B:101", "A:001", "B:110", "A:100"];
         Assert.Equal(expected, stage.Calls);
         Assert.Equal(blockMoves, stage.Log.Contains("flamita der"));
     }
@@ -79,7 +83,9 @@ public class GameControlsTests
         stage.Host.Input.TouchDown(2, new Vector2(100f, 500f));
         stage.Frames(1);
 
-        Assert.Equal([.. LeftPress, .. RightPress], stage.Calls);
+        // Within the frame the sets turn left and back, and the block goes left, then right.
+        Assert.Equal(["block:right"], stage.Calls);
+        Assert.Equal(["blockChannel derecha", "derecha ok", "flamita der"], stage.Log.Lines.TakeLast(3));
         Assert.Equal((float)stage.Host.Engine.Clock.Time, stage.Controls.timeReactTest);
     }
 
@@ -91,7 +97,7 @@ public class GameControlsTests
         Assert.Equal(LeftPress, stage.Calls);
         stage.Calls.Clear();
         stage.TapKey("d");
-        Assert.Equal(RightPress, stage.Calls);
+        Assert.Equal(RightAfterLeft, stage.Calls);
     }
 
     [Theory]
@@ -167,6 +173,72 @@ public class GameControlsTests
         stage.Frames(6);
         Assert.Equal(1f, stage.TimeScale);
         Assert.True(stage.PauseButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void Losing_the_focus_pauses_once_and_only_the_player_resumes()
+    {
+        var stage = new BoardControlsStage();
+        var platform = stage.Host.Engine.Platform;
+        stage.Frames(5);
+
+        platform.HasFocus = false;
+        stage.Frames(1);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.True(stage.Backdrop.GetBool("Enable"));
+        Assert.False(stage.PauseButton.ActiveSelf);
+
+        // Still away, then back: nothing toggles by itself.
+        stage.Frames(30);
+        platform.HasFocus = true;
+        stage.Frames(60);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.True(stage.Backdrop.GetBool("Enable"));
+
+        stage.TapKey("p");
+        stage.Frames(40);
+        Assert.Equal(1f, stage.TimeScale);
+        Assert.True(stage.PauseButton.ActiveSelf);
+
+        // Each new loss pauses again.
+        platform.HasFocus = false;
+        stage.Frames(1);
+        Assert.Equal(0f, stage.TimeScale);
+    }
+
+    [Fact]
+    public void Losing_the_focus_while_paused_or_during_the_resume_wait_never_resumes()
+    {
+        var stage = new BoardControlsStage();
+        var platform = stage.Host.Engine.Platform;
+        stage.Frames(5);
+        stage.TapKey("p");
+
+        platform.HasFocus = false;
+        stage.Frames(60);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.True(stage.Backdrop.GetBool("Enable"));
+
+        // The player resumes, then the window loses the focus during the wait: paused again once it runs.
+        platform.HasFocus = true;
+        stage.Frames(1);
+        stage.TapKey("p");
+        platform.HasFocus = false;
+        stage.Frames(40);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.True(stage.Backdrop.GetBool("Enable"));
+        Assert.False(stage.PauseButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_game_over_losing_the_focus_does_not_pause()
+    {
+        var stage = new BoardControlsStage();
+        stage.Frames(5);
+        stage.Manager.gameOver = true;
+        stage.Host.Engine.Platform.HasFocus = false;
+        stage.Frames(5);
+        Assert.Equal(1f, stage.TimeScale);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Marigold.Game.Core;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
+using Marigold.Platform.Audio;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
@@ -9,8 +10,9 @@ using Marigold.Platform.UI;
 namespace Marigold.Tests.Game.Core;
 
 /// <summary>
-/// A small main board: "GameManager" with the match state, scene controller, score, tally and
-/// analytics hooks, the panel objects they drive, and an empty main menu to leave to. Frames last
+/// A small main board: "GameManager" with the match state, scene controller, score, tally, analytics
+/// hooks and interstitial advert, the panel objects they drive (the panel and its total line with their
+/// sounds), and an empty main menu to leave to. Sound is on. Frames last
 /// 1/16 s, a binary fraction, so game times add up exactly and rounding cases land on the half.
 /// </summary>
 internal sealed class BoardStage
@@ -24,6 +26,8 @@ internal sealed class BoardStage
         Host.Engine.Log.AddSink(Log);
         Host.Engine.Scenes.Register(BoardScene, Build);
         Host.Engine.Scenes.Register(MenuScene, _ => { });
+        Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
+        Host.Engine.Services.Adverts = new LocalAdverts(Host.Engine.Log);
         stored?.Invoke(new SettingsWriter(Host));
         Host.Engine.Scenes.LoadSceneNow(BoardScene);
     }
@@ -32,8 +36,11 @@ internal sealed class BoardStage
 
     public MemoryLogSink Log { get; } = new();
 
-    /// <summary>Named calls that reached the stand-ins for later components ("ShowAd", "playItself@Total").</summary>
-    public List<string> Calls { get; } = [];
+    /// <summary>The objects whose own sound has played, in order ("Total", "PanelScore").</summary>
+    public IEnumerable<string> Sounded => Host.AudioRecorder.Played.Select(p => p.ObjectName);
+
+    /// <summary>How many times the interstitial advert was shown.</summary>
+    public int AdvertsShown => Log.Lines.Count(l => l.StartsWith("Showing Ad: ", StringComparison.Ordinal));
 
     public int Loads { get; private set; }
 
@@ -84,9 +91,9 @@ internal sealed class BoardStage
 
         var video = Child("VideoButton").AddComponent<UiButton>();
         var panel = Child("PanelScore", active: false);
-        panel.Add(new CallProbe { Calls = Calls, Label = "Panel" });
+        Sounding(panel);
         var total = Child("Total", active: false);
-        total.Add(new CallProbe { Calls = Calls, Label = "Total" });
+        Sounding(total);
 
         var manager = scene.CreateObject("GameManager");
         manager.Add(new ManagerVariables
@@ -116,7 +123,13 @@ internal sealed class BoardStage
             calacasCap = Text("CalacasCap"),
         });
         manager.AddComponent<FacebookEvents>();
-        manager.Add(new CallProbe { Calls = Calls, Label = "GameManager" });
+        manager.AddComponent<InterstitialAds>();
+    }
+
+    private static void Sounding(SceneObject o)
+    {
+        o.Add(new AudioSource { Clip = new AudioClip(o.Name, new float[441], 44100) });
+        o.AddComponent<PlaySound>();
     }
 
     /// <summary>Writes stored values before the board first loads.</summary>
@@ -124,16 +137,4 @@ internal sealed class BoardStage
     {
         public void Set(string key, int value) => host.Engine.Settings.SetInt(key, value);
     }
-}
-
-/// <summary>Stands in for the later components the match calls by name: it only notes the call.</summary>
-internal sealed class CallProbe : Component
-{
-    public List<string> Calls { get; set; } = [];
-
-    public string Label { get; set; } = "";
-
-    public void ShowAd() => Calls.Add($"ShowAd@{Label}");
-
-    public void playItself() => Calls.Add($"playItself@{Label}");
 }

@@ -1,4 +1,5 @@
 using Marigold.Game.Core;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Core;
 
@@ -107,19 +108,33 @@ public class ManagerVariablesTests
     }
 
     [Theory]
-    [InlineData("http://127.0.0.1:9/")]
-    [InlineData("not an address")]
-    public void The_connectivity_probe_reports_a_failed_request_as_offline_and_logs_it(string address)
+    [InlineData("online", true)]
+    [InlineData("offline", false)]
+    [InlineData("faulted", false)]
+    public void The_connectivity_check_waits_for_the_probe_without_holding_a_frame_and_logs_a_failure(string outcome, bool expected)
     {
         var board = new BoardStage();
+        var probe = new FakeConnectivity();
+        board.Host.Engine.Services.Connectivity = probe;
         board.Host.RunFrame();
-        board.Manager.probeAddress = address;
         bool? online = null;
 
         board.Manager.StartRoutine(board.Manager.checkInternetConnection(ok => online = ok));
+        board.Host.RunFrames(3);
+        Assert.Null(online);
+        Assert.Equal([board.Manager.probeAddress], probe.Asked);
 
-        Assert.True(board.Host.RunUntil(() => online.HasValue, maxFrames: 100_000));
-        Assert.False(online);
-        Assert.Contains("Error internet", board.Log.Lines);
+        if (outcome == "faulted")
+        {
+            probe.Answer.SetException(new InvalidOperationException("broken probe"));
+        }
+        else
+        {
+            probe.Answer.SetResult(expected);
+        }
+
+        board.Host.RunFrame();
+        Assert.Equal(expected, online);
+        Assert.Equal(!expected, board.Log.Lines.Contains("Error internet"));
     }
 }

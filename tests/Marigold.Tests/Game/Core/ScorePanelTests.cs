@@ -45,13 +45,13 @@ public class ScorePanelTests
         // Half a second into the count: about half the total, and the counting sound running.
         board.RunSeconds(0.25f);
         Assert.Equal("24000", t.puntosTotal!.Text);
-        Assert.Contains("playItself@Total", board.Calls);
-        Assert.DoesNotContain("playItself@Panel", board.Calls);
+        Assert.Contains("Total", board.Sounded);
+        Assert.DoesNotContain("PanelScore", board.Sounded);
         Assert.False(t.SavedRecord);
 
         board.RunSeconds(0.5f);
         Assert.Equal("48000", t.puntosTotal.Text);
-        Assert.Contains("playItself@Panel", board.Calls);
+        Assert.Contains("PanelScore", board.Sounded);
         Assert.True(t.SavedRecord);
     }
 
@@ -105,7 +105,7 @@ public class ScorePanelTests
         board.RunSeconds(0.875f);
         Assert.Equal(0, board.Stored(StoredKeys.HighScore));
         Assert.False(board.Tally.tt!.ActiveSelf);
-        Assert.DoesNotContain("playItself@Panel", board.Calls);
+        Assert.DoesNotContain("PanelScore", board.Sounded);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class ScorePanelTests
 
         board.Tally.DeactivatePanelScore();
         Assert.Equal(1, board.Stored(StoredKeys.OldUser));
-        Assert.DoesNotContain("ShowAd@GameManager", board.Calls);
+        Assert.Equal(0, board.AdvertsShown);
         Assert.Single(board.Log.Lines, "DEactivate panelscore");
 
         board.RunSeconds(1.5f);
@@ -125,7 +125,7 @@ public class ScorePanelTests
         next.Tally.ActivatePanelScore(1);
         next.RunSeconds(4f);
         next.Tally.DeactivatePanelScore();
-        Assert.Contains("ShowAd@GameManager", next.Calls);
+        Assert.Equal(1, next.AdvertsShown);
         Assert.Equal(3, next.Log.Lines.Count(l => l == "DEactivate panelscore"));
     }
 

@@ -39,6 +39,32 @@ public class FlipperTouchControlTests
         Assert.Equal((0, 0), Flags);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_shorter_than_a_frame_still_flips_for_the_window_then_lets_go(bool mouse)
+    {
+        stage.Host.RunSeconds(0.2f);
+        var at = new Vector2(100f, 100f);
+        if (mouse)
+        {
+            stage.Host.Input.PointerDown(at);
+            stage.Host.Input.PointerUp();
+        }
+        else
+        {
+            stage.Host.Input.TouchDown(1, at);
+            stage.Host.Input.TouchUp(1);
+        }
+
+        var rising = stage.WatchSteps(18, () => stage.Left.Elevation);
+
+        Assert.True(rising.Max() > stage.Left.Design.RestAngle + 30f, $"rose only to {rising.Max()}");
+        Assert.False(leftControl.IsHeld);
+        Assert.Equal((0, 0), Flags);
+        FlipperStage.AssertAtRest(stage.Left);
+    }
+
     [Fact]
     public void The_flipper_stays_up_until_the_last_finger_on_its_half_lifts_and_a_finger_sliding_over_does_not_count()
     {

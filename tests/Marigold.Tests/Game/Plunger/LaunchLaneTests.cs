@@ -1,4 +1,5 @@
 using Marigold.Game.Core;
+using Marigold.Game.Night;
 using Marigold.Game.Table.Effects;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
@@ -84,8 +85,9 @@ public class LaunchLaneTests
         var controller = new AnimationController().AddTrigger("Show").AddTrigger("Hide");
         controller.BaseLayer.AddState(clip, new AnimationClip(clip, 1f, loop: true));
         var patch = stage.Scene.CreateObject("ParcheRampaNoche").Add(new Animator { Controller = controller });
-        stage.GameManager.Add(new NightNDay { night = night });
+        var cycle = stage.GameManager.Add(new NightNDay());
         stage.Frames(1);
+        cycle.night = night;
         stage.Manager.ParcheRampaNoche = patch.SceneObject;
 
         stage.SettleBall();
@@ -108,10 +110,4 @@ public class LaunchLaneTests
         Assert.Equal(130, stage.Ball!.GetComponent<SpriteRenderer>()!.SortingOrder);
         Assert.Equal(120, stage.Shadow.GetComponent<SpriteRenderer>()!.SortingOrder);
     }
-}
-
-/// <summary>Stands in for the day and night cycle, read by its name.</summary>
-internal sealed class NightNDay : Marigold.Platform.Scenes.Component
-{
-    public bool night;
 }

@@ -1,3 +1,4 @@
+using Marigold.Game.Night;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Animation;
@@ -19,8 +20,9 @@ public class PlungerAllocationTests(ITestOutputHelper output)
         var controller = new AnimationController().AddTrigger("Show").AddTrigger("Hide");
         controller.BaseLayer.AddState("HideRamp", new AnimationClip("HideRamp", 1f, loop: true));
         var patch = stage.Scene.CreateObject("ParcheRampaNoche").Add(new Animator { Controller = controller });
-        stage.GameManager.Add(new NightNDay { night = true });
+        var cycle = stage.GameManager.Add(new NightNDay());
         stage.Frames(1);
+        cycle.night = true;
         stage.Manager.ParcheRampaNoche = patch.SceneObject;
         stage.SettleBall();
 

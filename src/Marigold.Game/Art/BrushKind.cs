@@ -1,8 +1,0 @@
-namespace Marigold.Game.Art;
-
-public enum BrushKind
-{
-    Solid,
-    Linear,
-    Radial,
-}

@@ -1,0 +1,8 @@
+namespace Marigold.Game.Art.Raster;
+
+public enum BrushKind
+{
+    Solid,
+    Linear,
+    Radial,
+}

@@ -1,0 +1,153 @@
+using Marigold.Game.Audio.Music;
+using Marigold.Game.Audio.Synth;
+using Marigold.Platform.Audio;
+
+namespace Marigold.Game.Audio.Effects;
+
+/// <summary>
+/// Every sound the game plays, synthesised in code. The effects are made when the bank is made
+/// (a few tens of milliseconds); each music track is made the first time it is asked for, so a
+/// loading screen can warm them on a worker thread. Each engine's assets hold one bank.
+/// </summary>
+public sealed class SoundBank
+{
+    public const int EffectSampleRate = 44100;
+
+    /// <summary>Music is made at half rate: it sits under the effects, and nothing in it needs the top octave.</summary>
+    public const int MusicSampleRate = 22050;
+
+    /// <summary>Where every effect's loudest moment lands (weighted short-term RMS, dB below full scale).</summary>
+    public const float EffectLoudnessDb = -17f;
+
+    /// <summary>The music's average loudness: well under the effects so they always read over it.</summary>
+    public const float MusicLoudnessDb = -26f;
+
+    /// <summary>No sample goes above this, leaving room for the mixer to sum a few sounds.</summary>
+    public const float PeakCeiling = 0.89f;
+
+    // Recipes, and how far each sits from the common loudness: small sounds are meant to be small.
+    private static readonly (string Name, Func<int, SoundCanvas> Recipe, float TrimDb)[] Recipes =
+    [
+        (SoundNames.FlipperUp, EffectRecipes.FlipperUp, -2f),
+        (SoundNames.FlipperDown, EffectRecipes.FlipperDown, -5f),
+        (SoundNames.PlungerPull, EffectRecipes.PlungerPull, -4f),
+        (SoundNames.PlungerLaunch, EffectRecipes.PlungerLaunch, 0f),
+        (SoundNames.Bumper1, sr => EffectRecipes.Bumper(sr, 0), 0f),
+        (SoundNames.Bumper2, sr => EffectRecipes.Bumper(sr, 1), 0f),
+        (SoundNames.Bumper3, sr => EffectRecipes.Bumper(sr, 2), 0f),
+        (SoundNames.Rubber1, sr => EffectRecipes.Rubber(sr, 0), -5f),
+        (SoundNames.Rubber2, sr => EffectRecipes.Rubber(sr, 1), -5f),
+        (SoundNames.Rubber3, sr => EffectRecipes.Rubber(sr, 2), -5f),
+        (SoundNames.Drain, EffectRecipes.Drain, 0f),
+        (SoundNames.HoleSwallow, EffectRecipes.HoleSwallow, 0f),
+        (SoundNames.HoleKickOut, EffectRecipes.HoleKickOut, -1f),
+        (SoundNames.LaneSwitch, EffectRecipes.LaneSwitch, -3f),
+        (SoundNames.TargetDown, EffectRecipes.TargetDown, -1f),
+        (SoundNames.TargetReset, EffectRecipes.TargetReset, -3f),
+        (SoundNames.RampEnter, EffectRecipes.RampEnter, -2f),
+        (SoundNames.RampComplete, EffectRecipes.RampComplete, 0f),
+        (SoundNames.PinataBurst, EffectRecipes.PinataBurst, 1f),
+        (SoundNames.NightFall, EffectRecipes.NightFall, 1f),
+        (SoundNames.DayBreak, EffectRecipes.DayBreak, 0f),
+        (SoundNames.CountdownTick, EffectRecipes.CountdownTick, -3f),
+        (SoundNames.CalacaHit, EffectRecipes.CalacaHit, 0f),
+        (SoundNames.CalacaCapture, EffectRecipes.CalacaCapture, 1f),
+        (SoundNames.WinJingle, EffectRecipes.WinJingle, 1f),
+        (SoundNames.LoseJingle, EffectRecipes.LoseJingle, 0f),
+        (SoundNames.ExtraBall, EffectRecipes.ExtraBall, 1f),
+        (SoundNames.MenuClick, EffectRecipes.MenuClick, -6f),
+        (SoundNames.MenuStrum, EffectRecipes.MenuStrum, -2f),
+        (SoundNames.ScoreChime, EffectRecipes.ScoreChime, -1f),
+        (SoundNames.MusicBox, EffectRecipes.MusicBox, -2f),
+        (SoundNames.BoardStart, EffectRecipes.BoardStart, 0f),
+    ];
+
+    private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
+    private readonly Lazy<AudioClip> dayMusic;
+    private readonly Lazy<AudioClip> nightMusic;
+
+    public SoundBank()
+    {
+        // Recipes share nothing and each is seeded, so making them side by side gives the same sounds.
+        var clips = new AudioClip[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i =>
+        {
+            var (name, recipe, trim) = Recipes[i];
+            clips[i] = FinishEffect(name, recipe(EffectSampleRate), trim);
+        });
+        foreach (var clip in clips)
+        {
+            effects.Add(clip.Name, clip);
+        }
+
+        dayMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.DayMusic, DayTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
+        nightMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.NightMusic, NightTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    /// <summary>The effects, keyed by the names in <see cref="SoundNames"/>.</summary>
+    public IReadOnlyDictionary<string, AudioClip> Effects => effects;
+
+    /// <summary>The day theme (made on first use; about half a second of work). Loops seamlessly.</summary>
+    public AudioClip DayMusic => dayMusic.Value;
+
+    /// <summary>The night theme (made on first use). Loops seamlessly.</summary>
+    public AudioClip NightMusic => nightMusic.Value;
+
+    /// <summary>An effect or music track by name; throws <see cref="KeyNotFoundException"/> for an unknown name.</summary>
+    public AudioClip Get(string name) =>
+        TryGet(name, out var clip) ? clip : throw new KeyNotFoundException($"No sound named '{name}'.");
+
+    public bool TryGet(string name, out AudioClip clip)
+    {
+        switch (name)
+        {
+            case SoundNames.DayMusic:
+                clip = DayMusic;
+                return true;
+            case SoundNames.NightMusic:
+                clip = NightMusic;
+                return true;
+            default:
+                return effects.TryGetValue(name, out clip!);
+        }
+    }
+
+    /// <summary>Makes both music tracks now (for a loading screen or a worker thread).</summary>
+    public void PrepareMusic()
+    {
+        _ = DayMusic;
+        _ = NightMusic;
+    }
+
+    private static AudioClip FinishEffect(string name, SoundCanvas canvas, float trimDb)
+    {
+        var sr = canvas.SampleRate;
+        var raw = canvas.Samples;
+        // Block any offset the strings or drums left, before measuring.
+        var dcBlock = Biquad.HighPass(25f, 0.7f, sr);
+        dcBlock.Process(raw);
+        var samples = raw.AsSpan(0, SampleOps.AudibleLength(raw, sr, -58f, 0.004f)).ToArray();
+        // Where a recipe's canvas cut a ringing tail, a long fade lets it die away instead of stopping.
+        SampleOps.FadeEdges(samples, sr, 1f, Math.Min(120f, samples.Length * 250f / sr));
+        Level(samples, SampleOps.FromDecibels(EffectLoudnessDb + trimDb) / Loudness.ShortTerm(samples, sr));
+        return new AudioClip(name, samples, sr);
+    }
+
+    private static AudioClip FinishMusic(string name, float[] loop)
+    {
+        // Gain only: anything time-varying here would break the loop's seam.
+        Level(loop, SampleOps.FromDecibels(MusicLoudnessDb) / Loudness.Integrated(loop, MusicSampleRate));
+        return new AudioClip(name, loop, MusicSampleRate);
+    }
+
+    private static void Level(Span<float> samples, float gain)
+    {
+        var peak = SampleOps.Peak(samples) * gain;
+        if (peak > PeakCeiling)
+        {
+            gain *= PeakCeiling / peak;
+        }
+
+        SampleOps.Scale(samples, gain);
+    }
+}

@@ -1,4 +1,0 @@
-namespace Marigold.Game.Audio;
-
-/// <summary>One resonance of a struck body: frequency as a ratio of the fundamental, level, and decay time constant.</summary>
-internal readonly record struct Mode(float Ratio, float Gain, float Tau);
