@@ -34,15 +34,21 @@ internal sealed class DesktopHost
     private readonly FrameErrorThrottle errors = new();
     private readonly FrameStatistics statistics = new();
     private volatile bool quitRequested;
+    private ILogSink player;
     private bool sideArtWorks = true;
 
     private DesktopHost(Engine engine, DesktopOptions options)
     {
         this.engine = engine;
         this.options = options;
+        player = new PlayerConsole(null, engine.Log);
     }
 
+    /// <summary>The game's log: the log file (or the terminal when there is none).</summary>
     private Logger Log => engine.Log;
+
+    /// <summary>Writes a line the player needs (the start, a warning, an error) to the terminal and the log.</summary>
+    private void Say(string line) => player.Write(line);
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(Engine engine, string scene, int seed, DesktopOptions options, StartupChecks checks)
@@ -55,32 +61,33 @@ internal sealed class DesktopHost
 
     private int Run(string scene, int seed, StartupChecks checks)
     {
-        var (data, lockProblem, terminal) = checks;
+        var (data, lockProblem, standardOutput) = checks;
         var dataFolder = data.IsUsable ? data.Path! : null;
-        var console = new ConsoleLogSink();
-        Log.AddSink(console);
+        var terminal = new ConsoleLogSink();
         string? logProblem = null;
-        var file = dataFolder is null ? null : FileLogSink.TryOpen(Path.Combine(dataFolder, DataFolder.LogFileName), console, out logProblem);
+        var file = dataFolder is null ? null : FileLogSink.TryOpen(Path.Combine(dataFolder, DataFolder.LogFileName), terminal, out logProblem);
+        Log.AddSink(file is null ? terminal : file);
+        player = new PlayerConsole(file is null ? null : terminal, Log);
         if (file is not null)
         {
-            Log.AddSink(file);
-            terminal.Failed += file.Write;
+            // Said in the log, since the terminal is what just stopped working.
+            standardOutput.Failed += file.Write;
         }
 
-        Log.Write($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder ?? "none"}");
+        Say($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder ?? "none"}");
         if (dataFolder is null)
         {
-            Log.Write($"{data.Describe()} Playing without saving settings, progress or the log (--data DIR picks a folder).");
+            Say($"{data.Describe()} Playing without saving settings, progress or the log (--data DIR picks a folder).");
         }
 
         if (logProblem is not null)
         {
-            Log.Write($"The log file could not be opened in {dataFolder}: {logProblem}");
+            Say($"The log file could not be opened in {dataFolder}: {logProblem}");
         }
 
         if (lockProblem is not null)
         {
-            Log.Write($"The data folder could not be claimed for this run ({lockProblem}); a second copy of the game could overwrite its settings");
+            Say($"The data folder could not be claimed for this run ({lockProblem}); a second copy of the game could overwrite its settings");
         }
 
         // Closing the terminal, Ctrl+\, Ctrl+C or a polite kill: each finishes the frame and saves.
@@ -89,7 +96,8 @@ internal sealed class DesktopHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         engine.Settings = dataFolder is null ? SettingsStore.InMemory() : SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
-        RaylibTraceLog.Attach(Log, file);
+        RaylibTraceLog.Attach(player, file);
+        SoundLibraryMessages.Redirect(file);
         try
         {
             return RunWindow(scene);
@@ -98,7 +106,7 @@ internal sealed class DesktopHost
         {
             // The whole story goes to the log file; the terminal gets one line.
             file?.Write($"Marigold failed: {e}");
-            console.Write($"Marigold failed: {e.Message}{(file is null ? "" : $" (details in {file.Path})")}");
+            terminal.Write($"Marigold failed: {e.Message}{(file is null ? "" : $" (details in {file.Path})")}");
             return Program.ExitFailed;
         }
         finally
@@ -132,7 +140,7 @@ internal sealed class DesktopHost
         Raylib.InitWindow(sized ? options.WindowWidth : StartWidth, sized ? options.WindowHeight : StartHeight, "Marigold");
         if (!Raylib.IsWindowReady())
         {
-            Log.Write("The window could not be opened (no OpenGL 3.3?)");
+            Say("The window could not be opened (no OpenGL 3.3?)");
             Raylib.CloseWindow();
             if (raster.Result.Raster is { } unused)
             {
@@ -168,7 +176,15 @@ internal sealed class DesktopHost
 
             audio = RaylibAudioOutput.Open(options.Mute);
             engine.Audio.Output = audio;
-            Log.Write($"Sound: {audio.Description}");
+            // Only the missing device is news for the player; the device's details are for the log.
+            if (audio.IsReady || options.Mute)
+            {
+                Log.Write($"Sound: {audio.Description}");
+            }
+            else
+            {
+                Say($"Sound: {audio.Description}");
+            }
 
             try
             {
@@ -176,7 +192,7 @@ internal sealed class DesktopHost
             }
             catch (Exception e)
             {
-                Log.Write($"Scene {scene} could not be built: {e}");
+                Say($"Scene {scene} could not be built: {e}");
                 return 1;
             }
 
@@ -251,7 +267,7 @@ internal sealed class DesktopHost
     {
         foreach (var line in loaded.Skipped)
         {
-            Log.Write(line);
+            Say(line);
         }
 
         if (loaded is { Path: { } path, Raster: { } raster })
@@ -261,7 +277,7 @@ internal sealed class DesktopHost
             return font;
         }
 
-        Log.Write("No usable TrueType font found; using raylib's built-in font");
+        Say("No usable TrueType font found; using raylib's built-in font");
         return GameFont.BuiltIn();
     }
 
@@ -296,7 +312,7 @@ internal sealed class DesktopHost
                 var line = errors.Report(e, clock.Elapsed.TotalSeconds);
                 if (line is not null)
                 {
-                    Log.Write(line);
+                    Say(line);
                 }
             }
 
@@ -348,7 +364,7 @@ internal sealed class DesktopHost
             {
                 // The bands are decoration: without them the game still plays on black.
                 sideArtWorks = false;
-                Log.Write($"Side art failed and is off for this run: {e}");
+                Say($"Side art failed and is off for this run: {e}");
             }
         }
 
@@ -368,11 +384,11 @@ internal sealed class DesktopHost
         var problem = WriteScreenshot(backend, full);
         if (problem is not null)
         {
-            Log.Write($"Screenshot could not be saved to {full}: {problem}");
+            Say($"Screenshot could not be saved to {full}: {problem}");
             return Program.ExitFailed;
         }
 
-        Log.Write($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
+        Say($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
         return Program.ExitOk;
     }
 

@@ -87,17 +87,32 @@ public sealed class RunningGame : IDisposable
         process.Dispose();
     }
 
+    /// <summary>Waits for a line in the game's log file (read while the game writes it).</summary>
     private void WaitFor(string text)
     {
         var deadline = DateTime.UtcNow + MarigoldProcess.Timeout;
-        while (!Output.Contains(text, StringComparison.Ordinal))
+        while (!ReadLog().Contains(text, StringComparison.Ordinal))
         {
             if (process.HasExited || DateTime.UtcNow > deadline)
             {
-                throw new InvalidOperationException($"the game never said '{text}'; output:\n{Output}");
+                throw new InvalidOperationException($"the game never logged '{text}'; output:\n{Output}\nlog:\n{ReadLog()}");
             }
 
             Thread.Sleep(50);
+        }
+    }
+
+    private string ReadLog()
+    {
+        try
+        {
+            using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return "";
         }
     }
 
