@@ -35,6 +35,8 @@ internal sealed class DesktopHost
     private readonly FrameStatistics statistics = new();
     private volatile bool quitRequested;
     private ILogSink player;
+    private string? logFilePath;
+    private bool faultSaid;
     private bool sideArtWorks = true;
 
     private DesktopHost(Engine engine, DesktopOptions options)
@@ -65,6 +67,7 @@ internal sealed class DesktopHost
         var file = FileLogSink.TryOpen(Path.Combine(dataFolder, "marigold.log"), out var logProblem);
         Log.AddSink(file is null ? terminal : file);
         player = new PlayerConsole(file is null ? null : terminal, Log);
+        logFilePath = file?.Path;
 
         Say($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
         if (logProblem is not null)
@@ -305,6 +308,7 @@ internal sealed class DesktopHost
             }
 
             statistics.EndWork();
+            SayFirstFault();
 
             Present(backend, sideArt, area, windowWidth, windowHeight);
             if (!firstFrameShown)
@@ -335,6 +339,19 @@ internal sealed class DesktopHost
         }
 
         return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
+    }
+
+    /// <summary>
+    /// The engine logs each fault it catches in game code, in the log file; the terminal hears once
+    /// that there was one and where to read about it.
+    /// </summary>
+    private void SayFirstFault()
+    {
+        if (!faultSaid && engine.Faults.FaultCount > 0 && logFilePath is not null)
+        {
+            faultSaid = true;
+            Say($"The game caught an error in its own code and played on; the details are in {logFilePath}");
+        }
     }
 
     /// <summary>The window's picture: the side art and the game area's frame, then the swap.</summary>
