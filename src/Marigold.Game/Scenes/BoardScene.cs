@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Art.Painters;
+using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
@@ -25,9 +26,14 @@ public static class BoardScene
 {
     public const string Name = "TableroPrincipal";
 
-    public static SceneDefinition Definition() => new(Name, Build);
+    /// <summary>The board, drawing its images and sounds from <paramref name="assets"/>.</summary>
+    public static SceneDefinition Definition(GameAssets assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        return new(Name, scene => Build(scene, assets));
+    }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, GameAssets assets)
     {
         // Started straight onto the board (the first scene of the run) there is no catalogue from the
         // ball selection yet: the board makes it, and starts a fresh match as the selection's start
@@ -39,8 +45,8 @@ public static class BoardScene
             scene.Engine.Settings.SetInt(StoredKeys.Score, 0);
         }
 
-        BoardSounds.CreateSoundManager(scene);
-        BoardSounds.CreateMusic(scene);
+        BoardSounds.CreateSoundManager(scene, assets.Sounds);
+        BoardSounds.CreateMusic(scene, assets.Sounds);
 
         var camera = CameraRig.Build(scene, UiStyle.ToColor(Palette.Ink));
         camera.GetComponent<Camera>()!.OrthographicSize = BoardLayout.CameraSize;
@@ -48,14 +54,14 @@ public static class BoardScene
         follow.LimitInf = BoardLayout.CameraLimitInf;
         follow.LimitSup = BoardLayout.CameraLimitSup;
 
-        var hud = BoardHud.Build(scene);
-        var playfield = BoardPlayfield.Build(scene, hud.ItemsScore);
+        var hud = BoardHud.Build(scene, assets);
+        var playfield = BoardPlayfield.Build(scene, assets, hud.ItemsScore);
         var world = playfield.World.Transform;
         var art = scene.CreateObject("Board Art", world);
-        BoardArt.PlaceFloor(scene, art.Transform);
-        BoardDecor.Place(scene, playfield.Table, world);
-        BoardDecor.PlaceHiddenZone(scene, playfield.HiddenZone);
-        var saver = BallSaverIndicator.Build(scene, BoardFeatures.BallSaver, world);
+        BoardArt.PlaceFloor(scene, art.Transform, assets.Board);
+        BoardDecor.Place(scene, playfield.Table, assets.Board, world);
+        BoardDecor.PlaceHiddenZone(scene, playfield.HiddenZone, assets.Board);
+        var saver = BallSaverIndicator.Build(scene, assets.Saver, BoardFeatures.BallSaver, world);
 
         var manager = BuildGameManager(scene, saver, playfield);
         playfield.Table.Drain.Add(new RestarVidas { vida = manager, numSonido = BoardSounds.Drain });
@@ -80,7 +86,7 @@ public static class BoardScene
             ballsaverStick = saver.Stick,
             collisionParticles = ImpactSparks.Template(),
             prefabScore = ScorePopUps.Template,
-            prefabScoreWizard = WizardPopUp.Value,
+            prefabScoreWizard = WizardPopUp,
         });
         manager.AddComponent<SceneController>();
         manager.AddComponent<Score>();
@@ -114,7 +120,9 @@ public static class BoardScene
     private static void WireLane(Scene scene, BoardTable table, BoardHud hud, Transform world)
     {
         table.Plunger.GetComponent<LanzadorSpring>()!.HoldToLaunch = hud.HoldToLaunch;
-        table.PlungerZone.Add(new TriggerLanzador { Lanzador = table.Plunger, enableMat = PlungerLit, disableMat = PlungerDark });
+        // The plunger's two looks, with and without the ball on it: this board's own, as their
+        // properties may be set while it plays.
+        table.PlungerZone.Add(new TriggerLanzador { Lanzador = table.Plunger, enableMat = new Material("PlungerLit"), disableMat = new Material("PlungerDark") });
 
         var sparks = scene.CreateObject("Particulas Carril", world);
         sparks.Transform.Position = new Vector2(BoardLayout.LaneCentreX, BoardLayout.PlungerTopY);
@@ -161,11 +169,6 @@ public static class BoardScene
         });
     }
 
-    // The plunger's two looks, with and without the ball on it.
-    private static readonly Material PlungerLit = new("PlungerLit");
-    private static readonly Material PlungerDark = new("PlungerDark");
-
-    // The doubled points of the ninth day on: larger, in gold.
-    private static readonly Lazy<ObjectTemplate> WizardPopUp = new(() =>
-        ScorePopUps.CreateTemplate("ScorePopUpWizard", ScorePopUps.FontSize * 1.3f, UiStyle.Gold));
+    // The doubled points of the ninth day on: larger, in gold. A template only builds, so one serves every board.
+    private static readonly ObjectTemplate WizardPopUp = ScorePopUps.CreateTemplate("ScorePopUpWizard", ScorePopUps.FontSize * 1.3f, UiStyle.Gold);
 }

@@ -1,3 +1,4 @@
+using Marigold.Game.Assets;
 using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.Holes;
 using Marigold.Platform.Physics;
@@ -50,23 +51,24 @@ public sealed class BoardPlayfield
     /// Builds the playfield. Scoring holes send their pop-ups to <paramref name="itemsScore"/>
     /// (the interface's pop-up container); without one they still score.
     /// </summary>
-    public static BoardPlayfield Build(Scene scene, SceneObject? itemsScore = null)
+    public static BoardPlayfield Build(Scene scene, GameAssets assets, SceneObject? itemsScore = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(assets);
         scene.Physics.Gravity = BoardPhysics.Gravity;
         scene.Physics.Layers.IgnoreLayerCollision(BoardTable.WallLayer, FlipperLayer);
         var world = scene.CreateObject(WorldName);
-        var table = BoardTable.Build(scene, world.Transform);
+        var table = BoardTable.Build(scene, assets, world.Transform);
 
         var holes = new List<SceneObject>();
         foreach (var hole in BoardLayout.Holes)
         {
             var layout = new CaptureHoleLayout(hole.Name, hole.Centre, hole.LaunchVelocity, CalacaSubPoints: hole.CalacaSub ? hole.Points : null);
-            holes.Add(CaptureHoleFactory.Create(scene, layout, world.Transform, itemsScore));
+            holes.Add(CaptureHoleFactory.Create(scene, layout, assets.Holes, world.Transform, itemsScore));
         }
 
-        var left = FlipperFactory.Build(scene, Flipper("PalancaIzq", FlipperSide.Left, BoardLayout.LeftFlipperPivot, BoardLayout.FlipperLength), world.Transform);
-        var right = FlipperFactory.Build(scene, Flipper("PalancaDer", FlipperSide.Right, BoardLayout.RightFlipperPivot, BoardLayout.FlipperLength), world.Transform);
+        var left = FlipperFactory.Build(scene, Flipper("PalancaIzq", FlipperSide.Left, BoardLayout.LeftFlipperPivot, BoardLayout.FlipperLength), assets, world.Transform);
+        var right = FlipperFactory.Build(scene, Flipper("PalancaDer", FlipperSide.Right, BoardLayout.RightFlipperPivot, BoardLayout.FlipperLength), assets, world.Transform);
 
         var hidden = scene.CreateObject(HiddenZoneName);
         var chamber = scene.CreateObject("Camara", hidden.Transform);
@@ -81,6 +83,7 @@ public sealed class BoardPlayfield
         var sub = FlipperFactory.Build(
             scene,
             Flipper("PalancaIzqSub", FlipperSide.Left, BoardFeatures.HiddenSubFlipperPivot, BoardFeatures.HiddenSubFlipperLength) with { PivotRadius = 0.12f, TipRadius = 0.06f },
+            assets,
             hidden.Transform);
         hidden.SetActive(false);
 

@@ -13,6 +13,7 @@ using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Ball;
 
@@ -32,7 +33,7 @@ internal sealed class BallStage
     public BallStage(int lives = 3, bool withBalls = true, int selected = 0, Action<Scene>? more = null)
     {
         Host.Engine.Log.AddSink(Log);
-        GameInstaller.Install(Host.Engine);
+        GameInstaller.Install(Host.Engine, TestAssets.Shared);
         Host.Engine.Settings.SetInt(StoredKeys.Lives, lives);
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
         Host.Engine.Scenes.Register(BoardScene, scene => Build(scene, withBalls, selected, more));
@@ -91,8 +92,8 @@ internal sealed class BallStage
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent<UiRect>().StretchToParent();
-        Hud = LivesHud.Build(scene, canvas.Transform);
-        Saver = BallSaverIndicator.Build(scene, new Vector2(0f, -6f));
+        Hud = LivesHud.Build(scene, canvas.Transform, TestAssets.Shared.Lives);
+        Saver = BallSaverIndicator.Build(scene, TestAssets.Shared.Saver, new Vector2(0f, -6f));
 
         var manager = scene.CreateObject("GameManager");
         manager.Add(new ManagerVariables
@@ -105,7 +106,7 @@ internal sealed class BallStage
         manager.AddComponent<GetRampManager>();
         manager.AddComponent<CreateBall>();
 
-        BoardSounds.CreateSoundManager(scene);
+        BoardSounds.CreateSoundManager(scene, TestAssets.Shared.Sounds);
         LaneSeal = scene.CreateObject("Lane seal");
         scene.CreateObject("Spring Collider Deactivator").Add(new SpringColliderDeactivator { boardCollider = LaneSeal });
         var flame = scene.CreateObject("Calaca_Flamita");

@@ -10,6 +10,7 @@ using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Board;
 
@@ -193,8 +194,8 @@ public class BoardSceneTests
         var music = PauseItem("Musica");
         void AssertIconsShowTheStore()
         {
-            Assert.Same(HudIcons.Sound(host.Engine.Settings.GetInt(StoredKeys.SoundOn) == 1), sound.GetComponent<UiImage>()!.Sprite);
-            Assert.Same(HudIcons.Music(host.Engine.Settings.GetInt(StoredKeys.MusicOn) == 1), music.GetComponent<UiImage>()!.Sprite);
+            Assert.Same(TestAssets.Shared.Hud.Sound(host.Engine.Settings.GetInt(StoredKeys.SoundOn) == 1), sound.GetComponent<UiImage>()!.Sprite);
+            Assert.Same(TestAssets.Shared.Hud.Music(host.Engine.Settings.GetInt(StoredKeys.MusicOn) == 1), music.GetComponent<UiImage>()!.Sprite);
         }
 
         Pause();
@@ -231,7 +232,7 @@ public class BoardSceneTests
     private void Start()
     {
         host.Engine.Log.AddSink(log);
-        GameInstaller.Install(host.Engine);
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
         host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
         host.RunFrames(2);
     }

@@ -4,6 +4,7 @@ using Marigold.Game.Scenes.Board;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Marigold.Tests.Game.Board;
@@ -28,7 +29,7 @@ public class RestingBallTests(ITestOutputHelper output)
     {
         var host = new HeadlessHost(seed: 7);
         BoardPlayfield playfield = null!;
-        host.Engine.Scenes.Register("Playfield", s => playfield = BoardPlayfield.Build(s));
+        host.Engine.Scenes.Register("Playfield", s => playfield = BoardPlayfield.Build(s, TestAssets.Shared));
         var scene = host.Engine.Scenes.LoadSceneNow("Playfield");
         scene.Physics.Layers.IgnoreLayerCollision(ProbeLayer, ProbeLayer);
         host.RunFrame();

@@ -183,8 +183,8 @@ internal sealed class BoardControlsStage
         left.Transform.Position = new Vector2(-3f, -5f);
         var right = scene.CreateObject("Channel R");
         right.Transform.Position = new Vector2(3f, -5f);
-        var flipperLeft = FlipperFactory.Build(scene, new FlipperDesign { Name = "Left Flipper", Side = FlipperSide.Left, Pivot = new Vector2(-1.5f, -6f), Clip = Clip("flip") });
-        var flipperRight = FlipperFactory.Build(scene, new FlipperDesign { Name = "Right Flipper", Side = FlipperSide.Right, Pivot = new Vector2(1.5f, -6f), Clip = Clip("flip") });
+        var flipperLeft = FlipperFactory.Build(scene, new FlipperDesign { Name = "Left Flipper", Side = FlipperSide.Left, Pivot = new Vector2(-1.5f, -6f), Clip = Clip("flip") }, TestAssets.Shared);
+        var flipperRight = FlipperFactory.Build(scene, new FlipperDesign { Name = "Right Flipper", Side = FlipperSide.Right, Pivot = new Vector2(1.5f, -6f), Clip = Clip("flip") }, TestAssets.Shared);
         var hiddenZone = scene.CreateObject("Hidden_Zone");
         hiddenZone.SetActive(false);
 
