@@ -103,8 +103,10 @@ internal sealed class DesktopHost
 
     private int RunWindow(string scene)
     {
-        // The font's glyphs are rasterised while the window opens: both take a good part of start-up.
+        // The font's glyphs are rasterised, and the mouse callback's setter looked for, while the
+        // window opens: they take a good part of start-up.
         var raster = Task.Run(() => Rasterize(FontLocator.Find()));
+        var clickSetter = Task.Run(MouseButtonEvents.FindSetter);
 
         // Hidden until it has its real size, so the window never flashes at the start-up size.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -141,7 +143,7 @@ internal sealed class DesktopHost
             engine.Ui.TextMeasurer = new RenderBackendTextMeasurer(backend);
             var input = new RaylibInputSource();
             engine.Input.Source = input;
-            if (MouseButtonEvents.Install() is { } clicks)
+            if (MouseButtonEvents.Install(clickSetter.Result) is { } clicks)
             {
                 Log.Write($"Mouse clicks are read once a frame ({clicks}): a click shorter than a frame may be missed");
             }
