@@ -35,6 +35,8 @@ internal sealed class DesktopHost
     private readonly FrameStatistics statistics = new();
     private volatile bool quitRequested;
     private ILogSink player;
+    private string? logFilePath;
+    private bool faultSaid;
     private bool sideArtWorks = true;
 
     private DesktopHost(Engine engine, DesktopOptions options)
@@ -68,6 +70,7 @@ internal sealed class DesktopHost
         var file = dataFolder is null ? null : FileLogSink.TryOpen(Path.Combine(dataFolder, DataFolder.LogFileName), terminal, out logProblem);
         Log.AddSink(file is null ? terminal : file);
         player = new PlayerConsole(file is null ? null : terminal, Log);
+        logFilePath = file?.Path;
         if (file is not null)
         {
             // Said in the log, since the terminal is what just stopped working.
@@ -319,6 +322,7 @@ internal sealed class DesktopHost
             }
 
             statistics.EndWork();
+            SayFirstFault();
 
             Present(backend, sideArt, area, windowWidth, windowHeight);
             if (!firstFrameShown)
@@ -349,6 +353,19 @@ internal sealed class DesktopHost
         }
 
         return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
+    }
+
+    /// <summary>
+    /// The engine logs each fault it catches in game code, in the log file; the terminal hears once
+    /// that there was one and where to read about it.
+    /// </summary>
+    private void SayFirstFault()
+    {
+        if (!faultSaid && engine.Faults.FaultCount > 0 && logFilePath is not null)
+        {
+            faultSaid = true;
+            Say($"The game caught an error in its own code and played on; the details are in {logFilePath}");
+        }
     }
 
     /// <summary>The window's picture: the side art and the game area's frame, then the swap.</summary>
