@@ -292,11 +292,6 @@ internal sealed class DesktopHost
         var firstFrameShown = false;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             var windowWidth = Raylib.GetScreenWidth();
             var windowHeight = Raylib.GetScreenHeight();
             var area = GameArea.Fit(windowWidth, windowHeight);
@@ -323,6 +318,14 @@ internal sealed class DesktopHost
 
             statistics.EndWork();
             SayFirstFault();
+
+            // Read through the engine's input, which also hears a tap shorter than a frame.
+            if (engine.Input.GetKeyDown("f11"))
+            {
+                // As at the start: the next frame is drawn for the new size, not cropped to the old one.
+                Raylib.ToggleBorderlessWindowed();
+                WaitForResize();
+            }
 
             Present(backend, sideArt, area, windowWidth, windowHeight);
             if (!firstFrameShown)
