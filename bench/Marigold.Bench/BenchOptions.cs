@@ -3,15 +3,19 @@ using Marigold.Game;
 
 namespace Marigold.Bench;
 
-internal sealed record BenchOptions(string Scene, int Frames, int Warmup, float PhysicsStep, int Seed)
+internal sealed record BenchOptions(string Scene, int Frames, int Warmup, float PhysicsStep, int Seed, int PopUps, int Particles)
 {
     public const string Usage =
-        "usage: Marigold.Bench [--scene NAME] [--frames N] [--warmup N] [--step HZ] [--seed N]\n" +
-        "  plays the scene headless and prints frame time, physics steps per second, allocation and memory";
+        "usage: Marigold.Bench [--scene NAME] [--frames N] [--warmup N] [--step HZ] [--seed N] [--popups N] [--particles N]\n" +
+        "  plays the scene headless, keeping a ball in play, and prints the share of frames in play, frame time,\n" +
+        "  physics steps per second, allocation and memory\n" +
+        "  --step HZ       physics steps per second (240 unless given; 1000 steps at 1/1000 s)\n" +
+        "  --popups N      keeps N score pop-ups fading over the view at once\n" +
+        "  --particles N   keeps about N particles alive over the board";
 
     public static BenchOptions? Parse(string[] args)
     {
-        var o = new BenchOptions(GameInstaller.StartScene, 20_000, 2_000, 1f / 240f, 1);
+        var o = new BenchOptions(GameInstaller.StartScene, 20_000, 2_000, 1f / 240f, 1, 0, 0);
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -28,6 +32,12 @@ internal sealed record BenchOptions(string Scene, int Frames, int Warmup, float 
                     break;
                 case "--step" when TryCount(value, out var hz):
                     o = o with { PhysicsStep = 1f / hz };
+                    break;
+                case "--popups" when TryCount(value, out var n):
+                    o = o with { PopUps = n };
+                    break;
+                case "--particles" when TryCount(value, out var n):
+                    o = o with { Particles = n };
                     break;
                 case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
                     o = o with { Seed = seed };

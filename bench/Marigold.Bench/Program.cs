@@ -4,9 +4,10 @@ using Marigold.Bench;
 using Marigold.Game;
 using Marigold.Platform.Hosting;
 
-// Plays a scene headless for a fixed number of frames with a scripted player and prints the figures
-// we track: frame time (every-frame work plus physics, draw lists included), physics steps per second,
-// bytes allocated per frame once warmed up, and peak memory. Figures are printed, never asserted.
+// Plays a scene headless for a fixed number of frames with a scripted player who keeps the ball in
+// play, and prints the figures we track: the share of frames with a ball in play, frame time (every-
+// frame work plus physics, draw lists included), physics steps per second, bytes allocated per frame
+// once warmed up, and peak memory. Figures are printed, never asserted.
 var options = BenchOptions.Parse(args);
 if (options == null)
 {
@@ -24,7 +25,12 @@ if (!host.Engine.Scenes.HasScene(options.Scene))
 }
 
 host.Engine.Scenes.LoadSceneNow(options.Scene);
-var player = new ScriptedPlayer(host.Input, options.Seed);
+if (options.PopUps > 0 || options.Particles > 0)
+{
+    host.Engine.ActiveScene.CreateObject("Extra Load").Add(new ExtraLoad { PopUps = options.PopUps, Particles = options.Particles });
+}
+
+var player = new ScriptedPlayer(host, options.Seed);
 
 for (var i = 0; i < options.Warmup; i++)
 {
@@ -34,6 +40,7 @@ for (var i = 0; i < options.Warmup; i++)
 }
 
 var times = new double[options.Frames];
+var inPlay = 0;
 var stepsBefore = host.Engine.PhysicsSteps;
 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 var gcBefore = GC.CollectionCount(0);
@@ -41,6 +48,11 @@ var total = Stopwatch.StartNew();
 for (var i = 0; i < options.Frames; i++)
 {
     player.Play(options.Warmup + i);
+    if (player.BallInPlay)
+    {
+        inPlay++;
+    }
+
     var start = Stopwatch.GetTimestamp();
     host.RunFrame();
     times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -51,18 +63,25 @@ for (var i = 0; i < options.Frames; i++)
 
 total.Stop();
 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+var collections = GC.CollectionCount(0) - gcBefore;
 var steps = host.Engine.PhysicsSteps - stepsBefore;
+var mean = times.Average();
 Array.Sort(times);
 using var process = Process.GetCurrentProcess();
 
 var inv = CultureInfo.InvariantCulture;
-Console.WriteLine($"scene                 {options.Scene}");
+var share = (double)inPlay / options.Frames;
+var load = options.PopUps > 0 || options.Particles > 0 ? $", plus {options.PopUps} pop-ups and {options.Particles} particles" : "";
+Console.WriteLine($"scene                 {options.Scene}{load}");
 Console.WriteLine($"frames                {options.Frames} (after {options.Warmup} warm-up), physics step 1/{Math.Round(1 / options.PhysicsStep).ToString(inv)} s");
+Console.WriteLine($"ball in play          {share.ToString("0.0%", inv)} of frames{(share < 0.9 ? " (UNDER 90%: not a measure of play)" : "")}");
+Console.WriteLine($"frame time mean       {mean.ToString("0.000", inv)} ms");
 Console.WriteLine($"frame time median     {Percentile(times, 0.50).ToString("0.000", inv)} ms");
 Console.WriteLine($"frame time p99        {Percentile(times, 0.99).ToString("0.000", inv)} ms");
-Console.WriteLine($"frame time max        {times[^1].ToString("0.000", inv)} ms");
+Console.WriteLine($"frame time worst      {times[^1].ToString("0.000", inv)} ms");
 Console.WriteLine($"physics steps/s       {(steps / total.Elapsed.TotalSeconds).ToString("0", inv)} (wall clock, frame work included)");
-Console.WriteLine($"bytes allocated/frame {((double)allocated / options.Frames).ToString("0.0", inv)} ({allocated} in all, {GC.CollectionCount(0) - gcBefore} gen-0 collections)");
+Console.WriteLine($"bytes allocated/frame {((double)allocated / options.Frames).ToString("0.0", inv)} ({allocated} in all, {collections} gen-0 collections)");
+Console.WriteLine($"draw commands         {host.LastFrame?.World.Count ?? 0} world, {host.LastFrame?.Screen.Count ?? 0} screen (last frame)");
 Console.WriteLine($"peak memory           {(process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", inv)} MiB working set");
 return 0;
 

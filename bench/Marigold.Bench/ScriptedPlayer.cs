@@ -1,58 +1,164 @@
 using System.Numerics;
-using Marigold.Platform.Input;
+using Marigold.Game.Core;
+using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.Flippers;
+using Marigold.Platform.Hosting;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
 
 namespace Marigold.Bench;
 
 /// <summary>
-/// A tireless player: pulls and releases the plunger now and then, flips both flippers on a seeded,
-/// irregular rhythm and taps the screen halves, so every scene gets its controls exercised.
+/// A player who keeps the ball in play, so the figures are those of a match and not of the game-over
+/// board: the plunger is pulled whenever the ball rests in the lane and let go after a seeded, varying
+/// pull; a flipper is worked when the ball comes down near it; and a lost life is given back through the
+/// settings store (the drain reads the stored lives), so the match never ends. Scenes without a match
+/// get the flipper keys on an irregular rhythm instead.
 /// </summary>
-internal sealed class ScriptedPlayer(ScriptedInput input, int seed)
+internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
 {
+    private const string LeftKey = "a";
+    private const string RightKey = "d";
+    private const string PlungerKey = "space";
+
+    // A flipper answers a ball within its length of the pivot and not far above it; the stroke is a
+    // fifth of a second, then the flipper rests a moment so a ball held on it rolls off and play goes on.
+    private const float ReachBeyondLength = 0.45f;
+    private const float ReachAbovePivot = 1.1f;
+    private const int StrokeFrames = 12;
+    private const int RestFrames = 8;
+
     private readonly Random random = new(seed);
-    private int leftUntil;
-    private int rightUntil;
-    private int nextLeft = 30;
-    private int nextRight = 45;
+    private readonly Key left = new(LeftKey);
+    private readonly Key right = new(RightKey);
+    private Scene? scene;
+    private SceneObject? ball;
+    private PhysicsBody? ballBody;
+    private ManagerVariables? manager;
+    private Palancas? flippers;
+    private int plungerUntil = -1;
+    private int nextRhythm = 30;
+
+    /// <summary>Whether, before this frame's input, a ball was on the board and out of the lane in a live match.</summary>
+    public bool BallInPlay { get; private set; }
 
     public void Play(int frame)
     {
-        Hold(frame, "a", ref nextLeft, ref leftUntil);
-        Hold(frame, "d", ref nextRight, ref rightUntil);
-
-        // Plunger: pull for a second every ten seconds.
-        var inCycle = frame % 600;
-        if (inCycle == 0)
+        Find();
+        BallInPlay = ball != null && manager is { gameOver: false, ballCloseToSpring: false };
+        if (manager != null)
         {
-            input.Press("space");
-        }
-        else if (inCycle == 60)
-        {
-            input.Release("space");
+            KeepLives();
+            Plunger(frame);
         }
 
-        // A touch on the left half every few seconds, as a phone player would.
-        if (frame % 240 == 120)
+        Release(frame, left);
+        Release(frame, right);
+        if (flippers != null && ballBody != null)
         {
-            input.TouchDown(1, new Vector2(input.ScreenWidth * 0.25f, input.ScreenHeight * 0.3f));
+            Flip(frame, left, flippers.palancaIzq);
+            Flip(frame, right, flippers.palancaDer);
         }
-        else if (frame % 240 == 130)
+        else if (frame >= nextRhythm)
         {
-            input.TouchUp(1);
+            Press(frame, random.Next(2) == 0 ? left : right, random.Next(6, 20));
+            nextRhythm = frame + random.Next(20, 90);
         }
     }
 
-    private void Hold(int frame, string key, ref int next, ref int until)
+    // The lookups by name are the player's, not the game's; they are made once per scene.
+    private void Find()
     {
-        if (frame == next)
+        var active = host.Engine.ActiveScene;
+        if (!ReferenceEquals(active, scene) || (ball != null && ball.IsDestroyed))
         {
-            input.Press(key);
-            until = frame + random.Next(6, 20);
-            next = until + random.Next(20, 90);
+            scene = active;
+            ball = null;
+            manager = active.FindObjectOfType<ManagerVariables>();
+            flippers = active.FindObjectOfType<Palancas>();
         }
-        else if (frame == until)
+
+        if (ball == null)
         {
-            input.Release(key);
+            ball = active.FindObject("Ball");
+            ballBody = ball?.GetComponent<PhysicsBody>();
         }
+    }
+
+    private void KeepLives()
+    {
+        var settings = host.Engine.Settings;
+        if (settings.GetInt(StoredKeys.Lives) < 3)
+        {
+            settings.SetInt(StoredKeys.Lives, 3);
+        }
+    }
+
+    private void Plunger(int frame)
+    {
+        if (plungerUntil >= 0)
+        {
+            if (frame >= plungerUntil)
+            {
+                host.Input.Release(PlungerKey);
+                plungerUntil = -1;
+            }
+
+            return;
+        }
+
+        if (manager is { ballCloseToSpring: true, gameOver: false })
+        {
+            // Pulls from a third of a second (about full strength) to a little over one second.
+            host.Input.Press(PlungerKey);
+            plungerUntil = frame + random.Next(20, 70);
+        }
+    }
+
+    private void Flip(int frame, Key key, SceneObject? flipper)
+    {
+        if (key.Held || key.Until > frame || flipper == null || ballBody == null)
+        {
+            return;
+        }
+
+        var pivot = flipper.Transform.Position;
+        var at = ballBody.Position;
+        var reach = BoardLayout.FlipperLength + ReachBeyondLength;
+        if (Vector2.DistanceSquared(at, pivot) < reach * reach && at.Y < pivot.Y + ReachAbovePivot && ballBody.Velocity.Y < 1f)
+        {
+            Press(frame, key, StrokeFrames);
+        }
+    }
+
+    private void Press(int frame, Key key, int frames)
+    {
+        if (key.Held || key.Until > frame)
+        {
+            return;
+        }
+
+        host.Input.Press(key.Name);
+        key.Held = true;
+        key.Until = frame + frames;
+    }
+
+    private void Release(int frame, Key key)
+    {
+        if (key.Held && key.Until <= frame)
+        {
+            host.Input.Release(key.Name);
+            key.Held = false;
+            key.Until = frame + RestFrames;
+        }
+    }
+
+    private sealed class Key(string name)
+    {
+        public string Name { get; } = name;
+
+        public bool Held { get; set; }
+
+        public int Until { get; set; }
     }
 }

@@ -1,5 +1,4 @@
-using System.Collections.Concurrent;
-using Marigold.Game.Art.Painters;
+using Marigold.Game.Assets;
 using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
@@ -30,30 +29,19 @@ public static class BallTemplates
     /// <summary>Where the board draws the ball: above the table's art and lamps.</summary>
     public const int SortingOrder = 20;
 
-    // The painter leaves a margin for the shadow: the sphere's radius is 36% of the image.
-    private const float SphereShare = 0.36f;
-
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Sprites = new(StringComparer.Ordinal);
-
-    /// <summary>The ball's painted sprite, drawn once per run and shared.</summary>
-    public static Sprite SpriteOf(BallLook look)
-    {
-        ArgumentNullException.ThrowIfNull(look);
-        return Sprites.GetOrAdd(look.Name, _ => new Lazy<Sprite>(() => Paint(look))).Value;
-    }
-
     /// <summary>
     /// The template of one ball: the root "Ball" (tag "Ball") with its sprite, a dynamic body that is
     /// a bullet (so a fast ball never passes through a flipper) and a circle collider, then <paramref name="configureBall"/>.
     /// </summary>
-    public static ObjectTemplate Build(BallLook look, Action<SceneObject, BallLook>? configureBall = null)
+    public static ObjectTemplate Build(BallLook look, BallSprites sprites, Action<SceneObject, BallLook>? configureBall = null)
     {
         ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(sprites);
         return new ObjectTemplate(look.Name, scene =>
         {
             var ball = scene.CreateObject("Ball");
             ball.Tag = "Ball";
-            ball.Add(new SpriteRenderer { Sprite = SpriteOf(look), SortingOrder = SortingOrder });
+            ball.Add(new SpriteRenderer { Sprite = sprites.Of(look), SortingOrder = SortingOrder });
             ball.Add(new PhysicsBody { BodyType = BodyType.Dynamic, IsBullet = true, SleepingAllowed = false });
             ball.Add(new CircleCollider { Radius = Radius, Density = Density, Restitution = Restitution, Friction = Friction });
             configureBall?.Invoke(ball, look);
@@ -62,13 +50,13 @@ public static class BallTemplates
     }
 
     /// <summary>Registers every catalogue ball under "Pelotas/" + its name.</summary>
-    public static void Register(GameResources resources, Action<SceneObject, BallLook>? configureBall = null)
+    public static void Register(GameResources resources, BallSprites sprites, Action<SceneObject, BallLook>? configureBall = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         foreach (var look in BallCatalogue.Balls)
         {
             // A loader rather than a ready template: releasing unused assets then really lets it go.
-            resources.Register(BallsPrefabs.TemplateFolder + look.Name, () => Build(look, configureBall));
+            resources.Register(BallsPrefabs.TemplateFolder + look.Name, () => Build(look, sprites, configureBall));
         }
     }
 
@@ -91,12 +79,6 @@ public static class BallTemplates
             MinVertexDistance = 0.03f,
             SortingOrder = SortingOrder - 1,
         });
-    }
-
-    private static Sprite Paint(BallLook look)
-    {
-        var image = BallPainter.Paint(SpritePixels, look.Style);
-        return new Sprite(image, SpritePixels * SphereShare / Radius, name: look.Name);
     }
 
     private static Color ToColor(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);

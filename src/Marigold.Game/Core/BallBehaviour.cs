@@ -36,6 +36,9 @@ public sealed class BallBehaviour : Component
 
     private readonly ContactPoint[] contacts = new ContactPoint[Collision.MaxContacts];
 
+    // The spark bursts made so far; spent ones are used again (see SpentBurst).
+    private readonly List<(SceneObject Root, ParticleSystem Sparks)> bursts = [];
+
     private PhysicsBody? rb;
     private MissingPartner missingCloser;
     private AudioSource? audio;
@@ -137,8 +140,7 @@ public sealed class BallBehaviour : Component
             return;
         }
 
-        var burst = Instantiate(collisionPart, contacts[0].Point);
-        var particles = burst.GetComponentInChildren<ParticleSystem>();
+        var particles = SpentBurst(contacts[0].Point);
         if (particles == null)
         {
             return;
@@ -158,6 +160,41 @@ public sealed class BallBehaviour : Component
         {
             particles.Bursts[0] = shot;
         }
+
+        particles.Stop();
+        particles.Play();
+    }
+
+    /// <summary>
+    /// A spark burst at <paramref name="point"/>: one whose sparks have all died out is moved there and
+    /// used again, and only when every burst is still showing is a new one made from the template. The
+    /// bursts thus grow to the most that are ever out at once, and a long match makes no more.
+    /// </summary>
+    private ParticleSystem? SpentBurst(Vector2 point)
+    {
+        for (var i = bursts.Count - 1; i >= 0; i--)
+        {
+            var (root, sparks) = bursts[i];
+            if (root.IsDestroyed || sparks.IsDestroyed)
+            {
+                // Removed by the scene or by the template's own rules: forget it.
+                bursts.RemoveAt(i);
+            }
+            else if (!sparks.IsAlive && sparks.SceneObject.ActiveInHierarchy)
+            {
+                root.Transform.Position = point;
+                return sparks;
+            }
+        }
+
+        var made = Instantiate(collisionPart!, point);
+        var particles = made.GetComponentInChildren<ParticleSystem>();
+        if (particles != null)
+        {
+            bursts.Add((made, particles));
+        }
+
+        return particles;
     }
 
     private void SetTrails(bool on)

@@ -98,12 +98,12 @@ public static class BoardSounds
     }
 
     /// <summary>The scene object "SoundManager": an audio source and the manager with the whole list.</summary>
-    public static SceneObject CreateSoundManager(Scene scene, SoundBank? bank = null)
+    public static SceneObject CreateSoundManager(Scene scene, SoundBank bank)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var o = scene.CreateObject("SoundManager");
         o.Add(new AudioSource());
-        o.Add(new SoundManager { sonidos = Clips(bank ?? SoundBank.Shared) });
+        o.Add(new SoundManager { sonidos = Clips(bank) });
         return o;
     }
 
@@ -111,10 +111,10 @@ public static class BoardSounds
     /// The scene object "Music": a looping source on the day track, a low-pass filter that is off until
     /// the scene muffles the music, and the player that swaps the day and night tracks.
     /// </summary>
-    public static SceneObject CreateMusic(Scene scene, SoundBank? bank = null, string name = "Music")
+    public static SceneObject CreateMusic(Scene scene, SoundBank sounds, string name = "Music")
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var sounds = bank ?? SoundBank.Shared;
+        ArgumentNullException.ThrowIfNull(sounds);
         var o = scene.CreateObject(name);
         o.Add(new AudioSource { Clip = sounds.DayMusic, Loop = true });
         o.Add(new AudioLowPassFilter { CutoffFrequency = MuffledCutoffHz, Enabled = false });

@@ -13,9 +13,8 @@ namespace Marigold.Game.Core;
 /// </summary>
 public static class MatchFeature
 {
-    // The doubled points of the ninth day on: larger, in gold.
-    private static readonly Lazy<ObjectTemplate> WizardPopUp = new(() =>
-        ScorePopUps.CreateTemplate("ScorePopUpWizard", ScorePopUps.FontSize * 1.3f, UiStyle.Gold));
+    // The doubled points of the ninth day on: larger, in gold. A template only builds, so one serves every board.
+    private static readonly ObjectTemplate WizardPopUp = ScorePopUps.CreateTemplate("ScorePopUpWizard", ScorePopUps.FontSize * 1.3f, UiStyle.Gold);
 
     public static void Build(BoardContext board)
     {
@@ -31,7 +30,7 @@ public static class MatchFeature
         {
             collisionParticles = ImpactSparks.Template(),
             prefabScore = ScorePopUps.Template,
-            prefabScoreWizard = WizardPopUp.Value,
+            prefabScoreWizard = WizardPopUp,
         });
         manager.AddComponent<SceneController>();
         manager.AddComponent<Score>();

@@ -13,7 +13,7 @@ public static class SoundFeature
             return;
         }
 
-        BoardSounds.CreateSoundManager(board.Scene);
-        BoardSounds.CreateMusic(board.Scene);
+        BoardSounds.CreateSoundManager(board.Scene, board.Assets.Sounds);
+        BoardSounds.CreateMusic(board.Scene, board.Assets.Sounds);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Marigold.Game.Art.Painters;
-using Marigold.Game.Art.Raster;
+using Marigold.Game.Assets;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
@@ -39,25 +38,8 @@ public sealed class BallSaverIndicator
     /// <summary>Brightness of the dark candle's wax against the lit one's.</summary>
     public const float UnlitWax = 0.45f;
 
-    private const int CandlePixels = 64;
-    private const int FlamePixels = 64;
-    private const float FlameSize = 0.29f;
-    private const int HaloPixels = 128;
-    private const float HaloSize = 0.9f;
-    private const int RingPixels = 128;
-    private const float RingSize = 0.5f;
-
     // Where the wick stands above the candle image's centre (design units 43.5 of 100 from the top).
     private const float WickHeight = CandleHeight * (0.5f - 0.435f);
-
-    private static readonly Lazy<Sprite> CandleSprite = new(() => new Sprite(CandlePainter.Paint(CandlePixels, seed: 3, lit: false), CandlePixels / CandleWidth));
-
-    // The flame stands on its base (78 of 100 from the top), so its flicker grows upwards.
-    private static readonly Lazy<Sprite> FlameSprite = new(() => new Sprite(CandlePainter.PaintFlame(FlamePixels), FlamePixels / FlameSize, new Vector2(0.5f, 0.22f)));
-    private static readonly Lazy<Sprite> HaloSprite = new(() => new Sprite(PaintHalo(), HaloPixels / HaloSize));
-    private static readonly Lazy<Sprite> RingSprite = new(() => new Sprite(PaintRing(), RingPixels / RingSize));
-    private static readonly Lazy<AnimationController> StickController = new(BuildStickController);
-    private static readonly Lazy<AnimationController> SaveController = new(BuildSaveController);
 
     private BallSaverIndicator(SceneObject root, SceneObject stick, SceneObject save)
     {
@@ -78,22 +60,23 @@ public sealed class BallSaverIndicator
     public SceneObject Save { get; }
 
     /// <summary>Builds the candle, dark, at <paramref name="position"/> (in <paramref name="parent"/>'s space when given).</summary>
-    public static BallSaverIndicator Build(Scene scene, Vector2 position, Transform? parent = null, int sortingOrder = DefaultSortingOrder)
+    public static BallSaverIndicator Build(Scene scene, BallSaverSprites sprites, Vector2 position, Transform? parent = null, int sortingOrder = DefaultSortingOrder)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(sprites);
         var root = scene.CreateObject("BallSaver", parent);
         root.Transform.LocalPosition = position;
 
         var stick = scene.CreateObject("BallSaverStick", root.Transform);
-        Sprite(scene, "Halo", stick, HaloSprite.Value, sortingOrder, new Vector2(0f, WickHeight + 0.06f));
-        Sprite(scene, "Candle", stick, CandleSprite.Value, sortingOrder + 1, Vector2.Zero);
-        Sprite(scene, "Flame", stick, FlameSprite.Value, sortingOrder + 2, new Vector2(0f, WickHeight));
-        stick.Add(new Animator { Controller = StickController.Value });
+        Sprite(scene, "Halo", stick, sprites.Halo, sortingOrder, new Vector2(0f, WickHeight + 0.06f));
+        Sprite(scene, "Candle", stick, sprites.Candle, sortingOrder + 1, Vector2.Zero);
+        Sprite(scene, "Flame", stick, sprites.Flame, sortingOrder + 2, new Vector2(0f, WickHeight));
+        stick.Add(new Animator { Controller = BuildStickController() });
 
         var save = scene.CreateObject("BallSaved", root.Transform);
         save.Transform.LocalPosition = new Vector2(0f, WickHeight);
-        save.Add(new SpriteRenderer { Sprite = RingSprite.Value, SortingOrder = sortingOrder + 3 });
-        save.Add(new Animator { Controller = SaveController.Value });
+        save.Add(new SpriteRenderer { Sprite = sprites.Ring, SortingOrder = sortingOrder + 3 });
+        save.Add(new Animator { Controller = BuildSaveController() });
         save.SetActive(false);
 
         return new BallSaverIndicator(root, stick, save);
@@ -150,30 +133,4 @@ public sealed class BallSaverIndicator
     }
 
     private static Keyframe[] Flat(float length, float value) => [new(0f, value), new(length, value)];
-
-    private static Image PaintHalo()
-    {
-        var canvas = MotifKit.Begin(HaloPixels, "saver-halo");
-        canvas.FillCircle(50, 50, 49, Brush.Radial(50, 50, 49, Palette.Candle.Fade(0.85f), Palette.Candle.Fade(0f)));
-        canvas.FillCircle(50, 50, 22, Brush.Radial(50, 50, 22, Palette.GoldHighlight.Fade(0.6f), Palette.GoldHighlight.Fade(0f)));
-        return canvas.Image;
-    }
-
-    private static Image PaintRing()
-    {
-        var canvas = MotifKit.Begin(RingPixels, "saver-ring");
-        var ring = VectorPath.Circle(50, 50, 40);
-        canvas.Stroke(ring, Palette.MarigoldLight, 6f);
-
-        // Petal nicks round the ring, the marigold's echo.
-        for (var i = 0; i < 12; i++)
-        {
-            var a = i * MathF.PI / 6f;
-            canvas.FillCircle(50 + (40 * MathF.Cos(a)), 50 + (40 * MathF.Sin(a)), 3.2f, Palette.MarigoldLight);
-        }
-
-        canvas.Stroke(ring, Palette.GoldHighlight, 2.5f);
-        canvas.GlowBehind(Palette.Marigold.Fade(0.85f), 7f * RingPixels / 100f, 1.4f);
-        return canvas.Image;
-    }
 }

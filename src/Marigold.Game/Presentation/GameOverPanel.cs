@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Art.Painters;
+using Marigold.Game.Assets;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Platform.Animation;
@@ -40,8 +41,9 @@ public sealed class GameOverPanel
     /// <summary>The extra ball for a rewarded video (<c>ManagerVariables.videoRewardButton</c>); not interactable until a video is ready.</summary>
     public UiButton ExtraBallButton { get; private init; } = null!;
 
-    public static GameOverPanel Build(Scene scene, Transform canvas, string letteringKey = TextKeys.GameOver)
+    public static GameOverPanel Build(Scene scene, Transform canvas, MatchArt art, string letteringKey = TextKeys.GameOver)
     {
+        ArgumentNullException.ThrowIfNull(art);
         var root = UiStyle.Fill(scene, "GameOverCanvas", canvas);
 
         var backdrop = UiStyle.Fill(scene, "BackGround", root.Transform);
@@ -51,7 +53,7 @@ public sealed class GameOverPanel
         var letteringHolder = UiStyle.Place(scene, "GameOver", root.Transform, new Vector2(0.5f), new Vector2(0f, 590f), new Vector2(1000f, 380f));
         var letters = UiStyle.Fill(scene, "Letters", letteringHolder.Transform);
         var skull = UiStyle.Place(scene, "Skull", letters.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(180f, 180f));
-        UiStyle.Picture(skull, MatchArt.CalacasMark).RaycastTarget = false;
+        UiStyle.Picture(skull, art.CalacasMark).RaycastTarget = false;
         var words = UiStyle.Place(scene, "Words", letters.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(1000f, 160f));
         var text = UiStyle.Label(words, letteringKey, 130f);
         text.Color = UiStyle.ToColor(Palette.MarigoldLight);
@@ -59,9 +61,9 @@ public sealed class GameOverPanel
 
         var buttons = UiStyle.Place(scene, "Buttons", root.Transform, new Vector2(0.5f), new Vector2(0f, -180f), new Vector2(900f, 260f));
         var size = new Vector2(MatchArt.ButtonSize);
-        var leave = UiStyle.Button(scene, "Leave", buttons.Transform, new Vector2(0.5f), new Vector2(-300f, 0f), size, MatchArt.LeaveButton);
-        var extra = UiStyle.Button(scene, "ExtraBall", buttons.Transform, new Vector2(0.5f), Vector2.Zero, size * 1.15f, MatchArt.ExtraBallButton);
-        var again = UiStyle.Button(scene, "PlayAgain", buttons.Transform, new Vector2(0.5f), new Vector2(300f, 0f), size, MatchArt.PlayAgainButton);
+        var leave = UiStyle.Button(scene, "Leave", buttons.Transform, new Vector2(0.5f), new Vector2(-300f, 0f), size, art.LeaveButton);
+        var extra = UiStyle.Button(scene, "ExtraBall", buttons.Transform, new Vector2(0.5f), Vector2.Zero, size * 1.15f, art.ExtraBallButton);
+        var again = UiStyle.Button(scene, "PlayAgain", buttons.Transform, new Vector2(0.5f), new Vector2(300f, 0f), size, art.PlayAgainButton);
 
         // The advert decides when the video can be watched; until it says so the button waits.
         extra.Interactable = false;

@@ -13,7 +13,7 @@ public static class HudFeature
             return;
         }
 
-        board.Hud = BoardHud.Build(board.Scene);
+        board.Hud = BoardHud.Build(board.Scene, board.Assets);
         board.Hud.Wire(board.GameManager);
     }
 }

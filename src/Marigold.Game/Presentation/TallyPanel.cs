@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Assets;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Platform.Audio;
@@ -53,8 +54,9 @@ public sealed class TallyPanel
     /// Builds the panel under <paramref name="canvas"/>. The total's line carries the counting
     /// sound's source and the panel the end-of-count sound's, both still to be given their players.
     /// </summary>
-    public static TallyPanel Build(Scene scene, Transform canvas, AudioClip? countingSound = null, AudioClip? endSound = null)
+    public static TallyPanel Build(Scene scene, Transform canvas, MatchArt art, AudioClip? countingSound = null, AudioClip? endSound = null)
     {
+        ArgumentNullException.ThrowIfNull(art);
         var root = UiStyle.Fill(scene, "PanelScore", canvas);
 
         // Catches every press outside the card too, so nothing under the open tally can be pressed.
@@ -63,9 +65,9 @@ public sealed class TallyPanel
         root.AddComponent<PlaySound>();
 
         var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(MatchArt.CardWidth, MatchArt.CardHeight));
-        UiStyle.Picture(card, MatchArt.Card, preserveAspect: false);
+        UiStyle.Picture(card, art.Card, preserveAspect: false);
         var papel = UiStyle.Place(scene, "PapelPicado", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(MatchArt.CardWidth - 80, 150f));
-        UiStyle.Picture(papel, MatchArt.PapelPicado, preserveAspect: false).RaycastTarget = false;
+        UiStyle.Picture(papel, art.PapelPicado, preserveAspect: false).RaycastTarget = false;
 
         var high = UiStyle.Place(scene, "HighScore", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(760f, 80f));
         var highText = UiStyle.Figure(high, "", 54f);
@@ -73,10 +75,10 @@ public sealed class TallyPanel
 
         var lines = new (string Name, Func<Platform.Graphics.Sprite> Mark)[]
         {
-            ("PuntosPartida", () => MatchArt.PointsMark),
-            ("CalacasCapturadas", () => MatchArt.CalacasMark),
-            ("PuntosMulti", () => MatchArt.BonusMark),
-            ("Total", () => MatchArt.TotalMark),
+            ("PuntosPartida", () => art.PointsMark),
+            ("CalacasCapturadas", () => art.CalacasMark),
+            ("PuntosMulti", () => art.BonusMark),
+            ("Total", () => art.TotalMark),
         };
         var objects = new SceneObject[lines.Length];
         var texts = new UiText[lines.Length];
@@ -101,12 +103,12 @@ public sealed class TallyPanel
         rule.Add(new UiImage { Color = UiStyle.Bone.WithAlpha(0.7f) }).RaycastTarget = false;
 
         var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(210f, 210f));
-        UiStyle.Picture(record, MatchArt.RecordBadge).RaycastTarget = false;
+        UiStyle.Picture(record, art.RecordBadge).RaycastTarget = false;
         var recordWord = UiStyle.Fill(scene, "Word", record.Transform);
         UiStyle.Label(recordWord, TextKeys.NewRecord, 40f).Color = UiStyle.Ink;
         record.SetActive(false);
 
-        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(160f, 160f), MatchArt.CloseTallyButton);
+        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(160f, 160f), art.CloseTallyButton);
 
         root.SetActive(false);
         return new TallyPanel

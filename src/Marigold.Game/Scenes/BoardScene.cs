@@ -1,3 +1,4 @@
+using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
@@ -24,11 +25,16 @@ public static class BoardScene
 {
     public const string Name = "TableroPrincipal";
 
-    public static SceneDefinition Definition(BoardOptions? options = null) => new(Name, scene => Build(scene, options ?? BoardOptions.Full));
-
-    public static BoardContext Build(Scene scene, BoardOptions options)
+    /// <summary>The board, drawing its images and sounds from <paramref name="assets"/>, with every feature unless <paramref name="options"/> say otherwise.</summary>
+    public static SceneDefinition Definition(GameAssets assets, BoardOptions? options = null)
     {
-        var board = new BoardContext(scene, options);
+        ArgumentNullException.ThrowIfNull(assets);
+        return new(Name, scene => Build(scene, assets, options ?? BoardOptions.Full));
+    }
+
+    public static BoardContext Build(Scene scene, GameAssets assets, BoardOptions options)
+    {
+        var board = new BoardContext(scene, assets, options);
         CatalogueFeature.Build(board);
         SoundFeature.Build(board);
         CameraFeature.Build(board);

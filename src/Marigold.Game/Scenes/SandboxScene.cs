@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Art.Painters;
+using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Sandbox;
 using Marigold.Platform.Animation;
@@ -28,9 +29,14 @@ public static class SandboxScene
 
     public const string Greeting = "¡Hola, calaca! · Hello, skeleton! · Bonjour, l'œillet d'été à 5 € !";
 
-    public static SceneDefinition Definition() => new(Name, Build);
+    /// <summary>The sandbox, playing its chime from <paramref name="assets"/>' sounds (its art is its own, painted at each build).</summary>
+    public static SceneDefinition Definition(GameAssets assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        return new(Name, scene => Build(scene, assets));
+    }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, GameAssets assets)
     {
         scene.Physics.Gravity = new Vector2(0f, -9.81f * 0.8f);
         scene.Physics.Layers.IgnoreLayerCollision(WallLayer, FlipperLayer);
@@ -48,7 +54,7 @@ public static class SandboxScene
         BuildFlipper(scene, left: true);
         BuildFlipper(scene, left: false);
         var flower = BuildFlower(scene);
-        BuildZone(scene, flower);
+        BuildZone(scene, flower, assets.Sounds.Get(SoundNames.ScoreChime));
         BuildText(scene);
 
         scene.CreateObject("Keeper").Add(new SandboxBallKeeper { ball = ball, respawn = SandboxLayout.BallStart });
@@ -153,7 +159,7 @@ public static class SandboxScene
         return flower.Add(new Animator { Controller = controller });
     }
 
-    private static void BuildZone(Scene scene, Animator flower)
+    private static void BuildZone(Scene scene, Animator flower, AudioClip chime)
     {
         var zone = scene.CreateObject("Zone");
         zone.Transform.Position = SandboxLayout.ZoneCentre;
@@ -164,7 +170,7 @@ public static class SandboxScene
             SortingOrder = 1,
         });
         zone.Add(new CircleCollider { Radius = SandboxLayout.ZoneRadius, IsTrigger = true });
-        var sound = zone.Add(new AudioSource { Clip = SoundBank.Shared.Get(SoundNames.ScoreChime), Volume = 0.8f });
+        var sound = zone.Add(new AudioSource { Clip = chime, Volume = 0.8f });
         zone.Add(new SandboxZone
         {
             lamp = lamp,

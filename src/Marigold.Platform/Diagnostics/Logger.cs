@@ -2,21 +2,38 @@ namespace Marigold.Platform.Diagnostics;
 
 /// <summary>
 /// The engine's plain log: one line at a time, no levels. Each engine owns one, so tests that run
-/// several engines side by side read only their own lines.
+/// several engines side by side read only their own lines. The game's asset warm-up reports from
+/// worker threads, so lines are written one at a time under a lock and never interleave.
 /// </summary>
 public sealed class Logger
 {
+    private readonly Lock gate = new();
     private readonly List<ILogSink> sinks = [];
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Add(sink);
+        }
+    }
 
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+        {
+            sinks.Remove(sink);
+        }
+    }
 
     public void Write(string line)
     {
-        foreach (var sink in sinks)
+        lock (gate)
         {
-            sink.Write(line);
+            foreach (var sink in sinks)
+            {
+                sink.Write(line);
+            }
         }
     }
 }

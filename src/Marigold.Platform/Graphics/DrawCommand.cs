@@ -40,7 +40,6 @@ public struct DrawCommand
     public DrawKind Kind;
     public int Layer;
     public int Order;
-    public long Sequence;
     public Image? Image;
     public PixelRect Source;
     public Vector2 Position;

@@ -1,42 +1,94 @@
-using System.Runtime.InteropServices;
-
 namespace Marigold.Platform.Graphics;
 
-/// <summary>A reusable list of draw commands, sorted by layer, then order, then submission.</summary>
+/// <summary>
+/// A reusable list of draw commands, sorted by layer, then order, then submission. Each command gets
+/// one 64-bit key (layer, order and submission index packed from the top bit down), so sorting is a
+/// sort of plain integers, not of whole commands through a comparison, and a frame that arrives
+/// already in order (most do) is not sorted at all. Layers and orders count as 16-bit signed
+/// values, as sorting orders usually are: anything beyond that range draws as its nearest end.
+/// </summary>
 public sealed class RenderList
 {
-    private static readonly Comparison<DrawCommand> ByDrawOrder = Compare;
-    private readonly List<DrawCommand> commands = new(512);
-    private long sequence;
+    private const int IndexBits = 32;
+    private const int OrderBits = 16;
 
-    public int Count => commands.Count;
+    private DrawCommand[] added = new DrawCommand[512];
+    private DrawCommand[] sorted = new DrawCommand[512];
+    private ulong[] keys = new ulong[512];
+    private int count;
+    private bool inOrder = true;
+    private bool sortedReady;
+    private ulong lastKey;
 
-    public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
+    public int Count => count;
+
+    /// <summary>The commands in drawing order once <see cref="Sort"/> has run; in submission order before.</summary>
+    public ReadOnlySpan<DrawCommand> Commands => (sortedReady ? sorted : added).AsSpan(0, count);
+
+    /// <summary>The sort key of a command: layer, then order, then submission index; ties cannot happen.</summary>
+    public static ulong Key(int layer, int order, int index) =>
+        (Biased(layer) << (OrderBits + IndexBits)) | (Biased(order) << IndexBits) | (uint)index;
 
     public void Add(in DrawCommand command)
     {
-        var c = command;
-        c.Sequence = sequence++;
-        commands.Add(c);
+        if (count == added.Length)
+        {
+            Grow();
+        }
+
+        var key = Key(command.Layer, command.Order, count);
+        if (key < lastKey)
+        {
+            inOrder = false;
+        }
+
+        lastKey = key;
+        sortedReady = false;
+        added[count] = command;
+        keys[count] = key;
+        count++;
     }
 
     public void Clear()
     {
-        commands.Clear();
-        sequence = 0;
-    }
-
-    public void Sort() => commands.Sort(ByDrawOrder);
-
-    private static int Compare(DrawCommand a, DrawCommand b)
-    {
-        var c = a.Layer.CompareTo(b.Layer);
-        if (c != 0)
+        // The images and texts the commands hold are let go; the arrays stay for the next frame.
+        Array.Clear(added, 0, count);
+        if (sortedReady)
         {
-            return c;
+            Array.Clear(sorted, 0, count);
         }
 
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        count = 0;
+        inOrder = true;
+        sortedReady = false;
+        lastKey = 0;
+    }
+
+    public void Sort()
+    {
+        if (inOrder || sortedReady)
+        {
+            return;
+        }
+
+        // The index in the low bits says where each command was added: sort the keys, then gather.
+        var k = keys.AsSpan(0, count);
+        k.Sort();
+        for (var i = 0; i < k.Length; i++)
+        {
+            sorted[i] = added[(int)(uint)k[i]];
+        }
+
+        sortedReady = true;
+    }
+
+    private static ulong Biased(int value) => (ulong)(Math.Clamp(value, short.MinValue, short.MaxValue) - short.MinValue);
+
+    private void Grow()
+    {
+        var size = added.Length * 2;
+        Array.Resize(ref added, size);
+        Array.Resize(ref keys, size);
+        sorted = new DrawCommand[size];
     }
 }

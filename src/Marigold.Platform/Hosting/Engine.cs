@@ -21,11 +21,13 @@ public sealed class Engine
 
     public Engine(int seed = 0)
     {
+        AetherSettings.Install();
         Log = new Logger();
         Faults = new FaultBoundary(Log);
         Clock = new Clock();
         Random = new GameRandom(seed);
         Input = new InputState();
+        Ui = new UiEventSystem(this);
         Lifecycle = new Lifecycle();
         Routines = new RoutineScheduler(Clock, Log, Faults);
         DelayedCalls = new DelayedCalls(Clock, Log);
@@ -46,6 +48,9 @@ public sealed class Engine
 
     public InputState Input { get; }
 
+    /// <summary>The user interface's side of input: which widget a finger presses, drags and releases.</summary>
+    public UiEventSystem Ui { get; }
+
     public SceneManager Scenes { get; }
 
     public GameResources Resources { get; }
@@ -61,9 +66,6 @@ public sealed class Engine
 
     /// <summary>The texts the player reads, by key; the game's installer sets its tables.</summary>
     public ITextLookup Texts { get; set; } = new UntranslatedTexts();
-
-    /// <summary>Which physics layers collide, shared by every scene's world.</summary>
-    public PhysicsLayers PhysicsLayers { get; } = new();
 
     /// <summary>The persistent settings store; in memory until a host opens the real file.</summary>
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
@@ -88,6 +90,7 @@ public sealed class Engine
     {
         Input.Poll();
         Clock.BeginFrame(realDelta);
+        TickUi();
         Resources.Tick();
         Scenes.TickBackground();
         var scene = Scenes.ActiveScene;
@@ -129,5 +132,18 @@ public sealed class Engine
         Audio.Update(realDelta);
         Settings.Tick(realDelta);
         Scenes.ApplyPendingLoad();
+    }
+
+    // Buttons call the game's listeners from here, so they run inside the fault boundary too.
+    private void TickUi()
+    {
+        try
+        {
+            Ui.Tick();
+        }
+        catch (Exception e)
+        {
+            Faults.Report("The interface's input", e);
+        }
     }
 }

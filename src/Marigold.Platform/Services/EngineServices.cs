@@ -7,62 +7,46 @@ namespace Marigold.Platform.Services;
 /// </summary>
 public sealed class EngineServices : IDisposable
 {
-    private IGamesService? games;
-    private IAnalytics? analytics;
-    private IAdverts? adverts;
-    private IConnectivityProbe? connectivity;
-    private ILocalDateTime? localTime;
+    private readonly Slot<IGamesService> games = new("games");
+    private readonly Slot<IAnalytics> analytics = new("analytics");
+    private readonly Slot<IAdverts> adverts = new("advertising");
+    private readonly Slot<IConnectivityProbe> connectivity = new("connectivity");
+    private readonly Slot<ILocalDateTime> localTime = new("local date and time");
 
-    public IGamesService Games
-    {
-        get => games ?? throw Missing("games");
-        set => games = Replace(games, value);
-    }
+    public IGamesService Games { get => games.Get(); set => games.Set(value); }
 
-    public IAnalytics Analytics
-    {
-        get => analytics ?? throw Missing("analytics");
-        set => analytics = Replace(analytics, value);
-    }
+    public IAnalytics Analytics { get => analytics.Get(); set => analytics.Set(value); }
 
-    public IAdverts Adverts
-    {
-        get => adverts ?? throw Missing("advertising");
-        set => adverts = Replace(adverts, value);
-    }
+    public IAdverts Adverts { get => adverts.Get(); set => adverts.Set(value); }
 
-    public IConnectivityProbe Connectivity
-    {
-        get => connectivity ?? throw Missing("connectivity");
-        set => connectivity = Replace(connectivity, value);
-    }
+    public IConnectivityProbe Connectivity { get => connectivity.Get(); set => connectivity.Set(value); }
 
-    public ILocalDateTime LocalTime
-    {
-        get => localTime ?? throw Missing("local date and time");
-        set => localTime = Replace(localTime, value);
-    }
+    public ILocalDateTime LocalTime { get => localTime.Get(); set => localTime.Set(value); }
 
     public void Dispose()
     {
-        games = Replace<IGamesService>(games, null);
-        analytics = Replace<IAnalytics>(analytics, null);
-        adverts = Replace<IAdverts>(adverts, null);
-        connectivity = Replace<IConnectivityProbe>(connectivity, null);
-        localTime = Replace<ILocalDateTime>(localTime, null);
+        games.Set(null);
+        analytics.Set(null);
+        adverts.Set(null);
+        connectivity.Set(null);
+        localTime.Set(null);
     }
 
-    private static T? Replace<T>(T? current, T? next)
+    private sealed class Slot<T>(string service)
         where T : class
     {
-        if (current is IDisposable owned && !ReferenceEquals(current, next))
+        private T? current;
+
+        public T Get() => current ?? throw new InvalidOperationException($"No {service} service is installed on this engine.");
+
+        public void Set(T? next)
         {
-            owned.Dispose();
+            if (current is IDisposable owned && !ReferenceEquals(current, next))
+            {
+                owned.Dispose();
+            }
+
+            current = next;
         }
-
-        return next;
     }
-
-    private static InvalidOperationException Missing(string service) =>
-        new($"No {service} service is installed on this engine.");
 }

@@ -20,7 +20,6 @@ public sealed class UiCanvas : Renderer
 
     private readonly UiDrawContext context = new();
     private float scaleFactor = 1f;
-    private UiEventSystem? events;
 
     public static Vector2 ReferenceSize => new(ReferenceWidth, ReferenceHeight);
 
@@ -42,10 +41,10 @@ public sealed class UiCanvas : Renderer
         }
     }
 
-    /// <summary>Measures this canvas's text; unset, the engine-wide one of <see cref="UiEventSystem"/> is used.</summary>
+    /// <summary>Measures this canvas's text; unset, the one of the engine's <see cref="UiEventSystem"/> is used.</summary>
     public ITextMeasurer? TextMeasurer { get; set; }
 
-    public ITextMeasurer EffectiveTextMeasurer => TextMeasurer ?? (events ?? UiEventSystem.For(Engine)).TextMeasurer;
+    public ITextMeasurer EffectiveTextMeasurer => TextMeasurer ?? Engine.Ui.TextMeasurer;
 
     /// <summary>Whether this object starts a canvas subtree of its own (so outer canvases skip it).</summary>
     internal static bool StartsCanvas(SceneObject o) => o.GetComponent<UiCanvas>() != null;
@@ -53,9 +52,6 @@ public sealed class UiCanvas : Renderer
     protected override void Awake() => UiRect.Invalidate();
 
     protected override void OnDestroy() => UiRect.Invalidate();
-
-    // Input is read once a frame by whichever canvas updates first.
-    protected override void Update() => events?.Tick();
 
     protected override void Emit(RenderList list)
     {
@@ -66,14 +62,13 @@ public sealed class UiCanvas : Renderer
     internal override void Attach()
     {
         base.Attach();
-        events = UiEventSystem.For(Engine);
-        events.Add(this);
+        Engine.Ui.Add(this);
     }
 
     internal override void Detach()
     {
         base.Detach();
-        events?.Remove(this);
+        Engine.Ui.Remove(this);
     }
 
     private void DrawTree(SceneObject o)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Input;
 using Marigold.Platform.Scenes;
@@ -12,15 +11,13 @@ namespace Marigold.Platform.UI;
 /// sliders, highlights what the mouse hovers, and answers the board's question of whether a finger is
 /// the interface's business. Touches and the pointer arrive in pixels from the bottom-left of the game
 /// area and are scaled to canvas reference pixels.
-/// Canvases tick it once a frame from their Update; the queries tick it too, so a component reading
-/// them earlier in the frame sees this frame's presses.
+/// The engine's loop ticks it once a frame right after reading input, so every component sees
+/// this frame's presses.
 /// </summary>
 public sealed class UiEventSystem
 {
     /// <summary>The id presses of the mouse get when it is not also acting as a touch.</summary>
     public const int PointerId = -1;
-
-    private static readonly ConditionalWeakTable<Engine, UiEventSystem> Systems = [];
 
     private readonly Engine engine;
     private readonly List<UiCanvas> canvases = [];
@@ -30,16 +27,10 @@ public sealed class UiEventSystem
     private long tickedFrame = -1;
     private UiSelectable? hovered;
 
-    private UiEventSystem(Engine engine) => this.engine = engine;
+    internal UiEventSystem(Engine engine) => this.engine = engine;
 
     /// <summary>Measures text for every canvas that has no measurer of its own; the desktop sets its backend's.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
-
-    public static UiEventSystem For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return Systems.GetValue(engine, static e => new UiEventSystem(e));
-    }
 
     /// <summary>Screen pixels (bottom-left origin, y up) to canvas reference pixels (y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPosition)
@@ -54,11 +45,7 @@ public sealed class UiEventSystem
     public bool IsPointerOverUi(Vector2 screenPosition) => Raycast(screenPosition)?.AcceptsInput == true;
 
     /// <summary>Whether the finger's press (or the mouse's, with <see cref="PointerId"/>) was taken by a widget and is still held.</summary>
-    public bool IsCaptured(int fingerId)
-    {
-        Tick();
-        return FindCapture(fingerId) >= 0;
-    }
+    public bool IsCaptured(int fingerId) => FindCapture(fingerId) >= 0;
 
     /// <summary>The button or slider a press at this screen position reaches (interactable or not), or none when a plain graphic covers it.</summary>
     public UiSelectable? Raycast(Vector2 screenPosition) => SelectableAt(ScreenToCanvas(screenPosition));

@@ -46,13 +46,11 @@ public class UiEventSystemTests
         var ui = new UiScene();
         ui.Button("play", 100f, 100f, 200f, 100f);
         var probe = ui.Scene.CreateObject("board").Add(new CaptureProbe());
-        ui.CanvasObject.SetActive(false); // re-enabled, the canvas updates after the board
-        ui.CanvasObject.SetActive(true);
 
         ui.Host.Input.TouchDown(1, new Vector2(150f, 150f));
         ui.Host.Input.TouchDown(2, new Vector2(800f, 800f));
         ui.Host.RunFrame();
-        Assert.True(probe.FirstCaptured); // seen in the frame of the press, before the canvas updated
+        Assert.True(probe.FirstCaptured); // seen in the frame of the press: the loop reads the interface first
         Assert.False(ui.Events.IsCaptured(2));
 
         ui.Host.Input.TouchDown(1, new Vector2(900f, 900f));
@@ -104,6 +102,6 @@ public class UiEventSystemTests
     {
         public bool FirstCaptured { get; private set; }
 
-        protected override void Update() => FirstCaptured = UiEventSystem.For(Engine).IsCaptured(1);
+        protected override void FixedUpdate() => FirstCaptured = Engine.Ui.IsCaptured(1);
     }
 }

@@ -27,7 +27,7 @@ internal sealed class UiScene
 
     public UiCanvas Canvas { get; }
 
-    public UiEventSystem Events => UiEventSystem.For(Host.Engine);
+    public UiEventSystem Events => Host.Engine.Ui;
 
     /// <summary>Screen commands of the latest frame.</summary>
     public DrawCommand[] Commands => Host.LastFrame!.Screen.Commands.ToArray();

@@ -76,6 +76,29 @@ public static class BallPainter
         return canvas.Image;
     }
 
+    /// <summary>
+    /// Faint glints and flecks over the sphere, off centre so their turning shows when the ball rolls;
+    /// the same size and sphere as <see cref="Paint"/>, so they sit exactly on it.
+    /// </summary>
+    public static Image PaintSheen(int size)
+    {
+        var canvas = MotifKit.Begin(size, "ball-sheen");
+
+        // The painted sphere: centred, radius 36 of the 100 design units.
+        canvas.ClipTo(VectorPath.Circle(50, 50, 35));
+        var glint = Rgba.White.Fade(0.3f);
+        canvas.Stroke(new VectorPath().MoveTo(50 + 24, 50).ArcTo(50, 50, 24, 0f, 0.9f), glint, 3f);
+        canvas.Stroke(new VectorPath().MoveTo(50 - 24, 50).ArcTo(50, 50, 24, MathF.PI, MathF.PI + 0.9f), glint, 3f);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = 0.5f + (i * 1.25f);
+            var r = 14f + (i % 2 * 9f);
+            canvas.FillCircle(50 + (r * MathF.Cos(angle)), 50 + (r * MathF.Sin(angle)), 2.4f - (i % 2 * 0.8f), Rgba.White.Fade(0.28f));
+        }
+
+        return canvas.Image;
+    }
+
     /// <summary>A soft round shadow the size of the ball, to draw under it on the board.</summary>
     public static Image PaintShadow(int size)
     {

@@ -105,6 +105,34 @@ public static class CandlePainter
         return canvas.Image;
     }
 
+    /// <summary>The soft candle-light halo round a burning wick.</summary>
+    public static Image PaintHalo(int size)
+    {
+        var canvas = MotifKit.Begin(size, "saver-halo");
+        canvas.FillCircle(50, 50, 49, Brush.Radial(50, 50, 49, Palette.Candle.Fade(0.85f), Palette.Candle.Fade(0f)));
+        canvas.FillCircle(50, 50, 22, Brush.Radial(50, 50, 22, Palette.GoldHighlight.Fade(0.6f), Palette.GoldHighlight.Fade(0f)));
+        return canvas.Image;
+    }
+
+    /// <summary>A ring of marigold light with petal nicks, sent out when the candle saves a drain.</summary>
+    public static Image PaintSaveRing(int size)
+    {
+        var canvas = MotifKit.Begin(size, "saver-ring");
+        var ring = VectorPath.Circle(50, 50, 40);
+        canvas.Stroke(ring, Palette.MarigoldLight, 6f);
+
+        // Petal nicks round the ring, the marigold's echo.
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6f;
+            canvas.FillCircle(50 + (40 * MathF.Cos(a)), 50 + (40 * MathF.Sin(a)), 3.2f, Palette.MarigoldLight);
+        }
+
+        canvas.Stroke(ring, Palette.GoldHighlight, 2.5f);
+        canvas.GlowBehind(Palette.Marigold.Fade(0.85f), 7f * size / 100f, 1.4f);
+        return canvas.Image;
+    }
+
     // A flame standing on the origin, about 26 units tall and 11 wide.
     private static void PaintFlameAtOrigin(Canvas canvas, float scale)
     {

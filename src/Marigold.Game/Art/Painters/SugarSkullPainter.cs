@@ -165,6 +165,28 @@ public static class SugarSkullPainter
         canvas.FillCircle(b.X + 2.5f, b.Y - 1.5f, 1.7f, stitch);
     }
 
+    /// <summary>
+    /// The same skull with most of its light gone, as if it were fading out: <paramref name="brightness"/>
+    /// of its light kept, <paramref name="opacity"/> of its cover.
+    /// </summary>
+    public static Image Ghostly(Image source, float brightness, float opacity)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var ghost = new Image(source.Width, source.Height, source.Name + "-ghost");
+        var from = source.Pixels;
+        var to = ghost.Pixels;
+        for (var i = 0; i < from.Length; i += 4)
+        {
+            to[i] = (byte)(from[i] * brightness);
+            to[i + 1] = (byte)(from[i + 1] * brightness);
+            to[i + 2] = (byte)(from[i + 2] * brightness);
+            to[i + 3] = (byte)(from[i + 3] * opacity);
+        }
+
+        ghost.MarkChanged();
+        return ghost;
+    }
+
     private readonly record struct Icing(Rgba Eye, Rgba Petal, Rgba Flower, Rgba Stitch, Rgba Leaf);
 
     private static Rgba Pick(ref ArtRandom random, Rgba a, Rgba b, Rgba c) => random.Next(3) switch

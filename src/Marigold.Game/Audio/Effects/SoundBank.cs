@@ -7,7 +7,7 @@ namespace Marigold.Game.Audio.Effects;
 /// <summary>
 /// Every sound the game plays, synthesised in code. The effects are made when the bank is made
 /// (a few tens of milliseconds); each music track is made the first time it is asked for, so a
-/// loading screen can warm them on a worker thread. One shared bank serves the whole game.
+/// loading screen can warm them on a worker thread. Each engine's assets hold one bank.
 /// </summary>
 public sealed class SoundBank
 {
@@ -24,8 +24,6 @@ public sealed class SoundBank
 
     /// <summary>No sample goes above this, leaving room for the mixer to sum a few sounds.</summary>
     public const float PeakCeiling = 0.89f;
-
-    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     // Recipes, and how far each sits from the common loudness: small sounds are meant to be small.
     private static readonly (string Name, Func<int, SoundCanvas> Recipe, float TrimDb)[] Recipes =
@@ -85,9 +83,6 @@ public sealed class SoundBank
         dayMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.DayMusic, DayTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
         nightMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.NightMusic, NightTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
     }
-
-    /// <summary>The game's one bank, made on first use.</summary>
-    public static SoundBank Shared => SharedBank.Value;
 
     /// <summary>The effects, keyed by the names in <see cref="SoundNames"/>.</summary>
     public IReadOnlyDictionary<string, AudioClip> Effects => effects;

@@ -13,8 +13,8 @@ public static class BoardArtFeature
 
         var scene = board.Scene;
         var art = scene.CreateObject("Board Art", board.WorldRoot);
-        BoardArt.PlaceFloor(scene, art.Transform);
-        BoardDecor.Place(scene, board.Table, board.WorldRoot);
-        BoardDecor.PlaceHiddenZone(scene, board.HiddenZone);
+        BoardArt.PlaceFloor(scene, art.Transform, board.Assets.Board);
+        BoardDecor.Place(scene, board.Table, board.Assets.Board, board.WorldRoot);
+        BoardDecor.PlaceHiddenZone(scene, board.HiddenZone, board.Assets.Board);
     }
 }

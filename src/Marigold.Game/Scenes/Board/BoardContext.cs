@@ -1,3 +1,4 @@
+using Marigold.Game.Assets;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Table.Flippers;
@@ -6,21 +7,26 @@ using Marigold.Platform.Scenes;
 namespace Marigold.Game.Scenes.Board;
 
 /// <summary>
-/// What the board's features share while they build: the scene, the options, "GameManager", the
+/// What the board's features share while they build: the scene, the assets, the options, "GameManager", the
 /// interface and the parts of the table that other features wire into. A feature fills in what it
 /// builds; one that needs a part another feature did not build (switched off) leaves its own out.
 /// </summary>
 public sealed class BoardContext
 {
-    public BoardContext(Scene scene, BoardOptions options)
+    public BoardContext(Scene scene, GameAssets assets, BoardOptions options)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(options);
         Scene = scene;
+        Assets = assets;
         Options = options;
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The engine's painted images, sounds and music.</summary>
+    public GameAssets Assets { get; }
 
     public BoardOptions Options { get; }
 

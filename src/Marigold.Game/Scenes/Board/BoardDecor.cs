@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
+using Marigold.Game.Assets;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Color = Marigold.Platform.Graphics.Color;
@@ -27,69 +28,71 @@ public static class BoardDecor
     public static readonly Rgba Tintable = Rgba.FromHex("#F1EBF3");
 
     /// <summary>The hidden zone's art: its chamber and its switch lamps, inside the (inactive) zone.</summary>
-    public static void PlaceHiddenZone(Scene scene, SceneObject hiddenZone)
+    public static void PlaceHiddenZone(Scene scene, SceneObject hiddenZone, BoardSprites sprites)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(hiddenZone);
-        Sprite(scene, hiddenZone, "Fondo", Vector2.Zero, BoardSprites.HiddenZone, LampOrder - 1);
-        Lamps(scene, Group(scene, "Carriles Ocultos", hiddenZone), BoardFeatures.HiddenSwitches, "Carril", LampPainter.Shape.Star, Palette.TurquoiseLight, 0.26f);
+        Sprite(scene, hiddenZone, "Fondo", Vector2.Zero, sprites.HiddenZone, LampOrder - 1);
+        Lamps(scene, sprites, Group(scene, "Carriles Ocultos", hiddenZone), BoardFeatures.HiddenSwitches, "Carril", LampPainter.Shape.Star, Palette.TurquoiseLight, 0.26f);
     }
 
-    public static void Place(Scene scene, BoardTable table, Transform? parent = null)
+    public static void Place(Scene scene, BoardTable table, BoardSprites sprites, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(table);
         for (var i = 0; i < table.Bumpers.Count; i++)
         {
-            table.Bumpers[i].Add(new SpriteRenderer { Sprite = BoardSprites.MainBumper(i), SortingOrder = BumperOrder });
+            table.Bumpers[i].Add(new SpriteRenderer { Sprite = sprites.MainBumper(i), SortingOrder = BumperOrder });
         }
 
         foreach (var bumper in table.LowerBumpers)
         {
-            bumper.Add(new SpriteRenderer { Sprite = BoardSprites.LowerBumper, SortingOrder = BumperOrder, Color = ToColor(Palette.MarigoldLight) });
+            bumper.Add(new SpriteRenderer { Sprite = sprites.LowerBumper, SortingOrder = BumperOrder, Color = ToColor(Palette.MarigoldLight) });
         }
 
-        table.Plunger.Add(new SpriteRenderer { Sprite = BoardSprites.Plunger, SortingOrder = PlungerOrder });
+        table.Plunger.Add(new SpriteRenderer { Sprite = sprites.Plunger, SortingOrder = PlungerOrder });
         var seal = BoardLayout.LaneSeal;
         var flap = scene.CreateObject("Flap", table.LaneSeal.Transform);
         flap.Transform.Position = (seal[0] + seal[1]) / 2f;
         flap.Transform.Rotation = float.RadiansToDegrees(MathF.Atan2(seal[0].Y - seal[1].Y, seal[0].X - seal[1].X));
-        flap.Add(new SpriteRenderer { Sprite = BoardSprites.Seal, SortingOrder = PlungerOrder });
+        flap.Add(new SpriteRenderer { Sprite = sprites.Seal, SortingOrder = PlungerOrder });
 
         var art = scene.CreateObject("Board Lamps", parent);
         var grid = Group(scene, "LucesCuadro", art);
-        Lamps(scene, grid, BoardFeatures.GridLights, "Luz", LampPainter.Shape.Round, Palette.Turquoise, 0.2f);
+        Lamps(scene, sprites, grid, BoardFeatures.GridLights, "Luz", LampPainter.Shape.Round, Palette.Turquoise, 0.2f);
 
         // The light bar that sweeps the grid: dark until its own animation runs it across.
-        Sprite(scene, grid, "lucesCuadricula", BoardFeatures.LightBar, BoardSprites.LightBar, LampOrder + 2).GetComponent<SpriteRenderer>()!.Enabled = false;
-        Lamps(scene, Group(scene, "Luces Sotano", art), BoardFeatures.LowerLights, "LuzAbajo", LampPainter.Shape.Round, Tintable, 0.24f);
-        Lamps(scene, Group(scene, "Lamparas Captura", art), BoardFeatures.CaptureLamps, "Lampara", LampPainter.Shape.Skull, Palette.Rosa, 0.38f);
-        Lamps(scene, Group(scene, "Carriles Superiores", art), BoardFeatures.TopLaneSwitches, "Carril", LampPainter.Shape.Star, Palette.MarigoldLight, 0.26f);
-        Lamps(scene, Group(scene, "Carriles Inferiores", art), BoardFeatures.LowerLaneSwitches, "Carril", LampPainter.Shape.Round, Palette.TurquoiseLight, 0.26f);
+        Sprite(scene, grid, "lucesCuadricula", BoardFeatures.LightBar, sprites.LightBar, LampOrder + 2).GetComponent<SpriteRenderer>()!.Enabled = false;
+        Lamps(scene, sprites, Group(scene, "Luces Sotano", art), BoardFeatures.LowerLights, "LuzAbajo", LampPainter.Shape.Round, Tintable, 0.24f);
+        Lamps(scene, sprites, Group(scene, "Lamparas Captura", art), BoardFeatures.CaptureLamps, "Lampara", LampPainter.Shape.Skull, Palette.Rosa, 0.38f);
+        Lamps(scene, sprites, Group(scene, "Carriles Superiores", art), BoardFeatures.TopLaneSwitches, "Carril", LampPainter.Shape.Star, Palette.MarigoldLight, 0.26f);
+        Lamps(scene, sprites, Group(scene, "Carriles Inferiores", art), BoardFeatures.LowerLaneSwitches, "Carril", LampPainter.Shape.Round, Palette.TurquoiseLight, 0.26f);
         var gets = Group(scene, "Indicadores GET", art);
-        GetIndicators(scene, gets, BoardFeatures.GetIndicatorsLeft, "GET I");
-        GetIndicators(scene, gets, BoardFeatures.GetIndicatorsRight, "GET D");
-        Lamp(scene, art, "Puerta Minijuego", BoardFeatures.MinigameGate, LampPainter.Shape.Arrow, Palette.TurquoiseLight, 0.3f, turn: -MathF.PI / 2f);
+        GetIndicators(scene, sprites, gets, BoardFeatures.GetIndicatorsLeft, "GET I");
+        GetIndicators(scene, sprites, gets, BoardFeatures.GetIndicatorsRight, "GET D");
+        Lamp(scene, sprites, art, "Puerta Minijuego", BoardFeatures.MinigameGate, LampPainter.Shape.Arrow, Palette.TurquoiseLight, 0.3f, turn: -MathF.PI / 2f);
 
         // The activator's own sprite is near white: the ramps tint it orange or yellow.
         var activator = scene.CreateObject("Ramp Activator", art.Transform);
         activator.Transform.Position = BoardFeatures.RampActivator;
-        activator.Add(new SpriteRenderer { Sprite = BoardSprites.Lamp(LampPainter.Shape.Arrow, Tintable, lit: true, 0.34f), SortingOrder = LampOrder });
+        activator.Add(new SpriteRenderer { Sprite = sprites.Lamp(LampPainter.Shape.Arrow, Tintable, lit: true, 0.34f), SortingOrder = LampOrder });
 
         var features = scene.CreateObject("Board Features", parent);
-        Sprite(scene, features, "Rampa GET", Vector2.Zero, BoardSprites.GetRamp, RampOrder);
-        Sprite(scene, features, "Rampa Pignata", Vector2.Zero, BoardSprites.PinataRamp, RampOrder);
-        Sprite(scene, features, "Flor del Dia", BoardFeatures.DayFlower, BoardSprites.DayFlower, FeatureOrder);
-        Sprite(scene, features, "Pignata", BoardFeatures.Pinata, BoardSprites.Pinata, FeatureOrder);
-        Sprite(scene, features, "LunaHexa", BoardFeatures.MoonIndicator, BoardSprites.MoonIndicator, FeatureOrder);
-        Sprite(scene, features, "ManoNoche", BoardFeatures.NightHand, BoardSprites.NightHand, FeatureOrder);
-        Sprite(scene, features, "Vela Rampas", new Vector2(-3.2f, 2.8f), BoardSprites.Candle, FeatureOrder);
+        Sprite(scene, features, "Rampa GET", Vector2.Zero, sprites.GetRamp, RampOrder);
+        Sprite(scene, features, "Rampa Pignata", Vector2.Zero, sprites.PinataRamp, RampOrder);
+        Sprite(scene, features, "Flor del Dia", BoardFeatures.DayFlower, sprites.DayFlower, FeatureOrder);
+        Sprite(scene, features, "Pignata", BoardFeatures.Pinata, sprites.Pinata, FeatureOrder);
+        Sprite(scene, features, "LunaHexa", BoardFeatures.MoonIndicator, sprites.MoonIndicator, FeatureOrder);
+        Sprite(scene, features, "ManoNoche", BoardFeatures.NightHand, sprites.NightHand, FeatureOrder);
+        Sprite(scene, features, "Vela Rampas", new Vector2(-3.2f, 2.8f), sprites.Candle, FeatureOrder);
         var face = BoardLayout.TargetBankFace;
         var turn = float.RadiansToDegrees(MathF.Atan2(face[1].Y - face[0].Y, face[1].X - face[0].X)) - 90f;
         var cajitas = Group(scene, "Cajitas", features);
         for (var i = 0; i < BoardFeatures.DropTargets.Length; i++)
         {
-            Sprite(scene, cajitas, $"Cajita {i + 1}", BoardFeatures.DropTargets[i], BoardSprites.Target, FeatureOrder).Transform.Rotation = turn;
+            Sprite(scene, cajitas, $"Cajita {i + 1}", BoardFeatures.DropTargets[i], sprites.Target, FeatureOrder).Transform.Rotation = turn;
         }
     }
 
@@ -103,33 +106,33 @@ public static class BoardDecor
         return o;
     }
 
-    private static void Lamps(Scene scene, SceneObject parent, Vector2[] at, string name, LampPainter.Shape shape, Rgba colour, float diameter)
+    private static void Lamps(Scene scene, BoardSprites sprites, SceneObject parent, Vector2[] at, string name, LampPainter.Shape shape, Rgba colour, float diameter)
     {
         for (var i = 0; i < at.Length; i++)
         {
-            Lamp(scene, parent, $"{name} {i + 1}", at[i], shape, colour, diameter);
+            Lamp(scene, sprites, parent, $"{name} {i + 1}", at[i], shape, colour, diameter);
         }
     }
 
     /// <summary>A lamp: its dark look, and its lit look on the child "Lit", switched off.</summary>
-    private static SceneObject Lamp(Scene scene, SceneObject parent, string name, Vector2 at, LampPainter.Shape shape, Rgba colour, float diameter, float turn = 0f)
+    private static SceneObject Lamp(Scene scene, BoardSprites sprites, SceneObject parent, string name, Vector2 at, LampPainter.Shape shape, Rgba colour, float diameter, float turn = 0f)
     {
-        var lamp = Sprite(scene, parent, name, at, BoardSprites.Lamp(shape, colour, lit: false, diameter, turn), LampOrder);
+        var lamp = Sprite(scene, parent, name, at, sprites.Lamp(shape, colour, lit: false, diameter, turn), LampOrder);
         var lit = scene.CreateObject("Lit", lamp.Transform);
-        lit.Add(new SpriteRenderer { Sprite = BoardSprites.Lamp(shape, colour, lit: true, diameter, turn), SortingOrder = LampOrder + 1 }).Enabled = false;
+        lit.Add(new SpriteRenderer { Sprite = sprites.Lamp(shape, colour, lit: true, diameter, turn), SortingOrder = LampOrder + 1 }).Enabled = false;
         return lamp;
     }
 
     // A GET indicator: an arrow whose two children (the lit arrow and its halo) are switched on to light it.
-    private static void GetIndicators(Scene scene, SceneObject parent, Vector2[] at, string name)
+    private static void GetIndicators(Scene scene, BoardSprites sprites, SceneObject parent, Vector2[] at, string name)
     {
         for (var i = 0; i < at.Length; i++)
         {
-            var lamp = Lamp(scene, parent, $"{name}{i + 1}", at[i], LampPainter.Shape.Arrow, Palette.Marigold, 0.3f);
+            var lamp = Lamp(scene, sprites, parent, $"{name}{i + 1}", at[i], LampPainter.Shape.Arrow, Palette.Marigold, 0.3f);
             var halo = scene.CreateObject("Halo", lamp.Transform);
             halo.Add(new SpriteRenderer
             {
-                Sprite = BoardSprites.Lamp(LampPainter.Shape.Round, Palette.MarigoldLight, lit: true, 0.42f),
+                Sprite = sprites.Lamp(LampPainter.Shape.Round, Palette.MarigoldLight, lit: true, 0.42f),
                 SortingOrder = LampOrder,
                 Color = Color.White.WithAlpha(0.45f),
             }).Enabled = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
@@ -34,6 +35,9 @@ public sealed class BoardHud
 
     private const float ShowSeconds = 0.25f;
     private const float BackdropAlpha = 0.45f;
+
+    // The switch buttons' looks swap as the player turns sound and music on and off.
+    private HudIcons icons = null!;
 
     private BoardHud()
     {
@@ -77,18 +81,20 @@ public sealed class BoardHud
     /// <summary>The controls card, hidden unless this is the player's first board.</summary>
     public SceneObject ControlsCard { get; private init; } = null!;
 
-    public static BoardHud Build(Scene scene)
+    public static BoardHud Build(Scene scene, GameAssets assets)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(assets);
+        var icons = assets.Hud;
         var itemsScore = ScorePopUps.CreateContainer(scene);
 
         var hud = scene.CreateObject("Canvas");
         hud.Add(new UiCanvas { SortingOrder = HudOrder });
         hud.AddComponent<UiRect>().StretchToParent();
         var score = ScoreHud.Build(scene, hud.Transform);
-        var lives = LivesHud.Build(scene, hud.Transform);
-        var pause = UiStyle.Button(scene, "BotonPausa", hud.Transform, new Vector2(1f, 1f), new Vector2(-100f, -105f), new Vector2(150f), HudIcons.Pause);
-        var nudge = UiStyle.Button(scene, "BotonEmpujar", hud.Transform, new Vector2(0f, 1f), new Vector2(100f, -105f), new Vector2(150f), HudIcons.Nudge);
+        var lives = LivesHud.Build(scene, hud.Transform, assets.Lives);
+        var pause = UiStyle.Button(scene, "BotonPausa", hud.Transform, new Vector2(1f, 1f), new Vector2(-100f, -105f), new Vector2(150f), icons.Pause);
+        var nudge = UiStyle.Button(scene, "BotonEmpujar", hud.Transform, new Vector2(0f, 1f), new Vector2(100f, -105f), new Vector2(150f), icons.Nudge);
         var hold = UiStyle.Place(scene, "HoldToLaunch", hud.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, -40f), new Vector2(360f, 150f));
         UiStyle.Label(hold, TextKeys.HoldToLaunch, 52f, TextAlignment.MiddleRight).Color = UiStyle.Gold;
 
@@ -105,31 +111,32 @@ public sealed class BoardHud
         var menu = MenuItem(scene, black, "MenuPausa", new Vector2(0f, 330f), new Vector2(900f, 520f));
         UiStyle.Label(UiStyle.Place(scene, "Title", menu.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 120f)), TextKeys.Pausa, 110f);
         var size = new Vector2(190f);
-        var leave = UiStyle.Button(scene, "Salir", menu.Transform, new Vector2(0.5f), new Vector2(-290f, -70f), size, HudIcons.Home);
-        var cont = UiStyle.Button(scene, "Continuar", menu.Transform, new Vector2(0.5f), new Vector2(0f, -70f), size * 1.15f, HudIcons.Continue);
-        var restart = UiStyle.Button(scene, "Reiniciar", menu.Transform, new Vector2(0.5f), new Vector2(290f, -70f), size, HudIcons.Restart);
+        var leave = UiStyle.Button(scene, "Salir", menu.Transform, new Vector2(0.5f), new Vector2(-290f, -70f), size, icons.Home);
+        var cont = UiStyle.Button(scene, "Continuar", menu.Transform, new Vector2(0.5f), new Vector2(0f, -70f), size * 1.15f, icons.Continue);
+        var restart = UiStyle.Button(scene, "Reiniciar", menu.Transform, new Vector2(0.5f), new Vector2(290f, -70f), size, icons.Restart);
 
         var switches = MenuItem(scene, black, "Opciones", new Vector2(0f, -90f), new Vector2(600f, 220f));
-        var sound = UiStyle.Button(scene, "Sonido", switches.Transform, new Vector2(0.5f), new Vector2(-130f, 0f), new Vector2(170f), HudIcons.Sound(true));
-        var music = UiStyle.Button(scene, "Musica", switches.Transform, new Vector2(0.5f), new Vector2(130f, 0f), new Vector2(170f), HudIcons.Music(true));
+        var sound = UiStyle.Button(scene, "Sonido", switches.Transform, new Vector2(0.5f), new Vector2(-130f, 0f), new Vector2(170f), icons.Sound(true));
+        var music = UiStyle.Button(scene, "Musica", switches.Transform, new Vector2(0.5f), new Vector2(130f, 0f), new Vector2(170f), icons.Music(true));
 
         var livesRow = MenuItem(scene, black, "VidasPausa", new Vector2(0f, -330f), new Vector2(3 * LivesHud.IconSpacing, LivesHud.IconSize + 16f));
         var livesPausa = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
         {
             var icon = UiStyle.Place(scene, $"Vida{i + 1}", livesRow.Transform, new Vector2(0.5f), new Vector2((i - 1) * LivesHud.IconSpacing, 0f), new Vector2(LivesHud.IconSize));
-            UiStyle.Picture(icon, LivesHud.NormalSprite(i)).RaycastTarget = false;
+            UiStyle.Picture(icon, assets.Lives.Normal(i)).RaycastTarget = false;
             livesPausa.Add(icon);
         }
 
-        var gameOver = GameOverPanel.Build(scene, overlay.Transform);
-        var tally = TallyPanel.Build(scene, overlay.Transform, SoundBank.Shared.Get(SoundNames.ScoreChime), SoundBank.Shared.Get(SoundNames.WinJingle));
+        var gameOver = GameOverPanel.Build(scene, overlay.Transform, assets.Match);
+        var tally = TallyPanel.Build(scene, overlay.Transform, assets.Match, assets.Sounds.Get(SoundNames.ScoreChime), assets.Sounds.Get(SoundNames.WinJingle));
         tally.TotalLine.Add(new PlaySound());
         tally.Root.Add(new PlaySound());
 
         return new BoardHud
         {
             ItemsScore = itemsScore,
+            icons = icons,
             Score = score,
             Lives = lives,
             PauseButton = pause,
@@ -208,28 +215,12 @@ public sealed class BoardHud
             }
         });
 
-        var settings = scene.Engine.Settings;
         var soundManager = scene.FindObject("SoundManager")?.GetComponent<SoundManager>();
         var music = scene.FindObject("Music")?.GetComponent<PlayMusic>();
-        var soundImage = SoundButton.GetComponent<UiImage>()!;
-        var musicImage = MusicButton.GetComponent<UiImage>()!;
-        void ShowSwitches()
-        {
-            soundImage.Sprite = HudIcons.Sound(settings.GetInt(StoredKeys.SoundOn) == 1);
-            musicImage.Sprite = HudIcons.Music(settings.GetInt(StoredKeys.MusicOn) == 1);
-        }
-
-        ShowSwitches();
-        SoundButton.OnClick.AddListener(() =>
-        {
-            soundManager?.soundOnOff();
-            ShowSwitches();
-        });
-        MusicButton.OnClick.AddListener(() =>
-        {
-            music?.musicOnOff();
-            ShowSwitches();
-        });
+        SoundButton.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.SoundOn, onSprite = icons.Sound(true), offSprite = icons.Sound(false) });
+        MusicButton.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.MusicOn, onSprite = icons.Music(true), offSprite = icons.Music(false) });
+        SoundButton.OnClick.AddListener(() => soundManager?.soundOnOff());
+        MusicButton.OnClick.AddListener(() => music?.musicOnOff());
     }
 
     private void HideMenu()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Marigold.Game.Assets;
+using Marigold.Game.Core;
 using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
@@ -48,9 +50,10 @@ public sealed class BoardTable
 
     public IReadOnlyList<SceneObject> LowerBumpers { get; private init; } = [];
 
-    public static BoardTable Build(Scene scene, Transform? parent = null, string closerName = "Spring Collider Deactivator")
+    public static BoardTable Build(Scene scene, GameAssets assets, Transform? parent = null, string closerName = "Spring Collider Deactivator")
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(assets);
         var walls = scene.CreateObject("Walls", parent);
         walls.Tag = ContactTag;
         walls.Layer = WallLayer;
@@ -95,7 +98,7 @@ public sealed class BoardTable
         Chain(seal, BoardLayout.LaneSeal, BoardPhysics.Metal, loop: false);
         seal.SetActive(false);
 
-        var plunger = PlungerBuilder.Create(scene, new Vector2(BoardLayout.LaneCentreX, BoardLayout.PlungerTopY));
+        var plunger = PlungerBuilder.Create(scene, new Vector2(BoardLayout.LaneCentreX, BoardLayout.PlungerTopY), assets.Sounds.Get(BoardSounds.Names[BoardSounds.PlungerLaunch]));
         plunger.GetComponent<PlungerSpring>()!.stiffness = BoardPhysics.PlungerStiffness;
         plunger.Transform.SetParent(parent, keepWorldPose: true);
 

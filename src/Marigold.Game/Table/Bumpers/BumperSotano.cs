@@ -11,20 +11,10 @@ public sealed class BumperSotano : Component
     public LucesSotano? managerLuz;
 
     private PlaySound? sound;
+    private MissingPartner missingSound;
+    private MissingPartner missingLights;
 
-    protected override void Start()
-    {
-        sound = GetComponent<PlaySound>();
-        if (sound == null)
-        {
-            Log($"BumperSotano on '{Name}': no PlaySound");
-        }
-
-        if (managerLuz == null)
-        {
-            Log($"BumperSotano on '{Name}': no managerLuz");
-        }
-    }
+    protected override void Start() => sound = missingSound.Check(this, GetComponent<PlaySound>(), "PlaySound");
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -35,9 +25,9 @@ public sealed class BumperSotano : Component
         }
 
         BumperKick.Kick(collision, sound);
-        if (managerLuz != null && !managerLuz.IsDestroyed)
+        if (missingLights.Check(this, managerLuz, "managerLuz") is { IsDestroyed: false } lights)
         {
-            managerLuz.prenderLuces();
+            lights.prenderLuces();
         }
     }
 }

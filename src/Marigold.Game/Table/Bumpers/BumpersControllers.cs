@@ -1,4 +1,5 @@
 using Marigold.Game.Core;
+using Marigold.Game.Night;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 
@@ -23,26 +24,23 @@ public sealed class BumpersControllers : Component
     /// <summary>The bumpers' looks by day, index 0 for day 1.</summary>
     public List<Sprite?> bumpersSprites = [];
 
-    private ManagerVariables? manager;
-    private bool reportedNoManager;
+    private SceneObject? manager;
+    private MissingPartner missingManager;
+    private MissingPartner missingNight;
+    private MissingPartner missingState;
 
-    /// <summary>Gives every bumper the look of the current day.</summary>
+    /// <summary>Gives every bumper the devil's look by night, else the look of the current day.</summary>
     public void UpdateBumpers()
     {
-        // The night's devil look (diablo) comes with the night cycle's flag.
-        manager ??= FindObject("GameManager")?.GetComponent<ManagerVariables>();
-        if (manager == null)
+        manager ??= FindObject("GameManager");
+        if (missingNight.Check(this, manager?.GetComponent<NightNDay>(), "NightNDay on \"GameManager\"") is { night: true })
         {
-            if (!reportedNoManager)
-            {
-                reportedNoManager = true;
-                Log($"BumpersControllers on '{Name}': no ManagerVariables on \"GameManager\"");
-            }
-
+            Show(diablo);
             return;
         }
 
-        if (DaySprite(manager.dayCount) is { } look)
+        if (missingState.Check(this, manager?.GetComponent<ManagerVariables>(), "ManagerVariables on \"GameManager\"") is { } state
+            && DaySprite(state.dayCount) is { } look)
         {
             Show(look);
         }
@@ -60,9 +58,9 @@ public sealed class BumpersControllers : Component
         return index < bumpersSprites.Count ? bumpersSprites[index] : null;
     }
 
-    protected override void Start() => manager = FindObject("GameManager")?.GetComponent<ManagerVariables>();
+    protected override void Start() => manager = missingManager.Check(this, FindObject("GameManager"), "\"GameManager\"");
 
-    private void Show(Sprite look)
+    private void Show(Sprite? look)
     {
         foreach (var bumper in bumpers)
         {

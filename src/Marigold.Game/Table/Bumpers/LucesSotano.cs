@@ -1,3 +1,4 @@
+using Marigold.Game.Core;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 
@@ -31,7 +32,7 @@ public sealed class LucesSotano : Component
     // The indices into luces not yet lit in this cycle.
     private readonly List<int> tempNum = [];
     private int rand;
-    private bool reportedNoLights;
+    private MissingPartner missingLights;
 
     /// <summary>The light lit last (an index into <see cref="luces"/>).</summary>
     internal int LastLit => rand;
@@ -50,12 +51,7 @@ public sealed class LucesSotano : Component
         // With no lights the bag stays empty: there is nothing to light.
         if (tempNum.Count == 0)
         {
-            if (!reportedNoLights)
-            {
-                reportedNoLights = true;
-                Log($"LucesSotano on '{Name}': no luces");
-            }
-
+            missingLights.Report(this, "luces");
             return;
         }
 

@@ -15,15 +15,9 @@ public sealed class Point : Component
     public int itemScore = 100;
 
     private Score? score;
+    private MissingPartner missingScore;
 
-    protected override void Start()
-    {
-        score = FindObject("GameManager")?.GetComponent<Score>();
-        if (score == null)
-        {
-            Log($"Point on '{Name}': no Score on \"GameManager\"");
-        }
-    }
+    protected override void Start() => score = missingScore.Check(this, FindObject("GameManager")?.GetComponent<Score>(), "Score on \"GameManager\"");
 
     protected override void OnCollisionEnter(Collision collision)
     {

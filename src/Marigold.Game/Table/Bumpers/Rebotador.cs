@@ -6,7 +6,7 @@ namespace Marigold.Game.Table.Bumpers;
 
 /// <summary>
 /// A main bumper: kicks the ball off harder than it came. A summoner bumper also counts its hits
-/// towards the night's calaca.
+/// towards summoning a calaca by night; by day it counts nothing.
 /// </summary>
 public sealed class Rebotador : Component
 {
@@ -14,15 +14,9 @@ public sealed class Rebotador : Component
     public bool calacaSummonerBumper;
 
     private PlaySound? sound;
+    private MissingPartner missingSound;
 
-    protected override void Start()
-    {
-        sound = GetComponent<PlaySound>();
-        if (sound == null)
-        {
-            Log($"Rebotador on '{Name}': no PlaySound");
-        }
-    }
+    protected override void Start() => sound = missingSound.Check(this, GetComponent<PlaySound>(), "PlaySound");
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -34,6 +28,6 @@ public sealed class Rebotador : Component
 
         BumperKick.Kick(collision, sound);
 
-        // The night's summon count (a summoner hit by night counts once) comes with the calaca cycle.
+        // A summoner's hit by night counts towards the calaca (CalacaManager.CountBumperHits): the calaca cycle completes it.
     }
 }

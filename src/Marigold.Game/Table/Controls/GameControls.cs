@@ -59,6 +59,9 @@ public sealed class GameControls : Component
     // The desktop's extra keys, fed into the same paths as the touches and the board's own keys.
     private DesktopBindings? desktop;
 
+    // Set when the window's losing the player's attention paused the game, so it pauses once per loss.
+    private bool pausedForFocus;
+
     /// <summary>Starts the pause toggle; for the board's pause button.</summary>
     public void SetPausa() => StartRoutine(Pausa());
 
@@ -169,6 +172,8 @@ public sealed class GameControls : Component
             StartRoutine(Pausa());
         }
 
+        PauseWithoutFocus();
+
         if (!(Time.TimeScale > 0f))
         {
             return;
@@ -195,6 +200,24 @@ public sealed class GameControls : Component
         if (Input.GetKeyDown("d") || verifyRightTouchDown() || (desktop != null && desktop.RightPressDown))
         {
             RightPress();
+        }
+    }
+
+    /// <summary>
+    /// A running game pauses when its window loses the focus or is minimised, through the same toggle
+    /// as the pause key; getting the focus back resumes nothing, the player does. A loss during the
+    /// resume wait pauses as soon as the game runs again.
+    /// </summary>
+    private void PauseWithoutFocus()
+    {
+        if (Engine.Platform.HasFocus)
+        {
+            pausedForFocus = false;
+        }
+        else if (!pausedForFocus && Time.TimeScale == 1f)
+        {
+            pausedForFocus = true;
+            StartRoutine(Pausa());
         }
     }
 

@@ -30,6 +30,8 @@ public sealed class CajitasButtonBehaviour : Component
     private Animator? animator;
     private RecoverAnimatorState? recover;
     private SoundManager? soundManager;
+    private MissingPartner missingBank;
+    private MissingPartner missingSounds;
 
     /// <summary>Raises the target: its animation, the look it recovers when shown again, and its state.</summary>
     public void Raise()
@@ -43,16 +45,7 @@ public sealed class CajitasButtonBehaviour : Component
         activated = false;
         animator = GetComponent<Animator>();
         recover = GetComponent<RecoverAnimatorState>();
-        soundManager = FindObject("SoundManager")?.GetComponent<SoundManager>();
-        if (cajitasMan == null)
-        {
-            Log($"CajitasButtonBehaviour on '{Name}': no cajitasMan");
-        }
-
-        if (soundManager == null)
-        {
-            Log($"CajitasButtonBehaviour on '{Name}': no SoundManager on \"SoundManager\"");
-        }
+        soundManager = missingSounds.Check(this, FindObject("SoundManager")?.GetComponent<SoundManager>(), "SoundManager on \"SoundManager\"");
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -65,9 +58,9 @@ public sealed class CajitasButtonBehaviour : Component
 
         activated = true;
         Play(ActivateTrigger);
-        if (cajitasMan != null && !cajitasMan.IsDestroyed)
+        if (missingBank.Check(this, cajitasMan, "cajitasMan") is { IsDestroyed: false } bank)
         {
-            cajitasMan.verifyButtons();
+            bank.verifyButtons();
         }
 
         // The target's own points and pop-up come with the board's score pop-ups.

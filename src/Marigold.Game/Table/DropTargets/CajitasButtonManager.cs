@@ -1,4 +1,5 @@
 using System.Collections;
+using Marigold.Game.Core;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
@@ -36,6 +37,8 @@ public sealed class CajitasButtonManager : Component
 
     // 1 while no scoring is pending, 0 while one is.
     private int semaphore;
+
+    private MissingPartner missingCalaca;
 
     internal int ScoreMultiplier => scoreMultiplier;
 
@@ -78,10 +81,7 @@ public sealed class CajitasButtonManager : Component
     {
         scoreMultiplier = 1;
         semaphore = 1;
-        if (calacaAnim == null)
-        {
-            Log($"CajitasButtonManager on '{Name}': no calacaAnim");
-        }
+        missingCalaca.Check(this, calacaAnim, "calacaAnim");
     }
 
     protected override void Update()

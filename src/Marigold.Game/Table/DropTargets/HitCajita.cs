@@ -21,21 +21,15 @@ public sealed class HitCajita : Component
     private Animator? anim;
     private Animator? calacaAnim;
     private PlaySound? sound;
+    private MissingPartner missingBox;
+    private MissingPartner missingCalaca;
+    private MissingPartner missingSound;
 
     protected override void Start()
     {
-        anim = cajita?.GetComponent<Animator>();
-        calacaAnim = calaca?.GetComponent<Animator>();
-        sound = GetComponent<PlaySound>();
-        if (anim == null)
-        {
-            Log($"HitCajita on '{Name}': no animation on cajita");
-        }
-
-        if (calacaAnim == null)
-        {
-            Log($"HitCajita on '{Name}': no animation on calaca");
-        }
+        anim = missingBox.Check(this, cajita?.GetComponent<Animator>(), "Animator on cajita");
+        calacaAnim = missingCalaca.Check(this, calaca?.GetComponent<Animator>(), "Animator on calaca");
+        sound = missingSound.Check(this, GetComponent<PlaySound>(), "PlaySound");
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Game.Presentation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 
@@ -20,8 +19,8 @@ public static class ImpactSparks
     private static readonly Color Cooled = Color.FromHex("#D9670B").WithAlpha(0f);
 
     /// <summary>
-    /// The template for <c>ManagerVariables.collisionParticles</c>. Each burst removes itself a few
-    /// seconds after it has died out, so a long match does not pile up spent bursts.
+    /// The template for <c>ManagerVariables.collisionParticles</c>. A burst stays once it has died out:
+    /// the ball sends its spent bursts out again, so a long match makes no new ones.
     /// <paramref name="configure"/> lets the scene add more to each burst.
     /// </summary>
     public static ObjectTemplate Template(Action<SceneObject>? configure = null) => new(TemplateName, scene =>
@@ -49,7 +48,6 @@ public static class ImpactSparks
             MaxParticles = MaxSparks,
         });
         sparks.Bursts.Add(new ParticleSystemBurst(0f, 8));
-        o.Add(new DestroyAfter());
         configure?.Invoke(o);
         return o;
     });

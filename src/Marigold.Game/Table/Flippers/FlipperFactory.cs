@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Platform.Audio;
@@ -56,8 +57,9 @@ public static class FlipperFactory
     /// </summary>
     public const float StopSlop = 2f;
 
-    public static FlipperParts Build(Scene scene, FlipperDesign design, Transform? parent = null)
+    public static FlipperParts Build(Scene scene, FlipperDesign design, GameAssets assets, Transform? parent = null)
     {
+        ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(design);
         if (!(design.Length > 0f) || !(design.PivotRadius > 0f) || !(design.TipRadius > 0f) || design.TipRadius > design.PivotRadius || design.Length <= design.PivotRadius - design.TipRadius)
@@ -81,7 +83,7 @@ public static class FlipperFactory
         bar.Layer = design.Layer;
         bar.Transform.Position = design.Pivot;
         bar.Transform.Rotation = BarRotation(design.Side, design.RestAngle);
-        bar.Add(new SpriteRenderer { Sprite = FlipperArt.SpriteOf(design.Length, design.PivotRadius, design.TipRadius, design.Side), SortingOrder = design.SortingOrder });
+        bar.Add(new SpriteRenderer { Sprite = assets.Flippers.Of(design.Length, design.PivotRadius, design.TipRadius, design.Side), SortingOrder = design.SortingOrder });
         var body = bar.Add(new PhysicsBody
         {
             BodyType = BodyType.Dynamic,
@@ -107,7 +109,7 @@ public static class FlipperFactory
             MotorSpeed = left ? RestMotorSpeed : -RestMotorSpeed,
         });
 
-        root.Add(new AudioSource { Clip = design.Clip ?? SoundBank.Shared.Get(SoundNames.FlipperUp), Volume = design.Volume });
+        root.Add(new AudioSource { Clip = design.Clip ?? assets.Sounds.Get(SoundNames.FlipperUp), Volume = design.Volume });
         var sound = root.Add(new PlaySound());
         return new FlipperParts(design, root, bar, body, hinge, sound);
     }

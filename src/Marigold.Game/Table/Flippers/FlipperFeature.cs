@@ -26,8 +26,8 @@ public static class FlipperFeature
 
         var scene = board.Scene;
         scene.Physics.Layers.IgnoreLayerCollision(BoardTable.WallLayer, FlipperLayer);
-        board.LeftFlipper = FlipperFactory.Build(scene, Design("PalancaIzq", FlipperSide.Left, BoardLayout.LeftFlipperPivot, BoardLayout.FlipperLength), board.WorldRoot);
-        board.RightFlipper = FlipperFactory.Build(scene, Design("PalancaDer", FlipperSide.Right, BoardLayout.RightFlipperPivot, BoardLayout.FlipperLength), board.WorldRoot);
+        board.LeftFlipper = FlipperFactory.Build(scene, Design("PalancaIzq", FlipperSide.Left, BoardLayout.LeftFlipperPivot, BoardLayout.FlipperLength), board.Assets, board.WorldRoot);
+        board.RightFlipper = FlipperFactory.Build(scene, Design("PalancaDer", FlipperSide.Right, BoardLayout.RightFlipperPivot, BoardLayout.FlipperLength), board.Assets, board.WorldRoot);
         board.GameManager.Add(new Palancas { palancaIzq = board.LeftFlipper.Root, palancaDer = board.RightFlipper.Root });
 
         if (board.Options.Controls)

@@ -35,7 +35,7 @@ public sealed class FlipperTouchControl : Component
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Began && OnThisHalf(input, touch) && !UiEventSystem.For(Engine).IsPointerOverUi(touch.Position))
+            if (touch.Phase == TouchPhase.Began && OnThisHalf(input, touch) && !Engine.Ui.IsPointerOverUi(touch.Position))
             {
                 Track(touch.FingerId);
             }

@@ -34,6 +34,7 @@ public static class HiddenZoneFeature
         board.SubFlipper = FlipperFactory.Build(
             scene,
             FlipperFeature.Design("PalancaIzqSub", FlipperSide.Left, BoardFeatures.HiddenSubFlipperPivot, BoardFeatures.HiddenSubFlipperLength) with { PivotRadius = 0.12f, TipRadius = 0.06f },
+            board.Assets,
             hidden.Transform);
         hidden.SetActive(false);
         board.HiddenZone = hidden;

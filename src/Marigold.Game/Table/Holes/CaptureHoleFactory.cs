@@ -1,4 +1,6 @@
 using System.Numerics;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Assets;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
@@ -37,9 +39,10 @@ public static class CaptureHoleFactory
     /// The hole described by <paramref name="layout"/>. A scoring hole's pop-ups go to
     /// <paramref name="itemsScore"/>, made from <paramref name="popUp"/> (the plain score pop-up unless given).
     /// </summary>
-    public static SceneObject Create(Scene scene, CaptureHoleLayout layout, Transform? parent = null, SceneObject? itemsScore = null, ObjectTemplate? popUp = null)
+    public static SceneObject Create(Scene scene, CaptureHoleLayout layout, HoleSprites sprites, Transform? parent = null, SceneObject? itemsScore = null, ObjectTemplate? popUp = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(sprites);
         ArgumentException.ThrowIfNullOrEmpty(layout.Name);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(layout.Radius);
 
@@ -49,16 +52,16 @@ public static class CaptureHoleFactory
             hole = s.CreateObject(layout.Name, parent);
             hole.Transform.Position = layout.Position;
 
-            var diameter = 2f * layout.Radius / HoleArt.RimShare;
-            hole.Add(new SpriteRenderer { Sprite = HoleArt.Hole, Size = new Vector2(diameter), SortingOrder = SortingOrder });
+            var diameter = 2f * layout.Radius / HolePainter.RimShare;
+            hole.Add(new SpriteRenderer { Sprite = sprites.Hole, Size = new Vector2(diameter), SortingOrder = SortingOrder });
             hole.Add(new CircleCollider { Radius = layout.Radius * TriggerShare, IsTrigger = true });
 
             var centre = s.CreateObject(CentreName, hole.Transform);
             var glowObject = s.CreateObject(GlowName, hole.Transform);
             var glow = glowObject.Add(new SpriteRenderer
             {
-                Sprite = HoleArt.Glow,
-                Size = new Vector2(diameter * HoleArt.GlowScale),
+                Sprite = sprites.Glow,
+                Size = new Vector2(diameter * HolePainter.GlowScale),
                 SortingOrder = GlowSortingOrder,
                 Color = Color.White.WithAlpha(0f),
             });

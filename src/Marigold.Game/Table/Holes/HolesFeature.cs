@@ -18,7 +18,7 @@ public static class HolesFeature
         foreach (var hole in BoardLayout.Holes)
         {
             var layout = new CaptureHoleLayout(hole.Name, hole.Centre, hole.LaunchVelocity, CalacaSubPoints: hole.CalacaSub ? hole.Points : null);
-            holes.Add(CaptureHoleFactory.Create(board.Scene, layout, board.WorldRoot, board.ItemsScore));
+            holes.Add(CaptureHoleFactory.Create(board.Scene, layout, board.Assets.Holes, board.WorldRoot, board.ItemsScore));
         }
 
         board.Holes = holes;

@@ -24,7 +24,7 @@ public static class PlayfieldFeature
         var scene = board.Scene;
         scene.Physics.Gravity = BoardPhysics.Gravity;
         board.World = scene.CreateObject(WorldName);
-        board.Table = BoardTable.Build(scene, board.WorldRoot);
+        board.Table = BoardTable.Build(scene, board.Assets, board.WorldRoot);
         WireDrain(board, board.Table.Drain);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Physics;
@@ -28,12 +27,12 @@ public static class PlungerBuilder
 
     /// <summary>
     /// The plunger with its top face centred at <paramref name="top"/>, sliding along
-    /// <paramref name="angle"/> (degrees; 90 = straight up the screen). The launch sound is the board's
-    /// plunger effect unless another is given.
+    /// <paramref name="angle"/> (degrees; 90 = straight up the screen), that plays <paramref name="launchSound"/> as it launches.
     /// </summary>
-    public static SceneObject Create(Scene scene, Vector2 top, float angle = 90f, SceneObject? holdToLaunch = null, AudioClip? launchSound = null)
+    public static SceneObject Create(Scene scene, Vector2 top, AudioClip launchSound, float angle = 90f, SceneObject? holdToLaunch = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(launchSound);
         var o = scene.CreateObject(Name);
         o.Transform.Position = top - (Transform.Rotate(Vector2.UnitY, angle - 90f) * (BlockSize.Y * 0.5f));
         o.Transform.Rotation = angle - 90f;
@@ -54,7 +53,7 @@ public static class PlungerBuilder
         });
         o.Add(new PlungerSpring { distance = RestDistance });
         o.Add(new LanzadorSpring { HoldToLaunch = holdToLaunch });
-        o.Add(new AudioSource { Clip = launchSound ?? SoundBank.Shared.Get(BoardSounds.Names[BoardSounds.PlungerLaunch]) });
+        o.Add(new AudioSource { Clip = launchSound });
         o.Add(new PlaySound());
         return o;
     }

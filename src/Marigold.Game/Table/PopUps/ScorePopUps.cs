@@ -9,7 +9,7 @@ namespace Marigold.Game.Table.PopUps;
 
 /// <summary>
 /// The floating score numbers: the pop-up template (bone-white number with a plum outline that
-/// rises and fades, then removes itself), the screen-space container that receives the pop-ups,
+/// rises and fades, and is removed once faded), the screen-space container that receives the pop-ups,
 /// and the plain pop-up pattern shared by the components that score a fixed number of points.
 /// </summary>
 public static class ScorePopUps
@@ -29,7 +29,7 @@ public static class ScorePopUps
     /// <summary>The plain score pop-up, the template for <see cref="ManagerVariables.prefabScore"/> and the components' own <c>prefabScore</c>.</summary>
     public static ObjectTemplate Template { get; } = CreateTemplate();
 
-    /// <summary>A pop-up template: a number drawn in <paramref name="colour"/> (bone white unless given), gone 8 s after it appears.</summary>
+    /// <summary>A pop-up template: a number drawn in <paramref name="colour"/> (bone white unless given), gone once it has faded.</summary>
     public static ObjectTemplate CreateTemplate(string name = TemplateName, float fontSize = FontSize, Color? colour = null) =>
         new(name, scene =>
         {
@@ -51,8 +51,8 @@ public static class ScorePopUps
 
             o.AddComponent<TextSize>();
 
-            // The fade leaves the object behind; this clears the faded pop-ups away.
-            o.AddComponent<DestroyAfter>();
+            // The fade leaves the object behind; this clears it away once faded.
+            o.AddComponent<PopUpRemoval>();
             return o;
         });
 
@@ -75,6 +75,16 @@ public static class ScorePopUps
     {
         ArgumentNullException.ThrowIfNull(caller);
         caller.FindObject("GameManager")?.GetComponent<Score>()?.increaseScore(itemScore);
+        return Show(caller, itemScore, itemsScore, prefabScore);
+    }
+
+    /// <summary>
+    /// Floats <paramref name="points"/> up from <paramref name="caller"/>'s object in a pop-up made
+    /// from <paramref name="prefabScore"/> under <paramref name="itemsScore"/>; scores nothing itself.
+    /// </summary>
+    public static SceneObject? Show(Component caller, int points, SceneObject? itemsScore, ObjectTemplate? prefabScore)
+    {
+        ArgumentNullException.ThrowIfNull(caller);
 
         // A scene without its container or template is at fault; the points still count.
         if (itemsScore == null || itemsScore.IsDestroyed || prefabScore == null)
@@ -87,7 +97,7 @@ public static class ScorePopUps
         if (text != null)
         {
             text.scorePosition = caller.Transform.Position;
-            text.itemScore = itemScore;
+            text.itemScore = points;
         }
 
         return popUp;

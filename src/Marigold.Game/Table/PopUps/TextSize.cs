@@ -88,7 +88,7 @@ public sealed class TextSize : Component
         }
 
         var screen = camera.WorldToScreenPoint(scorePosition);
-        rect.AnchoredPosition = ScorePopUps.ScreenToAnchored(rect, UiEventSystem.For(Engine).ScreenToCanvas(screen));
+        rect.AnchoredPosition = ScorePopUps.ScreenToAnchored(rect, Engine.Ui.ScreenToCanvas(screen));
     }
 
     private Camera? MainCamera()

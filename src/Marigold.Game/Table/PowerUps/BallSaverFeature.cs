@@ -14,7 +14,7 @@ public static class BallSaverFeature
             return;
         }
 
-        var saver = BallSaverIndicator.Build(board.Scene, BoardFeatures.BallSaver, board.WorldRoot);
+        var saver = BallSaverIndicator.Build(board.Scene, board.Assets.Saver, BoardFeatures.BallSaver, board.WorldRoot);
         board.Saver = saver;
         manager.ballSaverAnim = saver.Save;
         manager.ballsaverStick = saver.Stick;

@@ -1,6 +1,7 @@
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Audio.Synth;
 using Marigold.Platform.Audio;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Audio.Effects;
 
@@ -8,12 +9,12 @@ public class SoundBankTests
 {
     public static TheoryData<string> EffectNames => new(SoundNames.Effects);
 
-    private static AudioClip Effect(string name) => SoundBank.Shared.Get(name);
+    private static AudioClip Effect(string name) => TestAssets.Shared.Sounds.Get(name);
 
     [Fact]
     public void Holds_every_named_effect_and_the_music_under_their_names()
     {
-        var bank = SoundBank.Shared;
+        var bank = TestAssets.Shared.Sounds;
         Assert.Equal(SoundNames.Effects.Count, SoundNames.Effects.Distinct().Count());
         Assert.Equal(SoundNames.Effects.Order(), bank.Effects.Keys.Order());
         Assert.All(bank.Effects, pair => Assert.Equal(pair.Key, pair.Value.Name));
@@ -66,7 +67,7 @@ public class SoundBankTests
     [Fact]
     public void Effects_are_balanced_against_each_other_and_the_music_sits_under_them()
     {
-        var bank = SoundBank.Shared;
+        var bank = TestAssets.Shared.Sounds;
         var loudness = bank.Effects.Values.Select(c => Signal.LoudestWindowDb(c.Samples, c.SampleRate)).Order().ToArray();
         Assert.True(loudness[^1] - loudness[0] < 16, $"effects span {loudness[0]:0.0} to {loudness[^1]:0.0} dB");
 
@@ -110,8 +111,8 @@ public class SoundBankTests
         var again = new SoundBank();
         foreach (var name in SoundNames.Effects)
         {
-            Assert.True(again.Get(name).Samples.AsSpan().SequenceEqual(SoundBank.Shared.Get(name).Samples), name);
-            Assert.NotEqual(again.Get(name).Id, SoundBank.Shared.Get(name).Id);
+            Assert.True(again.Get(name).Samples.AsSpan().SequenceEqual(TestAssets.Shared.Sounds.Get(name).Samples), name);
+            Assert.NotEqual(again.Get(name).Id, TestAssets.Shared.Sounds.Get(name).Id);
         }
     }
 }

@@ -1,7 +1,7 @@
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Audio.Music;
 using Marigold.Game.Audio.Synth;
-using Marigold.Platform.Audio;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Audio.Music;
 
@@ -13,7 +13,7 @@ public class MusicTests
     [MemberData(nameof(Tracks))]
     public void Track_is_long_clean_and_loops_without_a_seam(string name)
     {
-        var clip = SoundBank.Shared.Get(name);
+        var clip = TestAssets.Shared.Sounds.Get(name);
         var s = clip.Samples;
         Assert.Equal(SoundBank.MusicSampleRate, clip.SampleRate);
         Assert.True(clip.Length >= 45f, $"{name} repeats after {clip.Length:0.0} s");
@@ -33,7 +33,7 @@ public class MusicTests
     public void Rendering_again_gives_the_same_samples(string name)
     {
         var fresh = new SoundBank().Get(name);
-        Assert.True(fresh.Samples.AsSpan().SequenceEqual(SoundBank.Shared.Get(name).Samples));
+        Assert.True(fresh.Samples.AsSpan().SequenceEqual(TestAssets.Shared.Sounds.Get(name).Samples));
     }
 
     [Fact]

@@ -92,6 +92,44 @@ public class BallBehaviourTests
         Assert.Equal(0.15f, stage.Scene.FindObjectOfType<ParticleSystem>()!.StartSize.Min, 6);
     }
 
+    [Fact]
+    public void A_spent_burst_is_sent_out_again_and_one_still_showing_is_left_alone()
+    {
+        var stage = new BallStage(more: s => Floor(s, "Untagged"));
+        var bursts = new List<ParticleSystem>();
+
+        stage.Body.Velocity = new Vector2(0f, -14f);
+        stage.Host.RunFrames(3);
+        stage.Scene.FindObjectsOfType(bursts);
+        var first = Assert.Single(bursts);
+        Assert.Equal(18, first.ParticleCount);
+
+        // Lifted and thrown down again while the first sparks still fly.
+        stage.Body.Position = new Vector2(CreateBall.StartPosition.X, FloorTop + 0.3f);
+        stage.Body.Velocity = new Vector2(0f, -10f);
+        stage.Host.RunFrames(3);
+        bursts.Clear();
+        stage.Scene.FindObjectsOfType(bursts);
+        Assert.Equal(2, bursts.Count);
+
+        // Long after both have died out, a hit elsewhere reuses a spent burst there, with its own count.
+        stage.Body.Velocity = Vector2.Zero;
+        stage.Body.Position = new Vector2(CreateBall.StartPosition.X, 0f);
+        stage.Host.RunSeconds(1f);
+        Assert.All(bursts, b => Assert.False(b.IsAlive));
+        stage.Body.Position = new Vector2(CreateBall.StartPosition.X, FloorTop + 0.3f);
+        stage.Body.Velocity = new Vector2(0f, -11.5f);
+        stage.Host.RunFrames(3);
+
+        var again = new List<ParticleSystem>();
+        stage.Scene.FindObjectsOfType(again);
+        Assert.Equal(bursts, again);
+        var live = Assert.Single(again, b => b.IsAlive);
+        Assert.Equal([new ParticleSystemBurst(0f, 12)], live.Bursts);
+        Assert.Equal(12, live.ParticleCount);
+        Assert.Equal(FloorTop, live.Transform.Position.Y, 2);
+    }
+
     [Theory]
     [InlineData(1, "Normal Collider", true)]
     [InlineData(0, "Normal Collider", false)]

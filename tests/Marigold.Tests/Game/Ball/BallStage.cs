@@ -15,6 +15,7 @@ using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Ball;
 
@@ -35,7 +36,7 @@ internal sealed class BallStage
     public BallStage(int lives = 3, bool withBalls = true, int selected = 0, Action<Scene>? more = null)
     {
         Host.Engine.Log.AddSink(Log);
-        GameInstaller.Install(Host.Engine);
+        GameInstaller.Install(Host.Engine, TestAssets.Shared);
         Host.Engine.Settings.SetInt(StoredKeys.Lives, lives);
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
         Host.Engine.Scenes.Register(BoardScene, scene => Build(scene, withBalls, selected, more));
@@ -101,7 +102,7 @@ internal sealed class BallStage
             BallCatalogue.CreateBalls(scene, selected);
         }
 
-        var board = Marigold.Game.Scenes.BoardScene.Build(scene, Options);
+        var board = Marigold.Game.Scenes.BoardScene.Build(scene, TestAssets.Shared, Options);
         scene.Physics.Gravity = Vector2.Zero;
         Hud = board.Hud!.Lives;
         Saver = board.Saver!;

@@ -7,6 +7,7 @@ using Marigold.Platform.Graphics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Ball;
 
@@ -30,7 +31,7 @@ public class BoardIndicatorsTests
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent<UiRect>().StretchToParent();
 
-        var hud = LivesHud.Build(Scene, canvas.Transform);
+        var hud = LivesHud.Build(Scene, canvas.Transform, TestAssets.Shared.Lives);
         host.RunFrame();
 
         Assert.Equal(["Life1", "Life2", "Life3"], hud.Icons.Select(i => i.Name));
@@ -41,10 +42,10 @@ public class BoardIndicatorsTests
         {
             var icon = hud.Icons[i];
             Assert.True(icon.ActiveSelf);
-            Assert.Same(LivesHud.NormalSprite(i), icon.GetComponent<UiImage>()!.Sprite);
+            Assert.Same(TestAssets.Shared.Lives.Normal(i), icon.GetComponent<UiImage>()!.Sprite);
             var blink = icon.GetComponent<UI_Blink>()!;
-            Assert.Same(LivesHud.NormalSprite(i), blink.normalSprite);
-            Assert.Same(LivesHud.BlinkSprite(i), blink.blinkSprite);
+            Assert.Same(TestAssets.Shared.Lives.Normal(i), blink.normalSprite);
+            Assert.Same(TestAssets.Shared.Lives.Blink(i), blink.blinkSprite);
 
             // Seen over the day board, the ghost gives back well under half the skull's light.
             var lit = Luminance(blink.normalSprite!.Image, blink.normalSprite.Image);
@@ -58,7 +59,7 @@ public class BoardIndicatorsTests
     [Fact]
     public void The_candle_burns_and_pulses_while_the_state_is_1_and_stands_dark_at_0()
     {
-        var saver = BallSaverIndicator.Build(Scene, new Vector2(0f, -6f));
+        var saver = BallSaverIndicator.Build(Scene, TestAssets.Shared.Saver, new Vector2(0f, -6f));
         var animator = saver.Stick.GetComponent<Animator>()!;
         SpriteRenderer Part(string name) => saver.Stick.Transform.Find(name)!.SceneObject.GetComponent<SpriteRenderer>()!;
         var (flame, halo, candle) = (Part("Flame"), Part("Halo"), Part("Candle"));

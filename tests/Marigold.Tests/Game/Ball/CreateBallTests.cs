@@ -6,6 +6,7 @@ using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Ball;
 
@@ -39,7 +40,7 @@ public class CreateBallTests
         Assert.Null(stage.Scene.FindObjectOfType<BallBehaviour>(includeInactive: true));
 
         // A ball made later (a tool placing one by hand) is found by the drain and sent home.
-        var late = stage.Scene.Instantiate(BallTemplates.Build(BallCatalogue.Balls[0], GameInstaller.ConfigureBall), CreateBall.StartPosition);
+        var late = stage.Scene.Instantiate(BallTemplates.Build(BallCatalogue.Balls[0], TestAssets.Shared.Balls, GameInstaller.ConfigureBall(TestAssets.Shared)), CreateBall.StartPosition);
         stage.Host.RunFrame();
         Assert.Same(late, stage.Scene.FindObjectOfType<RestarVidas>()!.ball);
         stage.Drain();

@@ -4,6 +4,7 @@ using Marigold.Game.Presentation;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Ball;
 
@@ -68,14 +69,14 @@ public class DrainTests
         var seen = Watch(stage, 1.9f);
 
         Assert.All(seen, s => Assert.Equal((true, true, true), (s.Active1, s.Active2, s.Active3)));
-        Assert.All(seen, s => Assert.Equal((LivesHud.NormalSprite(0), LivesHud.NormalSprite(1)), (s.Sprite1, s.Sprite2)));
+        Assert.All(seen, s => Assert.Equal((TestAssets.Shared.Lives.Normal(0), TestAssets.Shared.Lives.Normal(1)), (s.Sprite1, s.Sprite2)));
         var looks = Runs(seen.Select(s => s.Sprite3));
-        Assert.Equal([LivesHud.BlinkSprite(2), LivesHud.NormalSprite(2), LivesHud.BlinkSprite(2), LivesHud.NormalSprite(2)], looks.Select(r => r.Value).Take(4));
+        Assert.Equal([TestAssets.Shared.Lives.Blink(2), TestAssets.Shared.Lives.Normal(2), TestAssets.Shared.Lives.Blink(2), TestAssets.Shared.Lives.Normal(2)], looks.Select(r => r.Value).Take(4));
         Assert.All(looks.Skip(1).SkipLast(1), r => Assert.InRange(r.Frames, 29, 31));
 
         stage.Host.RunSeconds(0.2f);
         Assert.Equal([true, true, false], stage.Hud.Icons.Select(i => i.ActiveSelf));
-        Assert.Equal(LivesHud.NormalSprite(2), Image(stage.Hud.Life3).Sprite);
+        Assert.Equal(TestAssets.Shared.Lives.Normal(2), Image(stage.Hud.Life3).Sprite);
     }
 
     [Fact]
@@ -87,7 +88,7 @@ public class DrainTests
         var seen = Watch(stage, 1.9f);
 
         Assert.True(stage.Manager.gameOver);
-        Assert.Contains(seen, s => s.Sprite1 == LivesHud.BlinkSprite(0));
+        Assert.Contains(seen, s => s.Sprite1 == TestAssets.Shared.Lives.Blink(0));
         Assert.All(seen, s => Assert.Equal((true, false, false), (s.Active1, s.Active2, s.Active3)));
         stage.Host.RunSeconds(0.2f);
         Assert.All(stage.Hud.Icons, i => Assert.False(i.ActiveSelf));
@@ -127,7 +128,7 @@ public class DrainTests
 
         Assert.Equal(1, stage.Stored(StoredKeys.Lives));
         Assert.Equal([true, false, false], stage.Hud.Icons.Select(i => i.ActiveSelf));
-        Assert.All(stage.Hud.Icons.Take(2).Select((o, i) => (Image(o).Sprite, i)), s => Assert.Equal(LivesHud.NormalSprite(s.i), s.Sprite));
+        Assert.All(stage.Hud.Icons.Take(2).Select((o, i) => (Image(o).Sprite, i)), s => Assert.Equal(TestAssets.Shared.Lives.Normal(s.i), s.Sprite));
     }
 
     private static UiImage Image(SceneObject icon) => icon.GetComponent<UiImage>()!;

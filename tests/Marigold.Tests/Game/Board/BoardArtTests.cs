@@ -1,7 +1,9 @@
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
+using Marigold.Game.Assets;
 using Marigold.Game.Scenes.Board;
 using Marigold.Platform.Graphics;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Board;
 
@@ -11,10 +13,10 @@ public class BoardArtTests
     [Fact]
     public void The_floor_is_cut_in_tiles_a_texture_can_hold_that_cover_the_whole_view()
     {
-        var tiles = BoardArt.FloorTiles;
+        var tiles = TestAssets.Shared.Board.FloorTiles;
 
         Assert.True(tiles.Count >= 2);
-        Assert.All(tiles, t => Assert.True(t.Image.Width <= BoardArt.MaxTilePixels && t.Image.Height <= BoardArt.MaxTilePixels, $"{t.Name} is {t.Image.Width}x{t.Image.Height}"));
+        Assert.All(tiles, t => Assert.True(t.Image.Width <= BoardSprites.MaxTilePixels && t.Image.Height <= BoardSprites.MaxTilePixels, $"{t.Name} is {t.Image.Width}x{t.Image.Height}"));
         var span = BoardLayout.ViewMax - BoardLayout.ViewMin;
         Assert.True(tiles[0].Size.X >= span.X);
         Assert.True(tiles.Sum(t => t.Size.Y) >= span.Y);

@@ -11,6 +11,7 @@ using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Board;
 
@@ -172,24 +173,46 @@ public class BoardSceneTests
         Assert.Equal(BoardHud.MainMenuScene, Scene.Name);
     }
 
-    [Fact]
-    public void The_sound_and_music_switches_flip_their_stored_keys_and_their_look()
+    /// <summary>Also on the very first launch, when the switches are stored only as the sound components wake.</summary>
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    public void The_sound_and_music_icons_always_show_the_stored_switches(int? soundOn, int? musicOn)
     {
-        host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
-        host.Engine.Settings.SetInt(StoredKeys.MusicOn, 1);
+        if (soundOn is { } s)
+        {
+            host.Engine.Settings.SetInt(StoredKeys.SoundOn, s);
+        }
+
+        if (musicOn is { } m)
+        {
+            host.Engine.Settings.SetInt(StoredKeys.MusicOn, m);
+        }
+
         Start();
         var sound = PauseItem("Sonido");
-        var before = sound.GetComponent<UiImage>()!.Sprite;
+        var music = PauseItem("Musica");
+        void AssertIconsShowTheStore()
+        {
+            Assert.Same(TestAssets.Shared.Hud.Sound(host.Engine.Settings.GetInt(StoredKeys.SoundOn) == 1), sound.GetComponent<UiImage>()!.Sprite);
+            Assert.Same(TestAssets.Shared.Hud.Music(host.Engine.Settings.GetInt(StoredKeys.MusicOn) == 1), music.GetComponent<UiImage>()!.Sprite);
+        }
 
         Pause();
-        Tap(sound);
-        Tap(PauseItem("Musica"));
+        Assert.Equal(soundOn ?? 1, host.Engine.Settings.GetInt(StoredKeys.SoundOn));
+        Assert.Equal(musicOn ?? 1, host.Engine.Settings.GetInt(StoredKeys.MusicOn));
+        AssertIconsShowTheStore();
 
-        Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.SoundOn));
-        Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.MusicOn));
-        Assert.NotSame(before, sound.GetComponent<UiImage>()!.Sprite);
         Tap(sound);
-        Assert.Same(before, sound.GetComponent<UiImage>()!.Sprite);
+        Assert.Equal(soundOn == 0 ? 1 : 0, host.Engine.Settings.GetInt(StoredKeys.SoundOn));
+        AssertIconsShowTheStore();
+        Tap(music);
+        Assert.Equal(musicOn == 0 ? 1 : 0, host.Engine.Settings.GetInt(StoredKeys.MusicOn));
+        AssertIconsShowTheStore();
+        Tap(sound);
+        Assert.Equal(soundOn ?? 1, host.Engine.Settings.GetInt(StoredKeys.SoundOn));
+        AssertIconsShowTheStore();
     }
 
     [Fact]
@@ -210,7 +233,7 @@ public class BoardSceneTests
     private void Start()
     {
         host.Engine.Log.AddSink(log);
-        GameInstaller.Install(host.Engine);
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
         host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
         host.RunFrames(2);
     }

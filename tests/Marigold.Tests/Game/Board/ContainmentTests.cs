@@ -6,6 +6,7 @@ using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Board;
 
@@ -26,7 +27,7 @@ public class ContainmentTests
 
         // Enough lives that drains never end the match and lock the flippers.
         host.Engine.Settings.SetInt(Marigold.Game.Core.StoredKeys.Lives, 100_000);
-        GameInstaller.Install(host.Engine);
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
         host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
         host.RunFrames(3);
         var scene = host.Engine.ActiveScene;

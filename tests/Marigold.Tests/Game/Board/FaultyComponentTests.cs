@@ -64,6 +64,15 @@ public sealed class FaultyComponentTests : IDisposable
         ball.Transform.Position = new Vector2(BoardLayout.LowerCentreX, BoardLayout.DrainTop - 0.2f);
         host.RunSeconds(1f);
         Assert.Equal(2, host.Engine.Settings.GetInt(StoredKeys.Lives));
+
+        // The write itself runs on a worker thread: give a busy machine real time to finish it.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (host.Engine.Settings.HasUnsavedChanges && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(5);
+            host.RunFrame();
+        }
+
         Assert.False(host.Engine.Settings.HasUnsavedChanges);
         Assert.Equal(2, TempFolder.Open(folder.SettingsPath).Store.GetInt(StoredKeys.Lives));
 

@@ -4,6 +4,7 @@ using Marigold.Game.Scenes;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Board;
 
@@ -24,7 +25,7 @@ public class MatchFlowTests
     [Fact]
     public void A_scripted_match_goes_from_launch_to_game_over_to_the_tally_and_a_restart()
     {
-        GameInstaller.Install(host.Engine);
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
         host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
         host.RunFrames(2);
         var firstBoard = Scene;

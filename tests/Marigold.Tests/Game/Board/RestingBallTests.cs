@@ -5,6 +5,7 @@ using Marigold.Game.Scenes.Board;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Marigold.Tests.Game.Board;
@@ -29,7 +30,7 @@ public class RestingBallTests(ITestOutputHelper output)
     {
         var host = new HeadlessHost(seed: 7);
         BoardContext playfield = null!;
-        host.Engine.Scenes.Register("Playfield", s => playfield = BoardScene.Build(s, BoardOptions.TableOnly));
+        host.Engine.Scenes.Register("Playfield", s => playfield = BoardScene.Build(s, TestAssets.Shared, BoardOptions.TableOnly));
         var scene = host.Engine.Scenes.LoadSceneNow("Playfield");
         scene.Physics.Layers.IgnoreLayerCollision(ProbeLayer, ProbeLayer);
         host.RunFrame();

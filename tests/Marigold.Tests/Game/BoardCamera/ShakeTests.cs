@@ -107,14 +107,14 @@ public class ShakeTests
     [Fact]
     public void Before_its_first_frame_the_nudge_does_nothing_and_from_then_on_layers_0_and_9_pass_through_each_other()
     {
-        stage.Host.Engine.PhysicsLayers.IgnoreLayerCollision(0, 9, false);
+        stage.Scene.Physics.Layers.IgnoreLayerCollision(0, 9, false);
         var nudge = stage.Scene.CreateObject("GameManager").Add(new ShakeBoard { ball = stage.Ball });
         nudge.shakeBoardFunc();
         Assert.Equal(Home, stage.Ball.Transform.Position);
-        Assert.False(stage.Host.Engine.PhysicsLayers.GetIgnoreLayerCollision(0, 9));
+        Assert.False(stage.Scene.Physics.Layers.GetIgnoreLayerCollision(0, 9));
 
         stage.Host.RunFrame();
-        Assert.True(stage.Host.Engine.PhysicsLayers.GetIgnoreLayerCollision(0, 9));
+        Assert.True(stage.Scene.Physics.Layers.GetIgnoreLayerCollision(0, 9));
     }
 
     [Theory]

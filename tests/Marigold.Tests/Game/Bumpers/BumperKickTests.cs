@@ -87,8 +87,8 @@ public class BumperKickTests
         stage.Host.RunFrames(16);
 
         Assert.True(ball.Velocity.Y < -3f, $"the ball left at {ball.Velocity}");
-        Assert.Equal(1, stage.Log.Lines.Count(l => l.Contains("'Bumper Sotano 1': no PlaySound", StringComparison.Ordinal)));
-        Assert.Equal(1, stage.Log.Lines.Count(l => l.Contains("'Bumper Sotano 1': no managerLuz", StringComparison.Ordinal)));
+        Assert.Equal(1, stage.Log.Lines.Count(l => l.EndsWith("BumperSotano on \"Bumper Sotano 1\" found no PlaySound", StringComparison.Ordinal)));
+        Assert.Equal(1, stage.Log.Lines.Count(l => l.EndsWith("BumperSotano on \"Bumper Sotano 1\" found no managerLuz", StringComparison.Ordinal)));
     }
 
     /// <summary>Shoots the ball at 6 units/s at a bumper at the origin, aimed off its centre, and returns its velocity once clear.</summary>

@@ -31,6 +31,28 @@ public class BumperLooksAndPointTests
         Assert.All(renderers, r => Assert.Same(expected, r.Sprite));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void By_night_the_bumpers_wear_the_devil_whatever_the_day_and_by_day_again_the_day_look(int dayCount)
+    {
+        var stage = new BumperStage();
+        var looks = Enumerable.Range(1, 8).Select(d => new Sprite(new Image(1, 1), name: $"Day {d}")).ToList<Sprite?>();
+        var devil = new Sprite(new Image(1, 1), name: "Diablo");
+        var bumper = stage.Scene.CreateObject("Bumper").Add(new SpriteRenderer());
+        var controller = stage.Scene.CreateObject("Bumpers").Add(new BumpersControllers { bumpers = [bumper], bumpersSprites = looks, diablo = devil });
+        stage.Host.RunFrame();
+        stage.Manager.dayCount = dayCount;
+
+        stage.Night.night = true;
+        controller.UpdateBumpers();
+        Assert.Same(devil, bumper.Sprite);
+
+        stage.Night.night = false;
+        controller.UpdateBumpers();
+        Assert.Same(dayCount >= 1 ? looks[dayCount - 1] : devil, bumper.Sprite);
+    }
+
     [Fact]
     public void A_day_the_scene_gave_no_look_for_leaves_the_bumpers_as_they_are()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Game.Night;
 using Marigold.Game.Table.Bumpers;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
@@ -13,7 +14,7 @@ namespace Marigold.Tests.Game.Bumpers;
 
 /// <summary>
 /// A bare stage for the bumpers and their lights, without gravity: "GameManager" with the match
-/// state and the score, sound switched on, and builders for a ball, a bumper with its own sound
+/// state, the score and the night flag, sound switched on, and builders for a ball, a bumper with its own sound
 /// ("pop"), and lower lights shaped as the light manager expects (each child's first child wears
 /// the colour). Frames last 1/16 s, so four seconds are exactly 64 frames.
 /// </summary>
@@ -42,6 +43,8 @@ internal sealed class BumperStage
     public MemoryLogSink Log { get; } = new();
 
     public Scene Scene { get; }
+
+    public NightNDay Night => Scene.FindObject("GameManager")!.GetComponent<NightNDay>()!;
 
     public ManagerVariables Manager => Scene.FindObject("GameManager")!.GetComponent<ManagerVariables>()!;
 
@@ -113,5 +116,6 @@ internal sealed class BumperStage
         var manager = scene.CreateObject("GameManager");
         manager.Add(new ManagerVariables());
         manager.Add(new Score());
+        manager.Add(new NightNDay());
     }
 }

@@ -123,6 +123,6 @@ public class LowerLightsTests
         manager.prenderLuces();
         manager.prenderLuces();
 
-        Assert.Equal(1, stage.Log.Lines.Count(l => l.Contains("no luces", StringComparison.Ordinal)));
+        Assert.Equal(1, stage.Log.Lines.Count(l => l.EndsWith("found no luces", StringComparison.Ordinal)));
     }
 }

@@ -1,6 +1,7 @@
 using Marigold.Game.Collection;
 using Marigold.Game.Services;
 using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Collection;
 
@@ -106,7 +107,7 @@ public class BallsPrefabsTests
     [Fact]
     public void The_templates_load_for_the_screen_and_play_takes_the_selected_one_even_after_they_go()
     {
-        Marigold.Game.GameInstaller.Install(stage.Host.Engine);
+        Marigold.Game.GameInstaller.Install(stage.Host.Engine, TestAssets.Shared);
         var balls = stage.Load("Select", names: [BallCatalogue.Calavera, "NoSuchBall", BallCatalogue.Dorada], owned: [0], selected: 2);
 
         balls.LoadPrefabs();
@@ -128,7 +129,7 @@ public class BallsPrefabsTests
     [InlineData(7)]
     public void A_selection_outside_the_list_unlocks_nothing_and_gives_no_ball(int selected)
     {
-        Marigold.Game.GameInstaller.Install(stage.Host.Engine);
+        Marigold.Game.GameInstaller.Install(stage.Host.Engine, TestAssets.Shared);
         var balls = stage.Load("Select", selected: selected);
 
         balls.UnlockSelected();

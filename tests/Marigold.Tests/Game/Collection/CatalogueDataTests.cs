@@ -3,6 +3,7 @@ using Marigold.Game.Collection;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Collection;
 
@@ -69,7 +70,7 @@ public class CatalogueDataTests
     {
         var host = new HeadlessHost();
         var hooked = new List<string>();
-        BallTemplates.Register(host.Engine.Resources, (ball, look) => hooked.Add(look.Name));
+        BallTemplates.Register(host.Engine.Resources, TestAssets.Shared.Balls, (ball, look) => hooked.Add(look.Name));
         host.Engine.Scenes.Register("Board", _ => { });
         var scene = host.Engine.Scenes.LoadSceneNow("Board");
 
@@ -97,7 +98,7 @@ public class CatalogueDataTests
     public void The_installer_registers_the_ball_templates()
     {
         var engine = new Engine();
-        GameInstaller.Install(engine);
+        GameInstaller.Install(engine, TestAssets.Shared);
 
         Assert.All(BallCatalogue.Names, name => Assert.True(engine.Resources.Contains("Pelotas/" + name)));
     }
@@ -111,7 +112,7 @@ public class CatalogueDataTests
         var backLuminance = Luminance(back.R * 255, back.G * 255, back.B * 255);
         foreach (var look in BallCatalogue.Balls)
         {
-            var image = BallTemplates.SpriteOf(look).Image;
+            var image = TestAssets.Shared.Balls.Of(look).Image;
             var n = image.Width;
             var total = 0.0;
             var count = 0;
@@ -145,7 +146,7 @@ public class CatalogueDataTests
         host.Engine.Scenes.Register("Board", _ => { });
         var scene = host.Engine.Scenes.LoadSceneNow("Board");
         var look = BallCatalogue.Look(BallCatalogue.Luna);
-        var ball = scene.Instantiate(BallTemplates.Build(look, (b, l) => BallTemplates.AddTrail(b, l)), default);
+        var ball = scene.Instantiate(BallTemplates.Build(look, TestAssets.Shared.Balls, (b, l) => BallTemplates.AddTrail(b, l)), default);
 
         var trail = ball.GetComponentInChildren<TrailRenderer>()!;
         Assert.Equal("Trail", trail.SceneObject.Name);

@@ -40,7 +40,7 @@ internal sealed class BoardControlsStage
     {
         Host.Engine.Log.AddSink(Log);
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
-        GameInstaller.Install(Host.Engine);
+        GameInstaller.Install(Host.Engine, TestAssets.Shared);
         Host.Engine.Scenes.Register(BoardScene.Name, s => Build(s, withPowerups, withBall));
         Host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
     }
@@ -155,7 +155,7 @@ internal sealed class BoardControlsStage
 
     private void Build(Scene scene, bool withPowerups, bool withBall)
     {
-        var board = BoardScene.Build(scene, Options with { Ball = withBall });
+        var board = BoardScene.Build(scene, TestAssets.Shared, Options with { Ball = withBall });
         var hud = board.Hud!;
         var table = board.Table!;
         var manager = board.GameManager;

@@ -176,6 +176,72 @@ public class GameControlsTests
     }
 
     [Fact]
+    public void Losing_the_focus_pauses_once_and_only_the_player_resumes()
+    {
+        var stage = new BoardControlsStage();
+        var platform = stage.Host.Engine.Platform;
+        stage.Frames(5);
+
+        platform.HasFocus = false;
+        stage.Frames(1);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.True(stage.Backdrop.GetBool("Enable"));
+        Assert.False(stage.PauseButton.ActiveSelf);
+
+        // Still away, then back: nothing toggles by itself.
+        stage.Frames(30);
+        platform.HasFocus = true;
+        stage.Frames(60);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.True(stage.Backdrop.GetBool("Enable"));
+
+        stage.TapKey("p");
+        stage.Frames(40);
+        Assert.Equal(1f, stage.TimeScale);
+        Assert.True(stage.PauseButton.ActiveSelf);
+
+        // Each new loss pauses again.
+        platform.HasFocus = false;
+        stage.Frames(1);
+        Assert.Equal(0f, stage.TimeScale);
+    }
+
+    [Fact]
+    public void Losing_the_focus_while_paused_or_during_the_resume_wait_never_resumes()
+    {
+        var stage = new BoardControlsStage();
+        var platform = stage.Host.Engine.Platform;
+        stage.Frames(5);
+        stage.TapKey("p");
+
+        platform.HasFocus = false;
+        stage.Frames(60);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.True(stage.Backdrop.GetBool("Enable"));
+
+        // The player resumes, then the window loses the focus during the wait: paused again once it runs.
+        platform.HasFocus = true;
+        stage.Frames(1);
+        stage.TapKey("p");
+        platform.HasFocus = false;
+        stage.Frames(40);
+        Assert.Equal(0f, stage.TimeScale);
+        Assert.True(stage.Backdrop.GetBool("Enable"));
+        Assert.False(stage.PauseButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_game_over_losing_the_focus_does_not_pause()
+    {
+        var stage = new BoardControlsStage();
+        stage.Frames(5);
+        stage.Manager.gameOver = true;
+        stage.Host.Engine.Platform.HasFocus = false;
+        stage.Frames(5);
+        Assert.Equal(1f, stage.TimeScale);
+    }
+
+    [Fact]
     public void P_during_the_resume_wait_resumes_again_instead_of_pausing()
     {
         var stage = new BoardControlsStage();

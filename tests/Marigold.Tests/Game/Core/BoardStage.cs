@@ -84,7 +84,7 @@ internal sealed class BoardStage
     private void Build(Scene scene)
     {
         Loads++;
-        Marigold.Game.Scenes.BoardScene.Build(scene, Options);
+        Marigold.Game.Scenes.BoardScene.Build(scene, TestAssets.Shared, Options);
     }
 
     /// <summary>Writes stored values before the board first loads.</summary>

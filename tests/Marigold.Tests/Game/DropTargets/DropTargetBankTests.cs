@@ -111,6 +111,6 @@ public class DropTargetBankTests
 
         Assert.True(fresh.activated);
         Assert.Equal(1, stage.Clacks);
-        Assert.Equal(1, stage.Log.Lines.Count(l => l.Contains("'Cajita Suelta': no cajitasMan", StringComparison.Ordinal)));
+        Assert.Equal(1, stage.Log.Lines.Count(l => l.EndsWith("CajitasButtonBehaviour on \"Cajita Suelta\" found no cajitasMan", StringComparison.Ordinal)));
     }
 }

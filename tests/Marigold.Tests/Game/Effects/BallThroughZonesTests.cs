@@ -3,6 +3,7 @@ using Marigold.Game.Collection;
 using Marigold.Game.Table.Effects;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Effects;
 
@@ -29,7 +30,7 @@ public class BallThroughZonesTests
         var floroParticles = floroObject.Add(new ParticleSystem { PlayOnAwake = false });
         floroObject.Add(new ParticlesFloro { active = true });
 
-        var template = BallTemplates.Build(BallCatalogue.Look(BallCatalogue.Dorada));
+        var template = BallTemplates.Build(BallCatalogue.Look(BallCatalogue.Dorada), TestAssets.Shared.Balls);
         var ball = stage.Scene.Instantiate(template, new Vector2(0f, 0.5f));
         var body = ball.GetComponent<PhysicsBody>()!;
         Assert.True(body.IsBullet);

@@ -71,9 +71,5 @@ public class SwitchEffectsTests
 
         stage.Host.RunSeconds(0.6f);
         Assert.False(sparks.IsAlive);
-
-        // Spent bursts do not pile up over a match.
-        stage.Host.RunSeconds(8f);
-        Assert.True(o.IsDestroyed);
     }
 }

@@ -4,6 +4,7 @@ using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Flippers;
 
@@ -119,7 +120,7 @@ public class FlipperFactoryTests
     [MemberData(nameof(BadSpecs))]
     public void A_flipper_that_cannot_swing_is_refused(string why, FlipperDesign design)
     {
-        var e = Assert.Throws<ArgumentException>(() => FlipperFactory.Build(stage.Scene, design));
+        var e = Assert.Throws<ArgumentException>(() => FlipperFactory.Build(stage.Scene, design, TestAssets.Shared));
         Assert.Contains("'F'", e.Message, StringComparison.Ordinal);
         Assert.NotEmpty(why);
     }
@@ -135,7 +136,7 @@ public class FlipperFactoryTests
         Assert.Equal(design.PivotRadius * 2f, left.Size.Y, 0.1f);
         Assert.Equal(left.Size, right.Size);
         Assert.Equal(1f - left.Pivot.X, right.Pivot.X, 0.01f);
-        Assert.Same(left, FlipperFactory.Build(stage.Scene, design with { Name = "again" }).Bar.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(left, FlipperFactory.Build(stage.Scene, design with { Name = "again" }, TestAssets.Shared).Bar.GetComponent<SpriteRenderer>()!.Sprite);
 
         var image = left.Image;
         var px = (int)(left.Pivot.X * image.Width);

@@ -5,6 +5,7 @@ using Marigold.Platform.Audio;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Flippers;
 
@@ -28,10 +29,10 @@ internal sealed class FlipperStage
         Scene.Physics.Gravity = new Vector2(0f, -Gravity);
         Scene.Build(s =>
         {
-            Left = FlipperFactory.Build(s, Design("Left Flipper", FlipperSide.Left, new Vector2(-1.5f, -6f), LeftClip));
-            Right = FlipperFactory.Build(s, Design("Right Flipper", FlipperSide.Right, new Vector2(1.5f, -6f), RightClip));
+            Left = FlipperFactory.Build(s, Design("Left Flipper", FlipperSide.Left, new Vector2(-1.5f, -6f), LeftClip), TestAssets.Shared);
+            Right = FlipperFactory.Build(s, Design("Right Flipper", FlipperSide.Right, new Vector2(1.5f, -6f), RightClip), TestAssets.Shared);
             HiddenZone = s.CreateObject("Hidden_Zone");
-            Sub = FlipperFactory.Build(s, Design("Sub Flipper", FlipperSide.Left, new Vector2(-2.5f, 4f), SubClip) with { Length = 0.6f, PivotRadius = 0.1f, TipRadius = 0.05f }, HiddenZone.Transform);
+            Sub = FlipperFactory.Build(s, Design("Sub Flipper", FlipperSide.Left, new Vector2(-2.5f, 4f), SubClip) with { Length = 0.6f, PivotRadius = 0.1f, TipRadius = 0.05f }, TestAssets.Shared, HiddenZone.Transform);
             var manager = s.CreateObject("GameManager");
             if (withPalancas)
             {

@@ -97,16 +97,31 @@ public class BallEaterTests
     public void A_second_entry_while_pending_starts_no_second_relaunch(int reentryFrame)
     {
         var (hole, eater, ball) = Setup(points: 300);
+
+        // Pop-ups go once faded: every one that ever showed is counted.
+        var popUps = new HashSet<SceneObject>();
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                stage.Host.RunFrame();
+                for (var c = 0; c < stage.ItemsScore.Transform.ChildCount; c++)
+                {
+                    popUps.Add(stage.ItemsScore.Transform.GetChild(c).SceneObject);
+                }
+            }
+        }
+
         HoleStage.Enter(hole, ball);
-        stage.Host.RunFrames(reentryFrame);
+        Frames(reentryFrame);
         HoleStage.Enter(hole, ball);
-        stage.Host.RunFrames(33 - reentryFrame);
+        Frames(33 - reentryFrame);
 
         Assert.Equal((false, 1), State(eater));
         Assert.Equal(Kick, HoleStage.VelocityOf(ball));
-        stage.Host.RunFrames(64);
+        Frames(64);
         Assert.Equal(300, stage.Manager.score);
-        Assert.Equal(1, stage.PopUps);
+        Assert.Single(popUps);
         Assert.Equal(1, stage.KickOutSounds);
         Assert.Equal((false, 1), State(eater));
     }

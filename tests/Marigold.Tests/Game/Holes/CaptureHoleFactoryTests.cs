@@ -1,11 +1,12 @@
 using System.Numerics;
+using Marigold.Game.Art.Painters;
 using Marigold.Game.Collection;
 using Marigold.Game.Table.Holes;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
-using Xunit.Abstractions;
 using Marigold.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Marigold.Tests.Game.Holes;
 
@@ -47,7 +48,7 @@ public class CaptureHoleFactoryTests(ITestOutputHelper output)
         var sprite = hole.GetComponent<SpriteRenderer>()!;
         var glow = hole.Transform.Find(CaptureHoleFactory.GlowName)!.SceneObject.GetComponent<SpriteRenderer>()!;
         Assert.True(sprite.SortingOrder < glow.SortingOrder && glow.SortingOrder < BallTemplates.SortingOrder);
-        Assert.Equal(2f * layout.Radius / HoleArt.RimShare, sprite.Size!.Value.X, 5);
+        Assert.Equal(2f * layout.Radius / HolePainter.RimShare, sprite.Size!.Value.X, 5);
         Assert.Equal(0f, glow.Color.A);
     }
 
@@ -58,7 +59,7 @@ public class CaptureHoleFactoryTests(ITestOutputHelper output)
         var kick = new Vector2(4f, 3f);
         var hole = stage.AddHole(new CaptureHoleLayout("Hole", new Vector2(0f, -1f), kick));
         var eater = hole.GetComponent<BallEater>()!;
-        var ball = stage.Scene.Instantiate(BallTemplates.Build(BallCatalogue.Look(BallCatalogue.Dorada)), new Vector2(0.05f, 0.5f));
+        var ball = stage.Scene.Instantiate(BallTemplates.Build(BallCatalogue.Look(BallCatalogue.Dorada), TestAssets.Shared.Balls), new Vector2(0.05f, 0.5f));
         var body = ball.GetComponent<PhysicsBody>()!;
 
         Assert.True(stage.Host.RunUntil(() => eater.eatBall, 120));

@@ -7,6 +7,7 @@ using Marigold.Platform.Graphics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Holes;
 
@@ -56,7 +57,7 @@ internal sealed class HoleStage
         return ball;
     }
 
-    public SceneObject AddHole(CaptureHoleLayout layout) => CaptureHoleFactory.Create(Scene, layout, itemsScore: ItemsScore);
+    public SceneObject AddHole(CaptureHoleLayout layout) => CaptureHoleFactory.Create(Scene, layout, TestAssets.Shared.Holes, itemsScore: ItemsScore);
 
     /// <summary>Tells the hole that this object's collider entered its zone, as the physics bridge would.</summary>
     public static void Enter(SceneObject hole, SceneObject visitor)

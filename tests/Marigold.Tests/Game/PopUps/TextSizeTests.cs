@@ -59,22 +59,28 @@ public class TextSizeTests
     }
 
     [Fact]
-    public void A_faded_pop_up_loses_its_animation_at_once_and_is_removed_eight_seconds_after_it_appeared()
+    public void A_faded_pop_up_is_removed_on_the_frame_it_fades_and_is_not_drawn_faded()
     {
+        stage.Host.BuildDrawLists = true;
         var popUp = PopUp(250, Point);
         var o = popUp.SceneObject;
         stage.Host.RunFrames(15);
         Assert.NotNull(o.GetComponent<TextSize>());
+        Assert.Contains(stage.Host.LastFrame!.Screen.Commands.ToArray(), c => c.Text == "250");
 
         stage.Host.RunFrame();
-        Assert.Null(o.GetComponent<TextSize>());
-        Assert.True(o.GetComponent<UiText>()!.Color.A <= 0.01f);
-        var stopped = Centre(o);
-        stage.Host.RunFrames(20);
-        Assert.Equal(stopped, Centre(o));
+        Assert.True(o.IsDestroyed);
+        Assert.Equal(0, stage.PopUps);
+        Assert.DoesNotContain(stage.Host.LastFrame!.Screen.Commands.ToArray(), c => c.Text == "250");
+    }
 
-        stage.Host.RunFrames(128 - 16 - 20);
+    [Fact]
+    public void A_pop_up_that_never_fades_is_removed_eight_seconds_after_it_appeared()
+    {
+        var o = PopUp(-40, Point).SceneObject;
+        stage.Host.RunFrames(128);
         Assert.False(o.IsDestroyed);
+
         stage.Host.RunFrame();
         Assert.True(o.IsDestroyed);
         Assert.Equal(0, stage.PopUps);

@@ -4,6 +4,7 @@ using Marigold.Game.Services;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Presentation;
 
@@ -104,8 +105,8 @@ public class MatchPanelsTests
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent<UiRect>();
         hud = ScoreHud.Build(scene, canvas.Transform);
-        gameOver = GameOverPanel.Build(scene, canvas.Transform);
-        tally = TallyPanel.Build(scene, canvas.Transform);
+        gameOver = GameOverPanel.Build(scene, canvas.Transform, TestAssets.Shared.Match);
+        tally = TallyPanel.Build(scene, canvas.Transform, TestAssets.Shared.Match);
 
         var manager = scene.CreateObject("GameManager");
         var state = manager.AddComponent<ManagerVariables>();

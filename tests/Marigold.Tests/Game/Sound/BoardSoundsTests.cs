@@ -3,6 +3,7 @@ using Marigold.Game.Audio.Effects;
 using Marigold.Game.Audio.Synth;
 using Marigold.Game.Core;
 using Marigold.Platform.Audio;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Sound;
 
@@ -29,7 +30,7 @@ public class BoardSoundsTests
         Assert.Equal(Enumerable.Range(0, BoardSounds.Names.Count), numbers);
         Assert.Equal(BoardSounds.Names.Count, BoardSounds.Names.Distinct().Count());
         Assert.Subset(SoundNames.Effects.ToHashSet(), BoardSounds.Names.ToHashSet());
-        Assert.Equal(BoardSounds.Names, BoardSounds.Clips(SoundBank.Shared).Select(c => c!.Name));
+        Assert.Equal(BoardSounds.Names, BoardSounds.Clips(TestAssets.Shared.Sounds).Select(c => c!.Name));
     }
 
     [Fact]
@@ -38,8 +39,8 @@ public class BoardSoundsTests
         var stage = new SoundStage();
         stage.Scene.Build(s =>
         {
-            BoardSounds.CreateSoundManager(s);
-            BoardSounds.CreateMusic(s);
+            BoardSounds.CreateSoundManager(s, TestAssets.Shared.Sounds);
+            BoardSounds.CreateMusic(s, TestAssets.Shared.Sounds);
         });
         stage.Host.RunFrame();
 
@@ -49,8 +50,8 @@ public class BoardSoundsTests
         var player = music.GetComponent<PlayMusic>()!;
         var source = music.GetComponent<AudioSource>()!;
 
-        Assert.Same(SoundBank.Shared.DayMusic, player.dia);
-        Assert.Same(SoundBank.Shared.NightMusic, player.noche);
+        Assert.Same(TestAssets.Shared.Sounds.DayMusic, player.dia);
+        Assert.Same(TestAssets.Shared.Sounds.NightMusic, player.noche);
         Assert.Same(music, player.musicObject);
         Assert.True(source.Loop);
         Assert.True(source.IsPlaying);
@@ -75,7 +76,7 @@ public class BoardSoundsTests
     {
         var stage = new SoundStage(capture: true);
         PlayMusic player = null!;
-        stage.Scene.Build(s => player = BoardSounds.CreateMusic(s).GetComponent<PlayMusic>()!);
+        stage.Scene.Build(s => player = BoardSounds.CreateMusic(s, TestAssets.Shared.Sounds).GetComponent<PlayMusic>()!);
         player.changeClip(track);
         player.SetAudioLowPassFilter(muffled);
         stage.Host.RunSeconds(4f);

@@ -1,65 +1,29 @@
 using System.Numerics;
-using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
 
-namespace Marigold.Game.Presentation;
+namespace Marigold.Game.Art.Painters;
 
 /// <summary>
-/// The pictures of the match's panels, painted once on first use and shared by every scene that
-/// shows them: the tally card, its marks, the record badge and the buttons' faces.
+/// The pictures of the match's panels: the tally card, its marks, the record badge and the
+/// buttons' faces, in reference pixels of the 1080 x 1920 canvas.
 /// </summary>
-public static class MatchArt
+public static class MatchPanelPainter
 {
     public const int CardWidth = 880;
     public const int CardHeight = 1000;
     public const int MarkSize = 112;
     public const int ButtonSize = 200;
 
-    private static readonly Lazy<Sprite> CardSprite = new(() => Ui(PaintCard()));
-    private static readonly Lazy<Sprite> PapelSprite = new(() => Ui(PapelPicadoPainter.Paint(CardWidth - 80, 150, seed: 3)));
-    private static readonly Lazy<Sprite> PointsSprite = new(() => Ui(MarigoldPainter.Paint(MarkSize, seed: 5)));
-    private static readonly Lazy<Sprite> CalacasSprite = new(() => Ui(SugarSkullPainter.Paint(MarkSize, seed: 2)));
-    private static readonly Lazy<Sprite> BonusSprite = new(() => Ui(PaintBonusStar()));
-    private static readonly Lazy<Sprite> TotalSprite = new(() => Ui(PaintMedal()));
-    private static readonly Lazy<Sprite> RecordSprite = new(() => Ui(PaintRecordBadge()));
-    private static readonly Lazy<Sprite> PlayAgainSprite = new(() => Ui(PaintButton("button-play-again", Palette.Turquoise, DrawReplay)));
-    private static readonly Lazy<Sprite> LeaveSprite = new(() => Ui(PaintButton("button-leave", Palette.Rosa, DrawCross)));
-    private static readonly Lazy<Sprite> VideoSprite = new(() => Ui(PaintButton("button-extra-ball", Palette.Marigold, DrawPlay)));
-    private static readonly Lazy<Sprite> CloseSprite = new(() => Ui(PaintButton("button-close-tally", Palette.Turquoise, DrawChevron)));
+    public static Image PlayAgainButton() => Button("button-play-again", Palette.Turquoise, DrawReplay);
 
-    /// <summary>The tally's card: a plum panel with a marigold frame and a pink inner line.</summary>
-    public static Sprite Card => CardSprite.Value;
+    public static Image LeaveButton() => Button("button-leave", Palette.Rosa, DrawCross);
 
-    /// <summary>Papel picado hung along the card's top edge.</summary>
-    public static Sprite PapelPicado => PapelSprite.Value;
+    public static Image ExtraBallButton() => Button("button-extra-ball", Palette.Marigold, DrawPlay);
 
-    /// <summary>Mark of line 1, the match points.</summary>
-    public static Sprite PointsMark => PointsSprite.Value;
+    public static Image CloseTallyButton() => Button("button-close-tally", Palette.Turquoise, DrawChevron);
 
-    /// <summary>Mark of line 2, the calacas captured.</summary>
-    public static Sprite CalacasMark => CalacasSprite.Value;
-
-    /// <summary>Mark of line 3, the bonus.</summary>
-    public static Sprite BonusMark => BonusSprite.Value;
-
-    /// <summary>Mark of line 4, the total.</summary>
-    public static Sprite TotalMark => TotalSprite.Value;
-
-    /// <summary>The new-record badge: a gold burst.</summary>
-    public static Sprite RecordBadge => RecordSprite.Value;
-
-    public static Sprite PlayAgainButton => PlayAgainSprite.Value;
-
-    public static Sprite LeaveButton => LeaveSprite.Value;
-
-    public static Sprite ExtraBallButton => VideoSprite.Value;
-
-    public static Sprite CloseTallyButton => CloseSprite.Value;
-
-    private static Sprite Ui(Image image) => new(image, 100f, name: image.Name);
-
-    private static Image PaintCard()
+    public static Image Card()
     {
         var canvas = new Canvas(new Image(CardWidth, CardHeight, "tally-card"));
         const float margin = 24f;
@@ -92,7 +56,7 @@ public static class MatchArt
         return canvas.Image;
     }
 
-    private static Image PaintBonusStar()
+    public static Image BonusStar()
     {
         var canvas = MotifKit.Begin(MarkSize, "mark-bonus");
         var star = MotifKit.Star(50, 50, 44, 22, 7, -MathF.PI / 2);
@@ -101,7 +65,7 @@ public static class MatchArt
         return canvas.Image;
     }
 
-    private static Image PaintMedal()
+    public static Image Medal()
     {
         var canvas = MotifKit.Begin(MarkSize, "mark-total");
         var disc = VectorPath.Circle(50, 50, 42);
@@ -112,7 +76,7 @@ public static class MatchArt
         return canvas.Image;
     }
 
-    private static Image PaintRecordBadge()
+    public static Image RecordBadge()
     {
         const int size = 320;
         var canvas = MotifKit.Begin(size, "mark-new-record");
@@ -123,7 +87,7 @@ public static class MatchArt
         return canvas.Image;
     }
 
-    private static Image PaintButton(string name, Rgba face, Action<Canvas> drawSymbol)
+    private static Image Button(string name, Rgba face, Action<Canvas> drawSymbol)
     {
         var canvas = MotifKit.Begin(ButtonSize, name);
         var disc = VectorPath.Circle(50, 50, 44);

@@ -1,29 +1,23 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
+using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Graphics;
 
-namespace Marigold.Game.Table.Flippers;
+namespace Marigold.Game.Art.Painters;
 
 /// <summary>
 /// The flipper's look: a rosa mexicano bar with a marigold inlay, a bold ink outline and a bone cap
-/// over the pivot. Painted once per shape and side, then shared by every board load.
+/// over the pivot, painted for one shape and side.
 /// </summary>
-internal static class FlipperArt
+public static class FlipperPainter
 {
     public const float PixelsPerUnit = 160f;
 
     // Room round the outline for the ink and its anti-aliasing.
     private const float Margin = 5f;
 
-    private static readonly ConcurrentDictionary<(float Length, float R0, float R1, FlipperSide Side), Lazy<Sprite>> Sprites = new();
-
     /// <summary>The sprite, its pivot on the centre of the round base.</summary>
-    public static Sprite SpriteOf(float length, float r0, float r1, FlipperSide side) =>
-        Sprites.GetOrAdd((length, r0, r1, side), key => new Lazy<Sprite>(() => Paint(key.Length, key.R0, key.R1, key.Side))).Value;
-
-    private static Sprite Paint(float length, float r0, float r1, FlipperSide side)
+    public static Sprite Paint(float length, float r0, float r1, FlipperSide side)
     {
         var ppu = PixelsPerUnit;
         var width = (int)MathF.Ceiling(((length + r0 + r1) * ppu) + (2f * Margin));

@@ -1,84 +1,19 @@
 using System.Numerics;
-using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
+using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Graphics;
 
-namespace Marigold.Game.Scenes.Board;
+namespace Marigold.Game.Art.Painters;
 
 /// <summary>
-/// The board's sprites for the parts that move or light, each painted once per run: bumper heads,
-/// lamps (dark and lit), the plunger's head, the lane seal's flap, the drop targets, the ramps, the
-/// day flower, the piñata, the moon indicator, the night hand and the ramps' candle.
-/// Sizes are world units; the pivot is the centre unless said otherwise.
+/// The board's parts that move or light, each painted at its size in world units: the plunger's
+/// head, the lane seal's flap, a drop target, the moon indicator, the night hand, the grid lights'
+/// sweep, the hidden zone's chamber and the ramps. The pivot is the centre unless said otherwise.
 /// </summary>
-public static class BoardSprites
+public static class BoardPartsPainter
 {
-    public const int LampPixels = 96;
-
-    private static readonly Lazy<Sprite>[] MainBumperSprites =
-    [
-        new(() => Sized(MarigoldPainter.Paint(160, seed: 1), BoardLayout.MainBumperRadius * 2.3f)),
-        new(() => Sized(MarigoldPainter.Paint(160, seed: 2), BoardLayout.MainBumperRadius * 2.3f)),
-        new(() => Sized(MarigoldPainter.Paint(160, seed: 3), BoardLayout.MainBumperRadius * 2.3f)),
-    ];
-
-    private static readonly Lazy<Sprite> LowerBumperSprite = new(() => Sized(MarigoldPainter.Paint(128, seed: 6, tintable: true), BoardLayout.LowerBumperRadius * 2.3f));
-    private static readonly Lazy<Sprite> PlungerSprite = new(PaintPlunger);
-    private static readonly Lazy<Sprite> SealSprite = new(PaintSeal);
-    private static readonly Lazy<Sprite> TargetSprite = new(PaintTarget);
-    private static readonly Lazy<Sprite> FlowerSprite = new(() => Sized(DayFlowerPainter.Paint(160, seed: 2), BoardFeatures.DayFlowerRadius * 2.2f));
-    private static readonly Lazy<Sprite> PinataSprite = new(() => Sized(PinataStarPainter.Paint(180, seed: 4), 1.0f));
-    private static readonly Lazy<Sprite> MoonSprite = new(PaintMoonIndicator);
-    private static readonly Lazy<Sprite> HandSprite = new(PaintHand);
-    private static readonly Lazy<Sprite> CandleSprite = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
-    private static readonly Lazy<Sprite> HiddenZoneSprite = new(PaintHiddenZone);
-    private static readonly Lazy<Sprite> LightBarSprite = new(PaintLightBar);
-    private static readonly Lazy<Sprite> GetRampSprite = new(() => Ramp(BoardFeatures.GetRamp, "ramp-get", Palette.Turquoise));
-    private static readonly Lazy<Sprite> PinataRampSprite = new(() => Ramp(BoardFeatures.PinataRamp, "ramp-pinata", Palette.Rosa));
-
-    public static Sprite MainBumper(int index) => MainBumperSprites[index % MainBumperSprites.Length].Value;
-
-    public static Sprite LowerBumper => LowerBumperSprite.Value;
-
-    /// <summary>The plunger's head, the size of its body.</summary>
-    public static Sprite Plunger => PlungerSprite.Value;
-
-    public static Sprite Seal => SealSprite.Value;
-
-    /// <summary>One drop target, standing upright; turn it to the bank's face.</summary>
-    public static Sprite Target => TargetSprite.Value;
-
-    public static Sprite DayFlower => FlowerSprite.Value;
-
-    public static Sprite Pinata => PinataSprite.Value;
-
-    public static Sprite MoonIndicator => MoonSprite.Value;
-
-    public static Sprite NightHand => HandSprite.Value;
-
-    public static Sprite Candle => CandleSprite.Value;
-
-    /// <summary>A soft upright bar of light as tall as the grid lights, for sweeping across them.</summary>
-    public static Sprite LightBar => LightBarSprite.Value;
-
-    /// <summary>The hidden zone's chamber, to be placed at the world origin (its pivot keeps it in place).</summary>
-    public static Sprite HiddenZone => HiddenZoneSprite.Value;
-
-    /// <summary>The GET ramp, to be placed at the world origin (its pivot keeps it in place).</summary>
-    public static Sprite GetRamp => GetRampSprite.Value;
-
-    public static Sprite PinataRamp => PinataRampSprite.Value;
-
-    /// <summary>A lamp <paramref name="diameter"/> across, dark or lit.</summary>
-    public static Sprite Lamp(LampPainter.Shape shape, Rgba colour, bool lit, float diameter, float turn = 0f) =>
-        LampCache.GetOrAdd((shape, colour, lit, diameter, turn), k => Sized(LampPainter.Paint(LampPixels, k.Shape, k.Colour, k.Lit, k.Turn), k.Diameter / LampPainter.InsertShare));
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(LampPainter.Shape Shape, Rgba Colour, bool Lit, float Diameter, float Turn), Sprite> LampCache = new();
-
-    private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => new(image, image.Width / worldWidth, pivot, name: image.Name);
-
-    private static Sprite PaintPlunger()
+    public static Sprite Plunger()
     {
         const float ppu = 160f;
         var size = PlungerBuilder.BlockSize;
@@ -91,7 +26,7 @@ public static class BoardSprites
         return new Sprite(canvas.Image, ppu, name: "plunger-head");
     }
 
-    private static Sprite PaintSeal()
+    public static Sprite Seal()
     {
         var line = BoardLayout.LaneSeal;
         var length = Vector2.Distance(line[0], line[1]) + 0.08f;
@@ -101,7 +36,7 @@ public static class BoardSprites
         return new Sprite(canvas.Image, ppu, name: "lane-seal");
     }
 
-    private static Sprite PaintTarget()
+    public static Sprite Target()
     {
         const float ppu = 200f;
         var canvas = new Canvas(new Image(30, 90, "drop-target"));
@@ -111,7 +46,7 @@ public static class BoardSprites
         return new Sprite(canvas.Image, ppu, name: "drop-target");
     }
 
-    private static Sprite PaintMoonIndicator()
+    public static Sprite MoonIndicator()
     {
         const int size = 160;
         var canvas = MotifKit.Begin(size, "luna-hexa");
@@ -148,7 +83,7 @@ public static class BoardSprites
         return image;
     }
 
-    private static Sprite PaintHand()
+    public static Sprite Hand()
     {
         const int size = 128;
         var canvas = MotifKit.Begin(size, "mano-noche");
@@ -173,7 +108,7 @@ public static class BoardSprites
         return new Sprite(canvas.Image, size / 0.7f, name: "mano-noche");
     }
 
-    private static Sprite PaintLightBar()
+    public static Sprite LightBar()
     {
         var canvas = new Canvas(new Image(24, 128, "light-bar"));
         var bar = VectorPath.RoundedRect(4, 4, 16, 120, 8);
@@ -186,7 +121,7 @@ public static class BoardSprites
     /// The secret chamber: a candle-lit indigo crypt inside a glowing turquoise outline, with its
     /// lane posts, the exit hole and a ring of little skulls, drawn where its walls stand.
     /// </summary>
-    private static Sprite PaintHiddenZone()
+    public static Sprite HiddenZone()
     {
         const float ppu = 128f;
         var outline = BoardFeatures.HiddenChamber;
@@ -242,7 +177,7 @@ public static class BoardSprites
     }
 
     /// <summary>A raised ramp over the floor: a clear ribbon along the path with two bright rails.</summary>
-    private static Sprite Ramp(Vector2[] path, string name, Rgba colour)
+    public static Sprite Ramp(Vector2[] path, string name, Rgba colour)
     {
         const float ppu = 96f;
         const float half = 0.2f;

@@ -1,15 +1,14 @@
 using System.Numerics;
-using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
 
-namespace Marigold.Game.Table.Holes;
+namespace Marigold.Game.Art.Painters;
 
 /// <summary>
-/// The capture hole's pictures, painted once and shared by every hole: a dark well inside a
-/// marigold rim with little petal scallops, and the soft rim glow that pulses while a hole holds the ball.
+/// The capture hole's pictures: a dark well inside a marigold rim with little petal scallops, and
+/// the soft rim glow that pulses while a hole holds the ball.
 /// </summary>
-public static class HoleArt
+public static class HolePainter
 {
     public const int Pixels = 128;
 
@@ -23,14 +22,6 @@ public static class HoleArt
     private const float RimOuter = 46f;
     private const float RimInner = 35f;
     private const int Scallops = 16;
-
-    private static readonly Lazy<Sprite> HoleSprite = new(() => new Sprite(PaintHole(), Pixels, name: "capture-hole"));
-    private static readonly Lazy<Sprite> GlowSprite = new(() => new Sprite(PaintGlow(), Pixels, name: "capture-hole-glow"));
-
-    public static Sprite Hole => HoleSprite.Value;
-
-    /// <summary>White-gold so the pulse can tint it; drawn over the hole, under the ball.</summary>
-    public static Sprite Glow => GlowSprite.Value;
 
     public static Image PaintHole()
     {

@@ -1,48 +1,50 @@
 using System.Numerics;
-using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
 
-namespace Marigold.Game.Scenes.Board;
+namespace Marigold.Game.Art.Painters;
 
 /// <summary>
 /// The board's interface buttons, in the match panels' style: a round plate in a palette colour
 /// with a bone-white symbol outlined in ink. The sound and music buttons have an "off" look, the
 /// symbol struck through on a greyed plate, darker than "on" so the state reads without colour.
 /// </summary>
-public static class HudIcons
+public static class HudIconPainter
 {
     public const int Pixels = 200;
 
     private static readonly Rgba Muted = Rgba.FromHex("#6E5A70");
 
-    private static readonly Lazy<Sprite> PauseSprite = new(() => Button("hud-pause", Palette.Rosa, DrawPause));
-    private static readonly Lazy<Sprite> ContinueSprite = new(() => Button("hud-continue", Palette.Turquoise, DrawPlay));
-    private static readonly Lazy<Sprite> RestartSprite = new(() => Button("hud-restart", Palette.Marigold, DrawReplay));
-    private static readonly Lazy<Sprite> HomeSprite = new(() => Button("hud-home", Palette.Rosa, DrawHome));
-    private static readonly Lazy<Sprite> SoundOnSprite = new(() => Button("hud-sound-on", Palette.Turquoise, c => DrawSpeaker(c, on: true)));
-    private static readonly Lazy<Sprite> SoundOffSprite = new(() => Button("hud-sound-off", Muted, c => DrawSpeaker(c, on: false)));
-    private static readonly Lazy<Sprite> MusicOnSprite = new(() => Button("hud-music-on", Palette.Marigold, c => DrawNote(c, on: true)));
-    private static readonly Lazy<Sprite> MusicOffSprite = new(() => Button("hud-music-off", Muted, c => DrawNote(c, on: false)));
+    public enum Icon
+    {
+        Pause,
+        Continue,
+        Restart,
+        Home,
+        SoundOn,
+        SoundOff,
+        MusicOn,
+        MusicOff,
 
-    private static readonly Lazy<Sprite> NudgeSprite = new(() => Button("hud-nudge", Palette.Turquoise, DrawNudge));
+        /// <summary>The on-screen nudge: the board pushed, with shake lines either side.</summary>
+        Nudge,
+    }
 
-    public static Sprite Pause => PauseSprite.Value;
+    public static Image Paint(Icon icon) => icon switch
+    {
+        Icon.Pause => Button("hud-pause", Palette.Rosa, DrawPause),
+        Icon.Continue => Button("hud-continue", Palette.Turquoise, DrawPlay),
+        Icon.Restart => Button("hud-restart", Palette.Marigold, DrawReplay),
+        Icon.Home => Button("hud-home", Palette.Rosa, DrawHome),
+        Icon.SoundOn => Button("hud-sound-on", Palette.Turquoise, c => DrawSpeaker(c, on: true)),
+        Icon.SoundOff => Button("hud-sound-off", Muted, c => DrawSpeaker(c, on: false)),
+        Icon.MusicOn => Button("hud-music-on", Palette.Marigold, c => DrawNote(c, on: true)),
+        Icon.MusicOff => Button("hud-music-off", Muted, c => DrawNote(c, on: false)),
+        Icon.Nudge => Button("hud-nudge", Palette.Turquoise, DrawNudge),
+        _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, null),
+    };
 
-    /// <summary>The on-screen nudge: the board pushed, with shake lines either side.</summary>
-    public static Sprite Nudge => NudgeSprite.Value;
-
-    public static Sprite Continue => ContinueSprite.Value;
-
-    public static Sprite Restart => RestartSprite.Value;
-
-    public static Sprite Home => HomeSprite.Value;
-
-    public static Sprite Sound(bool on) => on ? SoundOnSprite.Value : SoundOffSprite.Value;
-
-    public static Sprite Music(bool on) => on ? MusicOnSprite.Value : MusicOffSprite.Value;
-
-    private static Sprite Button(string name, Rgba face, Action<Canvas> symbol)
+    private static Image Button(string name, Rgba face, Action<Canvas> symbol)
     {
         var canvas = MotifKit.Begin(Pixels, name);
         var disc = VectorPath.Circle(50, 50, 44);
@@ -50,7 +52,7 @@ public static class HudIcons
         canvas.FillOutlined(disc, Brush.Radial(44, 38, 52, face.Lighter(0.35f), face), Palette.Ink, 3f);
         canvas.Stroke(VectorPath.Circle(50, 50, 37), Palette.Bone.Fade(0.45f), 1.5f);
         symbol(canvas);
-        return new Sprite(canvas.Image, 100f, name: name);
+        return canvas.Image;
     }
 
     private static void Bold(Canvas canvas, VectorPath path, float width = 9f)

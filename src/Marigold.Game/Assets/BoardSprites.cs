@@ -1,0 +1,123 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Marigold.Game.Art.Painters;
+using Marigold.Game.Art.Raster;
+using Marigold.Game.Scenes.Board;
+using Marigold.Platform.Graphics;
+
+namespace Marigold.Game.Assets;
+
+/// <summary>
+/// The board's sprites, each painted once for the engine that shows them: the still board cut into
+/// floor tiles, and the parts that move or light: bumper heads, lamps (dark and lit), the plunger's
+/// head, the lane seal's flap, the drop targets, the ramps, the day flower, the piñata, the moon
+/// indicator, the night hand and the ramps' candle. Sizes are world units; the pivot is the centre
+/// unless said otherwise.
+/// </summary>
+public sealed class BoardSprites
+{
+    public const int LampPixels = 96;
+
+    /// <summary>The tallest a floor tile may be, so each fits a texture on any graphics card.</summary>
+    public const int MaxTilePixels = 2048;
+
+    private readonly Lazy<Sprite[]> floorTiles = new(CutFloorTiles);
+
+    private readonly Lazy<Sprite>[] mainBumpers =
+    [
+        new(() => Sized(MarigoldPainter.Paint(160, seed: 1), BoardLayout.MainBumperRadius * 2.3f)),
+        new(() => Sized(MarigoldPainter.Paint(160, seed: 2), BoardLayout.MainBumperRadius * 2.3f)),
+        new(() => Sized(MarigoldPainter.Paint(160, seed: 3), BoardLayout.MainBumperRadius * 2.3f)),
+    ];
+
+    private readonly Lazy<Sprite> lowerBumper = new(() => Sized(MarigoldPainter.Paint(128, seed: 6, tintable: true), BoardLayout.LowerBumperRadius * 2.3f));
+    private readonly Lazy<Sprite> plunger = new(BoardPartsPainter.Plunger);
+    private readonly Lazy<Sprite> seal = new(BoardPartsPainter.Seal);
+    private readonly Lazy<Sprite> target = new(BoardPartsPainter.Target);
+    private readonly Lazy<Sprite> dayFlower = new(() => Sized(DayFlowerPainter.Paint(160, seed: 2), BoardFeatures.DayFlowerRadius * 2.2f));
+    private readonly Lazy<Sprite> pinata = new(() => Sized(PinataStarPainter.Paint(180, seed: 4), 1.0f));
+    private readonly Lazy<Sprite> moonIndicator = new(BoardPartsPainter.MoonIndicator);
+    private readonly Lazy<Sprite> nightHand = new(BoardPartsPainter.Hand);
+    private readonly Lazy<Sprite> candle = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
+    private readonly Lazy<Sprite> hiddenZone = new(BoardPartsPainter.HiddenZone);
+    private readonly Lazy<Sprite> lightBar = new(BoardPartsPainter.LightBar);
+    private readonly Lazy<Sprite> getRamp = new(() => BoardPartsPainter.Ramp(BoardFeatures.GetRamp, "ramp-get", Palette.Turquoise));
+    private readonly Lazy<Sprite> pinataRamp = new(() => BoardPartsPainter.Ramp(BoardFeatures.PinataRamp, "ramp-pinata", Palette.Rosa));
+    private readonly ConcurrentDictionary<(LampPainter.Shape Shape, Rgba Colour, bool Lit, float Diameter, float Turn), Lazy<Sprite>> lamps = new();
+
+    /// <summary>The still board's floor tiles, top to bottom; each sprite's pivot is its centre.</summary>
+    public IReadOnlyList<Sprite> FloorTiles => floorTiles.Value;
+
+    public Sprite MainBumper(int index) => mainBumpers[index % mainBumpers.Length].Value;
+
+    public Sprite LowerBumper => lowerBumper.Value;
+
+    /// <summary>The plunger's head, the size of its body.</summary>
+    public Sprite Plunger => plunger.Value;
+
+    public Sprite Seal => seal.Value;
+
+    /// <summary>One drop target, standing upright; turn it to the bank's face.</summary>
+    public Sprite Target => target.Value;
+
+    public Sprite DayFlower => dayFlower.Value;
+
+    public Sprite Pinata => pinata.Value;
+
+    public Sprite MoonIndicator => moonIndicator.Value;
+
+    public Sprite NightHand => nightHand.Value;
+
+    public Sprite Candle => candle.Value;
+
+    /// <summary>A soft upright bar of light as tall as the grid lights, for sweeping across them.</summary>
+    public Sprite LightBar => lightBar.Value;
+
+    /// <summary>The hidden zone's chamber, to be placed at the world origin (its pivot keeps it in place).</summary>
+    public Sprite HiddenZone => hiddenZone.Value;
+
+    /// <summary>The GET ramp, to be placed at the world origin (its pivot keeps it in place).</summary>
+    public Sprite GetRamp => getRamp.Value;
+
+    public Sprite PinataRamp => pinataRamp.Value;
+
+    /// <summary>A lamp <paramref name="diameter"/> across, dark or lit.</summary>
+    public Sprite Lamp(LampPainter.Shape shape, Rgba colour, bool lit, float diameter, float turn = 0f) =>
+        lamps.GetOrAdd((shape, colour, lit, diameter, turn), k => new Lazy<Sprite>(() => Sized(LampPainter.Paint(LampPixels, k.Shape, k.Colour, k.Lit, k.Turn), k.Diameter / LampPainter.InsertShare))).Value;
+
+    /// <summary>Paints the parts (not the floor, nor the lamps, which the board asks for by look).</summary>
+    public void PrepareParts()
+    {
+        foreach (var bumper in mainBumpers)
+        {
+            _ = bumper.Value;
+        }
+
+        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, target, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp];
+        foreach (var part in parts)
+        {
+            _ = part.Value;
+        }
+    }
+
+    private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => new(image, image.Width / worldWidth, pivot, name: image.Name);
+
+    private static Sprite[] CutFloorTiles()
+    {
+        var board = BoardPainter.Paint();
+        var count = (board.Height + MaxTilePixels - 1) / MaxTilePixels;
+        count = Math.Max(count, 2);
+        var rows = (board.Height + count - 1) / count;
+        var sprites = new Sprite[count];
+        for (var i = 0; i < count; i++)
+        {
+            var y0 = i * rows;
+            var height = Math.Min(rows, board.Height - y0);
+            var tile = new Image(board.Width, height, $"board-day-{i + 1}");
+            Array.Copy(board.Pixels, y0 * board.Width * 4, tile.Pixels, 0, board.Width * height * 4);
+            sprites[i] = new Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name);
+        }
+
+        return sprites;
+    }
+}

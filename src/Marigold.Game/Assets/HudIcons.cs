@@ -1,0 +1,38 @@
+using Marigold.Game.Art.Painters;
+using Marigold.Platform.Graphics;
+
+namespace Marigold.Game.Assets;
+
+/// <summary>The board's interface buttons as sprites, each painted once for the engine that shows them.</summary>
+public sealed class HudIcons
+{
+    private readonly Lazy<Sprite>[] icons = Array.ConvertAll(Enum.GetValues<HudIconPainter.Icon>(), icon => new Lazy<Sprite>(() => Ui(HudIconPainter.Paint(icon))));
+
+    public Sprite Pause => Of(HudIconPainter.Icon.Pause);
+
+    /// <summary>The on-screen nudge: the board pushed, with shake lines either side.</summary>
+    public Sprite Nudge => Of(HudIconPainter.Icon.Nudge);
+
+    public Sprite Continue => Of(HudIconPainter.Icon.Continue);
+
+    public Sprite Restart => Of(HudIconPainter.Icon.Restart);
+
+    public Sprite Home => Of(HudIconPainter.Icon.Home);
+
+    public Sprite Sound(bool on) => Of(on ? HudIconPainter.Icon.SoundOn : HudIconPainter.Icon.SoundOff);
+
+    public Sprite Music(bool on) => Of(on ? HudIconPainter.Icon.MusicOn : HudIconPainter.Icon.MusicOff);
+
+    /// <summary>Paints every icon now (for the warm-up).</summary>
+    public void Prepare()
+    {
+        foreach (var icon in icons)
+        {
+            _ = icon.Value;
+        }
+    }
+
+    private Sprite Of(HudIconPainter.Icon icon) => icons[(int)icon].Value;
+
+    private static Sprite Ui(Image image) => new(image, 100f, name: image.Name);
+}

@@ -1,0 +1,63 @@
+using Marigold.Game;
+using Marigold.Game.Assets;
+using Marigold.Game.Collection;
+using Marigold.Game.Scenes;
+using Marigold.Platform.Audio;
+using Marigold.Platform.Diagnostics;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Hosting;
+using Marigold.Platform.UI;
+using Marigold.Tests.Support;
+
+namespace Marigold.Tests.Game.Assets;
+
+public class GameAssetsTests
+{
+    [Fact]
+    public async Task Engines_side_by_side_draw_and_play_from_their_own_assets()
+    {
+        // The second engine draws on the tests' shared assets; the first gets assets of its own.
+        var boards = new[] { Board(new GameAssets(), seed: 1), Board(TestAssets.Shared, seed: 2) };
+
+        foreach (var (host, assets) in boards)
+        {
+            var scene = host.Engine.ActiveScene;
+            Assert.Same(assets.Hud.Pause, scene.FindObject("BotonPausa")!.GetComponent<UiImage>()!.Sprite);
+            Assert.Same(assets.Board.FloorTiles[0], scene.FindObject("Floor 1")!.GetComponent<SpriteRenderer>()!.Sprite);
+            Assert.Same(assets.Sounds.DayMusic, scene.FindObject("Music")!.GetComponent<AudioSource>()!.Clip);
+            var ball = scene.FindObject("Ball")!.GetComponent<SpriteRenderer>()!.Sprite!;
+            Assert.Same(assets.Balls.Of(BallCatalogue.Look(ball.Name)), ball);
+            await assets.Warming!;
+        }
+
+        Assert.NotSame(boards[0].Assets.Hud.Pause, boards[1].Assets.Hud.Pause);
+    }
+
+    [Fact]
+    public async Task A_painter_that_fails_in_the_warm_up_is_logged_and_the_game_still_installs()
+    {
+        var host = new HeadlessHost();
+        var log = new MemoryLogSink();
+        host.Engine.Log.AddSink(log);
+        var assets = new GameAssets();
+        var painted = false;
+
+        var warming = assets.StartWarming(host.Engine.Log, [new AssetJob("broken painter", () => throw new InvalidOperationException("no paint left")), new AssetJob("lives", () => painted = true)]);
+        GameInstaller.Install(host.Engine, assets);
+        await warming;
+
+        Assert.Contains("Assets: making the broken painter failed: InvalidOperationException: no paint left", log.Lines);
+        Assert.True(painted);
+        Assert.Same(warming, assets.Warming);
+        Assert.True(host.Engine.Scenes.HasScene(BoardScene.Name));
+    }
+
+    private static (HeadlessHost Host, GameAssets Assets) Board(GameAssets assets, int seed)
+    {
+        var host = new HeadlessHost(seed);
+        GameInstaller.Install(host.Engine, assets);
+        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
+        host.RunFrame();
+        return (host, assets);
+    }
+}
