@@ -45,7 +45,7 @@ internal static class AtomicFile
         if (bytes.IsEmpty)
         {
             // Nothing the store writes is empty; an empty file here would only ever destroy one.
-            throw new ArgumentException("refusing to replace a file with nothing", nameof(bytes));
+            throw new IOException($"refusing to replace {path} with nothing");
         }
 
         var folder = Path.GetDirectoryName(path);

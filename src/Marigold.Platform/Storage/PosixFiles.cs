@@ -40,8 +40,16 @@ internal static class PosixFiles
         }
 
         var buffer = new byte[StatxSize];
-        if (Statx(AtCurrentFolder, NullTerminated(path), followLink ? 0 : AtNoFollowLink, StatxTypeModeAndOwner, buffer) != 0)
+        try
         {
+            if (Statx(AtCurrentFolder, NullTerminated(path), followLink ? 0 : AtNoFollowLink, StatxTypeModeAndOwner, buffer) != 0)
+            {
+                return false;
+            }
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than statx (glibc 2.28): the checks that need it are skipped.
             return false;
         }
 

@@ -396,9 +396,10 @@ public sealed class SettingsStore : IDisposable
         {
             var names = string.Join(", ", dropped.Take(DroppedNamesShown)) + (dropped.Count > DroppedNamesShown ? ", ..." : "");
             var kept = AtomicFile.TryKeepCopy(path, bytes, clock(), out var failure);
+            var entries = dropped.Count == 1 ? "1 entry" : $"{dropped.Count} entries";
             log.Write(kept is not null
-                ? $"settings: ignored {dropped.Count} entries with no usable value in {path}: {names}; kept the file as it was in {kept}"
-                : $"settings: ignored {dropped.Count} entries with no usable value in {path}: {names}; could not keep a copy of the file ({failure})");
+                ? $"settings: ignored {entries} with no usable value in {path}: {names}; kept the file as it was in {kept}"
+                : $"settings: ignored {entries} with no usable value in {path}: {names}; could not keep a copy of the file ({failure})");
         }
     }
 

@@ -139,6 +139,25 @@ public sealed class ExecutableFaultTests
     }
 
     [DisplayFact]
+    public void Without_a_known_home_the_game_says_it_has_no_data_folder_and_plays_without_saving()
+    {
+        using var folder = new TempFolder();
+
+        var (code, output, errors) = MarigoldProcess.Run(
+            ["--hidden", "--mute", "--frames", "5"],
+            new Dictionary<string, string?> { ["HOME"] = "somewhere", ["XDG_DATA_HOME"] = null },
+            workingDirectory: folder.Path);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Contains("The data folder cannot be found", output, StringComparison.Ordinal);
+        Assert.Contains("Playing without saving", output, StringComparison.Ordinal);
+
+        // Nothing was written where the game happened to be started, nor in a shared folder.
+        Assert.Contains("data folder none", output, StringComparison.Ordinal);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+    }
+
+    [DisplayFact]
     public void A_screenshot_that_cannot_be_written_says_why()
     {
         using var folder = new TempFolder();
