@@ -7,6 +7,8 @@ using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Services;
 using Marigold.Game.Table.BoardCamera;
+using Marigold.Game.Table.Bumpers;
+using Marigold.Game.Table.DropTargets;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.Effects;
 using Marigold.Game.Table.Flippers;
@@ -60,6 +62,8 @@ public static class BoardScene
         var art = scene.CreateObject("Board Art", world);
         BoardArt.PlaceFloor(scene, art.Transform, assets.Board);
         BoardDecor.Place(scene, playfield.Table, assets.Board, world);
+        BumperFeature.Build(scene, playfield.Table, assets, world);
+        DropTargetFeature.Build(scene, assets, world);
         BoardDecor.PlaceHiddenZone(scene, playfield.HiddenZone, assets.Board);
         var saver = BallSaverIndicator.Build(scene, assets.Saver, BoardFeatures.BallSaver, world);
 
