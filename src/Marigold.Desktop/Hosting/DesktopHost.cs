@@ -34,14 +34,21 @@ internal sealed class DesktopHost
     private readonly FrameErrorThrottle errors = new();
     private readonly FrameStatistics statistics = new();
     private volatile bool quitRequested;
+    private ILogSink player;
+    private bool sideArtWorks = true;
 
     private DesktopHost(Engine engine, DesktopOptions options)
     {
         this.engine = engine;
         this.options = options;
+        player = new PlayerConsole(null, engine.Log);
     }
 
+    /// <summary>The game's log: the log file (or the terminal when there is none).</summary>
     private Logger Log => engine.Log;
+
+    /// <summary>Writes a line the player needs (the start, a warning, an error) to the terminal and the log.</summary>
+    private void Say(string line) => player.Write(line);
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(Engine engine, string scene, int seed, DesktopOptions options)
@@ -54,23 +61,22 @@ internal sealed class DesktopHost
     private int Run(string scene, int seed)
     {
         var dataFolder = DataFolder.Resolve(options.DataFolder);
-        Log.AddSink(new ConsoleLogSink());
+        var terminal = new ConsoleLogSink();
         var file = FileLogSink.TryOpen(Path.Combine(dataFolder, "marigold.log"), out var logProblem);
-        if (file is not null)
-        {
-            Log.AddSink(file);
-        }
+        Log.AddSink(file is null ? terminal : file);
+        player = new PlayerConsole(file is null ? null : terminal, Log);
 
-        Log.Write($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
+        Say($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
         if (logProblem is not null)
         {
-            Log.Write($"The log file could not be opened in {dataFolder}: {logProblem}");
+            Say($"The log file could not be opened in {dataFolder}: {logProblem}");
         }
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         engine.Settings = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
-        RaylibTraceLog.Attach(Log, file);
+        RaylibTraceLog.Attach(player, file);
+        SoundLibraryMessages.Redirect(file);
         try
         {
             return RunWindow(scene);
@@ -106,7 +112,7 @@ internal sealed class DesktopHost
         Raylib.InitWindow(sized ? options.WindowWidth : StartWidth, sized ? options.WindowHeight : StartHeight, "Marigold");
         if (!Raylib.IsWindowReady())
         {
-            Log.Write("The window could not be opened (no OpenGL 3.3?)");
+            Say("The window could not be opened (no OpenGL 3.3?)");
             Raylib.CloseWindow();
             if (raster.Result.Raster is { } unused)
             {
@@ -142,7 +148,15 @@ internal sealed class DesktopHost
 
             audio = RaylibAudioOutput.Open(options.Mute);
             engine.Audio.Output = audio;
-            Log.Write($"Sound: {audio.Description}");
+            // Only the missing device is news for the player; the device's details are for the log.
+            if (audio.IsReady || options.Mute)
+            {
+                Log.Write($"Sound: {audio.Description}");
+            }
+            else
+            {
+                Say($"Sound: {audio.Description}");
+            }
 
             try
             {
@@ -150,7 +164,7 @@ internal sealed class DesktopHost
             }
             catch (Exception e)
             {
-                Log.Write($"Scene {scene} could not be built: {e}");
+                Say($"Scene {scene} could not be built: {e}");
                 return 1;
             }
 
@@ -166,6 +180,10 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>
+    /// Sizes and places the still hidden window. The window is shown only once the first real frame
+    /// is drawn (see <see cref="Loop"/>), so the player never sees it at the start-up size or empty.
+    /// </summary>
     private void PlaceWindow(bool sized)
     {
         var monitor = Raylib.GetCurrentMonitor();
@@ -177,20 +195,37 @@ internal sealed class DesktopHost
             Raylib.SetWindowSize(width, height);
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+            WaitForResize();
         }
 
         Raylib.SetWindowMinSize(GameArea.AspectWidth * 20, GameArea.AspectHeight * 20);
-        if (!options.Hidden)
-        {
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        }
-
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
+            WaitForResize();
         }
 
         Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor{(options.Hidden ? ", hidden" : "")}");
+    }
+
+    /// <summary>
+    /// Raylib takes a new window size (and sets up its drawing for it) only when the window system's
+    /// answer arrives as an event; a frame drawn before that is drawn for the old size and shows the
+    /// board cropped. Polls for it, for half a second at most.
+    /// </summary>
+    private static void WaitForResize()
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.ElapsedMilliseconds < 500)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowResized())
+            {
+                return;
+            }
+
+            Thread.Sleep(2);
+        }
     }
 
     private static (string? Path, GameFont.Raster? Raster, string? Problem) Rasterize(string? path)
@@ -216,7 +251,7 @@ internal sealed class DesktopHost
         var path = loaded.Path;
         if (path is null)
         {
-            Log.Write("No TrueType font found; using raylib's built-in font");
+            Say("No TrueType font found; using raylib's built-in font");
         }
         else if (loaded.Raster is { } raster)
         {
@@ -226,7 +261,7 @@ internal sealed class DesktopHost
         }
         else
         {
-            Log.Write($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
+            Say($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
         }
 
         return GameFont.BuiltIn();
@@ -236,7 +271,6 @@ internal sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var firstFrameShown = false;
-        var sideArtWorks = true;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -264,40 +298,24 @@ internal sealed class DesktopHost
                 var line = errors.Report(e, clock.Elapsed.TotalSeconds);
                 if (line is not null)
                 {
-                    Log.Write(line);
+                    Say(line);
                 }
             }
 
             statistics.EndWork();
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            if (sideArtWorks)
-            {
-                try
-                {
-                    sideArt.Draw(windowWidth, windowHeight, area);
-                }
-                catch (Exception e)
-                {
-                    // The bands are decoration: without them the game still plays on black.
-                    sideArtWorks = false;
-                    Log.Write($"Side art failed and is off for this run: {e}");
-                }
-            }
-
-            Raylib.DrawTexturePro(
-                backend.Output,
-                new Rectangle(0, 0, backend.Width, -backend.Height),
-                new Rectangle(area.X, area.Y, area.Width, area.Height),
-                Vector2.Zero,
-                0f,
-                Raylib_cs.Color.White);
-            Raylib.EndDrawing();
-
+            Present(backend, sideArt, area, windowWidth, windowHeight);
             if (!firstFrameShown)
             {
                 firstFrameShown = true;
+                if (!options.Hidden)
+                {
+                    // Shown only now that a real frame is ready: then drawn again, as a window's
+                    // content from before it was shown is not kept.
+                    Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                    Present(backend, sideArt, area, windowWidth, windowHeight);
+                }
+
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
             }
@@ -317,6 +335,35 @@ internal sealed class DesktopHost
         return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
     }
 
+    /// <summary>The window's picture: the side art and the game area's frame, then the swap.</summary>
+    private void Present(RaylibRenderBackend backend, SideArt sideArt, GameArea area, int windowWidth, int windowHeight)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (sideArtWorks)
+        {
+            try
+            {
+                sideArt.Draw(windowWidth, windowHeight, area);
+            }
+            catch (Exception e)
+            {
+                // The bands are decoration: without them the game still plays on black.
+                sideArtWorks = false;
+                Say($"Side art failed and is off for this run: {e}");
+            }
+        }
+
+        Raylib.DrawTexturePro(
+            backend.Output,
+            new Rectangle(0, 0, backend.Width, -backend.Height),
+            new Rectangle(area.X, area.Y, area.Width, area.Height),
+            Vector2.Zero,
+            0f,
+            Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
     private int SaveScreenshot(RaylibRenderBackend backend, string path)
     {
         var full = Path.GetFullPath(path);
@@ -330,17 +377,17 @@ internal sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Screenshot folder for {full} could not be made: {e.Message}");
+            Say($"Screenshot folder for {full} could not be made: {e.Message}");
             return 1;
         }
 
         if (!backend.SavePng(full))
         {
-            Log.Write($"Screenshot could not be written to {full}");
+            Say($"Screenshot could not be written to {full}");
             return 1;
         }
 
-        Log.Write($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
+        Say($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
         return 0;
     }
 }

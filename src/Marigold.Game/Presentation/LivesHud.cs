@@ -1,9 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Assets;
 using Marigold.Game.Table.Effects;
-using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.UI;
 
 namespace Marigold.Game.Presentation;
 

@@ -8,11 +8,15 @@ namespace Marigold.Platform.Diagnostics;
 /// callback, delayed call and message runs inside it, so one faulty component costs only its own
 /// call and the rest of the frame (the other components, the routines, the audio, the settings
 /// flush, a pending scene load) still runs. A fault that repeats every frame would flood the log,
-/// so each is written once per component type and message; a new message is written again.
+/// so each is written once per component type and message; a new message is written again, up to
+/// <see cref="MaxLogged"/> different faults, after which one line says that the rest go unlogged
+/// (a fault whose message changes every time must not flood the log or grow without end).
 /// Nothing here allocates until something throws.
 /// </summary>
 public sealed class FaultBoundary
 {
+    public const int MaxLogged = 256;
+
     private readonly Logger log;
     private readonly HashSet<(object Source, string Message)> reported = [];
 
@@ -29,9 +33,10 @@ public sealed class FaultBoundary
         error = Unwrap(error);
         FaultCount++;
         var type = component.GetType();
-        if (reported.Add((type, error.Message)))
+        if (IsNew(type, error))
         {
             log.Write($"{hook} of {type.Name} on '{component.SceneObject?.Name}' failed and was skipped: {error}");
+            NoteLimit();
         }
     }
 
@@ -41,9 +46,21 @@ public sealed class FaultBoundary
         ArgumentNullException.ThrowIfNull(where);
         error = Unwrap(error);
         FaultCount++;
-        if (reported.Add((where, error.Message)))
+        if (IsNew(where, error))
         {
             log.Write($"{where} failed: {error}");
+            NoteLimit();
+        }
+    }
+
+    private bool IsNew(object source, Exception error) =>
+        reported.Count < MaxLogged && reported.Add((source, error.Message));
+
+    private void NoteLimit()
+    {
+        if (reported.Count == MaxLogged)
+        {
+            log.Write($"{MaxLogged} different faults were logged; any further ones are not");
         }
     }
 

@@ -81,6 +81,18 @@ public class FaultBoundaryTests
     }
 
     [Fact]
+    public void A_fault_whose_message_changes_every_time_stops_being_logged_past_the_limit()
+    {
+        var stage = new FaultStage(Hook.Update);
+        stage.OtherWitness.SceneObject.Add(new ChangingFault());
+        stage.Host.RunFrames(FaultBoundary.MaxLogged + 50);
+
+        Assert.Equal(FaultBoundary.MaxLogged + 1, stage.Log.Lines.Count);
+        Assert.Contains("any further ones are not", stage.Log.Lines[^1], StringComparison.Ordinal);
+        Assert.Equal(FaultBoundary.MaxLogged + 50, stage.BallWitness.Updates);
+    }
+
+    [Fact]
     public void An_engine_failure_inside_a_physics_step_leaves_the_clock_out_of_the_step_and_the_next_frames_run()
     {
         var t = new PhysicsTestScene();
@@ -229,6 +241,11 @@ public class FaultBoundaryTests
                 throw new InvalidOperationException(Message ?? $"{where} broke");
             }
         }
+    }
+
+    private sealed class ChangingFault : Component
+    {
+        protected override void Update() => throw new InvalidOperationException($"fault number {Time.FrameCount}");
     }
 
     private sealed class OtherFaulty : Component

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Physics;

@@ -1,7 +1,6 @@
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Audio.Music;
 using Marigold.Game.Audio.Synth;
-using Marigold.Platform.Audio;
 using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Audio.Music;

@@ -1,0 +1,92 @@
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Marigold.Platform.Physics;
+
+// What holds bodies: joints, and the position axes a body's constraints freeze.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsJoint> joints = [];
+
+    internal void AddJoint(PhysicsJoint joint)
+    {
+        if (joint.World != null && joint.World != this)
+        {
+            joint.World.RemoveJoint(joint);
+        }
+
+        joint.World = this;
+        if (!joints.Contains(joint))
+        {
+            joints.Add(joint);
+        }
+
+        joint.NeedsBuild = true;
+    }
+
+    internal void RemoveJoint(PhysicsJoint joint)
+    {
+        DestroyNativeJoint(joint);
+        joints.Remove(joint);
+    }
+
+    internal void AddNativeJoint(nkast.Aether.Physics2D.Dynamics.Joints.Joint joint) => world.Add(joint);
+
+    internal void DestroyNativeJoint(PhysicsJoint joint)
+    {
+        var native = joint.Native;
+        if (native != null && native.World == world)
+        {
+            world.Remove(native);
+        }
+
+        joint.Native = null;
+    }
+
+    private void SyncJoints()
+    {
+        for (var i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            if (j.IsLive)
+            {
+                j.Sync(this);
+            }
+        }
+    }
+
+    private void HoldFrozenAxes()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var native = b.Native;
+            if (native != null && native.Enabled)
+            {
+                HoldFrozenAxes(b, native);
+            }
+        }
+    }
+
+    private static void HoldFrozenAxes(PhysicsBody b, ABody native)
+    {
+        var frozen = b.Constraints & BodyConstraints.FreezePosition;
+        if (frozen == 0 || b.BodyType != BodyType.Dynamic)
+        {
+            return;
+        }
+
+        var p = native.Position;
+        var keep = b.StepState.FrozenPosition;
+        var fixedX = (frozen & BodyConstraints.FreezePositionX) != 0;
+        var fixedY = (frozen & BodyConstraints.FreezePositionY) != 0;
+        var target = new AVector2(fixedX ? keep.X : p.X, fixedY ? keep.Y : p.Y);
+        if (target != p)
+        {
+            native.SetTransformIgnoreContacts(ref target, native.Rotation);
+        }
+
+        var v = native.LinearVelocity;
+        native.LinearVelocity = new AVector2(fixedX ? 0f : v.X, fixedY ? 0f : v.Y);
+    }
+}

@@ -1,0 +1,471 @@
+using System.Numerics;
+using Marigold.Platform.Scenes;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using ACategory = nkast.Aether.Physics2D.Dynamics.Category;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Marigold.Platform.Physics;
+
+// Keeping Aether in step with the scene: bodies and colliders coming and going, transforms moved
+// by code pushed onto their bodies, shapes rebuilt when a collider is reshaped, rescaled or moves
+// to another body, and layer filters reapplied when the matrix changes.
+public sealed partial class PhysicsWorld
+{
+    private const float PoseEpsilon = 1e-5f;
+    private const float AngleEpsilon = 1e-3f;
+
+    private readonly List<Collider> pending = [];
+    private readonly List<Shape> shapeBuffer = [];
+    private readonly List<Collider> subtreeBuffer = [];
+    private int nextSerial = 1;
+    private int syncedLayersVersion;
+    private bool syncing;
+
+    /// <summary>
+    /// Pushes transforms moved by code onto their bodies and colliders now rather than at the next
+    /// step, for queries that must see a move made this frame.
+    /// </summary>
+    public void SyncTransforms() => SyncAll();
+
+    internal void AddBody(PhysicsBody body)
+    {
+        if (body.World != null && body.World != this)
+        {
+            body.World.ForgetBody(body);
+        }
+
+        var t = body.Transform;
+        if (body.Native == null)
+        {
+            var native = world.CreateBody(t.Position.ToAether(), t.Rotation * AetherMath.DegToRad, ABodyType.Static);
+            body.World = this;
+            body.ConfigureNative(native);
+            bodies.Add(body);
+        }
+        else
+        {
+            // Back from inactive: it resumes where its transform is now, with the velocity it had.
+            Teleport(body);
+        }
+
+        body.SyncedStamp = t.HierarchyChangeStamp;
+        body.Depth = DepthOf(t);
+        bodyOrderDirty = true;
+        body.Native!.Enabled = body.WantsSimulation;
+        MarkSubtreePending(body.SceneObject);
+    }
+
+    internal void RemoveBody(PhysicsBody body)
+    {
+        if (body.Native != null && body.World == this)
+        {
+            body.Native.Enabled = false;
+        }
+
+        MarkSubtreePending(body.SceneObject);
+    }
+
+    internal void RefreshEnabled(PhysicsBody body)
+    {
+        if (body.Native != null && body.World == this)
+        {
+            body.Native.Enabled = body.WantsSimulation;
+        }
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.World != this)
+        {
+            c.World?.ForgetCollider(c);
+            c.World = this;
+            c.Serial = nextSerial++;
+        }
+
+        if (c.Slot < 0)
+        {
+            c.Slot = colliders.Count;
+            colliders.Add(c);
+        }
+
+        c.ShapesDirty = true;
+        MarkPending(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        ClearFixtures(c);
+        DropImplicitBody(c);
+        c.Host = null;
+        c.ShapesDirty = true;
+        if (c.Slot >= 0)
+        {
+            var last = colliders[^1];
+            colliders[c.Slot] = last;
+            last.Slot = c.Slot;
+            colliders.RemoveAt(colliders.Count - 1);
+            c.Slot = -1;
+        }
+    }
+
+    internal void MarkPending(Collider c)
+    {
+        if (!c.InPending && c.World == this)
+        {
+            c.InPending = true;
+            pending.Add(c);
+        }
+    }
+
+    /// <summary>Applies shape and attachment changes made since the last step; queries call it first.</summary>
+    internal void SyncStructure()
+    {
+        if (syncing)
+        {
+            return;
+        }
+
+        syncing = true;
+        try
+        {
+            RemoveDestroyedBodies();
+            SyncPending();
+            SyncJoints();
+        }
+        finally
+        {
+            syncing = false;
+        }
+    }
+
+    private void SyncAll()
+    {
+        if (syncing)
+        {
+            return;
+        }
+
+        syncing = true;
+        try
+        {
+            RemoveDestroyedBodies();
+            SyncBodyPoses();
+            var layersChanged = syncedLayersVersion != Layers.Version;
+            syncedLayersVersion = Layers.Version;
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                SyncCollider(colliders[i], layersChanged);
+            }
+
+            SyncPending();
+            SyncJoints();
+        }
+        finally
+        {
+            syncing = false;
+        }
+    }
+
+    private void SyncPending()
+    {
+        // Building shapes can mark more colliders (a body found late); take them in the same pass.
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            c.InPending = false;
+            SyncCollider(c, false);
+        }
+
+        pending.Clear();
+    }
+
+    private void RemoveDestroyedBodies()
+    {
+        for (var i = bodies.Count - 1; i >= 0; i--)
+        {
+            var b = bodies[i];
+            if (!b.IsDestroyed && b.World == this)
+            {
+                continue;
+            }
+
+            if (b.Native != null && b.Native.World == world)
+            {
+                world.Remove(b.Native);
+            }
+
+            bodies.RemoveAt(i);
+            if (b.World == this)
+            {
+                b.ReleaseNative();
+            }
+
+            bodyOrderDirty = true;
+        }
+    }
+
+    private void SyncBodyPoses()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.IsLive)
+            {
+                continue;
+            }
+
+            var t = b.Transform;
+            var stamp = t.HierarchyChangeStamp;
+            if (stamp == b.SyncedStamp)
+            {
+                continue;
+            }
+
+            Teleport(b);
+            b.SyncedStamp = stamp;
+            var depth = DepthOf(t);
+            if (depth != b.Depth)
+            {
+                b.Depth = depth;
+                bodyOrderDirty = true;
+            }
+        }
+    }
+
+    private static void Teleport(PhysicsBody b)
+    {
+        var native = b.Native!;
+        var t = b.Transform;
+        var position = t.Position.ToAether();
+        var rotation = t.Rotation * AetherMath.DegToRad;
+        if (native.Position == position && native.Rotation == rotation)
+        {
+            return;
+        }
+
+        native.SetTransform(ref position, rotation);
+        native.Awake = true;
+        WakeTouching(native);
+    }
+
+    private static void WakeTouching(ABody native)
+    {
+        for (var edge = native.ContactList; edge != null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
+    }
+
+    private void SyncCollider(Collider c, bool layersChanged)
+    {
+        if (!c.IsLive || c.World != this || c.Slot < 0)
+        {
+            return;
+        }
+
+        var t = c.Transform;
+        var stamp = t.HierarchyChangeStamp;
+        if (c.ShapesDirty || stamp != c.SyncedStamp)
+        {
+            var body = c.SceneObject.GetComponentInParent<PhysicsBody>();
+            ABody? host = body == null ? null : (body.World == this ? body.Native : null);
+            var implicitHost = body == null;
+            var rebuild = c.ShapesDirty || body != c.Attached || (implicitHost ? c.Host == null || c.Host != c.ImplicitBody : host != c.Host);
+            var scale = t.LossyScale;
+            Vector2 relativePosition = default;
+            float relativeRotation = 0f;
+            if (!implicitHost && body != null)
+            {
+                var bt = body.Transform;
+                relativeRotation = t.Rotation - bt.Rotation;
+                relativePosition = Transform.Rotate(t.Position - bt.Position, -bt.Rotation);
+            }
+
+            if (!rebuild)
+            {
+                rebuild = !Near(scale, c.SyncedScale, PoseEpsilon)
+                    || !Near(relativePosition, c.SyncedRelativePosition, PoseEpsilon)
+                    || MathF.Abs(relativeRotation - c.SyncedRelativeRotation) > AngleEpsilon;
+            }
+
+            c.SyncedStamp = stamp;
+            c.SyncedScale = scale;
+            c.SyncedRelativePosition = relativePosition;
+            c.SyncedRelativeRotation = relativeRotation;
+            if (rebuild)
+            {
+                Rebuild(c, body, host, implicitHost);
+            }
+            else if (implicitHost && c.ImplicitBody != null)
+            {
+                MoveImplicitBody(c.ImplicitBody, t);
+            }
+        }
+
+        var layer = PhysicsLayers.Clamp(c.SceneObject.Layer);
+        if (layersChanged || layer != c.SyncedLayer)
+        {
+            c.SyncedLayer = layer;
+            foreach (var f in c.Fixtures)
+            {
+                ApplyFilter(f, layer);
+            }
+        }
+    }
+
+    private void Rebuild(Collider c, PhysicsBody? body, ABody? host, bool implicitHost)
+    {
+        var oldBody = c.Attached;
+        ClearFixtures(c);
+        c.Attached = body;
+        c.ShapesDirty = false;
+        var t = c.Transform;
+        if (implicitHost)
+        {
+            if (c.ImplicitBody == null)
+            {
+                c.ImplicitBody = world.CreateBody(t.Position.ToAether(), t.Rotation * AetherMath.DegToRad, ABodyType.Static);
+            }
+            else
+            {
+                MoveImplicitBody(c.ImplicitBody, t);
+            }
+
+            host = c.ImplicitBody;
+        }
+        else
+        {
+            DropImplicitBody(c);
+        }
+
+        c.Host = host;
+        if (host != null)
+        {
+            var frame = implicitHost
+                ? new ShapeFrame(t, t.Position, t.Rotation)
+                : new ShapeFrame(t, body!.Transform.Position, body.Transform.Rotation);
+            shapeBuffer.Clear();
+            c.BuildShapes(in frame, c.ShapeDensity, shapeBuffer);
+            var layer = PhysicsLayers.Clamp(c.SceneObject.Layer);
+            c.SyncedLayer = layer;
+            foreach (var shape in shapeBuffer)
+            {
+                var f = new AFixture(shape)
+                {
+                    Tag = c,
+                    Friction = c.Friction,
+                    Restitution = c.Restitution,
+                };
+                host.Add(f);
+                ApplyFilter(f, layer);
+                c.Fixtures.Add(f);
+            }
+
+            shapeBuffer.Clear();
+        }
+
+        if (oldBody != null && oldBody != body)
+        {
+            oldBody.ApplyMassOverrides();
+        }
+
+        body?.ApplyMassOverrides();
+    }
+
+    private static void MoveImplicitBody(ABody implicitBody, Transform t)
+    {
+        var position = t.Position.ToAether();
+        var rotation = t.Rotation * AetherMath.DegToRad;
+        if (implicitBody.Position == position && implicitBody.Rotation == rotation)
+        {
+            return;
+        }
+
+        // Bodies resting against a moved wall must wake, or they would hang in the air.
+        implicitBody.SetTransform(ref position, rotation);
+        WakeTouching(implicitBody);
+    }
+
+    private void ApplyFilter(AFixture f, int layer)
+    {
+        f.CollisionCategories = (ACategory)(1 << layer);
+        f.CollidesWith = (ACategory)unchecked((int)Layers.CollidesWithBits(layer));
+    }
+
+    private static void ClearFixtures(Collider c)
+    {
+        if (c.Fixtures.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var f in c.Fixtures)
+        {
+            // A body already taken out of the world has lost its proxies and contacts with it.
+            var body = f.Body;
+            if (body?.World != null)
+            {
+                body.Remove(f);
+            }
+        }
+
+        c.Fixtures.Clear();
+        c.Attached?.ApplyMassOverrides();
+    }
+
+    private void DropImplicitBody(Collider c)
+    {
+        var implicitBody = c.ImplicitBody;
+        if (implicitBody == null)
+        {
+            return;
+        }
+
+        if (implicitBody.World == world)
+        {
+            world.Remove(implicitBody);
+        }
+
+        c.ImplicitBody = null;
+    }
+
+    private void ForgetBody(PhysicsBody body)
+    {
+        if (body.Native != null && body.Native.World == world)
+        {
+            world.Remove(body.Native);
+        }
+
+        bodies.Remove(body);
+        body.ReleaseNative();
+    }
+
+    private void ForgetCollider(Collider c)
+    {
+        RemoveCollider(c);
+        pending.Remove(c);
+        c.InPending = false;
+        c.Attached = null;
+    }
+
+    private void MarkSubtreePending(SceneObject root)
+    {
+        subtreeBuffer.Clear();
+        root.GetComponentsInChildren(subtreeBuffer, includeInactive: true);
+        foreach (var c in subtreeBuffer)
+        {
+            if (c.World == this)
+            {
+                c.ShapesDirty = true;
+                MarkPending(c);
+            }
+        }
+
+        subtreeBuffer.Clear();
+    }
+
+    private static bool Near(Vector2 a, Vector2 b, float epsilon) =>
+        MathF.Abs(a.X - b.X) <= epsilon && MathF.Abs(a.Y - b.Y) <= epsilon;
+}
