@@ -62,8 +62,8 @@ public static class BoardScene
         var art = scene.CreateObject("Board Art", world);
         BoardArt.PlaceFloor(scene, art.Transform, assets.Board);
         BoardDecor.Place(scene, playfield.Table, assets.Board, world);
-        BumperFeature.Build(scene, playfield.Table, assets, world);
-        DropTargetFeature.Build(scene, assets, world);
+        BumperFeature.Build(scene, playfield.Table, assets, world, hud.ItemsScore);
+        DropTargetFeature.Build(scene, assets, world, hud.ItemsScore);
         BoardDecor.PlaceHiddenZone(scene, playfield.HiddenZone, assets.Board);
         var saver = BallSaverIndicator.Build(scene, assets.Saver, BoardFeatures.BallSaver, world);
 

@@ -5,6 +5,7 @@ using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
@@ -15,14 +16,14 @@ namespace Marigold.Game.Table.Bumpers;
 /// <summary>
 /// The bumpers on the board's reserved places: the three marigold heads at the top are summoners
 /// and kick; the two lower bumpers kick and light the lower lights in the shuffle bag's order. Each
-/// bumper has its own pop, flashes on a kick and scores its points through a plain point.
+/// bumper has its own pop, flashes on a kick and scores its points with a pop-up.
 /// </summary>
 public static class BumperFeature
 {
-    // Points per hit, one line each: a main bumper rings up about as much as a lane switch, a lower
-    // bumper (easier to reach from the flippers) half that.
-    public const int MainBumperPoints = 100;
-    public const int LowerBumperPoints = 50;
+    // Points per hit (by day, by night), one line each. A bumper nest rattles off several hits a
+    // visit, so a hit is worth little; a lower bumper, in easy reach of the flippers, half a main one.
+    public static readonly (int Day, int Night) MainBumperPoints = (100, 200);
+    public static readonly (int Day, int Night) LowerBumperPoints = (50, 100);
 
     /// <summary>Seconds a lower light stays lit when the scene lights it itself.</summary>
     public const int LightSeconds = LucesSotano.LitSeconds;
@@ -31,7 +32,7 @@ public static class BumperFeature
 
     public const float LowerLightDiameter = 0.24f;
 
-    public static void Build(Scene scene, BoardTable table, GameAssets assets, Transform? world)
+    public static void Build(Scene scene, BoardTable table, GameAssets assets, Transform? world, SceneObject? itemsScore)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(table);
@@ -40,7 +41,7 @@ public static class BumperFeature
         for (var i = 0; i < table.Bumpers.Count; i++)
         {
             var bumper = table.Bumpers[i];
-            Dress(scene, bumper, art.MainBumper(i), Color.White, BoardLayout.MainBumperRadius, art, assets.Sounds.Effects[SoundNames.Bumpers[i % SoundNames.Bumpers.Count]], MainBumperPoints);
+            Dress(scene, bumper, art.MainBumper(i), Color.White, BoardLayout.MainBumperRadius, art, assets.Sounds.Effects[SoundNames.Bumpers[i % SoundNames.Bumpers.Count]], MainBumperPoints, itemsScore);
             bumper.Add(new Rebotador { calacaSummonerBumper = true });
         }
 
@@ -48,16 +49,16 @@ public static class BumperFeature
         for (var i = 0; i < table.LowerBumpers.Count; i++)
         {
             var bumper = table.LowerBumpers[i];
-            Dress(scene, bumper, art.LowerBumper, UiStyle.ToColor(Palette.MarigoldLight), BoardLayout.LowerBumperRadius, art, assets.Sounds.Effects[SoundNames.Bumpers[(i + 1) % SoundNames.Bumpers.Count]], LowerBumperPoints);
+            Dress(scene, bumper, art.LowerBumper, UiStyle.ToColor(Palette.MarigoldLight), BoardLayout.LowerBumperRadius, art, assets.Sounds.Effects[SoundNames.Bumpers[(i + 1) % SoundNames.Bumpers.Count]], LowerBumperPoints, itemsScore);
             bumper.Add(new BumperSotano { managerLuz = lights });
         }
     }
 
     /// <summary>
     /// A bumper's look, sound and points: its head and its flare on children (so the swell leaves
-    /// the collider alone), its own pop, and the plain point that scores each hit.
+    /// the collider alone), its own pop, and the points each hit scores with its pop-up.
     /// </summary>
-    private static void Dress(Scene scene, SceneObject bumper, Sprite head, Color tint, float radius, BoardSprites art, AudioClip pop, int points)
+    private static void Dress(Scene scene, SceneObject bumper, Sprite head, Color tint, float radius, BoardSprites art, AudioClip pop, (int Day, int Night) points, SceneObject? itemsScore)
     {
         // The bumper sounds its own pop; the ball's wall knock would only muddy it.
         bumper.Tag = "Untagged";
@@ -73,9 +74,7 @@ public static class BumperFeature
         bumper.Add(new AudioSource { Clip = pop });
         bumper.Add(new PlaySound());
         bumper.Add(new BumperFlash { head = headObject.Transform, glow = glow });
-
-        // The rising number of each hit comes with the board's score pop-ups.
-        bumper.Add(new Point { itemScore = points });
+        bumper.Add(new DisplayScore { itemScore = points.Day, itemScoreNoche = points.Night, ItemsScore = itemsScore });
     }
 
     /// <summary>"Luces Sotano": the lower lights, out, each a dark shell with its glass and halo on children the manager colours.</summary>

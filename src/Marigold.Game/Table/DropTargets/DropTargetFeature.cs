@@ -1,8 +1,10 @@
 using System.Numerics;
+using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
@@ -19,18 +21,32 @@ public static class DropTargetFeature
 {
     public const string BankName = "Cajitas";
 
+    // Points (by day, by night), one line each. A target takes an aimed shot, so it is worth more than
+    // a bumper; the bank's pop-up scores about eight times while the calaca is up.
+    public static readonly (int Day, int Night) TargetPoints = (250, 500);
+    public static readonly (int Day, int Night) BankPopUpPoints = (100, 200);
+
     /// <summary>How far the zone reaches out from the bank's face: a ball touching the face is inside it.</summary>
     public const float ZoneReach = 0.26f;
 
     /// <summary>The zone's length along the face: each target's share, with a sliver between neighbours.</summary>
     public const float ZoneLength = 0.44f;
 
-    public static CajitasButtonManager Build(Scene scene, GameAssets assets, Transform? world)
+    public static CajitasButtonManager Build(Scene scene, GameAssets assets, Transform? world, SceneObject? itemsScore)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(assets);
         var bank = scene.CreateObject(BankName, world);
-        var manager = bank.Add(new CajitasButtonManager { calacaAnim = BuildCalaca(scene, assets.Board, bank) });
+        var calaca = BuildCalaca(scene, assets.Board, bank);
+
+        // The bank's pop-ups rise from the calaca's head.
+        var points = scene.CreateObject("Puntos Cajitas", calaca.Transform);
+        points.Transform.LocalPosition = new Vector2(0f, BankCalacaPainter.Height);
+        var manager = bank.Add(new CajitasButtonManager
+        {
+            calacaAnim = calaca,
+            score = points.Add(new DisplayScore { itemScore = BankPopUpPoints.Day, itemScoreNoche = BankPopUpPoints.Night, ItemsScore = itemsScore }),
+        });
 
         // Each target stands across the face: its own up runs along the face, its right points into play.
         var face = BoardLayout.TargetBankFace;
@@ -47,8 +63,7 @@ public static class DropTargetFeature
             target.Add(new BoxCollider { Size = new Vector2(ZoneReach, ZoneLength), Offset = new Vector2(ZoneReach / 2f, 0f), IsTrigger = true });
             target.Add(new Animator { Controller = controller });
             target.Add(new RecoverAnimatorState());
-
-            // The target's own points and pop-up come with the board's score pop-ups.
+            target.Add(new DisplayScore { itemScore = TargetPoints.Day, itemScoreNoche = TargetPoints.Night, ItemsScore = itemsScore });
             targets[i] = target.Add(new CajitasButtonBehaviour { cajitasMan = manager, numSonido = BoardSounds.TargetDown });
         }
 

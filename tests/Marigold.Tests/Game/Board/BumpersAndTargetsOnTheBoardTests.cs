@@ -56,7 +56,7 @@ public class BumpersAndTargetsOnTheBoardTests
         // Leaving upwards faster than its skirt alone returns a ball (three quarters of the way in).
         Assert.True(fastest > 4.5f, $"the ball left the bumper at {fastest} upwards");
         Assert.Single(lights.luces, l => State(l!) == LuzAbajo.Lit);
-        Assert.Equal(before + BumperFeature.LowerBumperPoints, host.Engine.Settings.GetInt(StoredKeys.Score));
+        Assert.Equal(before + BumperFeature.LowerBumperPoints.Day, host.Engine.Settings.GetInt(StoredKeys.Score));
         Assert.Contains(host.AudioRecorder.Played, p => p.ObjectName == bumper.Name);
     }
 
