@@ -32,12 +32,18 @@ public static class BumperFeature
 
     public const float LowerLightDiameter = 0.24f;
 
-    public static void Build(Scene scene, BoardTable table, GameAssets assets, Transform? world, SceneObject? itemsScore)
+    public static void Build(BoardContext board)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(table);
-        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(board);
+        if (board.Table is not { } table)
+        {
+            return;
+        }
+
+        var scene = board.Scene;
+        var assets = board.Assets;
         var art = assets.Board;
+        var itemsScore = board.ItemsScore;
         for (var i = 0; i < table.Bumpers.Count; i++)
         {
             var bumper = table.Bumpers[i];
@@ -45,7 +51,7 @@ public static class BumperFeature
             bumper.Add(new Rebotador { calacaSummonerBumper = true });
         }
 
-        var lights = BuildLowerLights(scene, art, world);
+        var lights = BuildLowerLights(scene, art, board.WorldRoot);
         for (var i = 0; i < table.LowerBumpers.Count; i++)
         {
             var bumper = table.LowerBumpers[i];

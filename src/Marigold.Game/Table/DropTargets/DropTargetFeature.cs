@@ -32,11 +32,18 @@ public static class DropTargetFeature
     /// <summary>The zone's length along the face: each target's share, with a sliver between neighbours.</summary>
     public const float ZoneLength = 0.44f;
 
-    public static CajitasButtonManager Build(Scene scene, GameAssets assets, Transform? world, SceneObject? itemsScore)
+    public static void Build(BoardContext board)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(assets);
-        var bank = scene.CreateObject(BankName, world);
+        ArgumentNullException.ThrowIfNull(board);
+        if (board.Table is null)
+        {
+            return;
+        }
+
+        var scene = board.Scene;
+        var assets = board.Assets;
+        var itemsScore = board.ItemsScore;
+        var bank = scene.CreateObject(BankName, board.WorldRoot);
         var calaca = BuildCalaca(scene, assets.Board, bank);
 
         // The bank's pop-ups rise from the calaca's head.
@@ -68,7 +75,6 @@ public static class DropTargetFeature
         }
 
         manager.buttons = targets;
-        return manager;
     }
 
     /// <summary>The lit calaca over its ghost, with its glow, transparent until roused.</summary>
