@@ -284,7 +284,7 @@ public class GameControlsTests
     public void Pausing_hides_the_life_icons_of_lives_already_lost(int lives, bool first, bool second, bool third)
     {
         // Read from the lives display when the board has one, else from the stored lives.
-        var fromDisplay = new BoardControlsStage(withLives: true);
+        var fromDisplay = new BoardControlsStage();
         fromDisplay.Host.Engine.Settings.SetInt(StoredKeys.Lives, 3);
         fromDisplay.Frames(2);
         fromDisplay.GameManager.GetComponent<Vidas>()!.vidas = lives;
