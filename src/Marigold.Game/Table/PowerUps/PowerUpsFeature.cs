@@ -147,6 +147,9 @@ public static class PowerUpsFeature
         layer.DefaultState = ready;
         ready.AddTransition(caught).When(StateParameter, AnimatorConditionMode.Equal, 1f);
         caught.AddTransition(spent).When(StateParameter, AnimatorConditionMode.Equal, 3f);
+
+        // Back from being switched off, the animator starts at the ready look; a spent calaca stays spent.
+        ready.AddTransition(spent).When(StateParameter, AnimatorConditionMode.Equal, 3f);
         spent.AddTransition(revived).When(StateParameter, AnimatorConditionMode.Equal, 4f);
         over.AddTransition(revived).When(StateParameter, AnimatorConditionMode.Equal, 4f);
         revived.AddTransition(ready).AfterExitTime();
