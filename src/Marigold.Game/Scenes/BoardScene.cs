@@ -4,7 +4,9 @@ using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.BoardCamera;
+using Marigold.Game.Table.Bumpers;
 using Marigold.Game.Table.Controls;
+using Marigold.Game.Table.DropTargets;
 using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.HiddenZone;
 using Marigold.Game.Table.Holes;
@@ -42,6 +44,8 @@ public static class BoardScene
         HudFeature.Build(board);
         PlayfieldFeature.Build(board);
         HolesFeature.Build(board);
+        BumperFeature.Build(board);
+        DropTargetFeature.Build(board);
         RampsFeature.Build(board);
         FlipperFeature.Build(board);
         HiddenZoneFeature.Build(board);
