@@ -245,6 +245,8 @@ public class BoardSceneTests
         Assert.True(ScreenY(tip - new Vector2(0f, BoardLayout.FlipperTipRadius)) > 0f, "the flippers' tips are off the screen");
         Assert.True(ScreenY(BoardLayout.PlungerKnobBottom - new Vector2(0f, BoardLayout.PlungerKnobRadius)) > 0f, "the plunger's knob is off the screen");
 
+        // Past the start's ball saver, the drain costs a ball.
+        GameManager.GetComponent<Powerups>()!.StopNightBallSaver();
         var ball = Scene.FindObject("Ball")!;
         ball.Transform.Position = new Vector2(BoardLayout.LowerCentreX, BoardLayout.DrainTop - 0.2f);
         host.RunSeconds(1f);
