@@ -7,18 +7,20 @@ using Raylib_cs;
 namespace Marigold.Desktop.Diagnostics;
 
 /// <summary>
-/// Routes raylib's own messages into our log: warnings and errors to every sink, the start-up
-/// details (GL driver, audio device) to the log file only, to keep the console quiet.
+/// Routes raylib's own messages into our log: warnings and errors to the terminal as well, the
+/// start-up details (GL driver, textures) to the log file only, to keep the terminal quiet. The
+/// sound device's warnings also stay in the file: the game says once, in its own words, that it
+/// plays silently.
 /// </summary>
 internal static unsafe class RaylibTraceLog
 {
-    private static Logger? log;
+    private static ILogSink? terminal;
     private static ILogSink? detailSink;
     private static delegate* unmanaged<byte*, nuint, sbyte*, void*, int> vsnprintf;
 
-    public static void Attach(Logger target, ILogSink? details)
+    public static void Attach(ILogSink player, ILogSink? details)
     {
-        log = target;
+        terminal = player;
         detailSink = details;
         vsnprintf = FindFormatter();
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
@@ -54,9 +56,10 @@ internal static unsafe class RaylibTraceLog
         {
             var text = Format(format, args);
             var line = "raylib: " + text;
-            if (level >= (int)TraceLogLevel.Warning)
+            var sound = text.StartsWith("AUDIO:", StringComparison.Ordinal) || text.StartsWith("miniaudio:", StringComparison.Ordinal);
+            if (level >= (int)TraceLogLevel.Warning && !sound)
             {
-                log?.Write(line);
+                terminal?.Write(line);
             }
             else
             {

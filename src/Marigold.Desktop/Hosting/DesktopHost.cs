@@ -34,15 +34,23 @@ internal sealed class DesktopHost
     private readonly FrameErrorThrottle errors = new();
     private readonly FrameStatistics statistics = new();
     private volatile bool quitRequested;
+    private ILogSink player;
+    private string? logFilePath;
+    private bool faultSaid;
     private bool sideArtWorks = true;
 
     private DesktopHost(Engine engine, DesktopOptions options)
     {
         this.engine = engine;
         this.options = options;
+        player = new PlayerConsole(null, engine.Log);
     }
 
+    /// <summary>The game's log: the log file (or the terminal when there is none).</summary>
     private Logger Log => engine.Log;
+
+    /// <summary>Writes a line the player needs (the start, a warning, an error) to the terminal and the log.</summary>
+    private void Say(string line) => player.Write(line);
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(Engine engine, string scene, int seed, DesktopOptions options)
@@ -55,23 +63,23 @@ internal sealed class DesktopHost
     private int Run(string scene, int seed)
     {
         var dataFolder = DataFolder.Resolve(options.DataFolder);
-        Log.AddSink(new ConsoleLogSink());
+        var terminal = new ConsoleLogSink();
         var file = FileLogSink.TryOpen(Path.Combine(dataFolder, "marigold.log"), out var logProblem);
-        if (file is not null)
-        {
-            Log.AddSink(file);
-        }
+        Log.AddSink(file is null ? terminal : file);
+        player = new PlayerConsole(file is null ? null : terminal, Log);
+        logFilePath = file?.Path;
 
-        Log.Write($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
+        Say($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
         if (logProblem is not null)
         {
-            Log.Write($"The log file could not be opened in {dataFolder}: {logProblem}");
+            Say($"The log file could not be opened in {dataFolder}: {logProblem}");
         }
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         engine.Settings = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
-        RaylibTraceLog.Attach(Log, file);
+        RaylibTraceLog.Attach(player, file);
+        SoundLibraryMessages.Redirect(file);
         try
         {
             return RunWindow(scene);
@@ -98,8 +106,10 @@ internal sealed class DesktopHost
 
     private int RunWindow(string scene)
     {
-        // The font's glyphs are rasterised while the window opens: both take a good part of start-up.
+        // The font's glyphs are rasterised, and the mouse callback's setter looked for, while the
+        // window opens: they take a good part of start-up.
         var raster = Task.Run(() => Rasterize(FontLocator.Find()));
+        var clickSetter = Task.Run(MouseButtonEvents.FindSetter);
 
         // Hidden until it has its real size, so the window never flashes at the start-up size.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -107,7 +117,7 @@ internal sealed class DesktopHost
         Raylib.InitWindow(sized ? options.WindowWidth : StartWidth, sized ? options.WindowHeight : StartHeight, "Marigold");
         if (!Raylib.IsWindowReady())
         {
-            Log.Write("The window could not be opened (no OpenGL 3.3?)");
+            Say("The window could not be opened (no OpenGL 3.3?)");
             Raylib.CloseWindow();
             if (raster.Result.Raster is { } unused)
             {
@@ -136,14 +146,22 @@ internal sealed class DesktopHost
             engine.Ui.TextMeasurer = new RenderBackendTextMeasurer(backend);
             var input = new RaylibInputSource();
             engine.Input.Source = input;
-            if (MouseButtonEvents.Install() is { } clicks)
+            if (MouseButtonEvents.Install(clickSetter.Result) is { } clicks)
             {
                 Log.Write($"Mouse clicks are read once a frame ({clicks}): a click shorter than a frame may be missed");
             }
 
             audio = RaylibAudioOutput.Open(options.Mute);
             engine.Audio.Output = audio;
-            Log.Write($"Sound: {audio.Description}");
+            // Only the missing device is news for the player; the device's details are for the log.
+            if (audio.IsReady || options.Mute)
+            {
+                Log.Write($"Sound: {audio.Description}");
+            }
+            else
+            {
+                Say($"Sound: {audio.Description}");
+            }
 
             try
             {
@@ -151,7 +169,7 @@ internal sealed class DesktopHost
             }
             catch (Exception e)
             {
-                Log.Write($"Scene {scene} could not be built: {e}");
+                Say($"Scene {scene} could not be built: {e}");
                 return 1;
             }
 
@@ -238,7 +256,7 @@ internal sealed class DesktopHost
         var path = loaded.Path;
         if (path is null)
         {
-            Log.Write("No TrueType font found; using raylib's built-in font");
+            Say("No TrueType font found; using raylib's built-in font");
         }
         else if (loaded.Raster is { } raster)
         {
@@ -248,7 +266,7 @@ internal sealed class DesktopHost
         }
         else
         {
-            Log.Write($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
+            Say($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
         }
 
         return GameFont.BuiltIn();
@@ -260,11 +278,6 @@ internal sealed class DesktopHost
         var firstFrameShown = false;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             var windowWidth = Raylib.GetScreenWidth();
             var windowHeight = Raylib.GetScreenHeight();
             var area = GameArea.Fit(windowWidth, windowHeight);
@@ -285,11 +298,20 @@ internal sealed class DesktopHost
                 var line = errors.Report(e, clock.Elapsed.TotalSeconds);
                 if (line is not null)
                 {
-                    Log.Write(line);
+                    Say(line);
                 }
             }
 
             statistics.EndWork();
+            SayFirstFault();
+
+            // Read through the engine's input, which also hears a tap shorter than a frame.
+            if (engine.Input.GetKeyDown("f11"))
+            {
+                // As at the start: the next frame is drawn for the new size, not cropped to the old one.
+                Raylib.ToggleBorderlessWindowed();
+                WaitForResize();
+            }
 
             Present(backend, sideArt, area, windowWidth, windowHeight);
             if (!firstFrameShown)
@@ -322,6 +344,19 @@ internal sealed class DesktopHost
         return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
     }
 
+    /// <summary>
+    /// The engine logs each fault it catches in game code, in the log file; the terminal hears once
+    /// that there was one and where to read about it.
+    /// </summary>
+    private void SayFirstFault()
+    {
+        if (!faultSaid && engine.Faults.FaultCount > 0 && logFilePath is not null)
+        {
+            faultSaid = true;
+            Say($"The game caught an error in its own code and played on; the details are in {logFilePath}");
+        }
+    }
+
     /// <summary>The window's picture: the side art and the game area's frame, then the swap.</summary>
     private void Present(RaylibRenderBackend backend, SideArt sideArt, GameArea area, int windowWidth, int windowHeight)
     {
@@ -337,7 +372,7 @@ internal sealed class DesktopHost
             {
                 // The bands are decoration: without them the game still plays on black.
                 sideArtWorks = false;
-                Log.Write($"Side art failed and is off for this run: {e}");
+                Say($"Side art failed and is off for this run: {e}");
             }
         }
 
@@ -364,17 +399,17 @@ internal sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Screenshot folder for {full} could not be made: {e.Message}");
+            Say($"Screenshot folder for {full} could not be made: {e.Message}");
             return 1;
         }
 
         if (!backend.SavePng(full))
         {
-            Log.Write($"Screenshot could not be written to {full}");
+            Say($"Screenshot could not be written to {full}");
             return 1;
         }
 
-        Log.Write($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
+        Say($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
         return 0;
     }
 }

@@ -30,6 +30,37 @@ public sealed class WindowSmokeTests
         Assert.Contains("First frame shown", log, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// No sound device anywhere (sound libraries pointed at nothing): the terminal shows the start and
+    /// one line saying the game plays silently; the sound library's own complaints and the game's
+    /// details are in the log file.
+    /// </summary>
+    [DisplayFact]
+    public void The_terminal_shows_the_start_and_once_that_the_game_plays_silently()
+    {
+        using var folder = new TempFolder();
+        var emptyConfig = Path.Combine(folder.Path, "no-sound.conf");
+        File.WriteAllText(emptyConfig, "");
+        var environment = new Dictionary<string, string?>
+        {
+            ["HOME"] = folder.Path,
+            ["ALSA_CONFIG_PATH"] = emptyConfig,
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(folder.Path, "no-server"),
+        };
+
+        var (code, output, errors) = MarigoldProcess.Run(["--hidden", "--frames", "10", "--data", folder.Path], environment);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("Marigold starting: ", lines[0], StringComparison.Ordinal);
+        Assert.Equal("Sound: no sound device: playing silently", lines[1]);
+        Assert.DoesNotContain("ALSA", errors, StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(folder.Path, "marigold.log"));
+        Assert.Contains("Sound: no sound device: playing silently", log, StringComparison.Ordinal);
+        Assert.Contains("First frame shown", log, StringComparison.Ordinal);
+    }
+
     [DisplayFact]
     public void Shapes_land_where_the_engine_put_them()
     {

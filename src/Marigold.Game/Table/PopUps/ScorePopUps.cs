@@ -75,6 +75,16 @@ public static class ScorePopUps
     {
         ArgumentNullException.ThrowIfNull(caller);
         caller.FindObject("GameManager")?.GetComponent<Score>()?.increaseScore(itemScore);
+        return Show(caller, itemScore, itemsScore, prefabScore);
+    }
+
+    /// <summary>
+    /// Floats <paramref name="points"/> up from <paramref name="caller"/>'s object in a pop-up made
+    /// from <paramref name="prefabScore"/> under <paramref name="itemsScore"/>; scores nothing itself.
+    /// </summary>
+    public static SceneObject? Show(Component caller, int points, SceneObject? itemsScore, ObjectTemplate? prefabScore)
+    {
+        ArgumentNullException.ThrowIfNull(caller);
 
         // A scene without its container or template is at fault; the points still count.
         if (itemsScore == null || itemsScore.IsDestroyed || prefabScore == null)
@@ -87,7 +97,7 @@ public static class ScorePopUps
         if (text != null)
         {
             text.scorePosition = caller.Transform.Position;
-            text.itemScore = itemScore;
+            text.itemScore = points;
         }
 
         return popUp;

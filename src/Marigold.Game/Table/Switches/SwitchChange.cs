@@ -1,10 +1,16 @@
+using Marigold.Game.Core;
+using Marigold.Game.Table.HiddenZone;
+using Marigold.Game.Table.PopUps;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Table.Switches;
 
 /// <summary>
 /// A set of three lane switches (its children 0, 1 and 2). Each flipper press turns the lit pattern
-/// one place round the set, so the player can steer the unlit gap under the ball.
+/// one place round the set, so the player can steer the unlit gap under the ball. A set with all
+/// three lit is complete: a normal set counts for the mini-game gate and pays its bonus; the hidden
+/// zone's set arms the hidden zone's exit instead. A complete set stays lit until it is reset.
 /// </summary>
 public sealed class SwitchChange : Component
 {
@@ -19,9 +25,8 @@ public sealed class SwitchChange : Component
 
     public bool swt3;
 
-#pragma warning disable CS0414, IDE0052 // Read by the set's completion, which comes with the switch lanes.
-    private int semaphore;
-#pragma warning restore CS0414, IDE0052
+    // 1 while the set may complete; 0 once it has, until it is reset.
+    private int semaphore = 1;
 
     /// <summary>Bonus points for completing the set.</summary>
     public int itemScore;
@@ -30,6 +35,12 @@ public sealed class SwitchChange : Component
     public SceneObject? ItemsScore;
 
     public ObjectTemplate? prefabScore;
+
+    private MissingPartner missingManager;
+    private MissingPartner missingExit;
+
+    /// <summary>Red: the hidden zone's exit is armed for the mini-games.</summary>
+    public static readonly Color ArmedExit = new(1f, 0f, 0f, 1f);
 
     /// <summary>The left flipper's shift: every light moves one place to the left, the first going round to the end.</summary>
     public void MoveLuzLeft()
@@ -45,13 +56,56 @@ public sealed class SwitchChange : Component
         ShowPattern();
     }
 
+    /// <summary>Back to all unlit, and able to complete again.</summary>
+    public void DeactivateSwitches()
+    {
+        semaphore = 1;
+        swt1 = false;
+        swt2 = false;
+        swt3 = false;
+        ShowPattern();
+    }
+
+    /// <summary>The set's bonus: its points, with a number floating up from the set.</summary>
+    public void CreateDisplayScore() => ScorePopUps.CreatePlain(this, itemScore, ItemsScore, prefabScore);
+
     protected override void Start()
     {
         swt1 = Switch(0)?.Estado ?? false;
         swt2 = Switch(1)?.Estado ?? false;
         swt3 = Switch(2)?.Estado ?? false;
         semaphore = 1;
-        // Completed with the switch lanes: the set's completion, its bonus and the hidden zone's arming.
+    }
+
+    protected override void Update()
+    {
+        if (!(swt1 && swt2 && swt3) || semaphore != 1)
+        {
+            return;
+        }
+
+        semaphore = 0;
+        if (!hiddenZoneSwitches)
+        {
+            var manager = missingManager.Check(this, FindObject("GameManager")?.GetComponent<SwitchManager>(), "SwitchManager on \"GameManager\"");
+            if (manager != null)
+            {
+                manager.activatedSwitchSetCount++;
+            }
+
+            CreateDisplayScore();
+            return;
+        }
+
+        if (missingExit.Check(this, hiddenZoneExit?.GetComponent<HiddenZoneExit>(), "HiddenZoneExit on hiddenZoneExit") is { } exit)
+        {
+            exit.minigamesReady = true;
+        }
+
+        if (hiddenZoneExit?.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = ArmedExit;
+        }
     }
 
     private void ShowPattern()
