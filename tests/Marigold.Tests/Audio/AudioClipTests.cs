@@ -27,9 +27,31 @@ public class AudioClipTests
     [Fact]
     public void Rejects_missing_samples_and_bad_rates()
     {
-        Assert.Throws<ArgumentNullException>(() => new AudioClip("x", null!));
+        Assert.Throws<ArgumentNullException>(() => new AudioClip("x", (float[])null!));
+        Assert.Throws<ArgumentNullException>(() => new AudioClip("x", (Func<float[]>)null!));
         Assert.Throws<ArgumentNullException>(() => new AudioClip(null!, []));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", [], 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", [], -44100));
+    }
+
+    [Fact]
+    public void A_clip_rendered_on_first_use_renders_once_for_every_thread_that_asks()
+    {
+        var renders = 0;
+        var clip = new AudioClip("later", () =>
+        {
+            Interlocked.Increment(ref renders);
+            Thread.Sleep(20);
+            return new float[22050];
+        }, 22050);
+
+        Assert.False(clip.IsReady);
+        var seen = new float[8][];
+        Parallel.For(0, seen.Length, i => seen[i] = clip.Samples);
+
+        Assert.True(clip.IsReady);
+        Assert.Equal(1, renders);
+        Assert.All(seen, s => Assert.Same(seen[0], s));
+        Assert.Equal(1f, clip.Length, 6);
     }
 }
