@@ -55,7 +55,7 @@ public sealed class GameAssets
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
         new("sound effects", () => _ = Sounds),
-        new("day music", () => _ = Sounds.DayMusic.Samples),
+        new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),
         new("interface icons", Hud.Prepare),
         new("lives", Lives.Prepare),
@@ -69,7 +69,7 @@ public sealed class GameAssets
     /// <summary>What the first frame does not need, made once it is on screen: the night's music.</summary>
     public IReadOnlyList<AssetJob> LaterOrder =>
     [
-        new("night music", () => _ = Sounds.NightMusic.Samples),
+        new("night music", () => _ = Sounds.NightMusic.Pcm),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>

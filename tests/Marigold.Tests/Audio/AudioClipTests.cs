@@ -46,12 +46,29 @@ public class AudioClipTests
         }, 22050);
 
         Assert.False(clip.IsReady);
-        var seen = new float[8][];
-        Parallel.For(0, seen.Length, i => seen[i] = clip.Samples);
+        var seen = new short[8][];
+        Parallel.For(0, seen.Length, i => seen[i] = clip.Pcm);
 
         Assert.True(clip.IsReady);
         Assert.Equal(1, renders);
         Assert.All(seen, s => Assert.Same(seen[0], s));
         Assert.Equal(1f, clip.Length, 6);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-0.25f, -0.25f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(3f, 1f)]
+    [InlineData(-3f, -1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    public void Samples_are_kept_in_sixteen_bits_within_half_a_step_and_clipped_to_full_scale(float given, float kept)
+    {
+        var clip = new AudioClip("c", [given, 0f]);
+
+        Assert.InRange(clip.ToSamples()[0], kept - (0.5f * AudioClip.PcmScale), kept + (0.5f * AudioClip.PcmScale));
+        Assert.Equal(2, clip.Pcm.Length);
     }
 }
