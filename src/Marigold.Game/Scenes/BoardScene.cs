@@ -12,6 +12,7 @@ using Marigold.Game.Table.Effects;
 using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PopUps;
+using Marigold.Game.Table.Ramps;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 
@@ -64,6 +65,7 @@ public static class BoardScene
         var saver = BallSaverIndicator.Build(scene, assets.Saver, BoardFeatures.BallSaver, world);
 
         var manager = BuildGameManager(scene, saver, playfield);
+        RampFeature.Build(scene, assets, manager, world);
         playfield.Table.Drain.Add(new RestarVidas { vida = manager, numSonido = BoardSounds.Drain });
         foreach (var bumper in playfield.Table.Bumpers.Concat(playfield.Table.LowerBumpers))
         {
