@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Marigold.Platform.Audio;
@@ -36,6 +37,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private int largestPull;
     private long underruns;
     private long pulls;
+    private readonly DevicePacer pacer = new(StreamSampleRate, Stopwatch.Frequency);
 
     private RaylibAudioOutput()
     {
@@ -178,5 +180,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
         pulls++;
         Volatile.Write(ref framesRead, read + available);
+
+        // Pulls that come faster than the sound plays (a null device) wait here, as a real device's would.
+        var sleep = pacer.SleepAfter(frames, Stopwatch.GetTimestamp(), largestPull);
+        if (sleep > 0)
+        {
+            Thread.Sleep(sleep);
+        }
     }
 }

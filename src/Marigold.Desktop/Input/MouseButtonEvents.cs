@@ -30,36 +30,34 @@ internal static unsafe class MouseButtonEvents
     /// <summary>Whether the callback is in place.</summary>
     public static bool Installed { get; private set; }
 
-    /// <summary>Puts the callback in front of raylib's; the window must be open. Null when done, else why not.</summary>
-    public static string? Install()
+    /// <summary>
+    /// Finds the setter of the window library's button callback: its address, or why it cannot be
+    /// known for certain. Reads raylib's library file, so start-up runs it beside the window's opening.
+    /// </summary>
+    public static (nint Setter, string? Problem) FindSetter()
     {
-        if (Installed)
-        {
-            return null;
-        }
-
         if (!OperatingSystem.IsLinux())
         {
-            return "only done on Linux";
+            return (0, "only done on Linux");
         }
 
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
             || !NativeLibrary.TryGetExport(library, "PollInputEvents", out var poll)
             || !NativeLibrary.TryGetExport(library, "InitWindow", out var init))
         {
-            return "raylib's library was not found";
+            return (0, "raylib's library was not found");
         }
 
         var path = MappedFile(poll);
         if (path is null)
         {
-            return "raylib's library file was not found";
+            return (0, "raylib's library file was not found");
         }
 
         var symbols = FunctionSymbols(path, "PollInputEvents", "InitWindow", "glfwSetMouseButtonCallback");
         if (symbols is null || symbols.Count < 3)
         {
-            return "raylib's library has no symbol table";
+            return (0, "raylib's library has no symbol table");
         }
 
         // Two exported functions must sit where the table says, once shifted by the load address:
@@ -67,16 +65,27 @@ internal static unsafe class MouseButtonEvents
         var bias = poll - (nint)symbols["PollInputEvents"];
         if (init - (nint)symbols["InitWindow"] != bias)
         {
-            return "raylib's symbol table does not match the loaded library";
+            return (0, "raylib's symbol table does not match the loaded library");
+        }
+
+        return (bias + (nint)symbols["glfwSetMouseButtonCallback"], null);
+    }
+
+    /// <summary>Puts the callback in front of raylib's; the window must be open. Null when done, else why not.</summary>
+    public static string? Install((nint Setter, string? Problem) found)
+    {
+        if (Installed || found.Problem is not null)
+        {
+            return found.Problem;
         }
 
         var window = (nint)Raylib.GetWindowHandle();
-        if (window == 0)
+        if (window == 0 || found.Setter == 0)
         {
             return "no window";
         }
 
-        var setter = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]);
+        var setter = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)found.Setter;
         raylibCallback = setter(window, &OnButton);
         Installed = true;
         return null;
@@ -149,7 +158,7 @@ internal static unsafe class MouseButtonEvents
             return null;
         }
 
-        var wanted = new HashSet<string>(names, StringComparer.Ordinal);
+        var wanted = names.Select(n => Encoding.ASCII.GetBytes(n + "\0")).ToArray();
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
         for (var s = 0; s < sectionCount; s++)
         {
@@ -185,11 +194,12 @@ internal static unsafe class MouseButtonEvents
                 }
 
                 var nameBytes = span[(int)(stringsAt + nameAt)..(int)(stringsAt + stringsSize)];
-                var end = nameBytes.IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(end < 0 ? nameBytes : nameBytes[..end]);
-                if (wanted.Contains(name))
+                for (var w = 0; w < wanted.Length; w++)
                 {
-                    found[name] = U64(symbol, 8);
+                    if (nameBytes.StartsWith(wanted[w]))
+                    {
+                        found[names[w]] = U64(symbol, 8);
+                    }
                 }
             }
         }

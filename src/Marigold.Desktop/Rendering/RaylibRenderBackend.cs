@@ -19,6 +19,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private RenderTexture2D target;
     private uint whiteTexture;
 
+    // Whether the render texture holds a drawn frame: a frame like the one before is not drawn again.
+    private bool holdsFrame;
+
     public RaylibRenderBackend(GameFont font)
     {
         this.font = font;
@@ -55,6 +58,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         target = Raylib.LoadRenderTexture(width, height);
+        holdsFrame = false;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }
@@ -67,6 +71,13 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
+        // A paused or still screen: the texture already shows this picture.
+        if (frame.Unchanged && holdsFrame)
+        {
+            return;
+        }
+
+        holdsFrame = false;
         whiteTexture = Rlgl.GetTextureIdDefault();
         var width = target.Texture.Width;
         var height = target.Texture.Height;
@@ -82,6 +93,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             DrawList(frame.World.Commands, ViewMapping.ForWorld(frame.ViewCentre, frame.ViewHalfHeight, width, height));
             DrawList(frame.Screen.Commands, ViewMapping.ForScreen(width, height));
             LastCommandCount = frame.World.Count + frame.Screen.Count;
+            holdsFrame = true;
         }
         finally
         {
@@ -97,14 +109,32 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Saves the last frame as a PNG (opaque, the right way up).</summary>
-    public bool SavePng(string path)
+    /// <summary>The game area as last drawn, encoded as PNG; null if raylib could not encode it.</summary>
+    public unsafe byte[]? EncodePng()
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            return Raylib.ExportImage(image, path);
+            var size = 0;
+            fixed (byte* kind = ".png\0"u8)
+            {
+                var data = Raylib.ExportImageToMemory(image, (sbyte*)kind, &size);
+                if (data == null || size <= 0)
+                {
+                    return null;
+                }
+
+                try
+                {
+                    return new ReadOnlySpan<byte>(data, size).ToArray();
+                }
+                finally
+                {
+                    Raylib.MemFree(data);
+                }
+            }
         }
         finally
         {

@@ -54,4 +54,12 @@ public struct DrawCommand
     public float FillAmount;
     public FillMethod Fill;
     public string? Text;
+
+    /// <summary>Whether two commands draw exactly the same thing (texts by their characters, images by identity).</summary>
+    public static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Layer == b.Layer && a.Order == b.Order && ReferenceEquals(a.Image, b.Image)
+        && a.Source == b.Source && a.Position == b.Position && a.Size == b.Size && a.Pivot == b.Pivot
+        && a.End == b.End && a.Rotation == b.Rotation && a.Thickness == b.Thickness && a.Color == b.Color
+        && a.FlipX == b.FlipX && a.FlipY == b.FlipY && a.FillAmount == b.FillAmount && a.Fill == b.Fill
+        && string.Equals(a.Text, b.Text, StringComparison.Ordinal);
 }

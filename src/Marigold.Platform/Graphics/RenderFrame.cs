@@ -17,6 +17,20 @@ public sealed class RenderFrame
     /// <summary>Half the view's height in world units.</summary>
     public float ViewHalfHeight { get; set; } = 5f;
 
+    /// <summary>
+    /// Whether this frame draws exactly what the frame before it drew (a paused or still screen):
+    /// a backend that keeps its last picture may show that again instead of drawing it anew.
+    /// </summary>
+    public bool Unchanged { get; internal set; }
+
+    /// <summary>Whether the two frames draw the same picture.</summary>
+    public bool SameAs(RenderFrame other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        return ClearColor == other.ClearColor && ViewCentre == other.ViewCentre && ViewHalfHeight == other.ViewHalfHeight
+            && World.SameAs(other.World) && Screen.SameAs(other.Screen);
+    }
+
     public void Clear()
     {
         World.Clear();

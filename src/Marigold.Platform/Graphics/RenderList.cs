@@ -15,6 +15,10 @@ public sealed class RenderList
     private DrawCommand[] added = new DrawCommand[512];
     private DrawCommand[] sorted = new DrawCommand[512];
     private ulong[] keys = new ulong[512];
+
+    // The version of each command's image when it was added: an image repainted in place changes
+    // what a command draws without changing the command.
+    private int[] imageVersions = new int[512];
     private int count;
     private bool inOrder = true;
     private bool sortedReady;
@@ -46,6 +50,7 @@ public sealed class RenderList
         sortedReady = false;
         added[count] = command;
         keys[count] = key;
+        imageVersions[count] = command.Image?.Version ?? 0;
         count++;
     }
 
@@ -82,6 +87,27 @@ public sealed class RenderList
         sortedReady = true;
     }
 
+    /// <summary>Whether this list draws exactly what <paramref name="other"/> draws.</summary>
+    public bool SameAs(RenderList other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.count != count)
+        {
+            return false;
+        }
+
+        // Submission order: the same commands added in the same order sort the same way.
+        for (var i = 0; i < count; i++)
+        {
+            if (imageVersions[i] != other.imageVersions[i] || !DrawCommand.Same(added[i], other.added[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static ulong Biased(int value) => (ulong)(Math.Clamp(value, short.MinValue, short.MaxValue) - short.MinValue);
 
     private void Grow()
@@ -89,6 +115,7 @@ public sealed class RenderList
         var size = added.Length * 2;
         Array.Resize(ref added, size);
         Array.Resize(ref keys, size);
+        Array.Resize(ref imageVersions, size);
         sorted = new DrawCommand[size];
     }
 }

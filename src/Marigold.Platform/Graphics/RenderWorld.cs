@@ -6,7 +6,11 @@ public sealed class RenderWorld
     private readonly List<Renderer> renderers = [];
     private readonly List<Camera> cameras = [];
 
-    public RenderFrame Frame { get; } = new();
+    // Two frames in turn: each new frame is built beside the one before, to tell a still screen.
+    private RenderFrame spare = new();
+
+    /// <summary>The frame built last.</summary>
+    public RenderFrame Frame { get; private set; } = new();
 
     public int RendererCount => renderers.Count;
 
@@ -27,10 +31,10 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>Collects and sorts this frame's commands into <see cref="Frame"/>.</summary>
+    /// <summary>Collects and sorts this frame's commands into <see cref="Frame"/>, and says whether they changed.</summary>
     public RenderFrame BuildFrame()
     {
-        var frame = Frame;
+        var frame = spare;
         frame.Clear();
         var camera = MainCamera;
         if (camera != null)
@@ -38,6 +42,13 @@ public sealed class RenderWorld
             frame.ViewCentre = camera.Transform.Position;
             frame.ViewHalfHeight = camera.OrthographicSize;
             frame.ClearColor = camera.BackgroundColor;
+        }
+        else
+        {
+            // Without a camera the view stays where the last frame had it.
+            frame.ViewCentre = Frame.ViewCentre;
+            frame.ViewHalfHeight = Frame.ViewHalfHeight;
+            frame.ClearColor = Frame.ClearColor;
         }
 
         foreach (var r in renderers)
@@ -47,6 +58,9 @@ public sealed class RenderWorld
 
         frame.World.Sort();
         frame.Screen.Sort();
+        frame.Unchanged = frame.SameAs(Frame);
+        spare = Frame;
+        Frame = frame;
         return frame;
     }
 

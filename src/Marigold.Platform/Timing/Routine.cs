@@ -6,12 +6,15 @@ namespace Marigold.Platform.Timing;
 /// <summary>A running timed routine: an iterator owned by a component, resumed when its wait ends.</summary>
 public sealed class Routine
 {
-    private readonly List<IEnumerator> stack = [];
+    // The iterator running now, and the ones it was started from, made only when a routine nests
+    // another: most never do, and a routine started per flipper press should cost no more than it must.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Add(body);
+        top = body;
     }
 
     public Component Owner { get; }
@@ -30,24 +33,24 @@ public sealed class Routine
     /// <summary>Runs the routine until its next wait (or its end).</summary>
     internal void Advance(Clock clock)
     {
-        while (!IsDone)
+        while (!IsDone && top != null)
         {
-            var top = stack[^1];
             if (!top.MoveNext())
             {
-                stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0)
+                if (outer is not { Count: > 0 })
                 {
                     Finish();
                     return;
                 }
 
+                top = outer.Pop();
                 continue;
             }
 
             if (top.Current is IEnumerator nested)
             {
-                stack.Add(nested);
+                (outer ??= new Stack<IEnumerator>()).Push(top);
+                top = nested;
                 continue;
             }
 
@@ -78,7 +81,8 @@ public sealed class Routine
         IsDone = true;
         Owner.RunningRoutines--;
         WaitTarget = null;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
     }
 
     private void SetWait(object? yielded, Clock clock)

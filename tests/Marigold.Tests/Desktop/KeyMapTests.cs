@@ -18,6 +18,32 @@ public sealed class KeyMapTests
         Assert.Equal(KeyMap.Keys.Length, KeyMap.Keys.Distinct().Count());
     }
 
+    [Fact]
+    public void Raylib_keys_map_back_to_the_engine_keys_and_unknown_ones_to_none()
+    {
+        for (var i = 0; i < KeyNames.Count; i++)
+        {
+            Assert.Equal(i, KeyMap.IndexOf(KeyMap.Keys[i]));
+        }
+
+        Assert.Equal(-1, KeyMap.IndexOf(KeyboardKey.Null));
+        Assert.Equal(-1, KeyMap.IndexOf(KeyboardKey.Pause));
+    }
+
+    /// <summary>Quick clicks depend on finding the window library's callback setter inside raylib's library.</summary>
+    [Fact]
+    public void On_linux_the_mouse_button_callback_setter_is_found_in_raylibs_library()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var (setter, problem) = MouseButtonEvents.FindSetter();
+        Assert.Null(problem);
+        Assert.NotEqual(0, setter);
+    }
+
     [Theory]
     [InlineData("a", KeyboardKey.A)]
     [InlineData("z", KeyboardKey.Z)]

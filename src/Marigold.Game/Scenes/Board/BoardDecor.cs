@@ -9,11 +9,12 @@ using Color = Marigold.Platform.Graphics.Color;
 namespace Marigold.Game.Scenes.Board;
 
 /// <summary>
-/// Puts the board's moving and lighting art in place: the bumper heads, every lamp (dark, with its
-/// lit look on a child "Lit" that starts switched off), the plunger's head, the lane seal's flap,
-/// the drop targets, the day flower, the piñata, the moon indicator and the hand. The objects of
-/// features whose behaviour comes later carry the names those features look for ("LucesCuadro",
-/// "LunaHexa", "ManoNoche"), and only art. The ramps and the lane switches place their own.
+/// Puts the board's moving and lighting art in place: every lamp (dark, with its lit look on a child
+/// "Lit" that starts switched off), the plunger's head, the lane seal's flap, the day flower, the
+/// piñata, the moon indicator and the hand. The bumpers, the lower lights, the drop targets, the
+/// ramps and the lane switches dress themselves with their features. The objects of features whose
+/// behaviour comes later carry the names those features look for ("LucesCuadro", "LunaHexa",
+/// "ManoNoche"), and only art.
 /// </summary>
 public static class BoardDecor
 {
@@ -41,16 +42,6 @@ public static class BoardDecor
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(table);
-        for (var i = 0; i < table.Bumpers.Count; i++)
-        {
-            table.Bumpers[i].Add(new SpriteRenderer { Sprite = sprites.MainBumper(i), SortingOrder = BumperOrder });
-        }
-
-        foreach (var bumper in table.LowerBumpers)
-        {
-            bumper.Add(new SpriteRenderer { Sprite = sprites.LowerBumper, SortingOrder = BumperOrder, Color = ToColor(Palette.MarigoldLight) });
-        }
-
         table.Plunger.Add(new SpriteRenderer { Sprite = sprites.Plunger, SortingOrder = PlungerOrder });
         var seal = BoardLayout.LaneSeal;
         var flap = scene.CreateObject("Flap", table.LaneSeal.Transform);
@@ -64,7 +55,6 @@ public static class BoardDecor
 
         // The light bar that sweeps the grid: dark until its own animation runs it across.
         Sprite(scene, grid, "lucesCuadricula", BoardFeatures.LightBar, sprites.LightBar, LampOrder + 2).GetComponent<SpriteRenderer>()!.Enabled = false;
-        Lamps(scene, sprites, Group(scene, "Luces Sotano", art), BoardFeatures.LowerLights, "LuzAbajo", LampPainter.Shape.Round, Tintable, 0.24f);
         Lamps(scene, sprites, Group(scene, "Lamparas Captura", art), BoardFeatures.CaptureLamps, "Lampara", LampPainter.Shape.Skull, Palette.Rosa, 0.38f);
 
         var features = scene.CreateObject("Board Features", parent);
@@ -72,13 +62,6 @@ public static class BoardDecor
         Sprite(scene, features, "Pignata", BoardFeatures.Pinata, sprites.Pinata, FeatureOrder);
         Sprite(scene, features, "LunaHexa", BoardFeatures.MoonIndicator, sprites.MoonIndicator, FeatureOrder);
         Sprite(scene, features, "ManoNoche", BoardFeatures.NightHand, sprites.NightHand, FeatureOrder);
-        var face = BoardLayout.TargetBankFace;
-        var turn = float.RadiansToDegrees(MathF.Atan2(face[1].Y - face[0].Y, face[1].X - face[0].X)) - 90f;
-        var cajitas = Group(scene, "Cajitas", features);
-        for (var i = 0; i < BoardFeatures.DropTargets.Length; i++)
-        {
-            Sprite(scene, cajitas, $"Cajita {i + 1}", BoardFeatures.DropTargets[i], sprites.Target, FeatureOrder).Transform.Rotation = turn;
-        }
     }
 
     public static SceneObject Group(Scene scene, string name, SceneObject parent) => scene.CreateObject(name, parent.Transform);
@@ -109,5 +92,4 @@ public static class BoardDecor
         return lamp;
     }
 
-    private static Color ToColor(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 }

@@ -37,11 +37,17 @@ public static class RampFeature
     /// <summary>The ball's own layer on the floor.</summary>
     public const int FloorLayer = 0;
 
-    public static void Build(Scene scene, GameAssets assets, SceneObject gameManager, Transform world)
+    public static void Build(BoardContext board)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(assets);
-        ArgumentNullException.ThrowIfNull(gameManager);
+        ArgumentNullException.ThrowIfNull(board);
+        var manager = board.Options.Match ? board.GameManager.Add(new GetRampManager()) : null;
+        if (board.WorldRoot is not { } world)
+        {
+            return;
+        }
+
+        var scene = board.Scene;
+        var assets = board.Assets;
         SetLayers(scene.Physics.Layers);
         var sprites = assets.Board;
         var root = scene.CreateObject("Rampas", world);
@@ -108,11 +114,13 @@ public static class RampFeature
         var activator = Activator(scene, world, assets, door, candle, [borde1Azul, borde2Azul, pinataGate], [borde1Verde, borde2Verde, getGate]);
         activator.GetComponent<RampActivator>()!.ActivateGetRamp();
 
-        gameManager.Add(new GetRampManager
+        var left = Indicators(scene, world, sprites, GetIndicatorsLeft, "GET I");
+        var right = Indicators(scene, world, sprites, GetIndicatorsRight, "GET D");
+        if (manager != null)
         {
-            getIndicatorImageI = Indicators(scene, world, sprites, GetIndicatorsLeft, "GET I"),
-            getIndicatorImageD = Indicators(scene, world, sprites, GetIndicatorsRight, "GET D"),
-        });
+            manager.getIndicatorImageI = left;
+            manager.getIndicatorImageD = right;
+        }
     }
 
     private static void SetLayers(PhysicsLayers layers)
