@@ -14,6 +14,7 @@ using Marigold.Game.Table.Playfield;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PowerUps;
 using Marigold.Game.Table.Ramps;
+using Marigold.Game.Table.Switches;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Scenes;
@@ -53,6 +54,7 @@ public static class BoardScene
         BallSaverFeature.Build(board);
         NudgeFeature.Build(board);
         ControlsFeature.Build(board);
+        SwitchLaneFeature.Build(board);
         PlungerFeature.Build(board);
         return board;
     }

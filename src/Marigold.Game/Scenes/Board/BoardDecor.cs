@@ -27,14 +27,13 @@ public static class BoardDecor
     /// <summary>Near white, for the lamps and bumpers whose colour the board sets at run time.</summary>
     public static readonly Rgba Tintable = Rgba.FromHex("#F1EBF3");
 
-    /// <summary>The hidden zone's art: its chamber and its switch lamps, inside the (inactive) zone.</summary>
+    /// <summary>The hidden zone's art: its chamber, inside the (inactive) zone.</summary>
     public static void PlaceHiddenZone(Scene scene, SceneObject hiddenZone, BoardSprites sprites)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(hiddenZone);
         Sprite(scene, hiddenZone, "Fondo", Vector2.Zero, sprites.HiddenZone, LampOrder - 1);
-        Lamps(scene, sprites, Group(scene, "Carriles Ocultos", hiddenZone), BoardFeatures.HiddenSwitches, "Carril", LampPainter.Shape.Star, Palette.TurquoiseLight, 0.26f);
     }
 
     public static void Place(Scene scene, BoardTable table, BoardSprites sprites, Transform? parent = null)
