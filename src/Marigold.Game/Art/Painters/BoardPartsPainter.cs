@@ -233,7 +233,7 @@ public static class BoardPartsPainter
         return new Sprite(canvas.Image, ppu, pivot, name: name);
     }
 
-    /// <summary>The GET ramp's door: a carved wooden gate with a marigold on it, as wide as <paramref name="length"/>.</summary>
+    /// <summary>The GET ramp's door: a painted gate, rosa with bone studs and a marigold at its middle, as wide as <paramref name="length"/>.</summary>
     public static Sprite RampDoor(float length)
     {
         const float ppu = 160f;
@@ -243,13 +243,14 @@ public static class BoardPartsPainter
         canvas.Scale(ppu);
         canvas.Translate((length + 0.1f) / 2f, 0.13f);
         var board = VectorPath.RoundedRect(-length / 2f, -0.07f, length, 0.14f, 0.05f);
-        canvas.FillOutlined(board, Brush.Linear(new Vector2(0f, -0.07f), new Vector2(0f, 0.07f), Palette.MarigoldDeep, Palette.Marigold), Palette.Ink, 0.025f);
+        canvas.FillOutlined(board, Brush.Linear(new Vector2(0f, -0.07f), new Vector2(0f, 0.07f), Palette.Rosa, Palette.RosaSoft), Palette.Ink, 0.025f);
         for (var i = -2; i <= 2; i++)
         {
             canvas.FillCircle(i * length / 6f, 0f, 0.022f, Palette.Bone);
         }
 
-        canvas.FillCircle(0f, 0f, 0.045f, Palette.Rosa);
+        canvas.FillCircle(0f, 0f, 0.05f, Palette.Marigold);
+        canvas.FillCircle(0f, 0f, 0.022f, Palette.MarigoldDeep);
         return new Sprite(canvas.Image, ppu, name: "ramp-door");
     }
 
