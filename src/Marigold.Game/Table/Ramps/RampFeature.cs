@@ -140,7 +140,7 @@ public static class RampFeature
         o.Layer = RampLayer;
         foreach (var piece in pieces)
         {
-            o.Add(new ChainCollider { Points = piece, Restitution = BoardPhysics.Metal.Restitution, Friction = BoardPhysics.Metal.Friction });
+            o.Add(new ChainCollider { Points = RampGeometry.Simplify(piece), Restitution = BoardPhysics.Metal.Restitution, Friction = BoardPhysics.Metal.Friction });
         }
 
         return o;

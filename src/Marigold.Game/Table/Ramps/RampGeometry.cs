@@ -39,6 +39,31 @@ public static class RampGeometry
         return [.. points];
     }
 
+    /// <summary>
+    /// The line with the corners it hardly turns at left out (less than <paramref name="degrees"/>,
+    /// and no run longer than <paramref name="longest"/>): a wall with fewer pieces costs the
+    /// physics less each time it stands up or gives way.
+    /// </summary>
+    public static Vector2[] Simplify(IReadOnlyList<Vector2> line, float degrees = 2.5f, float longest = 0.6f)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var kept = new List<Vector2> { line[0] };
+        var limit = MathF.Cos(float.DegreesToRadians(degrees));
+        for (var i = 1; i < line.Count - 1; i++)
+        {
+            var from = kept[^1];
+            var ahead = Vector2.Normalize(line[i + 1] - line[i]);
+            var behind = Vector2.Normalize(line[i] - from);
+            if (Vector2.Dot(ahead, behind) < limit || Vector2.Distance(from, line[i + 1]) > longest)
+            {
+                kept.Add(line[i]);
+            }
+        }
+
+        kept.Add(line[^1]);
+        return [.. kept];
+    }
+
     /// <summary>The line moved <paramref name="distance"/> to its left (negative: to its right).</summary>
     public static Vector2[] Offset(IReadOnlyList<Vector2> line, float distance)
     {
