@@ -3,6 +3,7 @@ using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.Ramps;
 using Marigold.Platform.Graphics;
 
 namespace Marigold.Game.Assets;
@@ -47,8 +48,10 @@ public sealed class BoardSprites
     private readonly Lazy<Sprite> candle = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
     private readonly Lazy<Sprite> hiddenZone = new(BoardPartsPainter.HiddenZone);
     private readonly Lazy<Sprite> lightBar = new(BoardPartsPainter.LightBar);
-    private readonly Lazy<Sprite> getRamp = new(() => BoardPartsPainter.Ramp(BoardFeatures.GetRamp, "ramp-get", Palette.Turquoise));
-    private readonly Lazy<Sprite> pinataRamp = new(() => BoardPartsPainter.Ramp(BoardFeatures.PinataRamp, "ramp-pinata", Palette.Rosa));
+    private readonly Lazy<Sprite> getRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.GetRamp), BoardFeatures.RampHalfWidth, "ramp-get", Palette.Turquoise));
+    private readonly Lazy<Sprite> pinataRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.PinataRamp), BoardFeatures.RampHalfWidth, "ramp-pinata", Palette.Rosa));
+    private readonly Lazy<Sprite> rampMouth = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth([(BoardFeatures.RampMouthLeft[0] + BoardFeatures.RampMouthRight[0]) / 2f, BoardFeatures.GetRamp[0]]), BoardFeatures.RampMouthHalfWidth, "ramp-mouth", Palette.Marigold));
+    private readonly Lazy<Sprite> rampDoor = new(() => BoardPartsPainter.RampDoor(Vector2.Distance(BoardFeatures.GetRampDoor[0], BoardFeatures.GetRampDoor[1])));
     private readonly ConcurrentDictionary<(LampPainter.Shape Shape, Rgba Colour, bool Lit, float Diameter, float Turn), Lazy<Sprite>> lamps = new();
 
     /// <summary>The still board's floor tiles, top to bottom; each sprite's pivot is its centre.</summary>
@@ -96,6 +99,12 @@ public sealed class BoardSprites
 
     public Sprite PinataRamp => pinataRamp.Value;
 
+    /// <summary>The ramps' shared mouth at the top of the entrance.</summary>
+    public Sprite RampMouth => rampMouth.Value;
+
+    /// <summary>The GET ramp's door at the fork.</summary>
+    public Sprite RampDoor => rampDoor.Value;
+
     /// <summary>A lamp <paramref name="diameter"/> across, dark or lit.</summary>
     public Sprite Lamp(LampPainter.Shape shape, Rgba colour, bool lit, float diameter, float turn = 0f) =>
         lamps.GetOrAdd((shape, colour, lit, diameter, turn), k => new Lazy<Sprite>(() => Sized(LampPainter.Paint(LampPixels, k.Shape, k.Colour, k.Lit, k.Turn), k.Diameter / LampPainter.InsertShare))).Value;
@@ -108,7 +117,7 @@ public sealed class BoardSprites
             _ = bumper.Value;
         }
 
-        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, knob, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp];
+        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, knob, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp, rampMouth, rampDoor];
         foreach (var part in parts)
         {
             _ = part.Value;
