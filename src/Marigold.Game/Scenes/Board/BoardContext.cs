@@ -54,6 +54,9 @@ public sealed class BoardContext
     /// <summary>The hidden zone proper, inside "Hidden_Zone": inactive until the ball crosses its entry line.</summary>
     public SceneObject? HiddenZone { get; set; }
 
+    /// <summary>The hidden zone's exit hole, which the zone's own switch set arms.</summary>
+    public SceneObject? HiddenZoneExit { get; set; }
+
     public FlipperParts? SubFlipper { get; set; }
 
     public FlipperParts? LeftFlipper { get; set; }

@@ -4,9 +4,6 @@ using Marigold.Game.Core;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.Holes;
-using Marigold.Game.Table.PopUps;
-using Marigold.Game.Table.Switches;
-using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
@@ -16,8 +13,8 @@ namespace Marigold.Game.Table.HiddenZone;
 /// <summary>
 /// The hidden zone. "Hidden_Zone" carries its behaviour and holds the zone itself, switched off until
 /// the ball crosses the entry line coming down the arch's right side: a chamber with a chute down
-/// that side, a lane of three switches that arms the exit, the sub-flipper, the exit hole and, at the
-/// bottom, the gap whose leave line hands the ball back to the board. A bone-white mist covers the
+/// that side, the sub-flipper, the exit hole (which the zone's own switch set, with the other lane
+/// switches, arms) and, at the bottom, the gap whose leave line hands the ball back to the board. A bone-white mist covers the
 /// board while the ball is inside. The exit sends the ball back below the chamber or, armed, to the
 /// mini-game place, a scoring hole until the mini-games come.
 /// </summary>
@@ -35,15 +32,12 @@ public static class HiddenZoneFeature
 
     public const int ZonePartsOrder = 144;
 
-    /// <summary>Points of a hidden switch lit by day and by night, and of the mini-game place's capture.</summary>
-    public static readonly (int Day, int Night) SwitchPoints = (250, 500);
-
+    /// <summary>Points of the mini-game place's capture.</summary>
     public const int MinigamePlacePoints = 1000;
 
     /// <summary>The armed exit's place shoots the ball out to the left, away from the right wall.</summary>
     public static readonly Vector2 MinigamePlaceLaunch = new(-2.2f, 3.4f);
 
-    private const float SwitchRadius = 0.13f;
     private const float ExitRadius = 0.26f;
 
     public static void Build(BoardContext board)
@@ -77,8 +71,7 @@ public static class HiddenZoneFeature
 
         var back = Place(scene, board.WorldRoot, "Vuelta Zona Oculta", BoardFeatures.HiddenReturn);
         var minigames = MinigamePlaceHole(board);
-        var exit = Exit(board, zone.Transform, back, minigames);
-        Switches(board, zone.Transform, exit);
+        board.HiddenZoneExit = Exit(board, zone.Transform, back, minigames);
 
         var screen = scene.CreateObject("Pantalla Zona Oculta");
         screen.Transform.Position = (BoardLayout.ViewMin + BoardLayout.ViewMax) / 2f;
@@ -129,27 +122,6 @@ public static class HiddenZoneFeature
         exit.Add(new CircleCollider { Radius = ExitRadius * CaptureHoleFactory.TriggerShare, IsTrigger = true });
         exit.Add(new HiddenZoneExit { gravityCenter = centre, speed = CaptureHoleFactory.DefaultSpeed, transportLocation = back, transportMinigameLocation = minigames });
         return exit;
-    }
-
-    /// <summary>The hidden zone's own set: three star switches across its lane, lit dim until rolled over.</summary>
-    private static void Switches(BoardContext board, Transform zone, SceneObject exit)
-    {
-        var scene = board.Scene;
-        var set = scene.CreateObject("Carriles Ocultos", zone);
-        var tick = board.Assets.Sounds.Get(BoardSounds.Names[BoardSounds.LaneSwitch]);
-        for (var i = 0; i < BoardFeatures.HiddenSwitches.Length; i++)
-        {
-            var s = scene.CreateObject($"Carril Oculto {i + 1}", set.Transform);
-            s.Transform.Position = BoardFeatures.HiddenSwitches[i];
-            s.Add(new SpriteRenderer { Sprite = board.Assets.Board.Lamp(LampPainter.Shape.Star, Palette.TurquoiseLight, lit: true, 0.3f), SortingOrder = ZonePartsOrder });
-            s.Add(new CircleCollider { Radius = SwitchRadius, IsTrigger = true });
-            s.Add(new AudioSource { Clip = tick });
-            s.Add(new PlaySound());
-            s.Add(new DisplayScore { itemScore = SwitchPoints.Day, itemScoreNoche = SwitchPoints.Night, ItemsScore = board.ItemsScore });
-            s.Add(new switches { id = i + 1 });
-        }
-
-        set.Add(new SwitchChange { hiddenZoneSwitches = true, hiddenZoneExit = exit, ItemsScore = board.ItemsScore, prefabScore = ScorePopUps.Template });
     }
 
     /// <summary>The mini-game place: a scoring hole, for now, that sends the ball back onto the board.</summary>
