@@ -22,6 +22,9 @@ public sealed class BoardSprites
     /// <summary>The tallest a floor tile may be, so each fits a texture on any graphics card.</summary>
     public const int MaxTilePixels = 2048;
 
+    /// <summary>Rows of the floor painted as one piece of work.</summary>
+    public const int BandPixels = 320;
+
     private readonly Lazy<Sprite[]> floorTiles = new(CutFloorTiles);
 
     private readonly Lazy<Sprite>[] mainBumpers =
@@ -123,22 +126,29 @@ public sealed class BoardSprites
 
     private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => new(image, image.Width / worldWidth, pivot, name: image.Name);
 
+    // The floor is the longest single piece of start-up art: each tile is painted in bands of about
+    // BandPixels rows, all at once on worker threads, straight into the tile's image.
     private static Sprite[] CutFloorTiles()
     {
-        var board = BoardPainter.Paint();
-        var count = (board.Height + MaxTilePixels - 1) / MaxTilePixels;
-        count = Math.Max(count, 2);
-        var rows = (board.Height + count - 1) / count;
-        var sprites = new Sprite[count];
+        var (width, height) = BoardPainter.Size;
+        var count = Math.Max(2, (height + MaxTilePixels - 1) / MaxTilePixels);
+        var rows = (height + count - 1) / count;
+        var tiles = new Image[count];
+        var bands = new List<(Image Tile, int TileTop, int Top, int Rows)>();
         for (var i = 0; i < count; i++)
         {
             var y0 = i * rows;
-            var height = Math.Min(rows, board.Height - y0);
-            var tile = new Image(board.Width, height, $"board-day-{i + 1}");
-            Array.Copy(board.Pixels, y0 * board.Width * 4, tile.Pixels, 0, board.Width * height * 4);
-            sprites[i] = new Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name);
+            var tileHeight = Math.Min(rows, height - y0);
+            tiles[i] = new Image(width, tileHeight, $"board-day-{i + 1}");
+            var perTile = Math.Max(1, (tileHeight + BandPixels - 1) / BandPixels);
+            var bandRows = (tileHeight + perTile - 1) / perTile;
+            for (var b = 0; b * bandRows < tileHeight; b++)
+            {
+                bands.Add((tiles[i], b * bandRows, y0 + (b * bandRows), Math.Min(bandRows, tileHeight - (b * bandRows))));
+            }
         }
 
-        return sprites;
+        Parallel.ForEach(bands, band => BoardPainter.PaintRows(band.Tile, band.TileTop, band.Top, band.Rows));
+        return Array.ConvertAll(tiles, tile => new Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name));
     }
 }
