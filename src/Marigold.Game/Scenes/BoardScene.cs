@@ -1,6 +1,7 @@
 using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.BoardCamera;
@@ -54,6 +55,7 @@ public static class BoardScene
         NudgeFeature.Build(board);
         ControlsFeature.Build(board);
         PlungerFeature.Build(board);
+        NightFeature.Build(board);
         return board;
     }
 }
