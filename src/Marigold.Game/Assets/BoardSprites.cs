@@ -33,6 +33,7 @@ public sealed class BoardSprites
     private readonly Lazy<Sprite> lowerBumper = new(() => Sized(MarigoldPainter.Paint(128, seed: 6, tintable: true), BoardLayout.LowerBumperRadius * 2.3f));
     private readonly Lazy<Sprite> plunger = new(BoardPartsPainter.Plunger);
     private readonly Lazy<Sprite> seal = new(BoardPartsPainter.Seal);
+    private readonly Lazy<Sprite> knob = new(BoardPartsPainter.Knob);
     private readonly Lazy<Sprite> target = new(BoardPartsPainter.Target);
     private readonly Lazy<Sprite> featureGlow = new(() => Sized(FeatureGlowPainter.Paint(96, "feature-glow"), 1f));
     private readonly Lazy<Sprite> bankCalaca = new(() => new Sprite(BankCalacaPainter.Paint(), BankCalacaPainter.PixelsPerUnit, BankCalacaPainter.Pivot, name: "bank-calaca"));
@@ -58,6 +59,9 @@ public sealed class BoardSprites
     public Sprite Plunger => plunger.Value;
 
     public Sprite Seal => seal.Value;
+
+    /// <summary>The plunger's knob, which slides down its track at the right edge as the plunger is drawn back.</summary>
+    public Sprite Knob => knob.Value;
 
     /// <summary>One drop target, standing upright; turn it to the bank's face.</summary>
     public Sprite Target => target.Value;
@@ -101,7 +105,7 @@ public sealed class BoardSprites
             _ = bumper.Value;
         }
 
-        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp];
+        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, knob, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp];
         foreach (var part in parts)
         {
             _ = part.Value;

@@ -168,9 +168,11 @@ public static class BoardPainter
         canvas.Stroke(coil, Rail.WithAlpha(200), 0.035f);
         var housing = VectorPath.RoundedRect(BoardLayout.RightWallX, BoardLayout.FloorY - 0.2f, BoardLayout.LaneOuterX - BoardLayout.RightWallX + 0.2f, BoardLayout.LaneBottomY - BoardLayout.FloorY + 0.2f, 0.1f);
         canvas.Fill(housing, Brush.Linear(BoardLayout.RightWallX, 0, BoardLayout.ViewMax.X, 0, Wood.Lighter(0.05f), Wood.Darker(0.2f)));
-        var knob = new Vector2(BoardLayout.LaneCentreX, -8.6f);
-        canvas.FillOutlined(VectorPath.Circle(knob.X, knob.Y, 0.22f), Brush.Radial(knob + new Vector2(-0.06f, 0.06f), 0.25f, Palette.Bone, Palette.MarigoldLight), Palette.Ink, 0.03f);
-        canvas.FillRoundedRect(BoardLayout.LaneCentreX - 0.05f, -8.4f, 0.1f, 3.3f, 0.04f, Rail.WithAlpha(220));
+
+        // The knob's track (the knob itself moves, drawn on its own).
+        var trackTop = BoardLayout.PlungerKnobTop;
+        var trackBottom = BoardLayout.PlungerKnobBottom;
+        canvas.FillRoundedRect(trackTop.X - 0.05f, trackBottom.Y - 0.1f, 0.1f, trackTop.Y - trackBottom.Y + 0.2f, 0.04f, Rail.WithAlpha(220));
     }
 
     private static void PaintFeatures(Canvas canvas)

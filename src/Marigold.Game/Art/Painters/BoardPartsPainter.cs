@@ -26,6 +26,19 @@ public static class BoardPartsPainter
         return new Sprite(canvas.Image, ppu, name: "plunger-head");
     }
 
+    /// <summary>The plunger's knob at the right edge: a bone ball with a marigold glint, as seen from above.</summary>
+    public static Sprite Knob()
+    {
+        const float ppu = 160f;
+        var d = (int)(BoardLayout.PlungerKnobRadius * 2f * ppu) + 4;
+        var canvas = new Canvas(new Image(d, d, "plunger-knob"));
+        var c = d / 2f;
+        var r = (d / 2f) - 3f;
+        canvas.FillOutlined(VectorPath.Circle(c, c, r), Brush.Radial(c - (r * 0.3f), c - (r * 0.3f), r * 1.2f, Palette.Bone, Palette.MarigoldLight), Palette.Ink, 4f);
+        canvas.Stroke(VectorPath.Circle(c, c, r * 0.55f), Palette.Marigold.Fade(0.8f), 3f);
+        return new Sprite(canvas.Image, ppu, name: "plunger-knob");
+    }
+
     public static Sprite Seal()
     {
         var line = BoardLayout.LaneSeal;

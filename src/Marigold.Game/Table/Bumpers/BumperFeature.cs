@@ -25,9 +25,10 @@ public static class BumperFeature
     public static readonly (int Day, int Night) MainBumperPoints = (100, 200);
     public static readonly (int Day, int Night) LowerBumperPoints = (50, 100);
 
-    /// <summary>Seconds a lower light stays lit when the scene lights it itself.</summary>
+    /// <summary>The lower lights' time lit, the same the light manager gives them on every lighting.</summary>
     public const int LightSeconds = LucesSotano.LitSeconds;
 
+    /// <summary>A bumper's flare across, against the bumper's own width.</summary>
     public const float GlowShare = 1.6f;
 
     public const float LowerLightDiameter = 0.24f;

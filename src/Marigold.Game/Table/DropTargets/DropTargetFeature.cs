@@ -22,7 +22,7 @@ public static class DropTargetFeature
     public const string BankName = "Cajitas";
 
     // Points (by day, by night), one line each. A target takes an aimed shot, so it is worth more than
-    // a bumper; the bank's pop-up scores about eight times while the calaca is up.
+    // a bumper; the bank's pop-up scores about seven times while the calaca is up.
     public static readonly (int Day, int Night) TargetPoints = (250, 500);
     public static readonly (int Day, int Night) BankPopUpPoints = (100, 200);
 
