@@ -117,8 +117,11 @@ internal static class EffectRecipes
     public static SoundCanvas LaneSwitch(int sr)
     {
         var c = new SoundCanvas(0.6f, sr);
-        Instruments.Chime(c.Samples, sr, D6, 0.45f, 0.1f);
-        Instruments.Chime(c.At(0.045f), sr, G6, 0.5f, 0.12f);
+        // The rollover wire's tick under the ball, then the lamp's two-note chime.
+        Drums.NoiseHit(c.Samples, sr, Biquad.BandPass(4200f, 2.5f, sr), 0.0005f, 0.006f, 0.45f, 153);
+        Instruments.Wood(c.Samples, sr, 1900f, 0.35f, 0.012f, 155);
+        Instruments.Chime(c.At(0.02f), sr, D6, 0.4f, 0.1f);
+        Instruments.Chime(c.At(0.065f), sr, G6, 0.45f, 0.12f);
         return c;
     }
 
