@@ -6,6 +6,7 @@ using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Holes;
 using Marigold.Game.Table.Lamps;
+using Marigold.Game.Table.Ramps;
 using Marigold.Game.Table.Switches;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
@@ -70,14 +71,15 @@ public static class NightFeature
         fireflies.SetActive(false);
 
         // The GET indicators count only by day: by night they stand down; the capture lamps take their place.
-        var dayOnly = scene.FindObjectIncludingInactive("Indicadores GET");
+        var get = board.GameManager.GetComponent<GetRampManager>();
+        SceneObject[] dayOnly = get != null ? [.. get.getIndicatorImageI, .. get.getIndicatorImageD] : [];
         board.GameManager.Add(new NightNDay
         {
             nightGoblet = goblet,
             fireflies = fireflies,
             minigameTunnelActivator = board.GameManager.GetComponent<SwitchManager>()?.minigameTunnelActivator,
             nightObjects = nightObjects,
-            hideObjectsInNight = dayOnly != null ? [dayOnly] : [],
+            hideObjectsInNight = dayOnly,
             showObjectsInNight = captureLamps != null ? [captureLamps] : [],
             flor = flower,
             MusicManager = scene.FindObject("Music"),

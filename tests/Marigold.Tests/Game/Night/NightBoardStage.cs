@@ -84,7 +84,8 @@ internal sealed class NightBoardStage
 
     public SceneObject CaptureLamps => Scene.FindObjectIncludingInactive("Lamparas Captura")!;
 
-    public SceneObject GetIndicators => Scene.FindObjectIncludingInactive("Indicadores GET")!;
+    /// <summary>The first GET indicator, standing for them all.</summary>
+    public SceneObject GetIndicators => Get.getIndicatorImageI[0];
 
     public SceneObject Camera => Scene.FindObject("Main Camera")!;
 
