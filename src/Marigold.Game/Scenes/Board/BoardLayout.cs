@@ -218,7 +218,7 @@ public static class BoardLayout
     public const float PostRadius = 0.05f;
 
     /// <summary>The wall between the ramp entrance and the upper left of the playfield.</summary>
-    public static readonly (Vector2 Bottom, Vector2 Top) RampDivider = (new(-2.72f, 3.45f), new(-2.80f, 5.15f));
+    public static readonly (Vector2 Bottom, Vector2 Top) RampDivider = (new(-2.25f, 3.35f), new(-2.78f, 5.15f));
 
     public const float RampDividerRadius = 0.06f;
 
