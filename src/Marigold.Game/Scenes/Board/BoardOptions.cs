@@ -49,6 +49,9 @@ public sealed record BoardOptions
     /// <summary>The night: the night maker, the night and day cycle, the moon, the hand, the grid and capture lamps, the day flower.</summary>
     public bool Night { get; init; } = true;
 
+    /// <summary>The ball saver's timers and the channel block with its flame calaca.</summary>
+    public bool PowerUps { get; init; } = true;
+
     /// <summary>The touch and key controls (the nudge stays: it belongs to the table).</summary>
     public bool Controls { get; init; } = true;
 }

@@ -1,5 +1,6 @@
 using Marigold.Game.Calaca;
 using Marigold.Game.Night;
+using Marigold.Game.Scenes.Board;
 using Marigold.Game.Services;
 using Marigold.Game.Table.Holes;
 using Marigold.Game.Table.Switches;
@@ -111,7 +112,7 @@ public class BoardPartnersTests
         stage.Tap(100f, 500f);
 
         Assert.Equal(1, hole.semaphore);
-        Assert.Equal(stage.Scene.FindObject("Channel L")!.Transform.Position, stage.Block.Transform.Position);
+        Assert.Equal(BoardFeatures.ChannelBlockLeft, stage.Block.Transform.Position);
         Assert.Contains("derecha ok", stage.Log.Lines);
     }
 
