@@ -30,6 +30,8 @@ public sealed class GameAssets
 
     public BallSaverSprites Saver { get; } = new();
 
+    public PowerUpSprites PowerUps { get; } = new();
+
     public HudIcons Hud { get; } = new();
 
     public LifeIcons Lives { get; } = new();
@@ -62,6 +64,7 @@ public sealed class GameAssets
         new("board parts", Board.PrepareParts),
         new("capture holes", Holes.Prepare),
         new("ball saver", Saver.Prepare),
+        new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("ball sheen", () => _ = Balls.Sheen),
     ];

@@ -52,6 +52,7 @@ public static class BoardScene
         HiddenZoneFeature.Build(board);
         BoardArtFeature.Build(board);
         BallSaverFeature.Build(board);
+        PowerUpsFeature.Build(board);
         NudgeFeature.Build(board);
         ControlsFeature.Build(board);
         SwitchLaneFeature.Build(board);

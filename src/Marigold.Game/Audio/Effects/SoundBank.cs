@@ -62,6 +62,9 @@ public sealed class SoundBank
         (SoundNames.ScoreChime, EffectRecipes.ScoreChime, -1f),
         (SoundNames.MusicBox, EffectRecipes.MusicBox, -2f),
         (SoundNames.BoardStart, EffectRecipes.BoardStart, 0f),
+        (SoundNames.SaverChime, EffectRecipes.SaverChime, -1f),
+        (SoundNames.HiddenZone, EffectRecipes.HiddenZone, -2f),
+        (SoundNames.FlameRelease, EffectRecipes.FlameRelease, -1f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Game.Assets;
+using Marigold.Game.Table.HiddenZone;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Color = Marigold.Platform.Graphics.Color;
@@ -27,13 +28,13 @@ public static class BoardDecor
     /// <summary>Near white, for the lamps and bumpers whose colour the board sets at run time.</summary>
     public static readonly Rgba Tintable = Rgba.FromHex("#F1EBF3");
 
-    /// <summary>The hidden zone's art: its chamber, inside the (inactive) zone.</summary>
+    /// <summary>The hidden zone's chamber art, inside the (inactive) zone, over the mist that covers the board.</summary>
     public static void PlaceHiddenZone(Scene scene, SceneObject hiddenZone, BoardSprites sprites)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(hiddenZone);
-        Sprite(scene, hiddenZone, "Fondo", Vector2.Zero, sprites.HiddenZone, LampOrder - 1);
+        Sprite(scene, hiddenZone, "Fondo", Vector2.Zero, sprites.HiddenZone, HiddenZoneFeature.ZoneArtOrder);
     }
 
     public static void Place(Scene scene, BoardTable table, BoardSprites sprites, Transform? parent = null)

@@ -106,16 +106,20 @@ public static class BoardFeatures
     /// <summary>Switch set B: three rollovers across the lower right of the playfield.</summary>
     public static readonly Vector2[] LowerLaneSwitches = [new(0.95f, -0.85f), new(1.45f, -0.85f), new(1.95f, -0.85f)];
 
-    /// <summary>"Hidden_Zone": its entry line in the top right corner (crossed coming down the arch).</summary>
-    public static readonly Vector2[] HiddenEntryLine = [new(2.45f, 5.95f), new(2.9f, 6.45f)];
+    /// <summary>
+    /// "Hidden_Zone": its entry line in the top right corner, crossed by a ball coming down the arch
+    /// once the lane is closed; inside the launch rail, so a launched ball never touches it.
+    /// </summary>
+    public static readonly Vector2[] HiddenEntryLine = [new(2.38f, 5.92f), new(2.62f, 6.18f)];
 
     /// <summary>
-    /// The hidden zone's chamber, which replaces the board while the ball is inside. Open at the
-    /// bottom between its right slope and the sub-flipper's tip: the leave line.
+    /// The hidden zone's chamber, which replaces the board while the ball is inside. A chute down the
+    /// right side takes the ball in from the entry line; the chamber is open at the bottom between
+    /// its right slope and the sub-flipper's tip: the leave line.
     /// </summary>
     public static readonly Vector2[] HiddenChamber = Join(
-        [new(0.1f, 0.8f), new(2.2f, 1.9f), new(2.2f, 4.6f)],
-        Arc(new Vector2(-0.2f, 4.6f), 2.4f, 0.9f, 0f, 180f, 16),
+        [new(0.1f, 0.8f), new(2.85f, 2.2f), new(2.85f, 6.75f), new(2.0f, 6.75f)],
+        Arc(new Vector2(-0.2f, 4.6f), 2.4f, 0.9f, 23.6f, 180f, 15),
         [new(-2.6f, 1.9f), new(-1.62f, 1.36f), new(-1.36f, 0.95f), new(-0.9f, 0.2f)]);
 
     public static readonly Vector2 HiddenSubFlipperPivot = new(-1.45f, 1.2f);
@@ -135,6 +139,12 @@ public static class BoardFeatures
     public static readonly Vector2[] HiddenSwitches = [new(-0.7f, 4.15f), new(-0.1f, 4.15f), new(0.5f, 4.15f)];
 
     public static readonly Vector2 HiddenExitHole = new(1.5f, 3.2f);
+
+    /// <summary>Where the hidden zone's exit puts the ball back on the board: under the chamber's gap.</summary>
+    public static readonly Vector2 HiddenReturn = new(-0.35f, 0.3f);
+
+    /// <summary>Where the armed exit sends the ball: the mini-game place, by the mini-game tunnel.</summary>
+    public static readonly Vector2 MinigamePlace = new(2.2f, 1.3f);
 
     /// <summary>The mini-game tunnel in the right wall, and the lamp that shows its gate open.</summary>
     public static readonly Vector2 MinigameTunnel = new(2.62f, 1.85f);
@@ -190,6 +200,7 @@ public static class BoardFeatures
         Around(NightMaker, 0.4f),
         Around(Pinata, 0.45f),
         Around(HiddenExitHole, 0.35f),
+        Around(MinigamePlace, 0.35f),
         Around(ChannelBlockLeft, 0.45f),
         Around(ChannelBlockRight, 0.45f),
         (new(BoardLayout.LeftFlipperPivot.X - 0.3f, BoardLayout.LeftFlipperPivot.Y - 0.7f), new(BoardLayout.RightFlipperPivot.X + 0.3f, BoardLayout.LeftFlipperPivot.Y + 0.9f)),

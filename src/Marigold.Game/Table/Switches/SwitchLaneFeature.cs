@@ -54,11 +54,12 @@ public static class SwitchLaneFeature
         var top = Set(board, lanes, "Carriles Superiores", BoardFeatures.TopLaneSwitches, LampPainter.Shape.Star, Palette.MarigoldLight, TopLanePoints, TopSetBonus, bonusPopUp);
         var lower = Set(board, lanes, "Carriles Inferiores", BoardFeatures.LowerLaneSwitches, LampPainter.Shape.Round, Palette.TurquoiseLight, LowerLanePoints, LowerSetBonus, bonusPopUp);
         var sets = new List<SwitchChange> { top, lower };
-        if (board.HiddenZone is { } hiddenZone)
+        if (board.HiddenZone is { } hiddenZone && board.HiddenZoneExit is { } exit)
         {
-            var hidden = Set(board, hiddenZone, "Carriles Ocultos", BoardFeatures.HiddenSwitches, LampPainter.Shape.Star, Palette.TurquoiseLight, HiddenLanePoints, 0, bonusPopUp);
+            // Inside the zone, drawn with the zone's parts over the mist that covers the board.
+            var hidden = Set(board, hiddenZone, "Carriles Ocultos", BoardFeatures.HiddenSwitches, LampPainter.Shape.Star, Palette.TurquoiseLight, HiddenLanePoints, 0, bonusPopUp, HiddenZoneFeature.ZonePartsOrder);
             hidden.hiddenZoneSwitches = true;
-            hidden.hiddenZoneExit = HiddenExit(scene, board, hiddenZone);
+            hidden.hiddenZoneExit = exit;
             sets.Add(hidden);
         }
 
@@ -90,7 +91,7 @@ public static class SwitchLaneFeature
         }
     }
 
-    private static SwitchChange Set(BoardContext board, SceneObject parent, string name, Vector2[] at, LampPainter.Shape shape, Rgba colour, (int Day, int Night) points, int bonus, ObjectTemplate? bonusPopUp)
+    private static SwitchChange Set(BoardContext board, SceneObject parent, string name, Vector2[] at, LampPainter.Shape shape, Rgba colour, (int Day, int Night) points, int bonus, ObjectTemplate? bonusPopUp, int order = BoardDecor.LampOrder)
     {
         var scene = board.Scene;
         var sprites = board.Assets.Board;
@@ -102,7 +103,7 @@ public static class SwitchLaneFeature
             // The lamp painted lit, which the switch dims to grey until the ball rolls over it.
             var s = scene.CreateObject($"Carril {i + 1}", set.Transform);
             s.Transform.Position = at[i];
-            s.Add(new SpriteRenderer { Sprite = sprites.Lamp(shape, colour, lit: true, SwitchDiameter), SortingOrder = BoardDecor.LampOrder, Color = switches.Unlit });
+            s.Add(new SpriteRenderer { Sprite = sprites.Lamp(shape, colour, lit: true, SwitchDiameter), SortingOrder = order, Color = switches.Unlit });
             s.Add(new BoxCollider { Size = new Vector2(0.22f, 0.3f), IsTrigger = true });
             s.Add(new AudioSource { Clip = tick, Volume = 0.8f });
             s.Add(new PlaySound());
@@ -111,15 +112,5 @@ public static class SwitchLaneFeature
         }
 
         return set.Add(new SwitchChange { itemScore = bonus, ItemsScore = board.ItemsScore, prefabScore = bonusPopUp });
-    }
-
-    // The hidden zone's exit hole as its switch set sees it: the set colours it red when it arms it.
-    private static SceneObject HiddenExit(Scene scene, BoardContext board, SceneObject hiddenZone)
-    {
-        var exit = scene.CreateObject("Salida Oculta", hiddenZone.Transform);
-        exit.Transform.Position = BoardFeatures.HiddenExitHole;
-        exit.Add(new SpriteRenderer { Sprite = board.Assets.Holes.Hole, Size = new Vector2(0.6f), SortingOrder = BoardDecor.LampOrder });
-        exit.Add(new HiddenZoneExit());
-        return exit;
     }
 }

@@ -5,6 +5,7 @@ using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.HiddenZone;
+using Marigold.Game.Table.PowerUps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Graphics;
@@ -34,12 +35,12 @@ public class BoardSceneTests
         Start();
 
         Assert.Equal(BoardScene.Name, GameInstaller.StartScene);
-        foreach (var name in new[] { "GameManager", "SoundManager", "Music", "Main Camera", "LanzadorSpring", "Spring Collider Deactivator", "Ball", "Balls", "LucesCuadro", "LunaHexa", "ManoNoche", "Ramp Activator", "ItemsScore" })
+        foreach (var name in new[] { "GameManager", "SoundManager", "Music", "Main Camera", "LanzadorSpring", "Spring Collider Deactivator", "Ball", "Balls", "LucesCuadro", "LunaHexa", "ManoNoche", "Ramp Activator", "ItemsScore", "Hidden_Zone", "Calaca_Flamita", "FlamitaUI" })
         {
             Assert.True(Scene.FindObject(name) != null, $"no \"{name}\" on the board");
         }
 
-        var hidden = Scene.FindObjectIncludingInactive(HiddenZoneFeature.Name);
+        var hidden = Scene.FindObjectIncludingInactive(HiddenZoneFeature.ZoneName);
         Assert.NotNull(hidden);
         Assert.False(hidden.ActiveSelf);
         Assert.Equal("Ball", Scene.FindObject("Ball")!.Tag);
@@ -83,6 +84,8 @@ public class BoardSceneTests
         Assert.False(Scene.FindObjectIncludingInactive("Launch Rail")!.ActiveSelf);
         Assert.True(Scene.FindObjectIncludingInactive("Lane Seal")!.ActiveSelf);
 
+        // Past the start's ball saver, a drain costs a life.
+        GameManager.GetComponent<Powerups>()!.StopNightBallSaver();
         var ball = Scene.FindObject("Ball")!;
         ball.GetComponent<PhysicsBody>()!.Velocity = Vector2.Zero;
         ball.Transform.Position = new Vector2(BoardLayout.LowerCentreX, BoardLayout.DrainTop - 0.2f);
@@ -115,6 +118,7 @@ public class BoardSceneTests
         }
 
         Start();
+        GameManager.GetComponent<Powerups>()!.StopNightBallSaver();
         var first = Scene;
         for (var i = 0; i < 3; i++)
         {
@@ -241,6 +245,8 @@ public class BoardSceneTests
         Assert.True(ScreenY(tip - new Vector2(0f, BoardLayout.FlipperTipRadius)) > 0f, "the flippers' tips are off the screen");
         Assert.True(ScreenY(BoardLayout.PlungerKnobBottom - new Vector2(0f, BoardLayout.PlungerKnobRadius)) > 0f, "the plunger's knob is off the screen");
 
+        // Past the start's ball saver, the drain costs a ball.
+        GameManager.GetComponent<Powerups>()!.StopNightBallSaver();
         var ball = Scene.FindObject("Ball")!;
         ball.Transform.Position = new Vector2(BoardLayout.LowerCentreX, BoardLayout.DrainTop - 0.2f);
         host.RunSeconds(1f);
