@@ -381,6 +381,8 @@ public static class BoardPainter
         }
 
         canvas.FillOutlined(Path(Capsule(BoardLayout.RampDivider.Bottom, BoardLayout.RampDivider.Top, BoardLayout.RampDividerRadius)), Brush.Linear(-2.8f, 0, -2.7f, 0, Rail, Palette.Bone.Darker(0.2f)), Palette.Ink, 0.025f);
+        var guide = BoardLayout.RightOutlaneGuide;
+        canvas.FillOutlined(Path(Capsule(guide.Bottom, guide.Top, BoardLayout.OutlaneGuideRadius)), Brush.Linear(guide.Bottom, guide.Top, Rail, Palette.Bone.Darker(0.2f)), Palette.Ink, 0.025f);
 
         // The launch rail: a bright wire with its shadow.
         var rail = Path(BoardLayout.LaunchRail, closed: false);

@@ -186,6 +186,16 @@ public static class BoardLayout
 
     public static readonly Vector2[] RightSlingshot = Mirror(LeftSlingshot);
 
+    /// <summary>
+    /// A guide from the right wall down over the right outlane's mouth: a ball running down the right
+    /// side (a full launch's way back from the orbit) rolls off its lower end into the inlane and so
+    /// to the right flipper, instead of dropping into the outlane. A ball crossing the board from the
+    /// left can still reach the outlane under it.
+    /// </summary>
+    public static readonly (Vector2 Top, Vector2 Bottom) RightOutlaneGuide = (new(2.86f, -3.2f), new(2.16f, -3.98f));
+
+    public const float OutlaneGuideRadius = 0.05f;
+
     /// <summary>The drain: everything below the flippers' line, outlanes included.</summary>
     public static readonly Vector2 DrainCentre = new(LowerCentreX, -9.1f);
 
