@@ -1,8 +1,10 @@
 using Marigold.Desktop.CommandLine;
+using Marigold.Desktop.Diagnostics;
 using Marigold.Desktop.Hosting;
 using Marigold.Desktop.Scenes;
 using Marigold.Game;
 using Marigold.Platform.Hosting;
+using Marigold.Platform.Storage;
 
 namespace Marigold.Desktop;
 
@@ -14,6 +16,10 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        // A closed or full terminal must not take the game down with it.
+        var (output, _) = GuardedConsoleWriter.Install();
+        output.Failed += line => Console.Error.WriteLine(line);
+
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsValid)
         {
@@ -40,6 +46,24 @@ internal static class Program
             return ExitUsage;
         }
 
+        var data = DataFolder.Resolve(options.DataFolder);
+        if (data.Given && !data.IsUsable)
+        {
+            Console.Error.WriteLine($"Marigold: {data.Describe()}");
+            return ExitUsage;
+        }
+
+        // Held until the process ends: a second copy on the same folder would overwrite this one's
+        // settings and log.
+        string? lockProblem = null;
+        var heldElsewhere = false;
+        using var folderLock = data.IsUsable ? DataFolderLock.TryAcquire(data.Path!, out heldElsewhere, out lockProblem) : null;
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine($"Marigold is already running with the data folder {data.Path}: close it first, or give this copy its own folder with --data DIR.");
+            return ExitUsage;
+        }
+
         var displayProblem = DisplayProbe.FindProblem();
         if (displayProblem is not null)
         {
@@ -49,7 +73,7 @@ internal static class Program
 
         try
         {
-            return DesktopHost.Run(engine, scene, seed, options);
+            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output));
         }
         catch (Exception e)
         {

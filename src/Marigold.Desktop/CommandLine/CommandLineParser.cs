@@ -22,9 +22,9 @@ internal static class CommandLineParser
         new("--scene", "NAME", "Start in the named scene (default: the game's start scene)."),
         new("--window", "WxH", "Window size in pixels, e.g. 540x960 (default: 90% of the screen height, 9:16)."),
         new("--fullscreen", null, "Start full screen (F11 toggles it while playing)."),
-        new("--seed", "N", "Seed the game's random numbers with N, to replay a run exactly."),
+        new("--seed", "N", "Seed the game's random numbers with N (a whole number, may be negative), to replay a run exactly."),
         new("--data", "DIR", "Keep settings and the log in DIR instead of the usual data folder."),
-        new("--screenshot", "PATH", "Render some frames, save the game area as a PNG at PATH, and exit."),
+        new("--screenshot", "PATH", "Render some frames, save the game area at PATH, and exit. Always a PNG: PATH must end in .png."),
         new("--frames", "N", $"Render N frames, then exit (with --screenshot: then save it; default {DefaultScreenshotFrames})."),
         new("--hidden", null, "Keep the window hidden (for automated runs; drawing still happens)."),
         new("--mute", null, "Play without sound: the sound device is not opened."),
@@ -46,7 +46,7 @@ internal static class CommandLineParser
 
         text.AppendLine("  -h                  Same as --help.");
         text.AppendLine();
-        text.AppendLine("Keys: F11 toggles full screen. Exit codes: 0 done, 1 failed, 2 bad option or no display.");
+        text.AppendLine("Keys: F11 toggles full screen. Exit codes: 0 done, 1 failed, 2 bad option, unusable data folder, game already running, or no display or OpenGL.");
         return text.ToString();
     }
 
@@ -121,9 +121,9 @@ internal static class CommandLineParser
                     options = options with { Fullscreen = true };
                     break;
                 case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    if (!TryParseWhole(value, out var seed))
                     {
-                        return Fail($"Option --seed needs a whole number, not '{value}'.");
+                        return Fail($"Option --seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{value}'.");
                     }
 
                     options = options with { Seed = seed };
@@ -142,12 +142,17 @@ internal static class CommandLineParser
                         return Fail("Option --screenshot needs a file path.");
                     }
 
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        return Fail($"Option --screenshot writes a PNG, so its path must end in .png, not '{value}'.");
+                    }
+
                     options = options with { ScreenshotPath = value };
                     break;
                 case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    if (!TryParseWhole(value, out var frames) || frames < 1)
                     {
-                        return Fail($"Option --frames needs a whole number of at least 1, not '{value}'.");
+                        return Fail($"Option --frames needs a whole number from 1 to {int.MaxValue}, not '{value}'.");
                     }
 
                     options = options with { Frames = frames };
@@ -190,6 +195,10 @@ internal static class CommandLineParser
 
     // A value may itself start with '-' (a negative seed), but not look like one of our options.
     private static bool IsOptionName(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
+
+    /// <summary>The one way numbers are read, so every numeric option takes the same forms: 7, +7, -7, 007.</summary>
+    private static bool TryParseWhole(string value, out int number) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
 
     private static bool TryParseSize(string value, out int width, out int height)
     {

@@ -13,24 +13,37 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     private readonly object gate = new();
     private readonly StreamWriter writer;
     private readonly long startTicks = Environment.TickCount64;
+    private readonly ILogSink? reportTo;
     private bool disposed;
+    private bool failed;
 
-    private FileLogSink(StreamWriter writer, string path)
+    private FileLogSink(StreamWriter writer, string path, ILogSink? reportTo)
     {
         this.writer = writer;
+        this.reportTo = reportTo;
         Path = path;
     }
 
     public string Path { get; }
 
-    /// <summary>Opens (and empties) the file; null, with the reason, when it cannot be written.</summary>
-    public static FileLogSink? TryOpen(string path, out string? problem)
+    /// <summary>
+    /// Starts the file afresh; null, with the reason, when it cannot be written. Last run's file is
+    /// removed and a new one made, never opened in place: a link planted under its name is removed
+    /// instead of followed, so the log cannot be turned into a way to overwrite some other file.
+    /// </summary>
+    /// <param name="reportTo">Told once if writing fails later (a full disk), so the player knows.</param>
+    public static FileLogSink? TryOpen(string path, ILogSink? reportTo, out string? problem)
     {
         try
         {
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            if (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
+            {
+                File.Delete(path);
+            }
+
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             problem = null;
-            return new FileLogSink(new StreamWriter(stream, new UTF8Encoding(false)), path);
+            return new FileLogSink(new StreamWriter(stream, new UTF8Encoding(false)), path, reportTo);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -56,9 +69,14 @@ internal sealed class FileLogSink : ILogSink, IDisposable
                 writer.WriteLine(line);
                 writer.Flush();
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 // A full disk must not stop the game; the console still has the line.
+                if (!failed)
+                {
+                    failed = true;
+                    reportTo?.Write($"The log file {Path} cannot be written ({e.Message}); log lines go to the terminal only");
+                }
             }
         }
     }
@@ -70,7 +88,14 @@ internal sealed class FileLogSink : ILogSink, IDisposable
             if (!disposed)
             {
                 disposed = true;
-                writer.Dispose();
+                try
+                {
+                    writer.Dispose();
+                }
+                catch (IOException)
+                {
+                    // The last buffered bytes met a full disk: already reported, nothing more to do.
+                }
             }
         }
     }

@@ -53,36 +53,64 @@ internal sealed class DesktopHost
     private void Say(string line) => player.Write(line);
 
     /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(Engine engine, string scene, int seed, DesktopOptions options)
+    public static int Run(Engine engine, string scene, int seed, DesktopOptions options, StartupChecks checks)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        return new DesktopHost(engine, options).Run(scene, seed);
+        ArgumentNullException.ThrowIfNull(checks);
+        return new DesktopHost(engine, options).Run(scene, seed, checks);
     }
 
-    private int Run(string scene, int seed)
+    private int Run(string scene, int seed, StartupChecks checks)
     {
-        var dataFolder = DataFolder.Resolve(options.DataFolder);
+        var (data, lockProblem, standardOutput) = checks;
+        var dataFolder = data.IsUsable ? data.Path! : null;
         var terminal = new ConsoleLogSink();
-        var file = FileLogSink.TryOpen(Path.Combine(dataFolder, "marigold.log"), out var logProblem);
+        string? logProblem = null;
+        var file = dataFolder is null ? null : FileLogSink.TryOpen(Path.Combine(dataFolder, DataFolder.LogFileName), terminal, out logProblem);
         Log.AddSink(file is null ? terminal : file);
         player = new PlayerConsole(file is null ? null : terminal, Log);
         logFilePath = file?.Path;
+        if (file is not null)
+        {
+            // Said in the log, since the terminal is what just stopped working.
+            standardOutput.Failed += file.Write;
+        }
 
-        Say($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder}");
+        Say($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder ?? "none"}");
+        if (dataFolder is null)
+        {
+            Say($"{data.Describe()} Playing without saving settings, progress or the log (--data DIR picks a folder).");
+        }
+
         if (logProblem is not null)
         {
             Say($"The log file could not be opened in {dataFolder}: {logProblem}");
         }
 
+        if (lockProblem is not null)
+        {
+            Say($"The data folder could not be claimed for this run ({lockProblem}); a second copy of the game could overwrite its settings");
+        }
+
+        // Closing the terminal, Ctrl+\, Ctrl+C or a polite kill: each finishes the frame and saves.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        engine.Settings = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
+        engine.Settings = dataFolder is null ? SettingsStore.InMemory() : SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
         RaylibTraceLog.Attach(player, file);
         SoundLibraryMessages.Redirect(file);
         try
         {
             return RunWindow(scene);
+        }
+        catch (Exception e)
+        {
+            // The whole story goes to the log file; the terminal gets one line.
+            file?.Write($"Marigold failed: {e}");
+            terminal.Write($"Marigold failed: {e.Message}{(file is null ? "" : $" (details in {file.Path})")}");
+            return Program.ExitFailed;
         }
         finally
         {
@@ -108,7 +136,7 @@ internal sealed class DesktopHost
     {
         // The font's glyphs are rasterised, and the mouse callback's setter looked for, while the
         // window opens: they take a good part of start-up.
-        var raster = Task.Run(() => Rasterize(FontLocator.Find()));
+        var raster = Task.Run(() => Rasterize(FontLocator.Candidates()));
         var clickSetter = Task.Run(MouseButtonEvents.FindSetter);
 
         // Hidden until it has its real size, so the window never flashes at the start-up size.
@@ -233,42 +261,28 @@ internal sealed class DesktopHost
         }
     }
 
-    private static (string? Path, GameFont.Raster? Raster, string? Problem) Rasterize(string? path)
+    private static (string? Path, GameFont.Raster? Raster, List<string> Skipped) Rasterize(IReadOnlyList<string> candidates)
     {
-        if (path is null)
-        {
-            return (null, null, null);
-        }
-
-        try
-        {
-            var raster = GameFont.RasterizeFile(path);
-            return (path, raster, raster is null ? "raylib could not read it" : null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (path, null, e.Message);
-        }
+        var skipped = new List<string>();
+        var (path, raster) = GameFont.RasterizeFirst(candidates, skipped);
+        return (path, raster, skipped);
     }
 
-    private GameFont LoadFont((string? Path, GameFont.Raster? Raster, string? Problem) loaded)
+    private GameFont LoadFont((string? Path, GameFont.Raster? Raster, List<string> Skipped) loaded)
     {
-        var path = loaded.Path;
-        if (path is null)
+        foreach (var line in loaded.Skipped)
         {
-            Say("No TrueType font found; using raylib's built-in font");
+            Say(line);
         }
-        else if (loaded.Raster is { } raster)
+
+        if (loaded is { Path: { } path, Raster: { } raster })
         {
             var font = GameFont.Upload(raster);
             Log.Write($"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px)");
             return font;
         }
-        else
-        {
-            Say($"Font {path} could not be read ({loaded.Problem}); using raylib's built-in font");
-        }
 
+        Say("No usable TrueType font found; using raylib's built-in font");
         return GameFont.BuiltIn();
     }
 
@@ -389,6 +403,25 @@ internal sealed class DesktopHost
     private int SaveScreenshot(RaylibRenderBackend backend, string path)
     {
         var full = Path.GetFullPath(path);
+        var problem = WriteScreenshot(backend, full);
+        if (problem is not null)
+        {
+            Say($"Screenshot could not be saved to {full}: {problem}");
+            return Program.ExitFailed;
+        }
+
+        Say($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
+        return Program.ExitOk;
+    }
+
+    /// <summary>Null once the PNG is on disk, else why it is not, in words the player can act on.</summary>
+    private static string? WriteScreenshot(RaylibRenderBackend backend, string full)
+    {
+        if (Directory.Exists(full))
+        {
+            return "that is a folder";
+        }
+
         try
         {
             var folder = Path.GetDirectoryName(full);
@@ -399,17 +432,23 @@ internal sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Say($"Screenshot folder for {full} could not be made: {e.Message}");
-            return 1;
+            return $"its folder could not be made ({e.Message})";
         }
 
-        if (!backend.SavePng(full))
+        var png = backend.EncodePng();
+        if (png is null)
         {
-            Say($"Screenshot could not be written to {full}");
-            return 1;
+            return "the picture could not be encoded as PNG";
         }
 
-        Say($"Screenshot saved: {full} ({backend.Width}x{backend.Height})");
-        return 0;
+        try
+        {
+            File.WriteAllBytes(full, png);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 }

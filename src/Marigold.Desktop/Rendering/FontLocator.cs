@@ -55,36 +55,42 @@ internal static class FontLocator
         ];
     }
 
-    /// <summary>The font to load, or null to use raylib's built-in one.</summary>
-    public static string? Find() => Find(AskFontconfig, File.Exists, KnownPaths());
+    /// <summary>The fonts to try, best first; empty means raylib's built-in one.</summary>
+    public static IReadOnlyList<string> Candidates() => Candidates(AskFontconfig, File.Exists, KnownPaths());
 
-    /// <summary>The choice itself, with the machine's answers passed in so it can be tried anywhere.</summary>
-    public static string? Find(Func<string, string?> fontconfig, Func<string, bool> exists, IReadOnlyList<string> knownPaths)
+    /// <summary>
+    /// The choice itself, with the machine's answers passed in so it can be tried anywhere: every
+    /// distinct loadable file fontconfig names, then the known places. All of them, not just the best,
+    /// because a file can turn out to be damaged when it is read.
+    /// </summary>
+    public static IReadOnlyList<string> Candidates(Func<string, string?> fontconfig, Func<string, bool> exists, IReadOnlyList<string> knownPaths)
     {
         ArgumentNullException.ThrowIfNull(fontconfig);
         ArgumentNullException.ThrowIfNull(exists);
         ArgumentNullException.ThrowIfNull(knownPaths);
+        var found = new List<string>();
+        void Add(string? path)
+        {
+            if (!string.IsNullOrWhiteSpace(path) && IsLoadable(path) && !found.Contains(path) && exists(path))
+            {
+                found.Add(path);
+            }
+        }
+
         if (!OperatingSystem.IsWindows())
         {
             foreach (var pattern in FontconfigPatterns)
             {
-                var path = fontconfig(pattern);
-                if (!string.IsNullOrWhiteSpace(path) && IsLoadable(path) && exists(path))
-                {
-                    return path;
-                }
+                Add(fontconfig(pattern));
             }
         }
 
         foreach (var path in knownPaths)
         {
-            if (exists(path))
-            {
-                return path;
-            }
+            Add(path);
         }
 
-        return null;
+        return found;
     }
 
     /// <summary>TrueType and OpenType files; collections (.ttc) and bitmap fonts are not.</summary>

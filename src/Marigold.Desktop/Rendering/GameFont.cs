@@ -84,12 +84,58 @@ internal sealed class GameFont : IDisposable
     }
 
     /// <summary>
-    /// Reads a TTF or OTF file and rasterises its glyphs into an atlas in memory. Needs no window,
-    /// so it runs while the window opens; null when raylib cannot read the file.
+    /// The first of <paramref name="candidates"/> that reads whole, rasterised; a line in
+    /// <paramref name="skipped"/> for each one before it that did not. Nulls when none does.
     /// </summary>
-    public static unsafe Raster? RasterizeFile(string path)
+    public static (string? Path, Raster? Raster) RasterizeFirst(IReadOnlyList<string> candidates, List<string> skipped)
     {
-        var data = File.ReadAllBytes(path);
+        ArgumentNullException.ThrowIfNull(candidates);
+        ArgumentNullException.ThrowIfNull(skipped);
+        foreach (var path in candidates)
+        {
+            var raster = RasterizeFile(path, out var problem);
+            if (raster is not null)
+            {
+                return (path, raster);
+            }
+
+            skipped.Add($"Font {path} skipped: {problem}");
+        }
+
+        return (null, null);
+    }
+
+    /// <summary>
+    /// Reads a TTF or OTF file and rasterises its glyphs into an atlas in memory. Needs no window,
+    /// so it runs while the window opens. Null, with the reason, when the file is damaged (checked
+    /// before raylib reads it: its reader does not survive a broken font) or raylib cannot read it.
+    /// </summary>
+    public static Raster? RasterizeFile(string path, out string? problem)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+
+        problem = FontFileCheck.FindProblem(data);
+        if (problem is not null)
+        {
+            return null;
+        }
+
+        var raster = Rasterize(data, Path.GetFileNameWithoutExtension(path));
+        problem = raster is null ? "raylib could not read it" : null;
+        return raster;
+    }
+
+    private static unsafe Raster? Rasterize(byte[] data, string name)
+    {
         var codepoints = Codepoints();
         GlyphInfo* glyphInfo;
         fixed (byte* fileData = data)
@@ -121,7 +167,7 @@ internal sealed class GameFont : IDisposable
         // Premultiplied here too, off the main thread; the upload is then a plain copy.
         Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(&atlas);
-        return new Raster(atlas, glyphs, Path.GetFileNameWithoutExtension(path));
+        return new Raster(atlas, glyphs, name);
     }
 
     /// <summary>Makes the font's texture from a raster; needs the window. Frees the raster's pixels.</summary>

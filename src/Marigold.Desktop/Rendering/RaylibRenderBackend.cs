@@ -109,14 +109,32 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Saves the last frame as a PNG (opaque, the right way up).</summary>
-    public bool SavePng(string path)
+    /// <summary>The game area as last drawn, encoded as PNG; null if raylib could not encode it.</summary>
+    public unsafe byte[]? EncodePng()
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            return Raylib.ExportImage(image, path);
+            var size = 0;
+            fixed (byte* kind = ".png\0"u8)
+            {
+                var data = Raylib.ExportImageToMemory(image, (sbyte*)kind, &size);
+                if (data == null || size <= 0)
+                {
+                    return null;
+                }
+
+                try
+                {
+                    return new ReadOnlySpan<byte>(data, size).ToArray();
+                }
+                finally
+                {
+                    Raylib.MemFree(data);
+                }
+            }
         }
         finally
         {

@@ -34,6 +34,8 @@ public sealed class BoardSprites
     private readonly Lazy<Sprite> plunger = new(BoardPartsPainter.Plunger);
     private readonly Lazy<Sprite> seal = new(BoardPartsPainter.Seal);
     private readonly Lazy<Sprite> target = new(BoardPartsPainter.Target);
+    private readonly Lazy<Sprite> featureGlow = new(() => Sized(FeatureGlowPainter.Paint(96, "feature-glow"), 1f));
+    private readonly Lazy<Sprite> bankCalaca = new(() => new Sprite(BankCalacaPainter.Paint(), BankCalacaPainter.PixelsPerUnit, BankCalacaPainter.Pivot, name: "bank-calaca"));
     private readonly Lazy<Sprite> dayFlower = new(() => Sized(DayFlowerPainter.Paint(160, seed: 2), BoardFeatures.DayFlowerRadius * 2.2f));
     private readonly Lazy<Sprite> pinata = new(() => Sized(PinataStarPainter.Paint(180, seed: 4), 1.0f));
     private readonly Lazy<Sprite> moonIndicator = new(BoardPartsPainter.MoonIndicator);
@@ -59,6 +61,12 @@ public sealed class BoardSprites
 
     /// <summary>One drop target, standing upright; turn it to the bank's face.</summary>
     public Sprite Target => target.Value;
+
+    /// <summary>A soft round light one unit across, near white: a bumper's flare, a lamp's halo; size and tint it.</summary>
+    public Sprite FeatureGlow => featureGlow.Value;
+
+    /// <summary>The drop-target bank's calaca as it pops up, its pivot at its feet.</summary>
+    public Sprite BankCalaca => bankCalaca.Value;
 
     public Sprite DayFlower => dayFlower.Value;
 
@@ -93,7 +101,7 @@ public sealed class BoardSprites
             _ = bumper.Value;
         }
 
-        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, target, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp];
+        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp];
         foreach (var part in parts)
         {
             _ = part.Value;

@@ -1,3 +1,5 @@
+using Marigold.Platform.Storage;
+
 namespace Marigold.Game.Collection;
 
 /// <summary>The mission table, keyed by ball name: the data the selection screen reads to show and check missions.</summary>
@@ -28,4 +30,11 @@ public sealed class MissionBalls
     public int Lenght() => MissionsBalls["BallDorada"].goal;
 
     public bool HasMission(string key) => MissionsBalls.ContainsKey(key);
+
+    /// <summary>The ball's mission is met: its stored counter (0 when absent) has reached the goal. Meeting it does not unlock the ball.</summary>
+    public bool IsComplete(string key, SettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return settings.GetInt(PlayerPref(key)) >= Goal(key);
+    }
 }

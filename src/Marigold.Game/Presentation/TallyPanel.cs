@@ -62,6 +62,7 @@ public sealed class TallyPanel
         // Catches every press outside the card too, so nothing under the open tally can be pressed.
         root.Add(new UiImage { Color = UiStyle.Ink.WithAlpha(0.25f) });
         root.Add(new AudioSource { Clip = endSound });
+        root.AddComponent<PlaySound>();
 
         var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(MatchArt.CardWidth, MatchArt.CardHeight));
         UiStyle.Picture(card, art.Card, preserveAspect: false);
@@ -95,6 +96,7 @@ public sealed class TallyPanel
 
         texts[3].Color = UiStyle.Gold;
         objects[3].Add(new AudioSource { Clip = countingSound, Loop = true });
+        objects[3].AddComponent<PlaySound>();
 
         // A rule between the bonus and the total, as under a sum.
         var rule = UiStyle.Place(scene, "Rule", card.Transform, new Vector2(0.5f), new Vector2(0f, 190f - (2.5f * LineHeight)), new Vector2(640f, 6f));

@@ -22,6 +22,7 @@ public sealed class RenderList
     private int count;
     private bool inOrder = true;
     private bool sortedReady;
+    private int sortedFilled;
     private ulong lastKey;
 
     public int Count => count;
@@ -58,10 +59,8 @@ public sealed class RenderList
     {
         // The images and texts the commands hold are let go; the arrays stay for the next frame.
         Array.Clear(added, 0, count);
-        if (sortedReady)
-        {
-            Array.Clear(sorted, 0, count);
-        }
+        Array.Clear(sorted, 0, sortedFilled);
+        sortedFilled = 0;
 
         count = 0;
         inOrder = true;
@@ -84,6 +83,7 @@ public sealed class RenderList
             sorted[i] = added[(int)(uint)k[i]];
         }
 
+        sortedFilled = count;
         sortedReady = true;
     }
 
@@ -117,5 +117,6 @@ public sealed class RenderList
         Array.Resize(ref keys, size);
         Array.Resize(ref imageVersions, size);
         sorted = new DrawCommand[size];
+        sortedFilled = 0;
     }
 }

@@ -12,24 +12,52 @@ internal static class AtomicFile
 
     private const int MaxKeptCopiesPerSecond = 100;
 
-    public static string TempPathFor(string path) => path + TempSuffix;
+    /// <summary>
+    /// A fresh temporary name beside <paramref name="path"/>. Unique per write, so two writers never
+    /// share one, and made with "create new", which refuses to open anything already there, a planted
+    /// link included.
+    /// </summary>
+    public static string NewTempPathFor(string path) => path + "." + Guid.NewGuid().ToString("N")[..12] + TempSuffix;
+
+    /// <summary>The temporary files a cut-short write may have left beside <paramref name="path"/>.</summary>
+    public static IEnumerable<string> LeftoverTempFiles(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        try
+        {
+            return Directory.GetFiles(folder, Path.GetFileName(path) + "*" + TempSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
 
     /// <param name="beforeReplace">Runs once the temporary file is on disk and the old file untouched:
     /// the moment a killed process would leave behind. Tests use it to stop a write there.</param>
     public static void Write(string path, ReadOnlyMemory<byte> bytes, Action? beforeReplace)
     {
+        if (bytes.IsEmpty)
+        {
+            // Nothing the store writes is empty; an empty file here would only ever destroy one.
+            throw new IOException($"refusing to replace {path} with nothing");
+        }
+
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        var tempPath = TempPathFor(path);
+        var tempPath = NewTempPathFor(path);
         try
         {
-            // No buffering and no sharing: a second copy of the game writing at the same moment fails
-            // cleanly here instead of interleaving its bytes with ours.
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(bytes.Span);
                 stream.Flush(flushToDisk: true);
@@ -46,16 +74,45 @@ internal static class AtomicFile
     }
 
     /// <summary>
+    /// Writes <paramref name="bytes"/> to a new file under a dated name beside <paramref name="path"/>,
+    /// never over an earlier copy: the file as it was, kept before the game drops anything from it.
+    /// </summary>
+    public static string? TryKeepCopy(string path, ReadOnlySpan<byte> bytes, DateTime now, out string failure)
+    {
+        failure = "";
+        foreach (var target in KeptNames(path, now))
+        {
+            try
+            {
+                using var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
+            {
+                // Taken already; try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+                return null;
+            }
+        }
+
+        failure = $"every name up to {KeptStem(path, now)}-{MaxKeptCopiesPerSecond} is taken";
+        return null;
+    }
+
+    /// <summary>
     /// Moves a damaged file out of the way under a dated name, never over an earlier kept copy, so the
     /// player (or we, from a bug report) can still look at what was in it.
     /// </summary>
     public static string? TryKeepAside(string path, DateTime now, out string failure)
     {
-        var stem = path + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         failure = "";
-        for (var copy = 1; copy <= MaxKeptCopiesPerSecond; copy++)
+        foreach (var target in KeptNames(path, now))
         {
-            var target = copy == 1 ? stem : stem + "-" + copy.ToString(CultureInfo.InvariantCulture);
             if (File.Exists(target) || Directory.Exists(target))
             {
                 continue;
@@ -78,7 +135,7 @@ internal static class AtomicFile
             }
         }
 
-        failure = $"every name up to {stem}-{MaxKeptCopiesPerSecond} is taken";
+        failure = $"every name up to {KeptStem(path, now)}-{MaxKeptCopiesPerSecond} is taken";
         return null;
     }
 
@@ -90,7 +147,20 @@ internal static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A leftover temporary file is harmless: the next write truncates it.
+            // A leftover temporary file is harmless: the next start tries again.
+        }
+    }
+
+    private static string KeptStem(string path, DateTime now) =>
+        path + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+
+    private static IEnumerable<string> KeptNames(string path, DateTime now)
+    {
+        var stem = KeptStem(path, now);
+        yield return stem;
+        for (var copy = 2; copy <= MaxKeptCopiesPerSecond; copy++)
+        {
+            yield return stem + "-" + copy.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

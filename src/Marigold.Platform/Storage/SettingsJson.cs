@@ -1,10 +1,12 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Marigold.Platform.Storage;
 
 /// <summary>
 /// The settings file's shape: {"version":1,"ints":{...},"texts":{...}}, keys in ordinal order so the
-/// file reads the same after every save and a diff shows only what changed.
+/// file reads the same after every save and a diff shows only what changed. Members a newer version
+/// added come after, as they were.
 /// </summary>
 internal static class SettingsJson
 {
@@ -12,6 +14,10 @@ internal static class SettingsJson
 
     // Far beyond anything the game writes; a file this big is not ours, and reading it would stall start-up.
     public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    private const string VersionName = "version";
+    private const string IntsName = "ints";
+    private const string TextsName = "texts";
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -24,28 +30,52 @@ internal static class SettingsJson
         Utf8JsonWriter writer,
         Dictionary<string, int> ints,
         Dictionary<string, string> texts,
+        PreservedSettings preserved,
         List<string> keyScratch)
     {
         writer.WriteStartObject();
-        writer.WriteNumber("version", CurrentVersion);
+        writer.WriteNumber(VersionName, preserved.Version);
 
-        writer.WriteStartObject("ints");
-        SortKeys(ints.Keys, keyScratch);
+        writer.WriteStartObject(IntsName);
+        SortKeys(ints.Keys, preserved.Ints.Keys, keyScratch);
         foreach (var key in keyScratch)
         {
-            writer.WriteNumber(key, ints[key]);
+            if (preserved.Ints.TryGetValue(key, out var raw))
+            {
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(raw, skipInputValidation: true);
+            }
+            else
+            {
+                writer.WriteNumber(key, ints[key]);
+            }
         }
 
         writer.WriteEndObject();
 
-        writer.WriteStartObject("texts");
-        SortKeys(texts.Keys, keyScratch);
+        writer.WriteStartObject(TextsName);
+        SortKeys(texts.Keys, preserved.Texts.Keys, keyScratch);
         foreach (var key in keyScratch)
         {
-            writer.WriteString(key, texts[key]);
+            if (preserved.Texts.TryGetValue(key, out var raw))
+            {
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(raw, skipInputValidation: true);
+            }
+            else
+            {
+                writer.WriteString(key, texts[key]);
+            }
         }
 
         writer.WriteEndObject();
+
+        foreach (var (name, raw) in preserved.TopLevel)
+        {
+            writer.WritePropertyName(name);
+            writer.WriteRawValue(raw, skipInputValidation: true);
+        }
+
         writer.WriteEndObject();
         writer.Flush();
         keyScratch.Clear();
@@ -53,13 +83,16 @@ internal static class SettingsJson
 
     /// <summary>
     /// Fills <paramref name="ints"/> and <paramref name="texts"/> from the file's bytes. Returns false,
-    /// with a reason a player could act on, when the file as a whole cannot be used; entries of the
-    /// wrong kind are skipped and named in <paramref name="dropped"/> instead.
+    /// with a reason a player could act on, when the file as a whole cannot be used. Values are read in
+    /// their evident meaning ("5000" and 5000.0 are 5000; numbers beyond the integer range stop at its
+    /// ends); what has none is named in <paramref name="dropped"/>. A newer version's file loses
+    /// nothing: what this version cannot read goes to <paramref name="preserved"/> instead.
     /// </summary>
     public static bool TryRead(
         ReadOnlyMemory<byte> utf8,
         Dictionary<string, int> ints,
         Dictionary<string, string> texts,
+        PreservedSettings preserved,
         List<string> dropped,
         out string problem)
     {
@@ -78,7 +111,7 @@ internal static class SettingsJson
         try
         {
             using var document = JsonDocument.Parse(utf8, ReadOptions);
-            if (TryReadRoot(document.RootElement, ints, texts, dropped, out problem))
+            if (TryReadRoot(document.RootElement, ints, texts, preserved, dropped, out problem))
             {
                 return true;
             }
@@ -95,14 +128,34 @@ internal static class SettingsJson
 
         ints.Clear();
         texts.Clear();
+        preserved.Clear();
         dropped.Clear();
         return false;
     }
+
+    /// <summary>An integer entry's evident value, or null when it has none.</summary>
+    internal static int? ReadInt(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number => value.TryGetInt32(out var exact) ? exact : WholeNumber(value.GetRawText()),
+        JsonValueKind.String => LooksNumeric(value.GetString()!) ? WholeNumber(value.GetString()!.Trim()) : null,
+        JsonValueKind.True => 1,
+        JsonValueKind.False => 0,
+        _ => null,
+    };
+
+    /// <summary>A text entry's evident value: a text, or a number as it is written.</summary>
+    internal static string? ReadText(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => value.GetString(),
+        JsonValueKind.Number => value.GetRawText(),
+        _ => null,
+    };
 
     private static bool TryReadRoot(
         JsonElement root,
         Dictionary<string, int> ints,
         Dictionary<string, string> texts,
+        PreservedSettings preserved,
         List<string> dropped,
         out string problem)
     {
@@ -112,7 +165,7 @@ internal static class SettingsJson
             return false;
         }
 
-        if (!root.TryGetProperty("version", out var version)
+        if (!root.TryGetProperty(VersionName, out var version)
             || version.ValueKind != JsonValueKind.Number
             || !version.TryGetInt32(out var versionNumber)
             || versionNumber < 1)
@@ -121,27 +174,42 @@ internal static class SettingsJson
             return false;
         }
 
-        if (versionNumber > CurrentVersion)
+        // A newer version may have reshaped a section; what is not an object then is simply kept.
+        var newer = versionNumber > CurrentVersion;
+        preserved.Version = Math.Max(versionNumber, CurrentVersion);
+        if (!TryGetSection(root, IntsName, newer, out var intSection, out problem)
+            || !TryGetSection(root, TextsName, newer, out var textSection, out problem))
         {
-            problem = $"was written by a newer version of the game (format {versionNumber}, this one reads {CurrentVersion})";
             return false;
         }
 
-        if (!TryGetSection(root, "ints", out var intSection, out problem)
-            || !TryGetSection(root, "texts", out var textSection, out problem))
+        foreach (var member in root.EnumerateObject())
         {
-            return false;
+            var known = member.NameEquals(VersionName)
+                || (member.NameEquals(IntsName) && intSection is not null)
+                || (member.NameEquals(TextsName) && textSection is not null)
+                || (member.Value.ValueKind == JsonValueKind.Null && (member.NameEquals(IntsName) || member.NameEquals(TextsName)));
+            if (!known)
+            {
+                preserved.TopLevel.Add(new(member.Name, member.Value.GetRawText()));
+            }
         }
 
         if (intSection is { } intObject)
         {
             foreach (var entry in intObject.EnumerateObject())
             {
-                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value))
+                var plain = entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out _);
+                if (newer && !plain)
+                {
+                    preserved.Ints[entry.Name] = entry.Value.GetRawText();
+                }
+
+                if (ReadInt(entry.Value) is { } value)
                 {
                     ints[entry.Name] = value;
                 }
-                else
+                else if (!newer)
                 {
                     dropped.Add($"ints.\"{entry.Name}\"");
                 }
@@ -152,13 +220,19 @@ internal static class SettingsJson
         {
             foreach (var entry in textObject.EnumerateObject())
             {
-                if (entry.Value.ValueKind == JsonValueKind.String)
+                if (newer && entry.Value.ValueKind != JsonValueKind.String)
+                {
+                    preserved.Texts[entry.Name] = entry.Value.GetRawText();
+                }
+
+                if (ReadText(entry.Value) is { } value)
                 {
                     // A key holds one kind of value; if a hand edit put it in both sections, the text wins.
                     ints.Remove(entry.Name);
-                    texts[entry.Name] = entry.Value.GetString()!;
+                    preserved.Ints.Remove(entry.Name);
+                    texts[entry.Name] = value;
                 }
-                else
+                else if (!newer)
                 {
                     dropped.Add($"texts.\"{entry.Name}\"");
                 }
@@ -169,7 +243,36 @@ internal static class SettingsJson
         return true;
     }
 
-    private static bool TryGetSection(JsonElement root, string name, out JsonElement? section, out string problem)
+    /// <summary>A whole number in JSON's number syntax, saturated to the integer range; null for a fraction.</summary>
+    private static int? WholeNumber(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) || double.IsNaN(number))
+        {
+            return null;
+        }
+
+        if (double.IsInfinity(number))
+        {
+            // Too many digits even for a double: still plainly a very large (or very small) number.
+            return number > 0 ? int.MaxValue : int.MinValue;
+        }
+
+        if (Math.Floor(number) != number)
+        {
+            return null;
+        }
+
+        return number >= int.MaxValue ? int.MaxValue : number <= int.MinValue ? int.MinValue : (int)number;
+    }
+
+    // "Infinity" and "NaN" parse as doubles too, but nobody means them as a count.
+    private static bool LooksNumeric(string text)
+    {
+        var trimmed = text.AsSpan().Trim();
+        return !trimmed.IsEmpty && trimmed.IndexOfAnyExcept("0123456789+-.eE") < 0 && char.IsAsciiDigit(trimmed[^1]);
+    }
+
+    private static bool TryGetSection(JsonElement root, string name, bool newer, out JsonElement? section, out string problem)
     {
         problem = "";
         section = null;
@@ -182,17 +285,25 @@ internal static class SettingsJson
         if (element.ValueKind != JsonValueKind.Object)
         {
             problem = $"has \"{name}\" as {Describe(element.ValueKind)} instead of an object";
-            return false;
+            return newer;
         }
 
         section = element;
         return true;
     }
 
-    private static void SortKeys(ICollection<string> keys, List<string> scratch)
+    private static void SortKeys(ICollection<string> keys, ICollection<string> preservedKeys, List<string> scratch)
     {
         scratch.Clear();
         scratch.AddRange(keys);
+        foreach (var key in preservedKeys)
+        {
+            if (!keys.Contains(key))
+            {
+                scratch.Add(key);
+            }
+        }
+
         scratch.Sort(StringComparer.Ordinal);
     }
 

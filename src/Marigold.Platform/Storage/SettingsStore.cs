@@ -34,6 +34,7 @@ public sealed class SettingsStore : IDisposable
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly PreservedSettings preserved = new();
     private readonly string? filePath;
     private readonly Logger log;
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
@@ -50,6 +51,9 @@ public sealed class SettingsStore : IDisposable
     private double lastChangeAt;
     private Task<string?>? pendingWrite;
     private bool failing;
+
+    // Set when the player made the file read-only: the game plays on and leaves the file alone.
+    private bool readOnly;
 
     private SettingsStore(string? filePath, Logger log)
     {
@@ -108,6 +112,7 @@ public sealed class SettingsStore : IDisposable
         }
 
         texts.Remove(key);
+        preserved.Forget(key);
         ints[key] = value;
         MarkChanged();
     }
@@ -130,6 +135,7 @@ public sealed class SettingsStore : IDisposable
         }
 
         ints.Remove(key);
+        preserved.Forget(key);
         texts[key] = value;
         MarkChanged();
     }
@@ -143,6 +149,7 @@ public sealed class SettingsStore : IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        preserved.Forget(key);
         if (ints.Remove(key) | texts.Remove(key))
         {
             MarkChanged();
@@ -151,13 +158,15 @@ public sealed class SettingsStore : IDisposable
 
     public void DeleteAll()
     {
-        if (ints.Count == 0 && texts.Count == 0)
+        if (ints.Count == 0 && texts.Count == 0 && preserved.Ints.Count == 0 && preserved.Texts.Count == 0)
         {
             return;
         }
 
         ints.Clear();
         texts.Clear();
+        preserved.Ints.Clear();
+        preserved.Texts.Clear();
         MarkChanged();
     }
 
@@ -193,7 +202,7 @@ public sealed class SettingsStore : IDisposable
     public void Save()
     {
         WaitForPendingWrite();
-        if (!dirty || filePath is null)
+        if (!dirty || filePath is null || readOnly)
         {
             return;
         }
@@ -238,7 +247,7 @@ public sealed class SettingsStore : IDisposable
 
     private void MarkChanged()
     {
-        if (filePath is null)
+        if (filePath is null || readOnly)
         {
             return;
         }
@@ -282,7 +291,7 @@ public sealed class SettingsStore : IDisposable
         buffer.ResetWrittenCount();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
-            SettingsJson.Write(writer, ints, texts, keyScratch);
+            SettingsJson.Write(writer, ints, texts, preserved, keyScratch);
         }
 
         buffer.Write("\n"u8);
@@ -326,8 +335,8 @@ public sealed class SettingsStore : IDisposable
         var path = filePath!;
 
         // A temporary file still here means a write was cut short; the real file is still whole.
-        var leftover = AtomicFile.TempPathFor(path);
-        if (File.Exists(leftover))
+        // (The data folder's lock keeps a second copy of the game, still writing, out of here.)
+        foreach (var leftover in AtomicFile.LeftoverTempFiles(path))
         {
             AtomicFile.TryDelete(leftover);
         }
@@ -335,7 +344,15 @@ public sealed class SettingsStore : IDisposable
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            var info = new FileInfo(path);
+            if (info.LinkTarget is not null)
+            {
+                // Someone else's file, or theirs to read ours through: the game follows no links here.
+                KeepAside(path, $"is a symbolic link (to {info.LinkTarget}), which the game does not follow", clock);
+                return;
+            }
+
+            if (!info.Exists)
             {
                 return;
             }
@@ -349,6 +366,7 @@ public sealed class SettingsStore : IDisposable
 
             bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
+            readOnly = IsMarkedReadOnly(info);
         }
         catch (Exception e) when (IsDiskFailure(e))
         {
@@ -357,18 +375,42 @@ public sealed class SettingsStore : IDisposable
         }
 
         var dropped = new List<string>();
-        if (!SettingsJson.TryRead(bytes, ints, texts, dropped, out var problem))
+        if (!SettingsJson.TryRead(bytes, ints, texts, preserved, dropped, out var problem))
         {
+            if (readOnly)
+            {
+                log.Write($"settings: {path} {problem}; it is read-only, so it stays as it is and the game starts with default settings, saving nothing");
+                return;
+            }
+
             KeepAside(path, problem, clock);
             return;
+        }
+
+        if (readOnly)
+        {
+            log.Write($"settings: {path} is read-only; the game plays on without saving any change to it");
         }
 
         if (dropped.Count > 0)
         {
             var names = string.Join(", ", dropped.Take(DroppedNamesShown)) + (dropped.Count > DroppedNamesShown ? ", ..." : "");
-            log.Write($"settings: ignored {dropped.Count} entries of the wrong kind in {path}: {names}");
+            var kept = AtomicFile.TryKeepCopy(path, bytes, clock(), out var failure);
+            var entries = dropped.Count == 1 ? "1 entry" : $"{dropped.Count} entries";
+            log.Write(kept is not null
+                ? $"settings: ignored {entries} with no usable value in {path}: {names}; kept the file as it was in {kept}"
+                : $"settings: ignored {entries} with no usable value in {path}: {names}; could not keep a copy of the file ({failure})");
         }
     }
+
+    /// <summary>
+    /// Read by the mode bits, not by a failed write: a game run by root could write through them, and
+    /// the player's wish is the same either way.
+    /// </summary>
+    private static bool IsMarkedReadOnly(FileInfo info) =>
+        OperatingSystem.IsWindows()
+            ? info.IsReadOnly
+            : (info.UnixFileMode & UnixFileMode.UserWrite) == 0;
 
     private void KeepAside(string path, string problem, Func<DateTime> clock)
     {

@@ -45,10 +45,12 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--window", "-540x960" }, "--window needs a size")]
     [InlineData(new[] { "--seed", "seven" }, "--seed needs a whole number")]
     [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number")]
-    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1")]
-    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number of at least 1")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number from 1 to 2147483647")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number from 1 to 2147483647")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
     [InlineData(new[] { "--screenshot", " " }, "--screenshot needs a file path")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot writes a PNG, so its path must end in .png, not 'shot.jpg'")]
+    [InlineData(new[] { "--screenshot", "shot" }, "must end in .png")]
     [InlineData(new[] { "--data=" }, "--data needs a folder")]
     public void Bad_lines_give_one_line_that_names_the_problem(string[] args, string expected)
     {
@@ -60,12 +62,35 @@ public sealed class CommandLineParserTests
         Assert.DoesNotContain('\n', result.Error);
     }
 
+    [Theory]
+    [InlineData("7", 7)]
+    [InlineData("+7", 7)]
+    [InlineData("007", 7)]
+    [InlineData("2147483647", int.MaxValue)]
+    public void Seed_and_frames_take_the_same_number_forms(string text, int expected)
+    {
+        Assert.Equal(expected, CommandLineParser.Parse(["--seed", text]).Options?.Seed);
+        Assert.Equal(expected, CommandLineParser.Parse(["--frames", text]).Options?.Frames);
+    }
+
+    [Theory]
+    [InlineData("7.0")]
+    [InlineData("1e3")]
+    [InlineData(" 7")]
+    [InlineData("0x10")]
+    [InlineData("2147483648")]
+    public void Seed_and_frames_refuse_the_same_forms(string text)
+    {
+        Assert.Contains("needs a whole number from", CommandLineParser.Parse(["--seed", text]).Error, StringComparison.Ordinal);
+        Assert.Contains("needs a whole number from", CommandLineParser.Parse(["--frames", text]).Error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_documents_every_option()
     {
         var help = CommandLineParser.HelpText();
 
-        foreach (var option in new[] { "--help", "--scene NAME", "--window WxH", "--fullscreen", "--seed N", "--data DIR", "--screenshot PATH", "--frames N", "--hidden", "--mute", "F11" })
+        foreach (var option in new[] { "--help", "--scene NAME", "--window WxH", "--fullscreen", "--seed N", "--data DIR", "--screenshot PATH", "must end in .png", "--frames N", "--hidden", "--mute", "F11" })
         {
             Assert.Contains(option, help, StringComparison.Ordinal);
         }

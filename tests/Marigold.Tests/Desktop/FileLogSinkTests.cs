@@ -19,7 +19,7 @@ public sealed class FileLogSinkTests
         var path = Path.Combine(folder.Path, "marigold.log");
         File.WriteAllText(path, "last run's line\n");
 
-        using var sink = FileLogSink.TryOpen(path, out var problem);
+        using var sink = FileLogSink.TryOpen(path, null, out var problem);
         Assert.NotNull(sink);
         Assert.Null(problem);
         sink.Write("first line");
@@ -40,7 +40,7 @@ public sealed class FileLogSinkTests
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "missing", "deeper", "marigold.log");
 
-        var sink = FileLogSink.TryOpen(path, out var problem);
+        var sink = FileLogSink.TryOpen(path, null, out var problem);
 
         Assert.Null(sink);
         Assert.False(string.IsNullOrEmpty(problem));

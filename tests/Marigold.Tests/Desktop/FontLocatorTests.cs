@@ -14,9 +14,10 @@ public sealed class FontLocatorTests
             return; // Windows has no fontconfig: the known folders decide.
         }
 
-        var found = FontLocator.Find(_ => "/fc/DejaVuSans-Bold.ttf", _ => true, Known);
+        var found = FontLocator.Candidates(_ => "/fc/DejaVuSans-Bold.ttf", _ => true, Known);
 
-        Assert.Equal("/fc/DejaVuSans-Bold.ttf", found);
+        // Every pattern gave the same file: it is tried once, before the known places.
+        Assert.Equal(["/fc/DejaVuSans-Bold.ttf", .. Known], found);
     }
 
     [Theory]
@@ -26,9 +27,9 @@ public sealed class FontLocatorTests
     [InlineData(null)] // fontconfig is not installed or timed out
     public void Unusable_fontconfig_answers_fall_back_to_the_known_folders(string? answer)
     {
-        var found = FontLocator.Find(_ => answer, path => path == Known[1] || path == answer, Known);
+        var found = FontLocator.Candidates(_ => answer, path => path == Known[1] || path == answer, Known);
 
-        Assert.Equal(Known[1], found);
+        Assert.Equal([Known[1]], found);
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public sealed class FontLocatorTests
         }
 
         var asked = new List<string>();
-        var found = FontLocator.Find(
+        var found = FontLocator.Candidates(
             pattern =>
             {
                 asked.Add(pattern);
@@ -49,14 +50,14 @@ public sealed class FontLocatorTests
             path => path == "/fc/NotoSans-Bold.ttf",
             Known);
 
-        Assert.Equal("/fc/NotoSans-Bold.ttf", found);
-        Assert.Equal(FontLocator.FontconfigPatterns[..2], asked);
+        Assert.Equal("/fc/NotoSans-Bold.ttf", found[0]);
+        Assert.Equal(FontLocator.FontconfigPatterns, asked);
     }
 
     [Fact]
     public void Nothing_found_means_the_built_in_font()
     {
-        Assert.Null(FontLocator.Find(_ => null, _ => false, Known));
+        Assert.Empty(FontLocator.Candidates(_ => null, _ => false, Known));
     }
 
     [Fact]

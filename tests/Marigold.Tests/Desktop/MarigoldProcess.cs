@@ -52,7 +52,7 @@ public static class MarigoldProcess
         return (process.ExitCode, output.Result, errors.Result);
     }
 
-    private static string DotnetHost()
+    public static string DotnetHost()
     {
         var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))

@@ -28,6 +28,10 @@ public sealed class TempFolder : IDisposable
     public string[] KeptAside() =>
         Directory.GetFiles(Path, DataFolder.SettingsFileName + ".corrupt-*").Order(StringComparer.Ordinal).ToArray();
 
+    /// <summary>Temporary files of a write in progress (or cut short) beside the settings file.</summary>
+    public string[] TempFiles() =>
+        Directory.GetFiles(Path, DataFolder.SettingsFileName + "*.tmp");
+
     public void Dispose()
     {
         try

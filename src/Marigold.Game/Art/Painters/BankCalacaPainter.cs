@@ -21,13 +21,19 @@ public static class BankCalacaPainter
 
     public const float PixelsPerUnit = 160f;
 
+    /// <summary>Room under the feet for the outline, in world units.</summary>
+    public const float FeetMargin = 0.04f;
+
+    /// <summary>Where the feet stand, as a sprite pivot (from the image's bottom left).</summary>
+    public static Vector2 Pivot => new(0.5f, FeetMargin / ImageHeight);
+
     public static Image Paint()
     {
         var image = new Image((int)(Width * PixelsPerUnit), (int)(ImageHeight * PixelsPerUnit), "bank-calaca");
         var canvas = new Canvas(image)
         {
             // World units about the feet, y up, into pixels with the feet at the bottom centre.
-            Transform = Matrix3x2.CreateTranslation(Width / 2f, -ImageHeight + 0.04f) * Matrix3x2.CreateScale(PixelsPerUnit, -PixelsPerUnit),
+            Transform = Matrix3x2.CreateTranslation(Width / 2f, -ImageHeight + FeetMargin) * Matrix3x2.CreateScale(PixelsPerUnit, -PixelsPerUnit),
         };
         CalacaSilhouette.Paint(canvas, Vector2.Zero, Height, CalacaSilhouette.Costume.Sombrero, Palette.Bone, Palette.Ink, armLift: 1f);
         return image;

@@ -9,10 +9,10 @@ using Color = Marigold.Platform.Graphics.Color;
 namespace Marigold.Game.Scenes.Board;
 
 /// <summary>
-/// Puts the board's moving and lighting art in place: the bumper heads, every lamp (dark, with its
-/// lit look on a child "Lit" that starts switched off), the plunger's head, the lane seal's flap,
-/// the drop targets, the ramps, the day flower, the piñata, the moon indicator, the hand and the
-/// ramps' candle. The objects of features whose behaviour comes later carry the names those
+/// Puts the board's moving and lighting art in place: every lamp (dark, with its lit look on a child
+/// "Lit" that starts switched off), the plunger's head, the lane seal's flap, the ramps, the day
+/// flower, the piñata, the moon indicator, the hand and the ramps' candle. The bumpers, the lower
+/// lights and the drop targets dress themselves with their features. The objects of features whose behaviour comes later carry the names those
 /// features look for ("LucesCuadro", "LunaHexa", "ManoNoche", "Ramp Activator"), and only art.
 /// </summary>
 public static class BoardDecor
@@ -42,16 +42,6 @@ public static class BoardDecor
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(table);
-        for (var i = 0; i < table.Bumpers.Count; i++)
-        {
-            table.Bumpers[i].Add(new SpriteRenderer { Sprite = sprites.MainBumper(i), SortingOrder = BumperOrder });
-        }
-
-        foreach (var bumper in table.LowerBumpers)
-        {
-            bumper.Add(new SpriteRenderer { Sprite = sprites.LowerBumper, SortingOrder = BumperOrder, Color = ToColor(Palette.MarigoldLight) });
-        }
-
         table.Plunger.Add(new SpriteRenderer { Sprite = sprites.Plunger, SortingOrder = PlungerOrder });
         var seal = BoardLayout.LaneSeal;
         var flap = scene.CreateObject("Flap", table.LaneSeal.Transform);
@@ -65,7 +55,6 @@ public static class BoardDecor
 
         // The light bar that sweeps the grid: dark until its own animation runs it across.
         Sprite(scene, grid, "lucesCuadricula", BoardFeatures.LightBar, sprites.LightBar, LampOrder + 2).GetComponent<SpriteRenderer>()!.Enabled = false;
-        Lamps(scene, sprites, Group(scene, "Luces Sotano", art), BoardFeatures.LowerLights, "LuzAbajo", LampPainter.Shape.Round, Tintable, 0.24f);
         Lamps(scene, sprites, Group(scene, "Lamparas Captura", art), BoardFeatures.CaptureLamps, "Lampara", LampPainter.Shape.Skull, Palette.Rosa, 0.38f);
         Lamps(scene, sprites, Group(scene, "Carriles Superiores", art), BoardFeatures.TopLaneSwitches, "Carril", LampPainter.Shape.Star, Palette.MarigoldLight, 0.26f);
         Lamps(scene, sprites, Group(scene, "Carriles Inferiores", art), BoardFeatures.LowerLaneSwitches, "Carril", LampPainter.Shape.Round, Palette.TurquoiseLight, 0.26f);
@@ -87,13 +76,6 @@ public static class BoardDecor
         Sprite(scene, features, "LunaHexa", BoardFeatures.MoonIndicator, sprites.MoonIndicator, FeatureOrder);
         Sprite(scene, features, "ManoNoche", BoardFeatures.NightHand, sprites.NightHand, FeatureOrder);
         Sprite(scene, features, "Vela Rampas", new Vector2(-3.2f, 2.8f), sprites.Candle, FeatureOrder);
-        var face = BoardLayout.TargetBankFace;
-        var turn = float.RadiansToDegrees(MathF.Atan2(face[1].Y - face[0].Y, face[1].X - face[0].X)) - 90f;
-        var cajitas = Group(scene, "Cajitas", features);
-        for (var i = 0; i < BoardFeatures.DropTargets.Length; i++)
-        {
-            Sprite(scene, cajitas, $"Cajita {i + 1}", BoardFeatures.DropTargets[i], sprites.Target, FeatureOrder).Transform.Rotation = turn;
-        }
     }
 
     private static SceneObject Group(Scene scene, string name, SceneObject parent) => scene.CreateObject(name, parent.Transform);
@@ -138,6 +120,4 @@ public static class BoardDecor
             }).Enabled = false;
         }
     }
-
-    private static Color ToColor(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 }

@@ -156,14 +156,13 @@ public sealed class BoardHud
     }
 
     /// <summary>
-    /// Hands the panels and the pause menu to the match and binds the buttons. <paramref name="pause"/>
-    /// toggles the pause (the controls' pause routine). Leaving goes to the main menu when the game has
-    /// one; until then it restarts the board, so the player is never left on a finished match.
+    /// Hands the panels and the pause menu to the match and binds the menu's buttons (the pause and
+    /// nudge buttons belong to the controls). Leaving goes to the main menu when the game has one;
+    /// until then it restarts the board, so the player is never left on a finished match.
     /// </summary>
-    public void Wire(SceneObject gameManager, Action pause)
+    public void Wire(SceneObject gameManager)
     {
         ArgumentNullException.ThrowIfNull(gameManager);
-        ArgumentNullException.ThrowIfNull(pause);
         var manager = gameManager.GetComponent<ManagerVariables>()!;
         var controller = gameManager.GetComponent<SceneController>()!;
         var panel = gameManager.GetComponent<ScorePanel>()!;
@@ -196,17 +195,6 @@ public sealed class BoardHud
             });
         }
 
-        PauseButton.OnClick.AddListener(pause);
-        var shake = gameManager.GetComponent<ShakeBoard>();
-        NudgeButton.OnClick.AddListener(() =>
-        {
-            // As with the nudge keys: no nudging a finished match or under the pause menu.
-            if (shake != null && !manager.gameOver && scene.Engine.Clock.TimeScale > 0f)
-            {
-                shake.shakeBoardFunc();
-            }
-        });
-        ContinueButton.OnClick.AddListener(pause);
         RestartButton.OnClick.AddListener(() =>
         {
             HideMenu();

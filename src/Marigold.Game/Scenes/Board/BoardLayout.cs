@@ -213,8 +213,8 @@ public static class BoardLayout
     public static readonly Vector2[] TargetBankFace = [new(-2.95f, 0.1f), new(-2.60f, 1.72f)];
 
     /// <summary>
-    /// The main bumpers (marigold heads) and the lower bumpers. Until the bumpers' own behaviour is
-    /// in, they are round rubber posts. Gaps between them, and to the walls, are wider than the ball.
+    /// The main bumpers (marigold heads) and the lower bumpers: round skirts that kick the ball on
+    /// (the bumper feature). Gaps between them, and to the walls, are wider than the ball.
     /// </summary>
     public static readonly Vector2[] MainBumpers = [new(-1.25f, 5.55f), new(0.45f, 5.75f), new(-0.35f, 4.35f)];
 

@@ -1,5 +1,6 @@
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
+using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
@@ -30,7 +31,9 @@ public sealed class CajitasButtonBehaviour : Component
     private Animator? animator;
     private RecoverAnimatorState? recover;
     private SoundManager? soundManager;
+    private DisplayScore? displayScore;
     private MissingPartner missingBank;
+    private MissingPartner missingScore;
     private MissingPartner missingSounds;
 
     /// <summary>Raises the target: its animation, the look it recovers when shown again, and its state.</summary>
@@ -45,6 +48,7 @@ public sealed class CajitasButtonBehaviour : Component
         activated = false;
         animator = GetComponent<Animator>();
         recover = GetComponent<RecoverAnimatorState>();
+        displayScore = missingScore.Check(this, GetComponent<DisplayScore>(), "DisplayScore");
         soundManager = missingSounds.Check(this, FindObject("SoundManager")?.GetComponent<SoundManager>(), "SoundManager on \"SoundManager\"");
     }
 
@@ -63,7 +67,7 @@ public sealed class CajitasButtonBehaviour : Component
             bank.verifyButtons();
         }
 
-        // The target's own points and pop-up come with the board's score pop-ups.
+        displayScore?.CreateDisplayScore();
         soundManager?.playSound(numSonido);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Marigold.Game.Core;
+using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
@@ -31,6 +32,9 @@ public sealed class CajitasButtonManager : Component
     /// <summary>The targets of the bank.</summary>
     public CajitasButtonBehaviour?[] buttons = [];
 
+    /// <summary>The element that scores, again and again, while the calaca pops up.</summary>
+    public DisplayScore? score;
+
     // How many times the bank has scored in the current pop-up, counting from 1. Nothing reads it:
     // each scoring is worth what the score element gives, however many came before.
     private int scoreMultiplier;
@@ -39,6 +43,7 @@ public sealed class CajitasButtonManager : Component
     private int semaphore;
 
     private MissingPartner missingCalaca;
+    private MissingPartner missingScore;
 
     internal int ScoreMultiplier => scoreMultiplier;
 
@@ -71,8 +76,7 @@ public sealed class CajitasButtonManager : Component
     public IEnumerator Score()
     {
         yield return ScoreWait;
-
-        // The scoring itself (the score element's points and pop-up) comes with the board's score pop-ups.
+        missingScore.Check(this, score, "score")?.CreateDisplayScore();
         scoreMultiplier += 1;
         semaphore += 1;
     }

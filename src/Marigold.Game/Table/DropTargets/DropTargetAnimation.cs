@@ -73,6 +73,11 @@ public static class DropTargetAnimation
         rising.AddTransition(down).When(CajitasButtonBehaviour.ActivateTrigger);
         down.AddTransition(rising).When(CajitasButtonBehaviour.DeactivateTrigger);
         rising.AddTransition(up).AfterExitTime();
+
+        // A standing target shown again hears "Deactivate" once more from its recovered state; taking
+        // it here keeps it from lingering and sending the next fallen target straight back up.
+        var settle = up.AddTransition(up).When(CajitasButtonBehaviour.DeactivateTrigger);
+        settle.CanTransitionToSelf = true;
         return controller;
     }
 

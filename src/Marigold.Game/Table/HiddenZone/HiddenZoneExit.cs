@@ -1,13 +1,95 @@
+using System.Collections;
+using Marigold.Game.Core;
 using Marigold.Game.Table.Holes;
+using Marigold.Game.Table.Switches;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.HiddenZone;
 
 /// <summary>
-/// The hidden zone's exit hole. The hidden zone's own switch set arms it (<see cref="minigamesReady"/>)
-/// to send the ball on to the mini-games; where it sends the ball comes with the hidden zone itself.
+/// The hidden zone's exit hole: it swallows the ball and half a second later puts it, at rest, back
+/// on the board, or at the mini-game place when the hidden zone's own switch set has armed it (red).
+/// Either way the hidden zone closes and every switch set starts again.
 /// </summary>
 public sealed class HiddenZoneExit : BallEater
 {
+    /// <summary>Game seconds between the swallow and the ball's reappearance.</summary>
+    public const float TeleportSeconds = 0.5f;
+
+    /// <summary>Unarmed, the hole is dark grey.</summary>
+    public static readonly Color Unarmed = new(0.2f, 0.2f, 0.2f, 1f);
+
+    private static readonly WaitForSeconds TeleportWait = new(TeleportSeconds);
+
+    /// <summary>Where the ball is placed on a normal exit.</summary>
+    public SceneObject? transportLocation;
+
+    /// <summary>Where the ball is placed when the mini-games are armed.</summary>
+    public SceneObject? transportMinigameLocation;
+
     /// <summary>Armed: the exit leads to the mini-games instead of back to the board.</summary>
     public bool minigamesReady;
+
+    private Routine? teleportRoutine;
+
+    private MissingPartner missingZone;
+    private MissingPartner missingSwitches;
+
+    /// <summary>The ball, still from the hold, reappears at its place; the zone closes and the switch sets reset.</summary>
+    public IEnumerator TeleportBall()
+    {
+        yield return TeleportWait;
+        teleportRoutine = null;
+        var armed = minigamesReady;
+        var ball = CurrentBall();
+        if ((armed ? transportMinigameLocation : transportLocation) is { } place && ball != null)
+        {
+            ball.Transform.Position = place.Transform.Position;
+        }
+
+        Zone()?.DeactivateHiddenZone();
+        semaphore += 1;
+        eatBall = false;
+        if (armed)
+        {
+            Colour(Unarmed);
+            minigamesReady = false;
+        }
+
+        missingSwitches.Check(this, FindObject("GameManager")?.GetComponent<SwitchManager>(), "SwitchManager on \"GameManager\"")?.deactivateSwitches();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        minigamesReady = false;
+        Colour(Unarmed);
+    }
+
+    protected override void OnHoldStarted() => teleportRoutine = StartRoutine(TeleportBall());
+
+    /// <summary>The zone closed some other way during the wait: the capture ends, or the hole would hold the ball on the next visit.</summary>
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveInHierarchy && teleportRoutine is { IsDone: false })
+        {
+            StopRoutine(teleportRoutine);
+            teleportRoutine = null;
+            eatBall = false;
+            semaphore += 1;
+        }
+    }
+
+    private HiddenZoneBehaviour? Zone() =>
+        missingZone.Check(this, FindObject(HiddenZoneBehaviour.ObjectName)?.GetComponent<HiddenZoneBehaviour>(), "HiddenZoneBehaviour on \"Hidden_Zone\"");
+
+    private void Colour(Color colour)
+    {
+        if (GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = colour;
+        }
+    }
 }

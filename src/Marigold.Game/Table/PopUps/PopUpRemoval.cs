@@ -3,9 +3,10 @@ using Marigold.Platform.Scenes;
 namespace Marigold.Game.Table.PopUps;
 
 /// <summary>
-/// Clears a score pop-up away: as soon as its number has faded (its <see cref="TextSize"/> has taken
-/// itself off), so a spent pop-up is never drawn again, or <see cref="LongestSeconds"/> of game time
-/// after it appeared, for a number that never fades.
+/// Clears a score pop-up away: as soon as its number has faded, so a spent pop-up is never drawn
+/// again, or <see cref="LongestSeconds"/> of game time after it appeared, for a number that never
+/// fades. A pop-up taken from its container's <see cref="PopUpPool"/> goes back there, switched
+/// off, for the next scoring; any other is destroyed.
 /// </summary>
 public sealed class PopUpRemoval : Component
 {
@@ -15,16 +16,41 @@ public sealed class PopUpRemoval : Component
     private TextSize? number;
     private double shownAt;
 
-    protected override void Start()
+    /// <summary>The template the pop-up was built from, when a pool built it.</summary>
+    internal ObjectTemplate? Template { get; set; }
+
+    internal PopUpPool? Pool { get; set; }
+
+    /// <summary>The number the pop-up last showed.</summary>
+    internal int ShownNumber => number?.itemScore ?? 0;
+
+    /// <summary>Taken again from the pool: the number starts over as if new.</summary>
+    internal void Rearm()
     {
-        number = GetComponent<TextSize>();
         shownAt = Time.Time;
+        if (number != null)
+        {
+            number.Enabled = true;
+        }
     }
+
+    protected override void Awake() => number = GetComponent<TextSize>();
+
+    protected override void Start() => shownAt = Time.Time;
 
     // After the frame's updates: the fade's last step and the removal fall on the same frame.
     protected override void LateUpdate()
     {
-        if (number is { IsDestroyed: true } || Time.Time - shownAt >= LongestSeconds)
+        if (number is not ({ IsDestroyed: true } or { Faded: true }) && Time.Time - shownAt < LongestSeconds)
+        {
+            return;
+        }
+
+        if (Pool is { IsDestroyed: false } pool && Template != null)
+        {
+            pool.Return(this);
+        }
+        else
         {
             Destroy(SceneObject);
         }

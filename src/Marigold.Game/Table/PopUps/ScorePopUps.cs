@@ -63,6 +63,7 @@ public static class ScorePopUps
         var o = scene.CreateObject(name);
         o.Add(new UiCanvas { SortingOrder = sortingOrder });
         o.AddComponent<UiRect>().StretchToParent();
+        o.AddComponent<PopUpPool>();
         return o;
     }
 
@@ -92,7 +93,10 @@ public static class ScorePopUps
             return null;
         }
 
-        var popUp = caller.Instantiate(prefabScore, itemsScore.Transform.Position, 0f, itemsScore.Transform);
+        // The container's pool shows a spent pop-up again rather than building one per hit.
+        var popUp = itemsScore.GetComponent<PopUpPool>() is { } pool
+            ? pool.Take(prefabScore, points)
+            : caller.Instantiate(prefabScore, itemsScore.Transform.Position, 0f, itemsScore.Transform);
         var text = popUp.GetComponent<TextSize>();
         if (text != null)
         {

@@ -9,7 +9,8 @@ namespace Marigold.Game.Table.PopUps;
 /// <summary>
 /// A score pop-up: shows its number over a point of the board, follows that point while the board
 /// camera scrolls, rises one board unit a second and fades out in about a second of game time,
-/// then takes itself off the pop-up (the faded object is left to its own removal).
+/// then goes still (the faded object is left to its own removal, which may show it again with a
+/// new number: switched on again, it starts over).
 /// </summary>
 public sealed class TextSize : Component
 {
@@ -30,17 +31,26 @@ public sealed class TextSize : Component
     private int shownNumber;
     private string? shownText;
 
-    protected override void Start()
+    // Set whenever the pop-up is switched on: its first frame places and shows it.
+    private bool firstFrame;
+
+    /// <summary>True once the number has faded out; it then does nothing until it is switched on again.</summary>
+    public bool Faded { get; private set; }
+
+    protected override void OnEnable()
     {
-        alpha = 1f;
-        text = GetComponent<UiText>() ?? SceneObject.GetComponentInChildren<UiText>();
-        rect = GetComponent<UiRect>();
-        ShowNumber();
-        Place();
+        firstFrame = true;
+        Faded = false;
     }
 
     protected override void Update()
     {
+        if (firstFrame)
+        {
+            firstFrame = false;
+            FirstFrame();
+        }
+
         if (itemScore < 0)
         {
             return;
@@ -58,8 +68,18 @@ public sealed class TextSize : Component
         Place();
         if (alpha <= FadedAlpha)
         {
-            Scene.Destroy(this);
+            Faded = true;
+            Enabled = false;
         }
+    }
+
+    private void FirstFrame()
+    {
+        alpha = 1f;
+        text ??= GetComponent<UiText>() ?? SceneObject.GetComponentInChildren<UiText>();
+        rect ??= GetComponent<UiRect>();
+        ShowNumber();
+        Place();
     }
 
     private void ShowNumber()

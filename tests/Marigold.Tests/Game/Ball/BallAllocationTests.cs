@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
 using Marigold.Tests.Support;
 using Xunit.Abstractions;
@@ -46,5 +47,43 @@ public class BallAllocationTests(ITestOutputHelper output)
 
         Assert.Equal(0, rolling);
         Assert.Equal(0, blinking);
+    }
+
+    [Fact]
+    public void Hard_impacts_throw_their_sparks_without_allocating_once_the_bursts_exist()
+    {
+        var stage = new BallStage();
+        stage.Host.BuildDrawLists = true;
+        var wall = stage.Scene.CreateObject("Wall");
+        wall.Transform.Position = new Vector2(0f, 5f);
+        var collider = wall.Add(new BoxCollider { Size = new Vector2(1f, 0.2f) });
+        stage.Host.RunFrame();
+        var ball = stage.Ball!.GetComponent<BallBehaviour>()!;
+        var hit = new Collision();
+        hit.Set(stage.Ball.GetComponent<CircleCollider>()!, collider, new Vector2(0f, 14f), [new ContactPoint(new Vector2(0.5f, 4.9f), Vector2.UnitY, 0f)], flip: false);
+        var sparks = new List<ParticleSystem>();
+
+        // A hit every sixth of a second: a burst is still out at the next hit, spent by the one after.
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (stage.Host.Engine.Clock.FrameCount % 10 == 0)
+                {
+                    ball.CallCollisionEnter(hit);
+                }
+
+                stage.Host.RunFrame();
+            }
+        }
+
+        Frames(240);
+        var bytes = AllocationProbe.LeastBytes(() => Frames(240)) / 240.0;
+        stage.Scene.FindObjectsOfType(sparks);
+        output.WriteLine($"{sparks.Count} bursts in turn: {bytes:0.##} bytes per frame");
+
+        Assert.InRange(sparks.Count, 2, 8);
+        Assert.Contains(sparks, s => s.ParticleCount > 0);
+        Assert.Equal(0, bytes);
     }
 }

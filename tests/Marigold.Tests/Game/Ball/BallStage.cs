@@ -4,7 +4,9 @@ using Marigold.Game.Calaca;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
+using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Effects;
+using Marigold.Game.Table.Playfield;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.Ramps;
 using Marigold.Platform.Animation;
@@ -18,10 +20,11 @@ using Marigold.Tests.Support;
 namespace Marigold.Tests.Game.Ball;
 
 /// <summary>
-/// A bare board without gravity: "GameManager" with the match state and the lives display, the
-/// GET loop's flags, the sound manager, the launch-lane closer with its seal, the flame calaca, the
-/// ball catalogue with the game's real ball templates, the ball made by <see cref="CreateBall"/> at
-/// the plunger, and a drain zone two units below it.
+/// The real board's match without its table and without gravity (<see cref="Options"/>): "GameManager"
+/// with the match state, the lives display and the GET loop's flags, the sound manager, the ball
+/// catalogue with the game's real ball templates and the ball made by <see cref="CreateBall"/> at the
+/// plunger; in place of the table, a drain zone two units below the plunger and a launch-lane closer
+/// with its seal; and the flame calaca.
 /// </summary>
 internal sealed class BallStage
 {
@@ -40,6 +43,16 @@ internal sealed class BallStage
         Host.Engine.Scenes.LoadSceneNow(BoardScene);
         Host.RunFrame();
     }
+
+    /// <summary>The real board's match, interface and sound, without the table, the camera, the art or the controls.</summary>
+    public static readonly BoardOptions Options = new()
+    {
+        Catalogue = false,
+        Camera = false,
+        Table = false,
+        Art = false,
+        Controls = false,
+    };
 
     public HeadlessHost Host { get; } = new();
 
@@ -83,40 +96,29 @@ internal sealed class BallStage
 
     private void Build(Scene scene, bool withBalls, int selected, Action<Scene>? more)
     {
-        scene.Physics.Gravity = Vector2.Zero;
+        // The catalogue as the ball selection leaves it for the board.
         if (withBalls)
         {
             BallCatalogue.CreateBalls(scene, selected);
         }
 
-        var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<UiRect>().StretchToParent();
-        Hud = LivesHud.Build(scene, canvas.Transform, TestAssets.Shared.Lives);
-        Saver = BallSaverIndicator.Build(scene, TestAssets.Shared.Saver, new Vector2(0f, -6f));
+        var board = Marigold.Game.Scenes.BoardScene.Build(scene, TestAssets.Shared, Options);
+        scene.Physics.Gravity = Vector2.Zero;
+        Hud = board.Hud!.Lives;
+        Saver = board.Saver!;
 
-        var manager = scene.CreateObject("GameManager");
-        manager.Add(new ManagerVariables
-        {
-            collisionParticles = ImpactSparks.Template(),
-            ballSaverAnim = Saver.Save,
-            ballsaverStick = Saver.Stick,
-        });
-        manager.Add(new Vidas { life1 = Hud.Life1, life2 = Hud.Life2, life3 = Hud.Life3 });
-        manager.AddComponent<GetRampManager>();
-        manager.AddComponent<CreateBall>();
-
-        BoardSounds.CreateSoundManager(scene, TestAssets.Shared.Sounds);
-        LaneSeal = scene.CreateObject("Lane seal");
-        scene.CreateObject("Spring Collider Deactivator").Add(new SpringColliderDeactivator { boardCollider = LaneSeal });
-        var flame = scene.CreateObject("Calaca_Flamita");
-        flame.Add(new Animator { Controller = new AnimationController().AddInteger("state") });
-        flame.AddComponent<CalacaFlamita>();
-
+        // In place of the table: a drain, and a lane closer with its seal.
         var drain = scene.CreateObject("Drain");
         drain.Transform.Position = DrainCentre;
         drain.Add(new BoxCollider { Size = new Vector2(2f, 0.4f), IsTrigger = true });
-        drain.Add(new RestarVidas { vida = manager, numSonido = BoardSounds.Drain });
+        PlayfieldFeature.WireDrain(board, drain);
+        LaneSeal = scene.CreateObject("Lane seal");
+        scene.CreateObject("Spring Collider Deactivator").Add(new SpringColliderDeactivator { boardCollider = LaneSeal });
+
+        // The channel block's calaca, which game over sets to its last look.
+        var flame = scene.CreateObject("Calaca_Flamita");
+        flame.Add(new Animator { Controller = new AnimationController().AddInteger("state") });
+        flame.AddComponent<CalacaFlamita>();
 
         more?.Invoke(scene);
     }

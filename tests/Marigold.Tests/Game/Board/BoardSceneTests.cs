@@ -4,6 +4,7 @@ using Marigold.Game.Core;
 using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Controls;
+using Marigold.Game.Table.HiddenZone;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
@@ -37,7 +38,7 @@ public class BoardSceneTests
             Assert.True(Scene.FindObject(name) != null, $"no \"{name}\" on the board");
         }
 
-        var hidden = Scene.FindObjectIncludingInactive(BoardPlayfield.HiddenZoneName);
+        var hidden = Scene.FindObjectIncludingInactive(HiddenZoneFeature.Name);
         Assert.NotNull(hidden);
         Assert.False(hidden.ActiveSelf);
         Assert.Equal("Ball", Scene.FindObject("Ball")!.Tag);

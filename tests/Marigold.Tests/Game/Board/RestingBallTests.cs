@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Collection;
+using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
@@ -28,8 +29,8 @@ public class RestingBallTests(ITestOutputHelper output)
     public void A_ball_dropped_anywhere_ends_in_the_drain_a_hole_or_the_lane()
     {
         var host = new HeadlessHost(seed: 7);
-        BoardPlayfield playfield = null!;
-        host.Engine.Scenes.Register("Playfield", s => playfield = BoardPlayfield.Build(s, TestAssets.Shared));
+        BoardContext playfield = null!;
+        host.Engine.Scenes.Register("Playfield", s => playfield = BoardScene.Build(s, TestAssets.Shared, BoardOptions.TableOnly));
         var scene = host.Engine.Scenes.LoadSceneNow("Playfield");
         scene.Physics.Layers.IgnoreLayerCollision(ProbeLayer, ProbeLayer);
         host.RunFrame();
@@ -106,7 +107,7 @@ public class RestingBallTests(ITestOutputHelper output)
 
         public string? Failure { get; private set; }
 
-        public void Watch(float dt, BoardPlayfield playfield)
+        public void Watch(float dt, BoardContext playfield)
         {
             var p = body.Position;
             if (p.Y < BoardLayout.DrainTop)

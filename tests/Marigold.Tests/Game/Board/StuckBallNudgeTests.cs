@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.BoardCamera;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;

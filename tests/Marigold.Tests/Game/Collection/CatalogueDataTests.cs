@@ -61,7 +61,7 @@ public class CatalogueDataTests
                 settings.SetInt(key, goal - 1 + offset);
             }
 
-            Assert.Equal(met, settings.GetInt(key) >= goal);
+            Assert.Equal(met, missions.IsComplete(ball, settings));
         }
     }
 

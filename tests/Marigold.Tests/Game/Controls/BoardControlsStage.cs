@@ -1,13 +1,16 @@
 using System.Numerics;
+using Marigold.Game;
 using Marigold.Game.Core;
+using Marigold.Game.Scenes;
+using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Controls;
+using Marigold.Game.Table.Effects;
 using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.Holes;
+using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PowerUps;
 using Marigold.Game.Table.Switches;
-using Marigold.Game.Table.Effects;
-using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Diagnostics;
@@ -21,26 +24,25 @@ using Marigold.Tests.Support;
 namespace Marigold.Tests.Game.Controls;
 
 /// <summary>
-/// A small board around the controls: "GameManager" with the match state, the controls, the desktop
-/// keys, the flippers, the nudge and the power-ups' channel block; two lane-switch sets; the pause
-/// menu; and a real launch lane (walls, plunger, ball, the zone on the plunger and the closing zone at
-/// the top) on a 1080 x 1920 screen at 60 frames a second. <see cref="Calls"/> notes what the presses
-/// did to the block and the sets; <see cref="FlipperCalls"/> the flipper presses and releases and the nudges.
+/// The real board around its controls, built by the board's own features (<see cref="Options"/>:
+/// no camera, no touch flipper controls): "GameManager" with the match, the controls, the desktop
+/// keys, the flippers and the nudge; the pause menu; the launch lane with the plunger and the ball.
+/// On it the stage puts what the board does not carry yet: two lane-switch sets, the power-ups'
+/// channel block and the ball's shadow. <see cref="Calls"/> notes what the presses did to the block
+/// and the sets; <see cref="FlipperCalls"/> the flipper presses and releases and the nudges.
 /// </summary>
 internal sealed class BoardControlsStage
 {
-    public const string LaunchClip = "launch";
-    public static readonly Vector2 BallStart = new(3.22f, -3f);
-    public const float LaneHalfWidth = 0.22f;
-    public const float LaneTop = 4f;
-    public const float ClosingZoneHeight = 2.5f;
+    /// <summary>The real board without the camera.</summary>
+    public static readonly BoardOptions Options = new() { Camera = false };
 
-    public BoardControlsStage(bool withPowerups = true, bool withLives = false, bool withBall = true)
+    public BoardControlsStage(bool withPowerups = true, bool withBall = true)
     {
         Host.Engine.Log.AddSink(Log);
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
-        Host.Engine.Scenes.Register("Board", s => Build(s, withPowerups, withLives, withBall));
-        Host.Engine.Scenes.LoadSceneNow("Board");
+        GameInstaller.Install(Host.Engine, TestAssets.Shared);
+        Host.Engine.Scenes.Register(BoardScene.Name, s => Build(s, withPowerups, withBall));
+        Host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
     }
 
     public HeadlessHost Host { get; } = new();
@@ -82,11 +84,11 @@ internal sealed class BoardControlsStage
 
     public SceneObject PlungerSprite { get; private set; } = null!;
 
-    public Material Lit { get; } = new("lit");
+    public Material Lit { get; private set; } = null!;
 
-    public Material Unlit { get; } = new("unlit");
+    public Material Unlit { get; private set; } = null!;
 
-    public SpringColliderDeactivator Closer => Scene.FindObject("Spring Collider Deactivator")!.GetComponent<SpringColliderDeactivator>()!;
+    public SpringColliderDeactivator Closer { get; private set; } = null!;
 
     public List<SceneObject> LaneWalls { get; } = [];
 
@@ -106,7 +108,10 @@ internal sealed class BoardControlsStage
 
     public float TimeScale => Host.Engine.Clock.TimeScale;
 
-    public IEnumerable<string> Launches => Host.AudioRecorder.Played.Where(p => p.ClipName == LaunchClip).Select(p => p.ObjectName);
+    /// <summary>The plunger's launch sounds, by the object that played them.</summary>
+    public IEnumerable<string> Launches => Host.AudioRecorder.Played.Where(p => p.ClipName == launchClip).Select(p => p.ObjectName);
+
+    private string launchClip = "";
 
     public void Frames(int count) => Host.RunFrames(count);
 
@@ -136,74 +141,71 @@ internal sealed class BoardControlsStage
         Host.RunFrame();
     }
 
-    /// <summary>Runs until the ball has settled on the plunger.</summary>
+    /// <summary>Runs until the ball has settled on the plunger: in its zone and still for a sixth of a second.</summary>
     public void SettleBall()
     {
         Assert.True(Host.RunUntil(() => Manager.ballCloseToSpring, 120), "the ball never reached the plunger");
-        Frames(30);
+        var body = Ball!.GetComponent<PhysicsBody>()!;
+        var still = 0;
+        Assert.True(Host.RunUntil(() => (still = body.Velocity.Length() < 0.05f ? still + 1 : 0) >= 10, 600), "the ball never came to rest on the plunger");
     }
 
-    private void Build(Scene scene, bool withPowerups, bool withLives, bool withBall)
+    /// <summary>The zone round the ball resting on the plunger.</summary>
+    public TriggerLanzador PlungerZone => Scene.FindObject("Plunger Zone")!.GetComponent<TriggerLanzador>()!;
+
+    private void Build(Scene scene, bool withPowerups, bool withBall)
     {
-        scene.Physics.Gravity = new Vector2(0f, -9.81f * 0.8f);
-        var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<UiRect>();
-        SceneObject Ui(string name, Transform? parent = null)
-        {
-            var o = scene.CreateObject(name, parent ?? canvas.Transform);
-            o.AddComponent<UiRect>();
-            return o;
-        }
+        var board = BoardScene.Build(scene, TestAssets.Shared, Options with { Ball = withBall });
+        var hud = board.Hud!;
+        var table = board.Table!;
+        var manager = board.GameManager;
 
-        PauseButton = Ui("PausaButton");
-        var backdrop = Ui("BackGroundBlack");
-        Backdrop = backdrop.Add(new Animator { Controller = new AnimationController().AddBool("Enable") });
+        // The halves' touch controls work the flippers too; their own tests cover them, and here the
+        // halves' presses are the controls' alone.
+        scene.FindObject("Controles Palancas")!.SetActive(false);
+
+        PauseButton = hud.PauseButton.SceneObject;
+        Backdrop = hud.BackGroundBlack.GetComponent<Animator>()!;
         for (var i = 0; i < 3; i++)
         {
-            var item = Ui($"PauseItem{i}", backdrop.Transform);
-            item.Add(new Animator { Controller = new AnimationController().AddBool("Pausa") });
-            item.SetActive(false);
-            MenuItems.Add(item);
+            MenuItems.Add(hud.BackGroundBlack.Transform.GetChild(i).SceneObject);
         }
 
-        var icons = new List<SceneObject>();
-        for (var i = 0; i < 3; i++)
-        {
-            var icon = Ui($"LifePausa{i}");
-            LifeIcons.Add(icon.Add(new UiImage()));
-            icons.Add(icon);
-        }
+        LifeIcons.AddRange(hud.LivesPausa.Select(icon => icon.GetComponent<UiImage>()!));
+
+        Hint = hud.HoldToLaunch;
+        PlungerSprite = table.Plunger;
+        var zone = table.PlungerZone.GetComponent<TriggerLanzador>()!;
+        Lit = zone.enableMat!;
+        Unlit = zone.disableMat!;
+        launchClip = table.Plunger.GetComponent<AudioSource>()!.Clip!.Name;
+        Closer = table.LaneCloser.GetComponent<SpringColliderDeactivator>()!;
+        LaneWalls.AddRange(Closer.springColliders.OfType<SceneObject>());
+        BoardWall = table.LaneSeal;
+        Particles = Closer.particles!;
+        Particles1 = Closer.particles1!;
+
+        // Not on the board yet: the ball's shadow, the lane-switch sets and the channel block.
+        Shadow = scene.CreateObject("ShadowBall");
+        Shadow.Add(new SpriteRenderer { SortingOrder = 120 });
+        Closer.shadowBall = Shadow;
 
         var switchA = SwitchSet(scene, "Switches A", true, false, false);
         var switchB = SwitchSet(scene, "Switches B", true, true, false);
+        manager.GetComponent<GameControls>()!.switchVars = [switchB, switchA];
         Block = scene.CreateObject("Calaca_Flamita");
         Block.AddComponent<BallEater>();
         var left = scene.CreateObject("Channel L");
         left.Transform.Position = new Vector2(-3f, -5f);
         var right = scene.CreateObject("Channel R");
         right.Transform.Position = new Vector2(3f, -5f);
-        var flipperLeft = FlipperFactory.Build(scene, new FlipperDesign { Name = "Left Flipper", Side = FlipperSide.Left, Pivot = new Vector2(-1.5f, -6f), Clip = Clip("flip") }, TestAssets.Shared);
-        var flipperRight = FlipperFactory.Build(scene, new FlipperDesign { Name = "Right Flipper", Side = FlipperSide.Right, Pivot = new Vector2(1.5f, -6f), Clip = Clip("flip") }, TestAssets.Shared);
-        var hiddenZone = scene.CreateObject("Hidden_Zone");
-        hiddenZone.SetActive(false);
-
-        var manager = scene.CreateObject("GameManager");
-        manager.Add(new ManagerVariables { pausaButton = PauseButton, backGroundBlack = backdrop, livesPausa = icons, botonPausa = PauseButton });
-        manager.Add(new GameControls { switchVars = [switchB, switchA] });
-        manager.Add(new DesktopBindings());
         if (withPowerups)
         {
             manager.Add(new Powerups { rightBlockChannel = Block, posIzq = left, posDer = right });
         }
 
-        if (withLives)
-        {
-            manager.AddComponent<Vidas>();
-        }
-
-        var palancas = manager.Add(new Palancas { hiddenZone = hiddenZone, palancaIzq = flipperLeft.Root, palancaDer = flipperRight.Root });
-        var nudge = manager.Add(new ShakeBoard());
+        var palancas = manager.GetComponent<Palancas>()!;
+        var nudge = manager.GetComponent<ShakeBoard>()!;
         var nudges = 0;
         var wasOpen = false;
         string Nudges()
@@ -223,71 +225,6 @@ internal sealed class BoardControlsStage
             .Watch("left", () => palancas.FlagIzq == 1 ? "held" : "free")
             .Watch("right", () => palancas.FlagDer == 1 ? "held" : "free")
             .Watch("nudge", Nudges);
-
-        BuildLane(scene, withBall);
-    }
-
-    private void BuildLane(Scene scene, bool withBall)
-    {
-        var x = BallStart.X;
-        var wallWidth = 0.1f;
-        var wallHeight = LaneTop + 4f;
-        var wallCentre = (LaneTop - 4f) * 0.5f;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var wall = scene.CreateObject(side < 0 ? "Lane wall L" : "Lane wall R");
-            wall.Transform.Position = new Vector2(x + (side * (LaneHalfWidth + (wallWidth * 0.5f))), wallCentre);
-            wall.Add(new BoxCollider { Size = new Vector2(wallWidth, wallHeight), Friction = 0f });
-            LaneWalls.Add(wall);
-        }
-
-        BoardWall = scene.CreateObject("Board wall");
-        BoardWall.Transform.Position = new Vector2(x, LaneTop + 1f);
-        BoardWall.Add(new BoxCollider { Size = new Vector2(1f, 0.1f) });
-        BoardWall.SetActive(false);
-
-        Hint = scene.CreateObject("HoldToLaunch");
-        Hint.SetActive(false);
-        PlungerBuilder.Create(scene, new Vector2(x, BallStart.Y - 0.2f), holdToLaunch: Hint, launchSound: Clip(LaunchClip));
-
-        PlungerSprite = scene.CreateObject("Plunger sprite");
-        PlungerSprite.Add(new SpriteRenderer());
-        var rest = scene.CreateObject("Plunger zone");
-        // Tall enough to hold the ball all the way down a full pull.
-        rest.Transform.Position = new Vector2(x, BallStart.Y - 0.35f);
-        rest.Add(new BoxCollider { Size = new Vector2(LaneHalfWidth * 2f, 0.8f), IsTrigger = true });
-        rest.Add(new TriggerLanzador { Lanzador = PlungerSprite, enableMat = Lit, disableMat = Unlit });
-
-        Shadow = scene.CreateObject("ShadowBall");
-        Shadow.Add(new SpriteRenderer { SortingOrder = 120 });
-        Particles = scene.CreateObject("Lane particles");
-        Particles.Add(new ParticleSystem { PlayOnAwake = false });
-        Particles.Add(new ParticlesFloro { active = true });
-        Particles1 = scene.CreateObject("Lane particles 1");
-        Particles1.Add(new ParticleSystem { PlayOnAwake = false });
-
-        var closer = scene.CreateObject("Spring Collider Deactivator");
-        closer.Transform.Position = new Vector2(x, ClosingZoneHeight);
-        closer.Add(new BoxCollider { Size = new Vector2(LaneHalfWidth * 2f, 0.2f), IsTrigger = true });
-        closer.Add(new SpringColliderDeactivator
-        {
-            shadowBall = Shadow,
-            springColliders = [.. LaneWalls],
-            boardCollider = BoardWall,
-            particles = Particles,
-            particles1 = Particles1,
-        });
-
-        if (withBall)
-        {
-            var ball = scene.CreateObject("Ball");
-            ball.Tag = "Ball";
-            ball.Transform.Position = BallStart;
-            ball.Add(new SpriteRenderer { SortingOrder = 130 });
-            ball.Add(new PhysicsBody { IsBullet = true, SleepingAllowed = false });
-            ball.Add(new CircleCollider { Radius = 0.17f, Density = 8f, Restitution = 0.25f, Friction = 0.05f });
-            ball.AddComponent<BallBehaviour>();
-        }
     }
 
     /// <summary>A lane-switch set of three with the given lights.</summary>
@@ -313,6 +250,4 @@ internal sealed class BoardControlsStage
 
         return lights;
     }
-
-    private static AudioClip Clip(string name) => new(name, new float[4410], 44100);
 }

@@ -283,8 +283,8 @@ public class GameControlsTests
     [InlineData(0, true, true, true)]
     public void Pausing_hides_the_life_icons_of_lives_already_lost(int lives, bool first, bool second, bool third)
     {
-        // Read from the lives display when the board has one, else from the stored lives.
-        var fromDisplay = new BoardControlsStage(withLives: true);
+        // The lives display counts them: set directly, or read from the stored lives as the board starts.
+        var fromDisplay = new BoardControlsStage();
         fromDisplay.Host.Engine.Settings.SetInt(StoredKeys.Lives, 3);
         fromDisplay.Frames(2);
         fromDisplay.GameManager.GetComponent<Vidas>()!.vidas = lives;

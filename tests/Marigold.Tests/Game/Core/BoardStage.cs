@@ -1,4 +1,5 @@
 using Marigold.Game.Core;
+using Marigold.Game.Scenes.Board;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
@@ -6,13 +7,14 @@ using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Core;
 
 /// <summary>
-/// A small main board: "GameManager" with the match state, scene controller, score, tally, analytics
-/// hooks and interstitial advert, the panel objects they drive (the panel and its total line with their
-/// sounds), and an empty main menu to leave to. Sound is on. Frames last
+/// The main board's match and interface, built by the board's own features (<see cref="Options"/>):
+/// "GameManager" with the match state, scene controller, score, tally, analytics hooks and
+/// interstitial advert, and the panels they drive; and an empty main menu to leave to. Sound is on. Frames last
 /// 1/16 s, a binary fraction, so game times add up exactly and rounding cases land on the half.
 /// </summary>
 internal sealed class BoardStage
@@ -28,6 +30,7 @@ internal sealed class BoardStage
         Host.Engine.Scenes.Register(MenuScene, _ => { });
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
         Host.Engine.Services.Adverts = new LocalAdverts(Host.Engine.Log);
+        Host.Engine.Services.Connectivity = new FakeConnectivity();
         stored?.Invoke(new SettingsWriter(Host));
         Host.Engine.Scenes.LoadSceneNow(BoardScene);
     }
@@ -66,70 +69,22 @@ internal sealed class BoardStage
 
     public static bool Pending(SceneObject? o, string trigger) => o!.GetComponent<Animator>()!.GetBool(trigger);
 
+    /// <summary>The real board's match and interface, without the table, the ball, the art or the sound.</summary>
+    public static readonly BoardOptions Options = new()
+    {
+        Catalogue = false,
+        Sound = false,
+        Camera = false,
+        Ball = false,
+        Table = false,
+        Art = false,
+        Controls = false,
+    };
+
     private void Build(Scene scene)
     {
         Loads++;
-        var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<UiRect>();
-        SceneObject Child(string name, bool active = true)
-        {
-            var o = scene.CreateObject(name, canvas.Transform);
-            o.AddComponent<UiRect>();
-            o.SetActive(active);
-            return o;
-        }
-
-        SceneObject Animated(string name, AnimationController controller)
-        {
-            var o = Child(name);
-            o.Add(new Animator { Controller = controller });
-            return o;
-        }
-
-        UiText Text(string name) => Child(name).Add(new UiText { Text = "0" });
-
-        var video = Child("VideoButton").AddComponent<UiButton>();
-        var panel = Child("PanelScore", active: false);
-        Sounding(panel);
-        var total = Child("Total", active: false);
-        Sounding(total);
-
-        var manager = scene.CreateObject("GameManager");
-        manager.Add(new ManagerVariables
-        {
-            gameOverCanvas = Child("GameOverCanvas", active: false),
-            backGroundBlack = Animated("BackGroundBlack", new AnimationController().AddBool("Enable")),
-            botonPausa = Child("BotonPausa"),
-            videoRewardButton = video,
-            probeAddress = "http://127.0.0.1:9/",
-        });
-        manager.AddComponent<SceneController>();
-        manager.Add(new Score { puntos = Text("Puntos") });
-        manager.Add(new ScorePanel
-        {
-            panelScore = panel,
-            backGround = Animated("BackGround", new AnimationController().AddTrigger("Trigger")),
-            gameOver = Animated("GameOverLetters", new AnimationController().AddTrigger("End").AddTrigger("EndCross")),
-            newRecord = Child("NewRecord", active: false),
-            HighScore = Child("HighScore"),
-            punP = Child("PunP", active: false),
-            numC = Child("NumC", active: false),
-            punM = Child("PunM", active: false),
-            tt = total,
-            puntosPartida = Text("PuntosPartida"),
-            puntosMulti = Text("PuntosMulti"),
-            puntosTotal = Text("PuntosTotal"),
-            calacasCap = Text("CalacasCap"),
-        });
-        manager.AddComponent<FacebookEvents>();
-        manager.AddComponent<InterstitialAds>();
-    }
-
-    private static void Sounding(SceneObject o)
-    {
-        o.Add(new AudioSource { Clip = new AudioClip(o.Name, new float[441], 44100) });
-        o.AddComponent<PlaySound>();
+        Marigold.Game.Scenes.BoardScene.Build(scene, TestAssets.Shared, Options);
     }
 
     /// <summary>Writes stored values before the board first loads.</summary>

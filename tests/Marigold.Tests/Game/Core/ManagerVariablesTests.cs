@@ -47,6 +47,8 @@ public class ManagerVariablesTests
         board.Host.RunFrame();
         board.RunSeconds(2.5f);
 
+        // As when the rewarded video has loaded.
+        m.videoRewardButton!.Interactable = true;
         m.GameOver();
         Assert.True(m.gameOver);
         Assert.False(m.botonPausa!.ActiveSelf);

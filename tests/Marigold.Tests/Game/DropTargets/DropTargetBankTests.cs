@@ -17,6 +17,7 @@ public class DropTargetBankTests
         Assert.Equal(["Down", "Down", "Up"], stage.Targets.Select(DropTargetStage.StateOf));
         Assert.Equal("idle", stage.Calaca.GetCurrentStateName());
         Assert.Equal(2, stage.Clacks);
+        Assert.Equal(2 * DropTargetStage.TargetPoints, stage.Score);
 
         stage.Enter(c);
         stage.Host.RunFrame();
@@ -31,6 +32,7 @@ public class DropTargetBankTests
         }
 
         Assert.Equal(3, stage.Clacks);
+        Assert.Equal(0, (stage.Score - (3 * DropTargetStage.TargetPoints)) % DropTargetStage.BankPoints);
         stage.Host.RunFrames(14);
         Assert.All(stage.Targets, t => Assert.True(t.activated));
 
@@ -66,7 +68,8 @@ public class DropTargetBankTests
 
     /// <summary>
     /// While the calaca plays its pop-up the bank scores once per 0.2 s plus up to a frame, so the
-    /// count of scorings climbs from 1; outside the pop-up it rests at 1.
+    /// count of scorings climbs from 1; outside the pop-up it rests at 1. The count scales nothing:
+    /// every scoring is worth the score element's points.
     /// </summary>
     [Theory]
     [InlineData(1f / 60f, 1f, 4, 5)]
@@ -94,6 +97,12 @@ public class DropTargetBankTests
         Assert.InRange(popUpFrames * frame, seconds - (2f * frame), seconds + (2f * frame));
         Assert.InRange(highest - 1, least, most);
         Assert.Equal(1, stage.Bank.ScoreMultiplier);
+
+        // Each scoring adds the element's points, however many came before; the one pending as the
+        // pop-up ended still lands, after the count has gone back to 1.
+        var bankPoints = stage.Score - (stage.Targets.Count * DropTargetStage.TargetPoints);
+        Assert.Equal(0, bankPoints % DropTargetStage.BankPoints);
+        Assert.InRange(bankPoints / DropTargetStage.BankPoints, highest - 1, highest);
     }
 
     [Fact]

@@ -95,6 +95,9 @@ public class LanzadorSpringTests
     {
         var stage = new BoardControlsStage(withBall: false);
         stage.Frames(1);
+
+        // The board shows the hint from the start; hidden here, its return shows.
+        stage.Hint.SetActive(false);
         if (pulledFirst)
         {
             stage.Plunger.ControllerPressed();

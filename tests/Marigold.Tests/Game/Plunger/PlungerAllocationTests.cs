@@ -30,7 +30,7 @@ public class PlungerAllocationTests(ITestOutputHelper output)
         // engine's work around them (contacts, zones) is not theirs to answer for.
         var controls = stage.Controls;
         var desktop = stage.GameManager.GetComponent<DesktopBindings>()!;
-        var zone = stage.Scene.FindObject("Plunger zone")!.GetComponent<TriggerLanzador>()!;
+        var zone = stage.PlungerZone;
         var ball = stage.Ball!.GetComponent<CircleCollider>()!;
         void Round()
         {

@@ -2,7 +2,7 @@ using System.Collections;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
 
-namespace Marigold.Game.Scenes.Board;
+namespace Marigold.Game.Table.Controls;
 
 /// <summary>
 /// Shows the controls card once, on the first board the player ever starts, for a few seconds of

@@ -3,7 +3,7 @@ using System.Numerics;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
-namespace Marigold.Game.Scenes.Board;
+namespace Marigold.Game.Table.BoardCamera;
 
 /// <summary>
 /// The board's last resort against a ball that stays put: when the ball has stood still for
