@@ -78,9 +78,7 @@ public sealed class PlungerSpring : Component
             var step = Time.FixedDeltaTime;
             var speed = Math.Clamp((-pull - translation) / step, -pullSpeedLimit, pullSpeedLimit);
             var fall = -Vector2.Dot(Scene.Physics.Gravity, slider.WorldAxis) * followGravity;
-            // Only the plunger's speed away from the ball is held back: still bobbing up on its
-            // spring as the pull begins, it stops at once, so every pull starts from rest.
-            var now = MathF.Min(slider.JointSpeed, 0f);
+            var now = slider.JointSpeed;
             if (fall > 0f && speed < now)
             {
                 speed = MathF.Max(speed, now - (fall * step));
