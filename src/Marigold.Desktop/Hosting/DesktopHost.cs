@@ -10,6 +10,7 @@ using Marigold.Desktop.Rendering;
 using Marigold.Desktop.Window;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
+using Marigold.Platform.Scenes;
 using Marigold.Platform.Storage;
 using Marigold.Platform.UI;
 using Raylib_cs;
@@ -38,6 +39,7 @@ internal sealed class DesktopHost
     private string? logFilePath;
     private bool faultSaid;
     private bool sideArtWorks = true;
+    private Scene? shownScene;
 
     private DesktopHost(Engine engine, DesktopOptions options)
     {
@@ -317,6 +319,7 @@ internal sealed class DesktopHost
             }
 
             statistics.EndWork();
+            CollectReplacedScene();
             SayFirstFault();
 
             // Read through the engine's input, which also hears a tap shorter than a frame.
@@ -341,6 +344,7 @@ internal sealed class DesktopHost
 
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
+                engine.FrameShown();
             }
 
             if (options.Frames > 0 && statistics.Frames >= options.Frames)
@@ -369,6 +373,27 @@ internal sealed class DesktopHost
             faultSaid = true;
             Say($"The game caught an error in its own code and played on; the details are in {logFilePath}");
         }
+    }
+
+    /// <summary>
+    /// A scene that is replaced (the board at every restart) leaves its objects in the collector's
+    /// oldest generation, which it visits rarely, so each old board would stay resident long after.
+    /// One collection when a scene has been replaced gives it back, at a moment a load already pauses.
+    /// </summary>
+    private void CollectReplacedScene()
+    {
+        var scene = engine.ActiveScene;
+        if (ReferenceEquals(scene, shownScene))
+        {
+            return;
+        }
+
+        if (shownScene is not null)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
+
+        shownScene = scene;
     }
 
     /// <summary>The window's picture: the side art and the game area's frame, then the swap.</summary>

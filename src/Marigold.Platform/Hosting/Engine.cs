@@ -17,13 +17,14 @@ namespace Marigold.Platform.Hosting;
 /// </summary>
 public sealed class Engine
 {
+    // A step is due when this little of it is missing: rounding in the frame times, not real time.
+    private const double StepTolerance = 1e-4;
+
     // Game time not yet stepped, in double and against the step's exact value (see ExactStep), so
     // that sixty frames of 1/60 s make exactly a thousand steps of 1/1000 s, however long the game
     // runs: in single floats the sum falls a hair short and a step slips to the next frame.
     private double accumulator;
-
-    // A step is due when this little of it is missing: rounding in the frame times, not real time.
-    private const double StepTolerance = 1e-4;
+    private bool frameShown;
 
     public Engine(int seed = 0)
     {
@@ -77,6 +78,12 @@ public sealed class Engine
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
 
     public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>
+    /// Raised once, when the host has shown the first frame: work that frame one does not need (the
+    /// music of a scene's later moments, say) can start then without delaying it.
+    /// </summary>
+    public event Action? FirstFrameShown;
 
     /// <summary>Physics steps run so far (for the benchmark's steps per second).</summary>
     public long PhysicsSteps { get; private set; }
@@ -149,6 +156,18 @@ public sealed class Engine
         Audio.Update(realDelta);
         Settings.Tick(realDelta);
         Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>The host calls this after each frame it has shown (or, headless, finished); the first call raises <see cref="FirstFrameShown"/>.</summary>
+    public void FrameShown()
+    {
+        if (frameShown)
+        {
+            return;
+        }
+
+        frameShown = true;
+        FirstFrameShown?.Invoke();
     }
 
     /// <summary>A step of 1/n s (the usual kind) as 1/n exactly, which no single float holds.</summary>
