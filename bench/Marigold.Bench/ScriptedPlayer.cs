@@ -39,13 +39,13 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private int plungerUntil = -1;
     private int nextRhythm = 30;
 
-    /// <summary>Whether, before this frame's input, a ball was on the board and out of the lane in a live match.</summary>
+    /// <summary>Whether, before this frame's input, a ball was on the board (out of the lane, in a live match, where there is one).</summary>
     public bool BallInPlay { get; private set; }
 
     public void Play(int frame)
     {
         Find();
-        BallInPlay = ball != null && manager is { gameOver: false, ballCloseToSpring: false };
+        BallInPlay = ball != null && (manager == null || manager is { gameOver: false, ballCloseToSpring: false });
         if (manager != null)
         {
             KeepLives();
