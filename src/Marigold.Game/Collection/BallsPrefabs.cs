@@ -1,6 +1,4 @@
-using System.Runtime.CompilerServices;
 using Marigold.Game.Services;
-using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Collection;
@@ -13,10 +11,6 @@ namespace Marigold.Game.Collection;
 public sealed class BallsPrefabs : Component
 {
     public const string TemplateFolder = "Pelotas/";
-
-    // One live catalogue per running game rather than per process, so engines side by side (tests,
-    // tools) each keep their own.
-    private static readonly ConditionalWeakTable<Engine, BallsPrefabs> instance = new();
 
     /// <summary>The balls' names in display order; a ball's index is its place here.</summary>
     public List<string> listBallsNames = [];
@@ -79,23 +73,23 @@ public sealed class BallsPrefabs : Component
 
     protected override void Awake()
     {
-        if (instance.TryGetValue(Engine, out var live) && live != this && !live.IsDestroyed)
+        // The live catalogue is the one already carried across loads: it travels with its game's
+        // scenes, so engines side by side (tests, tools) each keep their own without any shared table.
+        if (LiveCatalogue() is not null)
         {
             Destroy(SceneObject);
             return;
         }
 
-        instance.AddOrUpdate(Engine, this);
         SceneObject.PersistAcrossLoads = true;
         LoadBalls();
     }
 
-    protected override void OnDestroy()
+    private BallsPrefabs? LiveCatalogue()
     {
-        if (instance.TryGetValue(Engine, out var live) && live == this)
-        {
-            instance.Remove(Engine);
-        }
+        var found = new List<BallsPrefabs>();
+        Scene.FindObjectsOfType(found, includeInactive: true);
+        return found.Find(other => other != this && !other.IsDestroyed && other.SceneObject.PersistAcrossLoads);
     }
 
     private void LoadBalls()

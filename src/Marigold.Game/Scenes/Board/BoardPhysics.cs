@@ -30,7 +30,7 @@ public static class BoardPhysics
     /// <summary>Rubber rings round posts and the slingshots' faces: lively.</summary>
     public static readonly BoardSurface Rubber = new(0.68f, 0.35f);
 
-    /// <summary>The bumpers' skirts, until the bumpers kick for themselves.</summary>
+    /// <summary>The bumpers' skirts: their own bounce, before the bumper's kick adds to it.</summary>
     public static readonly BoardSurface Bumper = new(0.75f, 0.2f);
 
     /// <summary>Metal: the wire launch rail, the lane seal and the thin lane posts.</summary>

@@ -9,7 +9,7 @@ namespace Marigold.Game.Scenes.Board;
 
 /// <summary>
 /// The board's solid parts and zones, built from <see cref="BoardLayout"/>: the outline, the rubber
-/// pieces, the posts and passive bumpers, the plunger lane with its rail, seal, plunger and zones,
+/// pieces, the posts and the bumpers' skirts, the plunger lane with its rail, seal, plunger and zones,
 /// and the drain. No behaviour lives here; the scene builder adds the components that drive them.
 /// </summary>
 public sealed class BoardTable
@@ -62,6 +62,7 @@ public sealed class BoardTable
         Chain(walls, BoardLayout.RightApron, BoardPhysics.Wall);
         Chain(walls, BoardLayout.TargetBank, BoardPhysics.Wall);
         Chain(walls, BoardShapes.Capsule(BoardLayout.RampDivider.Bottom, BoardLayout.RampDivider.Top, BoardLayout.RampDividerRadius), BoardPhysics.Wall);
+        Chain(walls, BoardShapes.Capsule(BoardLayout.RightOutlaneGuide.Bottom, BoardLayout.RightOutlaneGuide.Top, BoardLayout.OutlaneGuideRadius), BoardPhysics.Wall);
 
         var rubbers = scene.CreateObject("Rubbers", parent);
         rubbers.Tag = ContactTag;
