@@ -38,6 +38,9 @@ public sealed class GameAssets
 
     public MatchArt Match { get; } = new();
 
+    /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
+    public NightSprites Night { get; } = new();
+
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
 
@@ -66,6 +69,7 @@ public sealed class GameAssets
         new("ball saver", Saver.Prepare),
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
+        new("night", Night.Prepare),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
 

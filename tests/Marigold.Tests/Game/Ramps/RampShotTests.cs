@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Game;
 using Marigold.Game.Core;
+using Marigold.Game.Night;
 using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Plunger;
@@ -62,6 +63,9 @@ public class RampShotTests
 
         // The ball already in play, the lane closed behind it.
         scene.FindObject("Spring Collider Deactivator")!.GetComponent<SpringColliderDeactivator>()!.ExitRamp();
+
+        // The night maker closed, as a night leaves it: only then does the GET loop count.
+        scene.FindObject("Night Maker")!.GetComponent<nightMaker>()!.nightMakerReady = false;
 
         // The activator opens the piñata ramp at its first pass of the board, the GET ramp at the next.
         if (getRamp)
