@@ -33,6 +33,9 @@ public sealed class GameAssets
 
     public MatchArt Match { get; } = new();
 
+    /// <summary>The drowned skulls' and the candles' pictures.</summary>
+    public MinigameSprites Minigames { get; } = new();
+
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
 
@@ -43,7 +46,8 @@ public sealed class GameAssets
     /// What the warm-up makes, in the order the board asks for it: its build starts with the sound
     /// effects and the two themes, and the longest pieces it waits on (the themes and the painted
     /// floor, a quarter to half a second each) start early; then the rest of its build, then what
-    /// only a later moment shows (the match panels, the rolling ball's sheen).
+    /// only a later moment shows (the match panels, the rolling ball's sheen), and last the mini-games,
+    /// which the board leads to.
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
@@ -58,6 +62,10 @@ public sealed class GameAssets
         new("ball saver", Saver.Prepare),
         new("match panels", Match.Prepare),
         new("ball sheen", () => _ = Balls.Sheen),
+        new("drowned skulls", Minigames.PrepareDrowned),
+        new("drowned skulls music", () => _ = Sounds.DrownedMusic),
+        new("candles", Minigames.PrepareCandles),
+        new("candles music", () => _ = Sounds.CandlesMusic),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>

@@ -65,6 +65,8 @@ public sealed class SoundBank
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
     private readonly Lazy<AudioClip> dayMusic;
     private readonly Lazy<AudioClip> nightMusic;
+    private readonly Lazy<AudioClip> drownedMusic;
+    private readonly Lazy<AudioClip> candlesMusic;
 
     public SoundBank()
     {
@@ -82,6 +84,8 @@ public sealed class SoundBank
 
         dayMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.DayMusic, DayTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
         nightMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.NightMusic, NightTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
+        drownedMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.DrownedMusic, DrownedTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
+        candlesMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.CandlesMusic, CandlesTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>The effects, keyed by the names in <see cref="SoundNames"/>.</summary>
@@ -92,6 +96,12 @@ public sealed class SoundBank
 
     /// <summary>The night theme (made on first use). Loops seamlessly.</summary>
     public AudioClip NightMusic => nightMusic.Value;
+
+    /// <summary>The drowned skulls' theme (made on first use). Loops seamlessly.</summary>
+    public AudioClip DrownedMusic => drownedMusic.Value;
+
+    /// <summary>The candles' theme (made on first use). Loops seamlessly.</summary>
+    public AudioClip CandlesMusic => candlesMusic.Value;
 
     /// <summary>An effect or music track by name; throws <see cref="KeyNotFoundException"/> for an unknown name.</summary>
     public AudioClip Get(string name) =>
@@ -106,6 +116,12 @@ public sealed class SoundBank
                 return true;
             case SoundNames.NightMusic:
                 clip = NightMusic;
+                return true;
+            case SoundNames.DrownedMusic:
+                clip = DrownedMusic;
+                return true;
+            case SoundNames.CandlesMusic:
+                clip = CandlesMusic;
                 return true;
             default:
                 return effects.TryGetValue(name, out clip!);
