@@ -42,7 +42,7 @@ public static class AhogadosScene
     public static readonly Vector2 LeftLimitPosition = new(-3f, 2.4f);
 
     /// <summary>Just past "Left limit": any skull that slips by it goes round here.</summary>
-    public static readonly Vector2 WrapZoneCentre = new(-3.25f, 1.9f);
+    public static readonly Vector2 WrapZoneCentre = new(-3.5f, 1.9f);
 
     public static readonly Vector2 WrapZoneSize = new(0.2f, 4.4f);
 
