@@ -10,8 +10,8 @@ namespace Marigold.Game.Minigames.Candles;
 /// <summary>
 /// "Diablo": slides along his rail to the height of the oldest lit candle, stops and sends his
 /// breath to blow it out, then takes the next. The ball hitting him stuns him for
-/// <see cref="stunTime"/>: he stops and glows red, and a breath already flying goes on. He does
-/// nothing once the round is won.
+/// <see cref="stunTime"/>: he stops and glows red, and a breath already flying goes on. Once the
+/// round is won he stops where he is and does nothing more.
 /// </summary>
 public sealed class DevilBehaviour : Component
 {
@@ -82,6 +82,13 @@ public sealed class DevilBehaviour : Component
     {
         if (manager is { win: true })
         {
+            // Doing nothing would leave the motor running and slide him on down the rail: he stops.
+            if (devilMotor.motorSpeed != 0f)
+            {
+                devilMotor.motorSpeed = 0f;
+                HandMotor();
+            }
+
             return;
         }
 
