@@ -8,6 +8,11 @@ using Marigold.Platform.Hosting;
 // play, and prints the figures we track: the share of frames with a ball in play, frame time (every-
 // frame work plus physics, draw lists included), physics steps per second, bytes allocated per frame
 // once warmed up, and peak memory. Figures are printed, never asserted.
+if (args is ["soak", .. var soakArgs])
+{
+    return Soak.Run(soakArgs);
+}
+
 var options = BenchOptions.Parse(args);
 if (options == null)
 {

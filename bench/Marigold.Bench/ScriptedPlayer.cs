@@ -39,6 +39,9 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private int plungerUntil = -1;
     private int nextRhythm = 30;
 
+    /// <summary>Whether a lost life is given back, so the match never ends (the soak lets matches end).</summary>
+    public bool HoldLives { get; init; } = true;
+
     /// <summary>Whether, before this frame's input, a ball was on the board and out of the lane in a live match.</summary>
     public bool BallInPlay { get; private set; }
 
@@ -48,7 +51,11 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
         BallInPlay = ball != null && manager is { gameOver: false, ballCloseToSpring: false };
         if (manager != null)
         {
-            KeepLives();
+            if (HoldLives)
+            {
+                KeepLives();
+            }
+
             Plunger(frame);
         }
 

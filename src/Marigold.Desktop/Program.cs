@@ -3,6 +3,7 @@ using Marigold.Desktop.Diagnostics;
 using Marigold.Desktop.Hosting;
 using Marigold.Desktop.Scenes;
 using Marigold.Game;
+using Marigold.Game.Assets;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Storage;
 
@@ -36,7 +37,8 @@ internal static class Program
 
         var seed = options.Seed ?? Random.Shared.Next();
         var engine = new Engine(seed);
-        GameInstaller.Install(engine);
+        var assets = new GameAssets();
+        GameInstaller.Install(engine, assets);
         RenderCheckScene.Register(engine);
         var scene = options.Scene ?? GameInstaller.StartScene;
         if (!engine.Scenes.HasScene(scene))
@@ -73,7 +75,7 @@ internal static class Program
 
         try
         {
-            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output));
+            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output), () => assets.LaterWarming is { IsCompleted: true });
         }
         catch (Exception e)
         {

@@ -29,13 +29,15 @@ public static class GameInstaller
 
     /// <summary>
     /// Registers the scenes and the ball templates, all drawing on <paramref name="assets"/>, and
-    /// starts warming those assets on worker threads.
+    /// starts warming those assets on worker threads: what the first frame needs now, the rest once
+    /// that frame is shown.
     /// </summary>
     public static void Install(Engine engine, GameAssets assets)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(assets);
         assets.StartWarming(engine.Log);
+        engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
         LocalServices.Install(engine);
         engine.Texts = new Texts(EnglishTexts.Table, engine.Log);
         engine.Scenes.Register(BoardScene.Definition(assets));

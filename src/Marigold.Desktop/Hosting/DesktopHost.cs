@@ -10,6 +10,7 @@ using Marigold.Desktop.Rendering;
 using Marigold.Desktop.Window;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
+using Marigold.Platform.Scenes;
 using Marigold.Platform.Storage;
 using Marigold.Platform.UI;
 using Raylib_cs;
@@ -38,11 +39,14 @@ internal sealed class DesktopHost
     private string? logFilePath;
     private bool faultSaid;
     private bool sideArtWorks = true;
+    private Scene? shownScene;
+    private Func<bool>? startupDone;
 
-    private DesktopHost(Engine engine, DesktopOptions options)
+    private DesktopHost(Engine engine, DesktopOptions options, Func<bool> startupDone)
     {
         this.engine = engine;
         this.options = options;
+        this.startupDone = startupDone;
         player = new PlayerConsole(null, engine.Log);
     }
 
@@ -52,13 +56,17 @@ internal sealed class DesktopHost
     /// <summary>Writes a line the player needs (the start, a warning, an error) to the terminal and the log.</summary>
     private void Say(string line) => player.Write(line);
 
-    /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(Engine engine, string scene, int seed, DesktopOptions options, StartupChecks checks)
+    /// <summary>
+    /// Runs the game; returns the process exit code. <paramref name="startupDone"/> says when the
+    /// work started for the first frame (the assets' warm-up) has all finished.
+    /// </summary>
+    public static int Run(Engine engine, string scene, int seed, DesktopOptions options, StartupChecks checks, Func<bool> startupDone)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(checks);
-        return new DesktopHost(engine, options).Run(scene, seed, checks);
+        ArgumentNullException.ThrowIfNull(startupDone);
+        return new DesktopHost(engine, options, startupDone).Run(scene, seed, checks);
     }
 
     private int Run(string scene, int seed, StartupChecks checks)
@@ -317,6 +325,7 @@ internal sealed class DesktopHost
             }
 
             statistics.EndWork();
+            CollectReplacedScene();
             SayFirstFault();
 
             // Read through the engine's input, which also hears a tap shorter than a frame.
@@ -341,6 +350,16 @@ internal sealed class DesktopHost
 
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
+                engine.FrameShown();
+            }
+            else if (startupDone?.Invoke() == true)
+            {
+                // The native side of start-up (the font's atlas, the textures' staging) leaves freed
+                // blocks inside the C heap that the allocator keeps: once is enough to hand them back.
+                startupDone = null;
+                NativeHeap.Trim();
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Log.Write(string.Create(CultureInfo.InvariantCulture, $"Start-up work done {sinceStart.TotalMilliseconds:0} ms after the process started; {Environment.WorkingSet / (1024.0 * 1024.0):0} MiB resident"));
             }
 
             if (options.Frames > 0 && statistics.Frames >= options.Frames)
@@ -369,6 +388,27 @@ internal sealed class DesktopHost
             faultSaid = true;
             Say($"The game caught an error in its own code and played on; the details are in {logFilePath}");
         }
+    }
+
+    /// <summary>
+    /// A scene that is replaced (the board at every restart) leaves its objects in the collector's
+    /// oldest generation, which it visits rarely, so each old board would stay resident long after.
+    /// One collection when a scene has been replaced gives it back, at a moment a load already pauses.
+    /// </summary>
+    private void CollectReplacedScene()
+    {
+        var scene = engine.ActiveScene;
+        if (ReferenceEquals(scene, shownScene))
+        {
+            return;
+        }
+
+        if (shownScene is not null)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
+
+        shownScene = scene;
     }
 
     /// <summary>The window's picture: the side art and the game area's frame, then the swap.</summary>

@@ -65,7 +65,7 @@ internal sealed class GameFont : IDisposable
 
     public int GlyphCount => glyphs.Length;
 
-    /// <summary>Latin-1 and the few marks beyond it that French, Spanish and English text use.</summary>
+    /// <summary>Latin-1, the few marks beyond it that French, Spanish and English text use, and the arrows the key caps show.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
@@ -79,7 +79,7 @@ internal sealed class GameFont : IDisposable
             list.Add(c);
         }
 
-        list.AddRange([0x152, 0x153, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026]);
+        list.AddRange([0x152, 0x153, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193]);
         return [.. list];
     }
 

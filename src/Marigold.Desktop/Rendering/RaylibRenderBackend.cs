@@ -78,6 +78,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         holdsFrame = false;
+        Textures.Prepare(frame);
         whiteTexture = Rlgl.GetTextureIdDefault();
         var width = target.Texture.Width;
         var height = target.Texture.Height;

@@ -1,3 +1,4 @@
+using Marigold.Platform.Graphics;
 using Raylib_cs;
 using Image = Marigold.Platform.Graphics.Image;
 
@@ -7,17 +8,48 @@ namespace Marigold.Desktop.Rendering;
 /// One GPU texture per game image, uploaded on first use and again when the image's version moves.
 /// Entries hold the image weakly, so a texture is freed once nothing in the game holds its image.
 /// Textures are stored with premultiplied alpha: filtering and mipmaps then never darken edges.
+/// The mipmaps are made here, on the CPU, and uploaded with the image: a software GL makes them far
+/// more slowly, and a scene's first frame (dozens of new images) prepares them side by side on
+/// worker threads, leaving the main thread only the copies.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    // Below this many new images in a frame, preparing them on other threads is not worth it.
+    private const int ParallelFrom = 4;
+
     private readonly Dictionary<int, Entry> entries = [];
     private readonly List<int> deadIds = [];
-    private byte[] scratch = [];
+    private readonly List<Image> fresh = [];
+    private readonly HashSet<int> freshIds = [];
 
     public int Count => entries.Count;
 
     /// <summary>Bytes of pixels held on the GPU (mipmaps aside).</summary>
     public long Bytes { get; private set; }
+
+    /// <summary>
+    /// Uploads, in one go, every image that <paramref name="frame"/> draws and that has no texture
+    /// yet, their levels made side by side; afterwards <see cref="Get"/> finds them all. Allocates
+    /// nothing when every image is already on the GPU.
+    /// </summary>
+    public void Prepare(RenderFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        Collect(frame.World.Commands);
+        Collect(frame.Screen.Commands);
+        if (fresh.Count >= ParallelFrom)
+        {
+            var levels = new byte[fresh.Count][];
+            Parallel.For(0, fresh.Count, i => levels[i] = Levels(fresh[i]));
+            for (var i = 0; i < fresh.Count; i++)
+            {
+                Add(fresh[i], levels[i]);
+            }
+        }
+
+        fresh.Clear();
+        freshIds.Clear();
+    }
 
     public Texture2D Get(Image image)
     {
@@ -25,30 +57,16 @@ internal sealed class TextureCache : IDisposable
         {
             if (entry.Version != image.Version)
             {
-                Upload(image, entry.Texture.Id);
-                Raylib.GenTextureMipmaps(ref entry.Texture);
+                // Painted over since: a new texture with fresh mipmaps replaces the old one.
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Upload(image, Levels(image));
                 entry.Version = image.Version;
             }
 
             return entry.Texture;
         }
 
-        var id = Upload(image, 0);
-        var texture = new Texture2D
-        {
-            Id = id,
-            Width = image.Width,
-            Height = image.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        entry = new Entry(new WeakReference<Image>(image), texture, image.Version);
-        entries.Add(image.Id, entry);
-        Bytes += (long)image.Width * image.Height * 4;
-        return texture;
+        return Add(image, Levels(image));
     }
 
     /// <summary>Frees the textures whose images the game no longer holds.</summary>
@@ -85,27 +103,6 @@ internal sealed class TextureCache : IDisposable
         Bytes = 0;
     }
 
-    private unsafe uint Upload(Image image, uint existingId)
-    {
-        var length = image.Pixels.Length;
-        if (scratch.Length < length)
-        {
-            scratch = new byte[length];
-        }
-
-        Premultiply(image.Pixels, scratch);
-        fixed (byte* data = scratch)
-        {
-            if (existingId != 0)
-            {
-                Rlgl.UpdateTexture(existingId, 0, 0, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, data);
-                return existingId;
-            }
-
-            return Rlgl.LoadTexture(data, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
-    }
-
     internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
     {
         for (var i = 0; i + 3 < straight.Length; i += 4)
@@ -116,6 +113,111 @@ internal sealed class TextureCache : IDisposable
             premultiplied[i + 2] = (byte)(((straight[i + 2] * a) + 127) / 255);
             premultiplied[i + 3] = (byte)a;
         }
+    }
+
+    /// <summary>
+    /// The image premultiplied, followed by each smaller level down to one texel, as OpenGL sizes
+    /// them (half, rounded down): each texel the mean of the two by two it covers, the last row or
+    /// column of an odd level folded into its neighbour's.
+    /// </summary>
+    internal static byte[] Levels(Image image)
+    {
+        long total = (long)image.Width * image.Height * 4;
+        for (var (w, h) = (image.Width, image.Height); w > 1 || h > 1;)
+        {
+            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+            total += (long)w * h * 4;
+        }
+
+        var data = new byte[total];
+        Premultiply(image.Pixels, data);
+        var (sw, sh, source) = (image.Width, image.Height, 0);
+        var target = sw * sh * 4;
+        while (sw > 1 || sh > 1)
+        {
+            var (dw, dh) = (Math.Max(1, sw / 2), Math.Max(1, sh / 2));
+            Halve(data, source, sw, sh, target, dw, dh);
+            (source, sw, sh) = (target, dw, dh);
+            target += dw * dh * 4;
+        }
+
+        return data;
+    }
+
+    private static void Halve(byte[] data, int source, int sw, int sh, int target, int dw, int dh)
+    {
+        for (var y = 0; y < dh; y++)
+        {
+            // A texel spans source rows y0..y1 and columns x0..x1; the last one of an odd level takes three.
+            var y0 = Math.Min(2 * y, sh - 1);
+            var y1 = y == dh - 1 ? sh - 1 : Math.Min((2 * y) + 1, sh - 1);
+            for (var x = 0; x < dw; x++)
+            {
+                var x0 = Math.Min(2 * x, sw - 1);
+                var x1 = x == dw - 1 ? sw - 1 : Math.Min((2 * x) + 1, sw - 1);
+                var o = target + (((y * dw) + x) * 4);
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = 0;
+                    for (var yy = y0; yy <= y1; yy++)
+                    {
+                        for (var xx = x0; xx <= x1; xx++)
+                        {
+                            sum += data[source + (((yy * sw) + xx) * 4) + c];
+                        }
+                    }
+
+                    var n = (y1 - y0 + 1) * (x1 - x0 + 1);
+                    data[o + c] = (byte)((sum + (n / 2)) / n);
+                }
+            }
+        }
+    }
+
+    private void Collect(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (ref readonly var command in commands)
+        {
+            if (command.Image is { } image && !entries.ContainsKey(image.Id) && freshIds.Add(image.Id))
+            {
+                fresh.Add(image);
+            }
+        }
+    }
+
+    private Texture2D Add(Image image, byte[] levels)
+    {
+        var texture = Upload(image, levels);
+        entries.Add(image.Id, new Entry(new WeakReference<Image>(image), texture, image.Version));
+        Bytes += (long)image.Width * image.Height * 4;
+        return texture;
+    }
+
+    private static unsafe Texture2D Upload(Image image, byte[] levels)
+    {
+        var count = 1;
+        for (var (w, h) = (image.Width, image.Height); w > 1 || h > 1; count++)
+        {
+            (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+        }
+
+        uint id;
+        fixed (byte* data = levels)
+        {
+            id = Rlgl.LoadTexture(data, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, count);
+        }
+
+        var texture = new Texture2D
+        {
+            Id = id,
+            Width = image.Width,
+            Height = image.Height,
+            Mipmaps = count,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     private sealed class Entry(WeakReference<Image> image, Texture2D texture, int version)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.Ramps;
 using Marigold.Platform.Graphics;
 
 namespace Marigold.Game.Assets;
@@ -21,6 +22,9 @@ public sealed class BoardSprites
     /// <summary>The tallest a floor tile may be, so each fits a texture on any graphics card.</summary>
     public const int MaxTilePixels = 2048;
 
+    /// <summary>Rows of the floor painted as one piece of work.</summary>
+    public const int BandPixels = 320;
+
     private readonly Lazy<Sprite[]> floorTiles = new(CutFloorTiles);
 
     private readonly Lazy<Sprite>[] mainBumpers =
@@ -33,6 +37,7 @@ public sealed class BoardSprites
     private readonly Lazy<Sprite> lowerBumper = new(() => Sized(MarigoldPainter.Paint(128, seed: 6, tintable: true), BoardLayout.LowerBumperRadius * 2.3f));
     private readonly Lazy<Sprite> plunger = new(BoardPartsPainter.Plunger);
     private readonly Lazy<Sprite> seal = new(BoardPartsPainter.Seal);
+    private readonly Lazy<Sprite> knob = new(BoardPartsPainter.Knob);
     private readonly Lazy<Sprite> target = new(BoardPartsPainter.Target);
     private readonly Lazy<Sprite> featureGlow = new(() => Sized(FeatureGlowPainter.Paint(96, "feature-glow"), 1f));
     private readonly Lazy<Sprite> bankCalaca = new(() => new Sprite(BankCalacaPainter.Paint(), BankCalacaPainter.PixelsPerUnit, BankCalacaPainter.Pivot, name: "bank-calaca"));
@@ -43,8 +48,10 @@ public sealed class BoardSprites
     private readonly Lazy<Sprite> candle = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
     private readonly Lazy<Sprite> hiddenZone = new(BoardPartsPainter.HiddenZone);
     private readonly Lazy<Sprite> lightBar = new(BoardPartsPainter.LightBar);
-    private readonly Lazy<Sprite> getRamp = new(() => BoardPartsPainter.Ramp(BoardFeatures.GetRamp, "ramp-get", Palette.Turquoise));
-    private readonly Lazy<Sprite> pinataRamp = new(() => BoardPartsPainter.Ramp(BoardFeatures.PinataRamp, "ramp-pinata", Palette.Rosa));
+    private readonly Lazy<Sprite> getRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.GetRamp), BoardFeatures.RampHalfWidth, "ramp-get", Palette.Turquoise));
+    private readonly Lazy<Sprite> pinataRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.PinataRamp), BoardFeatures.RampHalfWidth, "ramp-pinata", Palette.Rosa));
+    private readonly Lazy<Sprite> rampMouth = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth([(BoardFeatures.RampMouthLeft[0] + BoardFeatures.RampMouthRight[0]) / 2f, BoardFeatures.GetRamp[0]]), BoardFeatures.RampMouthHalfWidth, "ramp-mouth", Palette.Marigold));
+    private readonly Lazy<Sprite> rampDoor = new(() => BoardPartsPainter.RampDoor(Vector2.Distance(BoardFeatures.GetRampDoor[0], BoardFeatures.GetRampDoor[1])));
     private readonly ConcurrentDictionary<(LampPainter.Shape Shape, Rgba Colour, bool Lit, float Diameter, float Turn), Lazy<Sprite>> lamps = new();
 
     /// <summary>The still board's floor tiles, top to bottom; each sprite's pivot is its centre.</summary>
@@ -58,6 +65,9 @@ public sealed class BoardSprites
     public Sprite Plunger => plunger.Value;
 
     public Sprite Seal => seal.Value;
+
+    /// <summary>The plunger's knob, which slides down its track at the right edge as the plunger is drawn back.</summary>
+    public Sprite Knob => knob.Value;
 
     /// <summary>One drop target, standing upright; turn it to the bank's face.</summary>
     public Sprite Target => target.Value;
@@ -89,6 +99,12 @@ public sealed class BoardSprites
 
     public Sprite PinataRamp => pinataRamp.Value;
 
+    /// <summary>The ramps' shared mouth at the top of the entrance.</summary>
+    public Sprite RampMouth => rampMouth.Value;
+
+    /// <summary>The GET ramp's door at the fork.</summary>
+    public Sprite RampDoor => rampDoor.Value;
+
     /// <summary>A lamp <paramref name="diameter"/> across, dark or lit.</summary>
     public Sprite Lamp(LampPainter.Shape shape, Rgba colour, bool lit, float diameter, float turn = 0f) =>
         lamps.GetOrAdd((shape, colour, lit, diameter, turn), k => new Lazy<Sprite>(() => Sized(LampPainter.Paint(LampPixels, k.Shape, k.Colour, k.Lit, k.Turn), k.Diameter / LampPainter.InsertShare))).Value;
@@ -101,7 +117,7 @@ public sealed class BoardSprites
             _ = bumper.Value;
         }
 
-        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp];
+        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, knob, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp, rampMouth, rampDoor];
         foreach (var part in parts)
         {
             _ = part.Value;
@@ -110,22 +126,29 @@ public sealed class BoardSprites
 
     private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => new(image, image.Width / worldWidth, pivot, name: image.Name);
 
+    // The floor is the longest single piece of start-up art: each tile is painted in bands of about
+    // BandPixels rows, all at once on worker threads, straight into the tile's image.
     private static Sprite[] CutFloorTiles()
     {
-        var board = BoardPainter.Paint();
-        var count = (board.Height + MaxTilePixels - 1) / MaxTilePixels;
-        count = Math.Max(count, 2);
-        var rows = (board.Height + count - 1) / count;
-        var sprites = new Sprite[count];
+        var (width, height) = BoardPainter.Size;
+        var count = Math.Max(2, (height + MaxTilePixels - 1) / MaxTilePixels);
+        var rows = (height + count - 1) / count;
+        var tiles = new Image[count];
+        var bands = new List<(Image Tile, int TileTop, int Top, int Rows)>();
         for (var i = 0; i < count; i++)
         {
             var y0 = i * rows;
-            var height = Math.Min(rows, board.Height - y0);
-            var tile = new Image(board.Width, height, $"board-day-{i + 1}");
-            Array.Copy(board.Pixels, y0 * board.Width * 4, tile.Pixels, 0, board.Width * height * 4);
-            sprites[i] = new Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name);
+            var tileHeight = Math.Min(rows, height - y0);
+            tiles[i] = new Image(width, tileHeight, $"board-day-{i + 1}");
+            var perTile = Math.Max(1, (tileHeight + BandPixels - 1) / BandPixels);
+            var bandRows = (tileHeight + perTile - 1) / perTile;
+            for (var b = 0; b * bandRows < tileHeight; b++)
+            {
+                bands.Add((tiles[i], b * bandRows, y0 + (b * bandRows), Math.Min(bandRows, tileHeight - (b * bandRows))));
+            }
         }
 
-        return sprites;
+        Parallel.ForEach(bands, band => BoardPainter.PaintRows(band.Tile, band.TileTop, band.Top, band.Rows));
+        return Array.ConvertAll(tiles, tile => new Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name));
     }
 }

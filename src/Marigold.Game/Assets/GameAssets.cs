@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime;
 using Marigold.Game.Audio.Effects;
 using Marigold.Platform.Diagnostics;
 
@@ -9,13 +10,15 @@ namespace Marigold.Game.Assets;
 /// the sound effects and the music. Made at install and shared by the scenes of that engine only.
 /// Every piece is made once, on first use, from whichever thread asks first (a scene that reaches
 /// one still being made waits for it); <see cref="StartWarming(Logger)"/> makes them ahead on worker
-/// threads in <see cref="WarmOrder"/>, so the first scene's build finds them ready.
+/// threads in <see cref="WarmOrder"/>, so the first scene's build finds them ready, and
+/// <see cref="StartLaterWarming"/>, once the first frame is on screen, makes <see cref="LaterOrder"/>.
 /// </summary>
 public sealed class GameAssets
 {
     private readonly Lazy<SoundBank> sounds = new(() => new SoundBank());
     private readonly Lock gate = new();
     private Task? warming;
+    private Task? laterWarming;
 
     public BoardSprites Board { get; } = new();
 
@@ -26,6 +29,8 @@ public sealed class GameAssets
     public BallSprites Balls { get; } = new();
 
     public BallSaverSprites Saver { get; } = new();
+
+    public PowerUpSprites PowerUps { get; } = new();
 
     public HudIcons Hud { get; } = new();
 
@@ -42,30 +47,42 @@ public sealed class GameAssets
     /// <summary>The warm-up under way (or finished), once started.</summary>
     public Task? Warming => warming;
 
+    /// <summary>The warm-up of what can wait for the first frame, once started.</summary>
+    public Task? LaterWarming => laterWarming;
+
     /// <summary>
-    /// What the warm-up makes, in the order the board asks for it: its build starts with the sound
-    /// effects and the two themes, and the longest pieces it waits on (the themes and the painted
-    /// floor, a quarter to half a second each) start early; then the rest of its build, then what
-    /// only a later moment shows (the match panels, the rolling ball's sheen), and last the mini-games,
-    /// which the board leads to.
+    /// What the first frame of the board needs, in the order its build asks for it: the sound
+    /// effects and the day theme (a clip's samples are rendered here, not in the build), the painted
+    /// floor (painted in bands side by side), then the rest of its build, including what only a
+    /// later moment shows but the build already hands out (the match panels, the rolling ball's sheen).
+    /// A piece left out is still made, by the build itself, before the first frame.
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
         new("sound effects", () => _ = Sounds),
-        new("day music", () => _ = Sounds.DayMusic),
-        new("night music", () => _ = Sounds.NightMusic),
+        new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),
         new("interface icons", Hud.Prepare),
         new("lives", Lives.Prepare),
         new("board parts", Board.PrepareParts),
         new("capture holes", Holes.Prepare),
         new("ball saver", Saver.Prepare),
+        new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("ball sheen", () => _ = Balls.Sheen),
+    ];
+
+    /// <summary>
+    /// What the first frame does not need, made once it is on screen: the night's music, then the
+    /// two mini-games the board leads to.
+    /// </summary>
+    public IReadOnlyList<AssetJob> LaterOrder =>
+    [
+        new("night music", () => _ = Sounds.NightMusic.Pcm),
         new("drowned skulls", Minigames.PrepareDrowned),
-        new("drowned skulls music", () => _ = Sounds.DrownedMusic),
+        new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
-        new("candles music", () => _ = Sounds.CandlesMusic),
+        new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>
@@ -85,6 +102,37 @@ public sealed class GameAssets
         {
             return warming ??= Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job => Make(job, log)));
         }
+    }
+
+    /// <summary>
+    /// Makes <see cref="LaterOrder"/> on worker threads once the first warm-up is done, then hands
+    /// the warm-up's scratch back to the system. Only the first call starts it; later ones return it.
+    /// </summary>
+    public Task StartLaterWarming(Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        lock (gate)
+        {
+            var first = warming ?? Task.CompletedTask;
+            return laterWarming ??= first.ContinueWith(
+                _ =>
+                {
+                    Parallel.ForEach(Partitioner.Create(LaterOrder, EnumerablePartitionerOptions.NoBuffering), job => Make(job, log));
+                    ReleaseScratch();
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
+        }
+    }
+
+    // Painting and synthesis leave a few hundred megabytes of scratch behind, mostly large arrays
+    // that the collector would keep committed for good: one compacting collection, once everything
+    // is made, gives it back, and the game then plays without making more.
+    private static void ReleaseScratch()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static void Make(AssetJob job, Logger log)

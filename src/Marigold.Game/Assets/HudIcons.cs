@@ -19,6 +19,12 @@ public sealed class HudIcons
 
     public Sprite Home => Of(HudIconPainter.Icon.Home);
 
+    /// <summary>The ring round the button the keyboard's focus is on.</summary>
+    public Sprite Focus => Of(HudIconPainter.Icon.Focus);
+
+    /// <summary>A blank key cap (square, or twice as wide for long names), for the controls card.</summary>
+    public Sprite KeyCap(bool wide) => Of(wide ? HudIconPainter.Icon.WideKeyCap : HudIconPainter.Icon.KeyCap);
+
     public Sprite Sound(bool on) => Of(on ? HudIconPainter.Icon.SoundOn : HudIconPainter.Icon.SoundOff);
 
     public Sprite Music(bool on) => Of(on ? HudIconPainter.Icon.MusicOn : HudIconPainter.Icon.MusicOff);

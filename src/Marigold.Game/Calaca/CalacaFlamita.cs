@@ -15,10 +15,15 @@ public sealed class CalacaFlamita : Component
     /// <summary>False while the calaca, spent, may be revived.</summary>
     public bool flagActive = true;
 
+    // The state last given, shown again when the calaca comes back from being switched off (its
+    // animator starts over then, as it does with the whole board while the ball is in the hidden zone).
+    private int shown;
+
     public void Animar(int estado)
     {
         if (estado != Revived)
         {
+            shown = estado;
             GetComponent<Animator>()?.SetInteger("state", estado);
             return;
         }
@@ -29,8 +34,17 @@ public sealed class CalacaFlamita : Component
             return;
         }
 
+        shown = Revived;
         GetComponent<Animator>()?.SetInteger("state", Revived);
         FindObject("FlamitaUI")?.GetComponent<Animator>()?.SetTrigger("Trigger");
         flagActive = true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (shown != 0)
+        {
+            GetComponent<Animator>()?.SetInteger("state", shown);
+        }
     }
 }

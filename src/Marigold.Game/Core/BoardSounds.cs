@@ -60,6 +60,15 @@ public static class BoardSounds
     public const int ScoreChime = 30;
     public const int MusicBox = 31;
 
+    /// <summary>A drain forgiven by the ball saver.</summary>
+    public const int SaverChime = 32;
+
+    /// <summary>The ball finding the hidden zone.</summary>
+    public const int HiddenZone = 33;
+
+    /// <summary>The flame calaca letting the ball go.</summary>
+    public const int FlameRelease = 34;
+
     /// <summary>Where the music's filter sits while muffled: the band heard through a wall.</summary>
     public const float MuffledCutoffHz = 500f;
 
@@ -74,7 +83,8 @@ public static class BoardSounds
         SoundNames.NightFall, SoundNames.DayBreak, SoundNames.CountdownTick, SoundNames.CalacaHit,
         SoundNames.HoleKickOut, SoundNames.CalacaCapture, SoundNames.WinJingle, SoundNames.LoseJingle,
         SoundNames.ExtraBall, SoundNames.MenuClick, SoundNames.BoardStart, SoundNames.MenuStrum,
-        SoundNames.ScoreChime, SoundNames.MusicBox,
+        SoundNames.ScoreChime, SoundNames.MusicBox, SoundNames.SaverChime, SoundNames.HiddenZone,
+        SoundNames.FlameRelease,
     ];
 
     /// <summary>A fresh list for a <see cref="SoundManager.sonidos"/>, clips shared from the bank.</summary>

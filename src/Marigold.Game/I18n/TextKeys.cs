@@ -57,6 +57,35 @@ public static class TextKeys
     public const string ControlsPlunger = "ControlsPlunger";
     public const string ControlsNudge = "ControlsNudge";
     public const string ControlsPause = "ControlsPause";
+    public const string ControlsDismiss = "ControlsDismiss";
+
+    // The key caps of the controls card: the keys' names as the player's keyboard shows them.
+    public const string KeyA = "KeyA";
+    public const string KeyD = "KeyD";
+    public const string KeyN = "KeyN";
+    public const string KeyP = "KeyP";
+    public const string KeyLeft = "KeyLeft";
+    public const string KeyRight = "KeyRight";
+    public const string KeyUp = "KeyUp";
+    public const string KeySpace = "KeySpace";
+    public const string KeyEscape = "KeyEscape";
+    public const string PlayAgain = "PlayAgain";
+    public const string Leave = "Leave";
+    public const string ToMainMenu = "ToMainMenu";
+    public const string ExtraBall = "ExtraBall";
+    public const string ConfirmRestart = "ConfirmRestart";
+    public const string ConfirmLeave = "ConfirmLeave";
+    public const string BallsLeft = "BallsLeft";
+    public const string TallyPoints = "TallyPoints";
+    public const string TallyCalacas = "TallyCalacas";
+    public const string TallyBonus = "TallyBonus";
+    public const string TallyTotal = "TallyTotal";
+
+    /// <summary>The HUD's ball number, with "XX" for the ball in play and "YY" for the balls a match has.</summary>
+    public const string BallOf = "BallOf";
+
+    /// <summary>The HUD's best score, with "XX" for the number.</summary>
+    public const string BestScore = "BestScore";
 
     // The mini-games' labels; the reward texts have "XX" where the points are written.
     public const string TimeLeft = "TimeLeft";

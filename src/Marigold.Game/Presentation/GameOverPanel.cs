@@ -4,6 +4,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Platform.Animation;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
@@ -11,8 +12,9 @@ namespace Marigold.Game.Presentation;
 
 /// <summary>
 /// The game-over panel over the board: a dimming backdrop, the "game over" lettering with a sugar
-/// skull, and three buttons: play again, leave, and the extra ball for a rewarded video.
-/// Everything starts hidden; game over shows it.
+/// skull, and three captioned buttons: leave, the extra ball for a rewarded video, and play again.
+/// The keys work them too: Enter or Space plays again (or the focused button), Escape leaves, the
+/// arrows move the focus. Everything starts hidden; game over shows it.
 /// </summary>
 public sealed class GameOverPanel
 {
@@ -41,9 +43,13 @@ public sealed class GameOverPanel
     /// <summary>The extra ball for a rewarded video (<c>ManagerVariables.videoRewardButton</c>); not interactable until a video is ready.</summary>
     public UiButton ExtraBallButton { get; private init; } = null!;
 
-    public static GameOverPanel Build(Scene scene, Transform canvas, MatchArt art, string letteringKey = TextKeys.GameOver)
+    /// <summary>The panel's keyboard.</summary>
+    public PanelKeys Keys { get; private init; } = null!;
+
+    public static GameOverPanel Build(Scene scene, Transform canvas, MatchArt art, Sprite focusRing, string letteringKey = TextKeys.GameOver)
     {
         ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(focusRing);
         var root = UiStyle.Fill(scene, "GameOverCanvas", canvas);
 
         var backdrop = UiStyle.Fill(scene, "BackGround", root.Transform);
@@ -65,6 +71,14 @@ public sealed class GameOverPanel
         var extra = UiStyle.Button(scene, "ExtraBall", buttons.Transform, new Vector2(0.5f), Vector2.Zero, size * 1.15f, art.ExtraBallButton);
         var again = UiStyle.Button(scene, "PlayAgain", buttons.Transform, new Vector2(0.5f), new Vector2(300f, 0f), size, art.PlayAgainButton);
 
+        UiStyle.Caption(leave, TextKeys.Leave);
+        UiStyle.Caption(extra, TextKeys.ExtraBall);
+        UiStyle.Caption(again, TextKeys.PlayAgain);
+        var keys = buttons.Add(new PanelKeys { defaultButton = again, cancelButton = leave });
+        keys.Add(leave, UiStyle.FocusRing(leave, focusRing))
+            .Add(extra, UiStyle.FocusRing(extra, focusRing))
+            .Add(again, UiStyle.FocusRing(again, focusRing));
+
         // The advert decides when the video can be watched; until it says so the button waits.
         extra.Interactable = false;
 
@@ -78,11 +92,27 @@ public sealed class GameOverPanel
             PlayAgainButton = again,
             LeaveButton = leave,
             ExtraBallButton = extra,
+            Keys = keys,
         };
     }
 
-    /// <summary>Hands the panel to the match state and the tally, and binds play-again and leave to opening the tally.</summary>
-    public void Wire(ManagerVariables manager, ScorePanel tally)
+    /// <summary>
+    /// Takes the leave button away, for a game whose leaving would only play again: one button per
+    /// choice. Escape then does nothing here; the two buttons left close up round the centre.
+    /// </summary>
+    public void WithoutLeave()
+    {
+        LeaveButton.SceneObject.SetActive(false);
+        Keys.cancelButton = null;
+        ExtraBallButton.RectTransform.AnchoredPosition = new Vector2(-160f, 0f);
+        PlayAgainButton.RectTransform.AnchoredPosition = new Vector2(160f, 0f);
+    }
+
+    /// <summary>
+    /// Hands the panel to the match state and the tally, and binds play-again and leave to opening
+    /// the tally; <paramref name="closeCaption"/>, the tally's closing button's words, then says which was chosen.
+    /// </summary>
+    public void Wire(ManagerVariables manager, ScorePanel tally, UiText? closeCaption = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(tally);
@@ -92,14 +122,17 @@ public sealed class GameOverPanel
         tally.gameOver = Lettering;
 
         var buttons = Buttons;
+        var texts = Root.Scene.Engine.Texts;
         PlayAgainButton.OnClick.AddListener(() =>
         {
             buttons.SetActive(false);
+            closeCaption?.Text = texts.Text(TextKeys.PlayAgain);
             tally.ActivatePanelScore(1);
         });
         LeaveButton.OnClick.AddListener(() =>
         {
             buttons.SetActive(false);
+            closeCaption?.Text = texts.Text(TextKeys.ToMainMenu);
             tally.ActivatePanelScore(0);
         });
     }

@@ -6,7 +6,7 @@ using Marigold.Platform.Scenes;
 namespace Marigold.Game.Presentation;
 
 /// <summary>
-/// The lives left, under the score: three sugar skulls, each iced a little differently. A skull
+/// The lives left, in the HUD band under the score: three small sugar skulls, each iced a little differently. A skull
 /// that is being lost blinks to a dark, faded ghost of itself, a change of brightness that reads
 /// at a glance whatever colours the player can tell apart.
 /// </summary>
@@ -34,16 +34,19 @@ public sealed class LivesHud
 
     public SceneObject Life3 => Icons[2];
 
-    /// <summary>Places the three icons in a row below the score at the top of <paramref name="canvas"/>, all shown.</summary>
-    public static LivesHud Build(Scene scene, Transform canvas, LifeIcons looks)
+    /// <summary>
+    /// Places the three icons in a row centred <paramref name="position"/> below the top centre of
+    /// <paramref name="canvas"/>, all shown, <paramref name="iconSize"/> wide and <paramref name="spacing"/> apart.
+    /// </summary>
+    public static LivesHud Build(Scene scene, Transform canvas, LifeIcons looks, float position = -245f, float iconSize = IconSize, float spacing = IconSpacing)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(looks);
-        var root = UiStyle.Place(scene, "LivesHud", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(3 * IconSpacing, IconSize + 16f));
+        var root = UiStyle.Place(scene, "LivesHud", canvas, new Vector2(0.5f, 1f), new Vector2(0f, position), new Vector2(3 * spacing, iconSize + 16f));
         var icons = new SceneObject[3];
         for (var i = 0; i < icons.Length; i++)
         {
-            var icon = UiStyle.Place(scene, $"Life{i + 1}", root.Transform, new Vector2(0.5f), new Vector2((i - 1) * IconSpacing, 0f), new Vector2(IconSize));
+            var icon = UiStyle.Place(scene, $"Life{i + 1}", root.Transform, new Vector2(0.5f), new Vector2((i - 1) * spacing, 0f), new Vector2(iconSize));
             UiStyle.Picture(icon, looks.Normal(i)).RaycastTarget = false;
             icon.Add(new UI_Blink { normalSprite = looks.Normal(i), blinkSprite = looks.Blink(i) });
             icons[i] = icon;

@@ -3,6 +3,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Platform.Audio;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
@@ -10,12 +11,18 @@ namespace Marigold.Game.Presentation;
 
 /// <summary>
 /// The end-of-match tally: a card over the board with four lines (match points, calacas, bonus,
-/// total), each a mark and a number, the new-record badge, the record to beat and the close button.
+/// total), each a mark, its name and a number, the new-record badge beside the record to beat, and
+/// the close button with words that say where it goes (Enter, Space or Escape press it too).
 /// The panel and its lines start hidden; the tally shows them one after another.
 /// </summary>
 public sealed class TallyPanel
 {
     private const float LineHeight = 135f;
+
+    /// <summary>The new-record badge's size and its word's, reference pixels: the word fits the star's body.</summary>
+    public const float RecordBadgeSize = 200f;
+
+    public const float RecordWordSize = 28f;
 
     private TallyPanel()
     {
@@ -50,13 +57,20 @@ public sealed class TallyPanel
     /// <summary>Closes the tally (<c>ScorePanel.DeactivatePanelScore</c>).</summary>
     public UiButton CloseButton { get; private init; } = null!;
 
+    /// <summary>The close button's words: play again or leave, as the player chose on the game-over panel.</summary>
+    public UiText CloseCaption { get; private init; } = null!;
+
+    /// <summary>The names of the four lines, top to bottom.</summary>
+    public IReadOnlyList<UiText> LineLabels { get; private init; } = [];
+
     /// <summary>
     /// Builds the panel under <paramref name="canvas"/>. The total's line carries the counting
     /// sound's source and the panel the end-of-count sound's, both still to be given their players.
     /// </summary>
-    public static TallyPanel Build(Scene scene, Transform canvas, MatchArt art, AudioClip? countingSound = null, AudioClip? endSound = null)
+    public static TallyPanel Build(Scene scene, Transform canvas, MatchArt art, Sprite focusRing, AudioClip? countingSound = null, AudioClip? endSound = null)
     {
         ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(focusRing);
         var root = UiStyle.Fill(scene, "PanelScore", canvas);
 
         // Catches every press outside the card too, so nothing under the open tally can be pressed.
@@ -73,28 +87,32 @@ public sealed class TallyPanel
         var highText = UiStyle.Figure(high, "", 54f);
         high.Add(new ShowScore { score = highText });
 
-        var lines = new (string Name, Func<Platform.Graphics.Sprite> Mark)[]
+        var lines = new (string Name, Func<Sprite> Mark, string Label)[]
         {
-            ("PuntosPartida", () => art.PointsMark),
-            ("CalacasCapturadas", () => art.CalacasMark),
-            ("PuntosMulti", () => art.BonusMark),
-            ("Total", () => art.TotalMark),
+            ("PuntosPartida", () => art.PointsMark, TextKeys.TallyPoints),
+            ("CalacasCapturadas", () => art.CalacasMark, TextKeys.TallyCalacas),
+            ("PuntosMulti", () => art.BonusMark, TextKeys.TallyBonus),
+            ("Total", () => art.TotalMark, TextKeys.TallyTotal),
         };
         var objects = new SceneObject[lines.Length];
         var texts = new UiText[lines.Length];
+        var labels = new UiText[lines.Length];
         for (var i = 0; i < lines.Length; i++)
         {
             var y = 190f - (i * LineHeight);
             var line = UiStyle.Place(scene, lines[i].Name, card.Transform, new Vector2(0.5f), new Vector2(0f, y), new Vector2(720f, 120f));
             var mark = UiStyle.Place(scene, "Mark", line.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(MatchArt.MarkSize, MatchArt.MarkSize));
             UiStyle.Picture(mark, lines[i].Mark()).RaycastTarget = false;
-            var number = UiStyle.Place(scene, "Number", line.Transform, new Vector2(1f, 0.5f), new Vector2(-260f, 0f), new Vector2(520f, 120f));
-            texts[i] = UiStyle.Figure(number, "0", i == 3 ? 96f : 76f, TextAlignment.MiddleRight);
+            var name = UiStyle.Place(scene, "Label", line.Transform, new Vector2(0f, 0.5f), new Vector2(290f, 0f), new Vector2(280f, 100f));
+            labels[i] = UiStyle.Label(name, lines[i].Label, i == 3 ? 58f : 50f, TextAlignment.MiddleLeft);
+            var number = UiStyle.Place(scene, "Number", line.Transform, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(300f, 120f));
+            texts[i] = UiStyle.Figure(number, "0", i == 3 ? 84f : 70f, TextAlignment.MiddleRight);
             objects[i] = line;
             line.SetActive(false);
         }
 
         texts[3].Color = UiStyle.Gold;
+        labels[3].Color = UiStyle.Gold;
         objects[3].Add(new AudioSource { Clip = countingSound, Loop = true });
         objects[3].AddComponent<PlaySound>();
 
@@ -102,13 +120,21 @@ public sealed class TallyPanel
         var rule = UiStyle.Place(scene, "Rule", card.Transform, new Vector2(0.5f), new Vector2(0f, 190f - (2.5f * LineHeight)), new Vector2(640f, 6f));
         rule.Add(new UiImage { Color = UiStyle.Bone.WithAlpha(0.7f) }).RaycastTarget = false;
 
-        var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(210f, 210f));
+        // The badge stands inside the card beside the record it beats, clear of the lettering above
+        // the card; its word fits inside the star's body.
+        var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-135f, -235f), new Vector2(RecordBadgeSize, RecordBadgeSize));
         UiStyle.Picture(record, art.RecordBadge).RaycastTarget = false;
-        var recordWord = UiStyle.Fill(scene, "Word", record.Transform);
-        UiStyle.Label(recordWord, TextKeys.NewRecord, 40f).Color = UiStyle.Ink;
+        var recordWord = UiStyle.Place(scene, "Word", record.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(RecordBadgeSize * 0.68f, RecordBadgeSize * 0.4f));
+        var word = UiStyle.Label(recordWord, TextKeys.NewRecord, RecordWordSize);
+        word.Color = UiStyle.Ink;
+        word.OutlineColor = UiStyle.Bone;
+        word.ShadowColor = Color.Clear;
         record.SetActive(false);
 
-        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(160f, 160f), art.CloseTallyButton);
+        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(150f, 150f), art.CloseTallyButton);
+        var caption = UiStyle.Caption(close, TextKeys.PlayAgain, 44f);
+        var keys = root.Add(new PanelKeys { defaultButton = close, cancelButton = close });
+        keys.Add(close, UiStyle.FocusRing(close, focusRing));
 
         root.SetActive(false);
         return new TallyPanel
@@ -126,6 +152,8 @@ public sealed class TallyPanel
             BonusText = texts[2],
             TotalText = texts[3],
             CloseButton = close,
+            CloseCaption = caption,
+            LineLabels = labels,
         };
     }
 

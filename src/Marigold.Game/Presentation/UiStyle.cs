@@ -80,6 +80,31 @@ public static class UiStyle
         return o.Add(new UiImage { Sprite = sprite, PreserveAspect = preserveAspect });
     }
 
+    /// <summary>
+    /// The keyboard's focus ring round <paramref name="button"/>: a child a little larger than the
+    /// button, hidden until a <see cref="PanelKeys"/> focuses the button.
+    /// </summary>
+    public static SceneObject FocusRing(UiButton button, Sprite ring)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var size = button.RectTransform.SizeDelta;
+        var o = Place(button.Scene, "Focus", button.Transform, new Vector2(0.5f), Vector2.Zero, size * 1.32f);
+        Picture(o, ring).RaycastTarget = false;
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The words under a button that say what it does, clear of its focus ring.</summary>
+    public static UiText Caption(UiButton button, string key, float fontSize = 46f)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var size = button.RectTransform.SizeDelta;
+        var o = Place(button.Scene, "Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -(fontSize * 0.8f) - (size.Y * 0.17f)), new Vector2(MathF.Max(size.X * 1.6f, 300f), fontSize * 1.4f));
+        var text = Label(o, key, fontSize);
+        text.RaycastTarget = false;
+        return text;
+    }
+
     /// <summary>A button drawn with <paramref name="sprite"/>.</summary>
     public static UiButton Button(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
     {

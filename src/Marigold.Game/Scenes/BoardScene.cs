@@ -14,6 +14,7 @@ using Marigold.Game.Table.Playfield;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PowerUps;
 using Marigold.Game.Table.Ramps;
+using Marigold.Game.Table.Switches;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Scenes;
@@ -46,13 +47,15 @@ public static class BoardScene
         HolesFeature.Build(board);
         BumperFeature.Build(board);
         DropTargetFeature.Build(board);
-        RampsFeature.Build(board);
+        RampFeature.Build(board);
         FlipperFeature.Build(board);
         HiddenZoneFeature.Build(board);
         BoardArtFeature.Build(board);
         BallSaverFeature.Build(board);
+        PowerUpsFeature.Build(board);
         NudgeFeature.Build(board);
         ControlsFeature.Build(board);
+        SwitchLaneFeature.Build(board);
         PlungerFeature.Build(board);
         return board;
     }

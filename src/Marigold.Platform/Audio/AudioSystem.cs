@@ -291,7 +291,7 @@ public sealed class AudioSystem
                 break;
         }
 
-        var length = v.Clip!.Samples.Length;
+        var length = v.Clip!.Pcm.Length;
         v.Position += seconds * (double)v.Clip.SampleRate * v.Owner!.Pitch;
         if (v.Position < length)
         {
@@ -339,7 +339,7 @@ public sealed class AudioSystem
     private void MixVoice(MixerVoice v, Span<float> sum, int rate)
     {
         var owner = v.Owner!;
-        var samples = v.Clip!.Samples;
+        var samples = v.Clip!.Pcm;
         var length = samples.Length;
         var loop = IsLooping(v);
         var step = Step(v, rate);
@@ -390,10 +390,10 @@ public sealed class AudioSystem
 
             var index = (int)position;
             var frac = (float)(position - index);
-            var a = index < length ? samples[index] : 0f;
+            var a = index < length ? samples[index] : 0;
             var next = index + 1;
-            var b = next < length ? samples[next] : (loop && length > 0 ? samples[0] : 0f);
-            var s = a + ((b - a) * frac);
+            var b = next < length ? samples[next] : (loop && length > 0 ? samples[0] : 0);
+            var s = (a + ((b - a) * frac)) * AudioClip.PcmScale;
             if (v.Filtering)
             {
                 s = v.Filter(s);

@@ -18,6 +18,7 @@ namespace Marigold.Platform.Hosting;
 public sealed class Engine
 {
     private float accumulator;
+    private bool frameShown;
 
     public Engine(int seed = 0)
     {
@@ -71,6 +72,12 @@ public sealed class Engine
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
 
     public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>
+    /// Raised once, when the host has shown the first frame: work that frame one does not need (the
+    /// music of a scene's later moments, say) can start then without delaying it.
+    /// </summary>
+    public event Action? FirstFrameShown;
 
     /// <summary>Physics steps run so far (for the benchmark's steps per second).</summary>
     public long PhysicsSteps { get; private set; }
@@ -132,6 +139,18 @@ public sealed class Engine
         Audio.Update(realDelta);
         Settings.Tick(realDelta);
         Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>The host calls this after each frame it has shown (or, headless, finished); the first call raises <see cref="FirstFrameShown"/>.</summary>
+    public void FrameShown()
+    {
+        if (frameShown)
+        {
+            return;
+        }
+
+        frameShown = true;
+        FirstFrameShown?.Invoke();
     }
 
     // Buttons call the game's listeners from here, so they run inside the fault boundary too.

@@ -41,6 +41,8 @@ public sealed class HeadlessHost
         {
             LastFrame = Engine.Graphics.BuildFrame();
         }
+
+        Engine.FrameShown();
     }
 
     public void RunFrames(int count)

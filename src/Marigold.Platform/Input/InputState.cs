@@ -52,6 +52,23 @@ public sealed class InputState
         return i >= 0 && !keysNow[i] && keysBefore[i];
     }
 
+    /// <summary>Some key went down this frame, whichever it is.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            for (var i = 0; i < keysNow.Length; i++)
+            {
+                if (keysNow[i] && !keysBefore[i])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Button 0 is the primary pointer button; others are not reported by our devices.</summary>
     public bool GetMouseButton(int button) => button == 0 && pointerNow;
 

@@ -16,6 +16,37 @@ public sealed class PremultiplyTests
         Assert.Equal(new byte[] { 255, 128, 0, 255, 0, 0, 0, 0, 100, 50, 25, 128 }, result);
     }
 
+    [Theory]
+    [InlineData(5, 3, new[] { 5, 3, 2, 1, 1, 1 })]
+    [InlineData(1, 4, new[] { 1, 4, 1, 2, 1, 1 })]
+    [InlineData(1, 1, new[] { 1, 1 })]
+    public void Mipmaps_go_down_to_one_texel_halving_as_the_graphics_card_does(int width, int height, int[] sizes)
+    {
+        var levels = TextureCache.Levels(new Image(width, height));
+
+        var texels = 0;
+        for (var i = 0; i < sizes.Length; i += 2)
+        {
+            texels += sizes[i] * sizes[i + 1];
+        }
+
+        Assert.Equal(texels * 4, levels.Length);
+    }
+
+    [Fact]
+    public void Each_mipmap_texel_is_the_mean_of_what_it_covers_and_an_odd_edge_is_not_lost()
+    {
+        // Three opaque grey texels in a row: 0, 0 and 255. The one level below is the mean of all three.
+        var image = new Image(3, 1);
+        image.SetPixel(0, 0, 0, 0, 0, 255);
+        image.SetPixel(1, 0, 0, 0, 0, 255);
+        image.SetPixel(2, 0, 255, 255, 255, 255);
+
+        var levels = TextureCache.Levels(image);
+
+        Assert.Equal(new byte[] { 85, 85, 85, 255 }, levels[12..16]);
+    }
+
     [Fact]
     public void Tints_are_premultiplied_and_clamped()
     {

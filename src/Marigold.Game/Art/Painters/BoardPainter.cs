@@ -40,11 +40,40 @@ public static class BoardPainter
     public static Matrix3x2 WorldToPixels =>
         Matrix3x2.CreateTranslation(-BoardLayout.ViewMin.X, -BoardLayout.ViewMax.Y) * Matrix3x2.CreateScale(PixelsPerUnit, -PixelsPerUnit);
 
+    /// <summary>
+    /// How far past a band's edges its canvas reaches, in pixels: more than the widest glow on the
+    /// board spreads (about 45 px), so a glow that crosses from one band into the next is the same
+    /// in both as in one whole image.
+    /// </summary>
+    public const int BandMargin = 64;
+
+    /// <summary>The whole board in one image.</summary>
     public static Image Paint()
     {
         var (width, height) = Size;
         var image = new Image(width, height, "board-day");
-        var canvas = new Canvas(image) { Transform = WorldToPixels };
+        PaintRows(image, 0, 0, height);
+        return image;
+    }
+
+    /// <summary>
+    /// Paints the board's rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/>
+    /// into <paramref name="target"/> from its row <paramref name="targetTop"/>. Bands painted this way
+    /// side by side, on several threads at once, join into the same picture as <see cref="Paint"/>.
+    /// </summary>
+    public static void PaintRows(Image target, int targetTop, int top, int rows)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var (width, height) = Size;
+        if (target.Width != width || top < 0 || rows <= 0 || top + rows > height || targetTop < 0 || targetTop + rows > target.Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(rows), $"rows {top}..{top + rows} of a {width}x{height} board do not fit a {target.Width}x{target.Height} image at row {targetTop}");
+        }
+
+        var from = Math.Max(0, top - BandMargin);
+        var to = Math.Min(height, top + rows + BandMargin);
+        var band = from == 0 && to == height && targetTop == 0 && target.Height == height ? target : new Image(width, to - from, target.Name);
+        var canvas = new Canvas(band) { Transform = WorldToPixels * Matrix3x2.CreateTranslation(0f, -from) };
         canvas.Clear(Frame);
 
         PaintFrame(canvas);
@@ -54,8 +83,13 @@ public static class BoardPainter
         PaintCalacas(canvas);
         PaintLowerBoard(canvas);
         PaintWalls(canvas);
-        PaintDecorations(image);
-        return image;
+        PaintDecorations(band, from);
+        if (!ReferenceEquals(band, target))
+        {
+            Array.Copy(band.Pixels, (top - from) * width * 4, target.Pixels, targetTop * width * 4, rows * width * 4);
+        }
+
+        target.MarkChanged();
     }
 
     private static VectorPath Path(IReadOnlyList<Vector2> points, bool closed = true)
@@ -104,7 +138,10 @@ public static class BoardPainter
             var shift = ((int)MathF.Round((y - BoardLayout.FloorY) / 0.5f) % 2) * 0.25f;
             for (var x = BoardLayout.LeftWallX + shift; x < BoardLayout.LaneOuterX; x += 0.5f)
             {
-                tile.AddPath(MotifKit.Blossom(x, y, 0.07f, 4, MathF.PI / 4f));
+                if (canvas.Shows(x - 0.1f, y - 0.1f, 0.2f, 0.2f))
+                {
+                    tile.AddPath(MotifKit.Blossom(x, y, 0.07f, 4, MathF.PI / 4f));
+                }
             }
         }
 
@@ -168,9 +205,11 @@ public static class BoardPainter
         canvas.Stroke(coil, Rail.WithAlpha(200), 0.035f);
         var housing = VectorPath.RoundedRect(BoardLayout.RightWallX, BoardLayout.FloorY - 0.2f, BoardLayout.LaneOuterX - BoardLayout.RightWallX + 0.2f, BoardLayout.LaneBottomY - BoardLayout.FloorY + 0.2f, 0.1f);
         canvas.Fill(housing, Brush.Linear(BoardLayout.RightWallX, 0, BoardLayout.ViewMax.X, 0, Wood.Lighter(0.05f), Wood.Darker(0.2f)));
-        var knob = new Vector2(BoardLayout.LaneCentreX, -8.6f);
-        canvas.FillOutlined(VectorPath.Circle(knob.X, knob.Y, 0.22f), Brush.Radial(knob + new Vector2(-0.06f, 0.06f), 0.25f, Palette.Bone, Palette.MarigoldLight), Palette.Ink, 0.03f);
-        canvas.FillRoundedRect(BoardLayout.LaneCentreX - 0.05f, -8.4f, 0.1f, 3.3f, 0.04f, Rail.WithAlpha(220));
+
+        // The knob's track (the knob itself moves, drawn on its own).
+        var trackTop = BoardLayout.PlungerKnobTop;
+        var trackBottom = BoardLayout.PlungerKnobBottom;
+        canvas.FillRoundedRect(trackTop.X - 0.05f, trackBottom.Y - 0.1f, 0.1f, trackTop.Y - trackBottom.Y + 0.2f, 0.04f, Rail.WithAlpha(220));
     }
 
     private static void PaintFeatures(Canvas canvas)
@@ -342,6 +381,8 @@ public static class BoardPainter
         }
 
         canvas.FillOutlined(Path(Capsule(BoardLayout.RampDivider.Bottom, BoardLayout.RampDivider.Top, BoardLayout.RampDividerRadius)), Brush.Linear(-2.8f, 0, -2.7f, 0, Rail, Palette.Bone.Darker(0.2f)), Palette.Ink, 0.025f);
+        var guide = BoardLayout.RightOutlaneGuide;
+        canvas.FillOutlined(Path(Capsule(guide.Bottom, guide.Top, BoardLayout.OutlaneGuideRadius)), Brush.Linear(guide.Bottom, guide.Top, Rail, Palette.Bone.Darker(0.2f)), Palette.Ink, 0.025f);
 
         // The launch rail: a bright wire with its shadow.
         var rail = Path(BoardLayout.LaunchRail, closed: false);
@@ -353,29 +394,43 @@ public static class BoardPainter
         canvas.Stroke(rail, Rail, 0.035f);
     }
 
-    private static void PaintDecorations(Image image)
+    // The decorations are small images stamped at whole pixels; a band whose rows they miss skips them.
+    private static void PaintDecorations(Image band, int from)
     {
         // Papel picado strung across the top, above the arch.
         var (width, _) = Size;
-        var banner = PapelPicadoPainter.Paint(width, (int)(1.55f * PixelsPerUnit), seed: 5);
-        Blit(image, banner, 0, (int)(0.1f * PixelsPerUnit));
+        var bannerTop = (int)(0.1f * PixelsPerUnit);
+        var bannerHeight = (int)(1.55f * PixelsPerUnit);
+        if (Overlaps(band, from, bannerTop, bannerHeight))
+        {
+            Blit(band, PapelPicadoPainter.Paint(width, bannerHeight, seed: 5), 0, bannerTop - from);
+        }
 
         // Sugar skulls in the corners outside the arch and on the aprons; candles on the aprons.
-        Stamp(image, SugarSkullPainter.Paint(96, seed: 3), new Vector2(-3.3f, 7.4f));
-        Stamp(image, SugarSkullPainter.Paint(96, seed: 8), new Vector2(3.3f, 7.4f));
-        Stamp(image, SugarSkullPainter.Paint(84, seed: 12), new Vector2(-2.25f, -7.7f));
-        Stamp(image, SugarSkullPainter.Paint(84, seed: 21), Mirror(new Vector2(-2.25f, -7.7f)));
-        Stamp(image, CandlePainter.Paint(40, seed: 4), new Vector2(-1.4f, -8.95f));
-        Stamp(image, CandlePainter.Paint(40, seed: 9), Mirror(new Vector2(-1.4f, -8.95f)));
-        Stamp(image, CandlePainter.Paint(34, seed: 15), new Vector2(-2.75f, -8.95f));
-        Stamp(image, CandlePainter.Paint(34, seed: 17), Mirror(new Vector2(-2.75f, -8.95f)));
+        Stamp(band, from, 96, new Vector2(-3.3f, 7.4f), size => SugarSkullPainter.Paint(size, seed: 3));
+        Stamp(band, from, 96, new Vector2(3.3f, 7.4f), size => SugarSkullPainter.Paint(size, seed: 8));
+        Stamp(band, from, 84, new Vector2(-2.25f, -7.7f), size => SugarSkullPainter.Paint(size, seed: 12));
+        Stamp(band, from, 84, Mirror(new Vector2(-2.25f, -7.7f)), size => SugarSkullPainter.Paint(size, seed: 21));
+        Stamp(band, from, 40, new Vector2(-1.4f, -8.95f), size => CandlePainter.Paint(size, seed: 4));
+        Stamp(band, from, 40, Mirror(new Vector2(-1.4f, -8.95f)), size => CandlePainter.Paint(size, seed: 9));
+        Stamp(band, from, 34, new Vector2(-2.75f, -8.95f), size => CandlePainter.Paint(size, seed: 15));
+        Stamp(band, from, 34, Mirror(new Vector2(-2.75f, -8.95f)), size => CandlePainter.Paint(size, seed: 17));
     }
 
-    /// <summary>Draws <paramref name="source"/> centred on a world point.</summary>
-    private static void Stamp(Image target, Image source, Vector2 world)
+    private static bool Overlaps(Image band, int from, int y, int height) => y < from + band.Height && y + height > from;
+
+    /// <summary>Paints a motif of <paramref name="size"/> pixels and draws it centred on a world point, if the band shows it.</summary>
+    private static void Stamp(Image band, int from, int size, Vector2 world, Func<int, Image> paint)
     {
+        // Motifs may paint a little taller than their size (a candle's flame): allow for twice it.
         var p = Vector2.Transform(world, WorldToPixels);
-        Blit(target, source, (int)MathF.Round(p.X - (source.Width / 2f)), (int)MathF.Round(p.Y - (source.Height / 2f)));
+        if (!Overlaps(band, from, (int)(p.Y - size), 2 * size))
+        {
+            return;
+        }
+
+        var source = paint(size);
+        Blit(band, source, (int)MathF.Round(p.X - (source.Width / 2f)), (int)MathF.Round(p.Y - (source.Height / 2f)) - from);
     }
 
     /// <summary>Source-over of straight-alpha pixels at a whole-pixel offset, clipped to the target.</summary>

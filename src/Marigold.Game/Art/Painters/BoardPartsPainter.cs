@@ -26,6 +26,19 @@ public static class BoardPartsPainter
         return new Sprite(canvas.Image, ppu, name: "plunger-head");
     }
 
+    /// <summary>The plunger's knob at the right edge: a bone ball with a marigold glint, as seen from above.</summary>
+    public static Sprite Knob()
+    {
+        const float ppu = 160f;
+        var d = (int)(BoardLayout.PlungerKnobRadius * 2f * ppu) + 4;
+        var canvas = new Canvas(new Image(d, d, "plunger-knob"));
+        var c = d / 2f;
+        var r = (d / 2f) - 3f;
+        canvas.FillOutlined(VectorPath.Circle(c, c, r), Brush.Radial(c - (r * 0.3f), c - (r * 0.3f), r * 1.2f, Palette.Bone, Palette.MarigoldLight), Palette.Ink, 4f);
+        canvas.Stroke(VectorPath.Circle(c, c, r * 0.55f), Palette.Marigold.Fade(0.8f), 3f);
+        return new Sprite(canvas.Image, ppu, name: "plunger-knob");
+    }
+
     public static Sprite Seal()
     {
         var line = BoardLayout.LaneSeal;
@@ -177,13 +190,13 @@ public static class BoardPartsPainter
     }
 
     /// <summary>A raised ramp over the floor: a clear ribbon along the path with two bright rails.</summary>
-    public static Sprite Ramp(Vector2[] path, string name, Rgba colour)
+    public static Sprite Ramp(IReadOnlyList<Vector2> line, float half, string name, Rgba colour)
     {
+        ArgumentNullException.ThrowIfNull(line);
         const float ppu = 96f;
-        const float half = 0.2f;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var p in path)
+        foreach (var p in line)
         {
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
@@ -197,25 +210,66 @@ public static class BoardPartsPainter
         {
             Transform = Matrix3x2.CreateTranslation(-min.X, -max.Y) * Matrix3x2.CreateScale(ppu, -ppu),
         };
-        var line = new VectorPath().MoveTo(path[0]);
-        for (var i = 1; i < path.Length; i++)
+        var path = new VectorPath().MoveTo(line[0]);
+        for (var i = 1; i < line.Count; i++)
         {
-            var a = path[i - 1];
-            var b = path[i];
-            line.QuadTo(a, (a + b) / 2f);
+            path.LineTo(line[i]);
         }
 
-        line.LineTo(path[^1]);
-        // Two bright rails: the whole width painted, its middle cut out, a clear floor laid in.
-        canvas.Stroke(line, Palette.Ink.WithAlpha(150), (half * 2f) + 0.07f);
-        canvas.Stroke(line, colour.Lighter(0.55f).WithAlpha(230), (half * 2f) + 0.03f);
-        canvas.Blend = BlendMode.Erase;
-        canvas.Stroke(line, Rgba.White, (half * 2f) - 0.03f);
-        canvas.Blend = BlendMode.Normal;
-        canvas.Stroke(line, colour.WithAlpha(45), (half * 2f) - 0.03f);
+        // A clear plastic channel: a faint tinted floor the ball below still shows through, two
+        // bright rails with a dark edge, and cross ribs every so often to read as a raised track.
+        canvas.Stroke(path, colour.WithAlpha(60), half * 2f);
+        var ribs = new VectorPath();
+        for (var i = 6; i < line.Count - 3; i += 8)
+        {
+            var along = Vector2.Normalize(line[i + 1] - line[i - 1]);
+            var across = new Vector2(-along.Y, along.X) * half;
+            ribs.MoveTo(line[i] - across).LineTo(line[i] + across);
+        }
+
+        canvas.Stroke(ribs, colour.Lighter(0.35f).WithAlpha(90), 0.035f);
+        foreach (var side in new[] { half, -half })
+        {
+            var rail = new VectorPath().MoveTo(Shift(line, 0, side));
+            for (var i = 1; i < line.Count; i++)
+            {
+                rail.LineTo(Shift(line, i, side));
+            }
+
+            canvas.Stroke(rail, Palette.Ink.WithAlpha(170), 0.085f);
+            canvas.Stroke(rail, colour.Lighter(0.55f), 0.045f);
+            canvas.Stroke(rail, Rgba.White.WithAlpha(150), 0.014f);
+        }
 
         // The pivot is the world origin, so the ramp's object sits at (0, 0).
         var pivot = new Vector2(-min.X / (max.X - min.X), -min.Y / (max.Y - min.Y));
         return new Sprite(canvas.Image, ppu, pivot, name: name);
+    }
+
+    /// <summary>The GET ramp's door: a painted gate, rosa with bone studs and a marigold at its middle, as wide as <paramref name="length"/>.</summary>
+    public static Sprite RampDoor(float length)
+    {
+        const float ppu = 160f;
+        var w = (int)MathF.Ceiling((length + 0.1f) * ppu);
+        var h = (int)MathF.Ceiling(0.26f * ppu);
+        var canvas = new Canvas(new Image(w, h, "ramp-door"));
+        canvas.Scale(ppu);
+        canvas.Translate((length + 0.1f) / 2f, 0.13f);
+        var board = VectorPath.RoundedRect(-length / 2f, -0.07f, length, 0.14f, 0.05f);
+        canvas.FillOutlined(board, Brush.Linear(new Vector2(0f, -0.07f), new Vector2(0f, 0.07f), Palette.Rosa, Palette.RosaSoft), Palette.Ink, 0.025f);
+        for (var i = -2; i <= 2; i++)
+        {
+            canvas.FillCircle(i * length / 6f, 0f, 0.022f, Palette.Bone);
+        }
+
+        canvas.FillCircle(0f, 0f, 0.05f, Palette.Marigold);
+        canvas.FillCircle(0f, 0f, 0.022f, Palette.MarigoldDeep);
+        return new Sprite(canvas.Image, ppu, name: "ramp-door");
+    }
+
+    private static Vector2 Shift(IReadOnlyList<Vector2> line, int i, float distance)
+    {
+        var along = Vector2.Normalize(line[Math.Min(line.Count - 1, i + 1)] - line[Math.Max(0, i - 1)]);
+        return line[i] + (new Vector2(-along.Y, along.X) * distance);
     }
 }

@@ -28,6 +28,15 @@ public static class HudIconPainter
 
         /// <summary>The on-screen nudge: the board pushed, with shake lines either side.</summary>
         Nudge,
+
+        /// <summary>The keyboard's focus: a glowing gold ring drawn round the focused button.</summary>
+        Focus,
+
+        /// <summary>A key cap for the controls card: a bone key with a darker skirt, blank for its label.</summary>
+        KeyCap,
+
+        /// <summary>The same key cap, twice as wide, for long key names.</summary>
+        WideKeyCap,
     }
 
     public static Image Paint(Icon icon) => icon switch
@@ -41,6 +50,9 @@ public static class HudIconPainter
         Icon.MusicOn => Button("hud-music-on", Palette.Marigold, c => DrawNote(c, on: true)),
         Icon.MusicOff => Button("hud-music-off", Muted, c => DrawNote(c, on: false)),
         Icon.Nudge => Button("hud-nudge", Palette.Turquoise, DrawNudge),
+        Icon.Focus => FocusRing(),
+        Icon.KeyCap => KeyCap("hud-key", Pixels / 2),
+        Icon.WideKeyCap => KeyCap("hud-key-wide", Pixels),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, null),
     };
 
@@ -52,6 +64,26 @@ public static class HudIconPainter
         canvas.FillOutlined(disc, Brush.Radial(44, 38, 52, face.Lighter(0.35f), face), Palette.Ink, 3f);
         canvas.Stroke(VectorPath.Circle(50, 50, 37), Palette.Bone.Fade(0.45f), 1.5f);
         symbol(canvas);
+        return canvas.Image;
+    }
+
+    private static Image FocusRing()
+    {
+        var canvas = MotifKit.Begin(Pixels, "hud-focus");
+        canvas.GlowBehind(Palette.GoldHighlight.Fade(0.8f), 4f, 1.4f);
+        canvas.FillRing(50, 50, 49, 42, Palette.Gold);
+        canvas.FillRing(50, 50, 47.5f, 44.5f, Palette.GoldHighlight);
+        return canvas.Image;
+    }
+
+    // A key seen from above and a little in front: the top face, and the skirt showing below it.
+    private static Image KeyCap(string name, int width)
+    {
+        const int height = Pixels / 2;
+        var canvas = MotifKit.Begin(width, height, name, height / 50f);
+        var w = width * 50f / height;
+        canvas.FillOutlined(VectorPath.RoundedRect(2, 2, w - 4, 46, 8), Palette.Bone.Darker(0.35f), Palette.Ink, 2.5f);
+        canvas.Fill(VectorPath.RoundedRect(6, 5, w - 12, 33, 6), Brush.Linear(0, 5, 0, 38, Palette.Bone, Palette.Bone.Darker(0.08f)));
         return canvas.Image;
     }
 

@@ -35,7 +35,7 @@ public static class MatchPanelPainter
         var inner = VectorPath.RoundedRect(margin + 22, margin + 22, CardWidth - (2 * margin) - 44, CardHeight - (2 * margin) - 44, 40f);
         canvas.Stroke(inner, Palette.RosaSoft.Fade(0.8f), 3f);
 
-        // Little blossoms in the corners and dots along the bottom hem, the papel picado's echo.
+        // Little blossoms in the corners, the papel picado's echo.
         var corners = new[]
         {
             new Vector2(margin + 58, margin + 58), new Vector2(CardWidth - margin - 58, margin + 58),
@@ -46,11 +46,6 @@ public static class MatchPanelPainter
             var c = corners[i];
             canvas.FillOutlined(MotifKit.Blossom(c.X, c.Y, 26f, 5, i * 0.3f), MotifKit.Bright(i), Palette.Ink, 2.5f);
             canvas.FillCircle(c.X, c.Y, 7f, Palette.MarigoldLight);
-        }
-
-        for (var x = margin + 130; x < CardWidth - margin - 120; x += 44)
-        {
-            canvas.FillCircle(x, CardHeight - margin - 58, 5f, Palette.Turquoise.Fade(0.9f));
         }
 
         return canvas.Image;

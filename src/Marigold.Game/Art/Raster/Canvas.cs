@@ -58,6 +58,22 @@ public sealed class Canvas
     /// <summary>Largest distance, in pixels, between a curve and the chords that stand in for it.</summary>
     public float Tolerance { get; set; } = 0.025f;
 
+    /// <summary>
+    /// Whether a box in local units lands on the canvas at all; a painter drawing many small shapes
+    /// on a canvas that shows part of a bigger picture skips the ones it cannot see.
+    /// </summary>
+    public bool Shows(float x, float y, float width, float height)
+    {
+        var t = Transform;
+        var a = Vector2.Transform(new Vector2(x, y), t);
+        var b = Vector2.Transform(new Vector2(x + width, y), t);
+        var c = Vector2.Transform(new Vector2(x, y + height), t);
+        var d = Vector2.Transform(new Vector2(x + width, y + height), t);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return max.X > 0f && max.Y > 0f && min.X < Width && min.Y < Height;
+    }
+
     public void Save() => saved.Push((Transform, Blend, Opacity));
 
     public void Restore()

@@ -123,6 +123,18 @@ internal sealed class Rasterizer
             coverage = new float[width + 2];
         }
 
+        // Edges wholly above or below the image cross no row of it: drop them before the sort, so
+        // painting a band of a big picture costs the band, not the picture.
+        var kept = 0;
+        for (var i = 0; i < edgeCount; i++)
+        {
+            if (edges[i].Y1 > 0f && edges[i].Y0 < height)
+            {
+                edges[kept++] = edges[i];
+            }
+        }
+
+        edgeCount = kept;
         for (var i = 0; i < edgeCount; i++)
         {
             edgeKeys[i] = edges[i].Y0;

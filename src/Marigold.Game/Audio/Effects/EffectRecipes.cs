@@ -117,8 +117,11 @@ internal static class EffectRecipes
     public static SoundCanvas LaneSwitch(int sr)
     {
         var c = new SoundCanvas(0.6f, sr);
-        Instruments.Chime(c.Samples, sr, D6, 0.45f, 0.1f);
-        Instruments.Chime(c.At(0.045f), sr, G6, 0.5f, 0.12f);
+        // The rollover wire's tick under the ball, then the lamp's two-note chime.
+        Drums.NoiseHit(c.Samples, sr, Biquad.BandPass(4200f, 2.5f, sr), 0.0005f, 0.006f, 0.45f, 153);
+        Instruments.Wood(c.Samples, sr, 1900f, 0.35f, 0.012f, 155);
+        Instruments.Chime(c.At(0.02f), sr, D6, 0.4f, 0.1f);
+        Instruments.Chime(c.At(0.065f), sr, G6, 0.45f, 0.12f);
         return c;
     }
 
@@ -385,6 +388,42 @@ internal static class EffectRecipes
         }
 
         c.AddRoom(0.25f, 0.5f);
+        return c;
+    }
+
+    public static SoundCanvas SaverChime(int sr)
+    {
+        // A saved drain: the candle's bell answered by a rising triad, as if the ball were handed back.
+        var c = new SoundCanvas(1.1f, sr);
+        Instruments.Bell(c.Samples, sr, G5, 0.35f, 0.6f);
+        Instruments.Chime(c.At(0.07f), sr, B5, 0.35f, 0.25f);
+        Instruments.Chime(c.At(0.14f), sr, D6, 0.38f, 0.3f);
+        Instruments.Glock(c.At(0.21f), sr, G6, 0.3f, 0.45f);
+        return c;
+    }
+
+    public static SoundCanvas HiddenZone(int sr)
+    {
+        // Through the secret wall: a breath of air sweeping down, a low drum and a shimmer of glass.
+        var c = new SoundCanvas(1.6f, sr);
+        Tones.Whoosh(c.Samples, sr, 2400f, 300f, 0.9f, 0.35f, 1.2f, 197);
+        Drums.Deep(c.At(0.05f), sr, 49f, 0.55f, 0.5f);
+        for (var i = 0; i < Sparkle.Length; i++)
+        {
+            Instruments.Glock(c.At(0.25f + (i * 0.09f)), sr, Pitch.Midi(Sparkle[Sparkle.Length - 1 - i]), 0.16f, 0.5f);
+        }
+
+        return c;
+    }
+
+    public static SoundCanvas FlameRelease(int sr)
+    {
+        // The flame calaca lets go: a puff of fire and a bright marimba kick upwards.
+        var c = new SoundCanvas(0.6f, sr);
+        Tones.Whoosh(c.Samples, sr, 500f, 2600f, 0.25f, 0.3f, 2f, 199);
+        Drums.Kick(c.At(0.12f), sr, 0.6f, 75f, 0.07f);
+        Instruments.Marimba(c.At(0.13f), sr, D5, 0.4f, 0.2f);
+        Instruments.Marimba(c.At(0.17f), sr, G5, 0.4f, 0.25f);
         return c;
     }
 }

@@ -6,8 +6,10 @@ namespace Marigold.Game.Audio.Effects;
 
 /// <summary>
 /// Every sound the game plays, synthesised in code. The effects are made when the bank is made
-/// (a few tens of milliseconds); each music track is made the first time it is asked for, so a
-/// loading screen can warm them on a worker thread. Each engine's assets hold one bank.
+/// (a few tens of milliseconds). Each music track is a clip from the start, but its samples are
+/// rendered the first time they are read (a good part of a second each), so a scene can be built
+/// with both tracks while the one it does not play yet is rendered later on a worker thread.
+/// Each engine's assets hold one bank.
 /// </summary>
 public sealed class SoundBank
 {
@@ -60,13 +62,16 @@ public sealed class SoundBank
         (SoundNames.ScoreChime, EffectRecipes.ScoreChime, -1f),
         (SoundNames.MusicBox, EffectRecipes.MusicBox, -2f),
         (SoundNames.BoardStart, EffectRecipes.BoardStart, 0f),
+        (SoundNames.SaverChime, EffectRecipes.SaverChime, -1f),
+        (SoundNames.HiddenZone, EffectRecipes.HiddenZone, -2f),
+        (SoundNames.FlameRelease, EffectRecipes.FlameRelease, -1f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
-    private readonly Lazy<AudioClip> dayMusic;
-    private readonly Lazy<AudioClip> nightMusic;
-    private readonly Lazy<AudioClip> drownedMusic;
-    private readonly Lazy<AudioClip> candlesMusic;
+    private readonly AudioClip dayMusic;
+    private readonly AudioClip nightMusic;
+    private readonly AudioClip drownedMusic;
+    private readonly AudioClip candlesMusic;
 
     public SoundBank()
     {
@@ -82,26 +87,26 @@ public sealed class SoundBank
             effects.Add(clip.Name, clip);
         }
 
-        dayMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.DayMusic, DayTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
-        nightMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.NightMusic, NightTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
-        drownedMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.DrownedMusic, DrownedTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
-        candlesMusic = new Lazy<AudioClip>(() => FinishMusic(SoundNames.CandlesMusic, CandlesTheme.Render(MusicSampleRate)), LazyThreadSafetyMode.ExecutionAndPublication);
+        dayMusic = new AudioClip(SoundNames.DayMusic, () => FinishMusic(DayTheme.Render(MusicSampleRate)), MusicSampleRate);
+        nightMusic = new AudioClip(SoundNames.NightMusic, () => FinishMusic(NightTheme.Render(MusicSampleRate)), MusicSampleRate);
+        drownedMusic = new AudioClip(SoundNames.DrownedMusic, () => FinishMusic(DrownedTheme.Render(MusicSampleRate)), MusicSampleRate);
+        candlesMusic = new AudioClip(SoundNames.CandlesMusic, () => FinishMusic(CandlesTheme.Render(MusicSampleRate)), MusicSampleRate);
     }
 
     /// <summary>The effects, keyed by the names in <see cref="SoundNames"/>.</summary>
     public IReadOnlyDictionary<string, AudioClip> Effects => effects;
 
-    /// <summary>The day theme (made on first use; about half a second of work). Loops seamlessly.</summary>
-    public AudioClip DayMusic => dayMusic.Value;
+    /// <summary>The day theme (its samples made on first use; about half a second of work). Loops seamlessly.</summary>
+    public AudioClip DayMusic => dayMusic;
 
-    /// <summary>The night theme (made on first use). Loops seamlessly.</summary>
-    public AudioClip NightMusic => nightMusic.Value;
+    /// <summary>The night theme (its samples made on first use). Loops seamlessly.</summary>
+    public AudioClip NightMusic => nightMusic;
 
-    /// <summary>The drowned skulls' theme (made on first use). Loops seamlessly.</summary>
-    public AudioClip DrownedMusic => drownedMusic.Value;
+    /// <summary>The drowned skulls' theme (its samples made on first use). Loops seamlessly.</summary>
+    public AudioClip DrownedMusic => drownedMusic;
 
-    /// <summary>The candles' theme (made on first use). Loops seamlessly.</summary>
-    public AudioClip CandlesMusic => candlesMusic.Value;
+    /// <summary>The candles' theme (its samples made on first use). Loops seamlessly.</summary>
+    public AudioClip CandlesMusic => candlesMusic;
 
     /// <summary>An effect or music track by name; throws <see cref="KeyNotFoundException"/> for an unknown name.</summary>
     public AudioClip Get(string name) =>
@@ -128,13 +133,6 @@ public sealed class SoundBank
         }
     }
 
-    /// <summary>Makes both music tracks now (for a loading screen or a worker thread).</summary>
-    public void PrepareMusic()
-    {
-        _ = DayMusic;
-        _ = NightMusic;
-    }
-
     private static AudioClip FinishEffect(string name, SoundCanvas canvas, float trimDb)
     {
         var sr = canvas.SampleRate;
@@ -149,11 +147,11 @@ public sealed class SoundBank
         return new AudioClip(name, samples, sr);
     }
 
-    private static AudioClip FinishMusic(string name, float[] loop)
+    private static float[] FinishMusic(float[] loop)
     {
         // Gain only: anything time-varying here would break the loop's seam.
         Level(loop, SampleOps.FromDecibels(MusicLoudnessDb) / Loudness.Integrated(loop, MusicSampleRate));
-        return new AudioClip(name, loop, MusicSampleRate);
+        return loop;
     }
 
     private static void Level(Span<float> samples, float gain)

@@ -35,6 +35,9 @@ public static class SoundNames
     public const string ScoreChime = "score_chime";
     public const string MusicBox = "music_box";
     public const string BoardStart = "board_start";
+    public const string SaverChime = "saver_chime";
+    public const string HiddenZone = "hidden_zone";
+    public const string FlameRelease = "flame_release";
 
     public const string DayMusic = "music_day";
     public const string NightMusic = "music_night";
@@ -53,6 +56,6 @@ public static class SoundNames
         FlipperUp, FlipperDown, PlungerPull, PlungerLaunch, Bumper1, Bumper2, Bumper3, Rubber1, Rubber2, Rubber3,
         Drain, HoleSwallow, HoleKickOut, LaneSwitch, TargetDown, TargetReset, RampEnter, RampComplete, PinataBurst,
         NightFall, DayBreak, CountdownTick, CalacaHit, CalacaCapture, WinJingle, LoseJingle, ExtraBall, MenuClick,
-        MenuStrum, ScoreChime, MusicBox, BoardStart,
+        MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease,
     ];
 }

@@ -11,7 +11,7 @@ public static class WavWriter
     public static byte[] ToBytes(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return ToBytes(clip.Samples, clip.SampleRate);
+        return ToBytes(clip.ToSamples(), clip.SampleRate);
     }
 
     public static byte[] ToBytes(ReadOnlySpan<float> samples, int sampleRate)

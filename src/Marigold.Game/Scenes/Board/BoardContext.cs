@@ -51,8 +51,11 @@ public sealed class BoardContext
     /// <summary>The plain capture holes, in the order of <see cref="BoardLayout.Holes"/>.</summary>
     public IReadOnlyList<SceneObject> Holes { get; set; } = [];
 
-    /// <summary>"Hidden_Zone": inactive until the ball crosses its entry line.</summary>
+    /// <summary>The hidden zone proper, inside "Hidden_Zone": inactive until the ball crosses its entry line.</summary>
     public SceneObject? HiddenZone { get; set; }
+
+    /// <summary>The hidden zone's exit hole, which the zone's own switch set arms.</summary>
+    public SceneObject? HiddenZoneExit { get; set; }
 
     public FlipperParts? SubFlipper { get; set; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Game.Assets;
+using Marigold.Game.Table.HiddenZone;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Color = Marigold.Platform.Graphics.Color;
@@ -10,31 +11,30 @@ namespace Marigold.Game.Scenes.Board;
 
 /// <summary>
 /// Puts the board's moving and lighting art in place: every lamp (dark, with its lit look on a child
-/// "Lit" that starts switched off), the plunger's head, the lane seal's flap, the ramps, the day
-/// flower, the piñata, the moon indicator, the hand and the ramps' candle. The bumpers, the lower
-/// lights and the drop targets dress themselves with their features. The objects of features whose behaviour comes later carry the names those
-/// features look for ("LucesCuadro", "LunaHexa", "ManoNoche", "Ramp Activator"), and only art.
+/// "Lit" that starts switched off), the plunger's head, the lane seal's flap, the day flower, the
+/// piñata, the moon indicator and the hand. The bumpers, the lower lights, the drop targets, the
+/// ramps and the lane switches dress themselves with their features. The objects of features whose
+/// behaviour comes later carry the names those features look for ("LucesCuadro", "LunaHexa",
+/// "ManoNoche"), and only art.
 /// </summary>
 public static class BoardDecor
 {
-    // Draw orders over the floor (-100) and under the ball (20 to 130).
+    // Draw orders over the floor (-100), under the ramps (20 to 25) and the ball (20 to 130).
     public const int LampOrder = 2;
     public const int FeatureOrder = 5;
     public const int BumperOrder = 6;
-    public const int RampOrder = 12;
     public const int PlungerOrder = 14;
 
     /// <summary>Near white, for the lamps and bumpers whose colour the board sets at run time.</summary>
     public static readonly Rgba Tintable = Rgba.FromHex("#F1EBF3");
 
-    /// <summary>The hidden zone's art: its chamber and its switch lamps, inside the (inactive) zone.</summary>
+    /// <summary>The hidden zone's chamber art, inside the (inactive) zone, over the mist that covers the board.</summary>
     public static void PlaceHiddenZone(Scene scene, SceneObject hiddenZone, BoardSprites sprites)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(hiddenZone);
-        Sprite(scene, hiddenZone, "Fondo", Vector2.Zero, sprites.HiddenZone, LampOrder - 1);
-        Lamps(scene, sprites, Group(scene, "Carriles Ocultos", hiddenZone), BoardFeatures.HiddenSwitches, "Carril", LampPainter.Shape.Star, Palette.TurquoiseLight, 0.26f);
+        Sprite(scene, hiddenZone, "Fondo", Vector2.Zero, sprites.HiddenZone, HiddenZoneFeature.ZoneArtOrder);
     }
 
     public static void Place(Scene scene, BoardTable table, BoardSprites sprites, Transform? parent = null)
@@ -56,31 +56,18 @@ public static class BoardDecor
         // The light bar that sweeps the grid: dark until its own animation runs it across.
         Sprite(scene, grid, "lucesCuadricula", BoardFeatures.LightBar, sprites.LightBar, LampOrder + 2).GetComponent<SpriteRenderer>()!.Enabled = false;
         Lamps(scene, sprites, Group(scene, "Lamparas Captura", art), BoardFeatures.CaptureLamps, "Lampara", LampPainter.Shape.Skull, Palette.Rosa, 0.38f);
-        Lamps(scene, sprites, Group(scene, "Carriles Superiores", art), BoardFeatures.TopLaneSwitches, "Carril", LampPainter.Shape.Star, Palette.MarigoldLight, 0.26f);
-        Lamps(scene, sprites, Group(scene, "Carriles Inferiores", art), BoardFeatures.LowerLaneSwitches, "Carril", LampPainter.Shape.Round, Palette.TurquoiseLight, 0.26f);
-        var gets = Group(scene, "Indicadores GET", art);
-        GetIndicators(scene, sprites, gets, BoardFeatures.GetIndicatorsLeft, "GET I");
-        GetIndicators(scene, sprites, gets, BoardFeatures.GetIndicatorsRight, "GET D");
-        Lamp(scene, sprites, art, "Puerta Minijuego", BoardFeatures.MinigameGate, LampPainter.Shape.Arrow, Palette.TurquoiseLight, 0.3f, turn: -MathF.PI / 2f);
-
-        // The activator's own sprite is near white: the ramps tint it orange or yellow.
-        var activator = scene.CreateObject("Ramp Activator", art.Transform);
-        activator.Transform.Position = BoardFeatures.RampActivator;
-        activator.Add(new SpriteRenderer { Sprite = sprites.Lamp(LampPainter.Shape.Arrow, Tintable, lit: true, 0.34f), SortingOrder = LampOrder });
 
         var features = scene.CreateObject("Board Features", parent);
-        Sprite(scene, features, "Rampa GET", Vector2.Zero, sprites.GetRamp, RampOrder);
-        Sprite(scene, features, "Rampa Pignata", Vector2.Zero, sprites.PinataRamp, RampOrder);
         Sprite(scene, features, "Flor del Dia", BoardFeatures.DayFlower, sprites.DayFlower, FeatureOrder);
         Sprite(scene, features, "Pignata", BoardFeatures.Pinata, sprites.Pinata, FeatureOrder);
         Sprite(scene, features, "LunaHexa", BoardFeatures.MoonIndicator, sprites.MoonIndicator, FeatureOrder);
         Sprite(scene, features, "ManoNoche", BoardFeatures.NightHand, sprites.NightHand, FeatureOrder);
-        Sprite(scene, features, "Vela Rampas", new Vector2(-3.2f, 2.8f), sprites.Candle, FeatureOrder);
     }
 
-    private static SceneObject Group(Scene scene, string name, SceneObject parent) => scene.CreateObject(name, parent.Transform);
+    public static SceneObject Group(Scene scene, string name, SceneObject parent) => scene.CreateObject(name, parent.Transform);
 
-    private static SceneObject Sprite(Scene scene, SceneObject parent, string name, Vector2 at, Sprite sprite, int order)
+    /// <summary>A sprite of the board's art at a place.</summary>
+    public static SceneObject Sprite(Scene scene, SceneObject parent, string name, Vector2 at, Sprite sprite, int order)
     {
         var o = scene.CreateObject(name, parent.Transform);
         o.Transform.Position = at;
@@ -88,7 +75,7 @@ public static class BoardDecor
         return o;
     }
 
-    private static void Lamps(Scene scene, BoardSprites sprites, SceneObject parent, Vector2[] at, string name, LampPainter.Shape shape, Rgba colour, float diameter)
+    public static void Lamps(Scene scene, BoardSprites sprites, SceneObject parent, Vector2[] at, string name, LampPainter.Shape shape, Rgba colour, float diameter)
     {
         for (var i = 0; i < at.Length; i++)
         {
@@ -97,7 +84,7 @@ public static class BoardDecor
     }
 
     /// <summary>A lamp: its dark look, and its lit look on the child "Lit", switched off.</summary>
-    private static SceneObject Lamp(Scene scene, BoardSprites sprites, SceneObject parent, string name, Vector2 at, LampPainter.Shape shape, Rgba colour, float diameter, float turn = 0f)
+    public static SceneObject Lamp(Scene scene, BoardSprites sprites, SceneObject parent, string name, Vector2 at, LampPainter.Shape shape, Rgba colour, float diameter, float turn = 0f)
     {
         var lamp = Sprite(scene, parent, name, at, sprites.Lamp(shape, colour, lit: false, diameter, turn), LampOrder);
         var lit = scene.CreateObject("Lit", lamp.Transform);
@@ -105,19 +92,4 @@ public static class BoardDecor
         return lamp;
     }
 
-    // A GET indicator: an arrow whose two children (the lit arrow and its halo) are switched on to light it.
-    private static void GetIndicators(Scene scene, BoardSprites sprites, SceneObject parent, Vector2[] at, string name)
-    {
-        for (var i = 0; i < at.Length; i++)
-        {
-            var lamp = Lamp(scene, sprites, parent, $"{name}{i + 1}", at[i], LampPainter.Shape.Arrow, Palette.Marigold, 0.3f);
-            var halo = scene.CreateObject("Halo", lamp.Transform);
-            halo.Add(new SpriteRenderer
-            {
-                Sprite = sprites.Lamp(LampPainter.Shape.Round, Palette.MarigoldLight, lit: true, 0.42f),
-                SortingOrder = LampOrder,
-                Color = Color.White.WithAlpha(0.45f),
-            }).Enabled = false;
-        }
-    }
 }

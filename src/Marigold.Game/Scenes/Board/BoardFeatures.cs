@@ -16,27 +16,66 @@ public static class BoardFeatures
     /// <summary>"Ramp Activator": the zone in the entrance that switches between the two ramps.</summary>
     public static readonly Vector2 RampActivator = new(-3.1f, 4.3f);
 
+    /// <summary>Half the width of a ramp's channel, centre line to wall: the ball has a little play either side.</summary>
+    public const float RampHalfWidth = 0.25f;
+
+    /// <summary>Half the width of the entrance channel, between the left wall and the divider.</summary>
+    public const float RampMouthHalfWidth = 0.35f;
+
     /// <summary>
-    /// The GET ramp: up the left side, a loop round the moon indicator, then down the left side to
-    /// the left inlane.
+    /// The ramps' shared mouth at the top of the entrance, where the ball rises onto the ramps' level:
+    /// its walls stand on the floor's own (the left wall and the ramp divider) and narrow to the ramps' width.
+    /// </summary>
+    public static readonly Vector2[] RampMouthLeft = [new(-3.455f, 4.55f), new(-3.455f, 5.2f), new(-3.36f, 5.6f), new(-3.36f, 6.35f)];
+
+    public static readonly Vector2[] RampMouthRight = [new(-2.745f, 4.55f), new(-2.745f, 5.2f), new(-2.86f, 5.45f)];
+
+    /// <summary>The line across the mouth where the ball goes up onto the ramps (and back down if it falls short).</summary>
+    public static readonly Vector2 RampMouthGate = new(-3.12f, 5.0f);
+
+    /// <summary>
+    /// The GET ramp's centre line: from the mouth straight up the left side, round the loop clockwise
+    /// (the moon indicator in its eye), down past the fork, over the drop targets and left of the left
+    /// calaca hole, into the left inlane.
     /// </summary>
     public static readonly Vector2[] GetRamp =
     [
-        new(-3.1f, 4.3f), new(-3.1f, 5.6f), new(-3.02f, 6.5f), new(-2.7f, 7.25f), new(-2.15f, 7.5f),
-        new(-1.75f, 7.1f), new(-1.8f, 6.5f), new(-2.2f, 6.2f), new(-2.6f, 6.05f), new(-2.62f, 5.2f),
-        new(-2.45f, 3.0f), new(-2.42f, 0.5f), new(-2.5f, -2.0f), new(-2.56f, -3.9f),
+        new(-3.11f, 5.3f), new(-3.11f, 5.95f), new(-2.9f, 6.45f), new(-2.62f, 6.92f), new(-2.25f, 7.22f),
+        new(-1.82f, 7.08f), new(-1.6f, 6.72f), new(-1.78f, 6.4f), new(-2.15f, 6.42f), new(-2.45f, 6.2f),
+        new(-2.5f, 5.6f), new(-2.53f, 4.4f), new(-2.45f, 3.0f), new(-2.42f, 1.3f), new(-2.6f, 0.0f),
+        new(-2.95f, -1.1f), new(-2.98f, -2.6f), new(-2.62f, -3.55f), new(-2.56f, -4.25f),
     ];
 
-    public static readonly Vector2 GetStartZone = new(-3.1f, 5.0f);
-    public static readonly Vector2 GetMiddleZone = new(-2.15f, 7.5f);
-    public static readonly Vector2 GetExitZone = new(-2.56f, -3.9f);
+    /// <summary>The GET ramp's first stretch, up to the loop: where the piñata ramp branches off it.</summary>
+    public const int GetRampForkCorners = 3;
 
-    /// <summary>The piñata ramp: from the entrance across the top, under the top lanes, down to the piñata.</summary>
+    /// <summary>The piñata ramp's centre line: off the GET ramp at the fork, across the top under the top lanes, down to the piñata.</summary>
     public static readonly Vector2[] PinataRamp =
     [
-        new(-3.1f, 4.3f), new(-2.95f, 5.3f), new(-2.35f, 6.05f), new(-1.5f, 6.38f), new(-0.6f, 6.5f),
-        new(0.6f, 6.45f), new(1.55f, 6.1f), new(2.3f, 5.4f), new(2.45f, 4.4f), new(2.25f, 3.55f),
+        new(-3.11f, 5.55f), new(-2.75f, 5.85f), new(-2.3f, 6.0f), new(-1.6f, 6.15f), new(-0.8f, 6.3f),
+        new(0.1f, 6.4f), new(0.9f, 6.35f), new(1.6f, 6.05f), new(2.2f, 5.5f), new(2.42f, 4.6f),
+        new(2.3f, 3.7f), new(2.25f, 3.2f),
     ];
+
+    /// <summary>The GET ramp's door at the fork: shut (up), it turns the ball off into the piñata ramp.</summary>
+    public static readonly Vector2[] GetRampDoor = [new(-3.38f, 5.8f), new(-2.84f, 6.18f)];
+
+    public static readonly Vector2 GetStartZone = new(-2.95f, 6.55f);
+    public static readonly Vector2 GetMiddleZone = new(-1.6f, 6.75f);
+    public static readonly Vector2 GetExitZone = new(-2.6f, -3.5f);
+
+    /// <summary>Where each ramp's floor zone puts the ball on that ramp's level (and which borders stand).</summary>
+    public static readonly Vector2 GetRampFloor = new(-3.0f, 6.3f);
+
+    public static readonly Vector2 PinataRampFloor = new(-0.8f, 6.3f);
+
+    /// <summary>The lines where each ramp lets the ball down to the floor: into the left inlane, and over the piñata.</summary>
+    public static readonly Vector2 GetRampEnd = new(-2.56f, -4.05f);
+
+    public static readonly Vector2 PinataRampEnd = new(2.26f, 3.45f);
+
+    /// <summary>The candle beside the ramps' entrance, which melts while the piñata ramp is open.</summary>
+    public static readonly Vector2 RampCandle = new(-3.2f, 2.8f);
 
     public static readonly Vector2 Pinata = new(2.25f, 3.3f);
 
@@ -67,16 +106,20 @@ public static class BoardFeatures
     /// <summary>Switch set B: three rollovers across the lower right of the playfield.</summary>
     public static readonly Vector2[] LowerLaneSwitches = [new(0.95f, -0.85f), new(1.45f, -0.85f), new(1.95f, -0.85f)];
 
-    /// <summary>"Hidden_Zone": its entry line in the top right corner (crossed coming down the arch).</summary>
-    public static readonly Vector2[] HiddenEntryLine = [new(2.45f, 5.95f), new(2.9f, 6.45f)];
+    /// <summary>
+    /// "Hidden_Zone": its entry line in the top right corner, crossed by a ball coming down the arch
+    /// once the lane is closed; inside the launch rail, so a launched ball never touches it.
+    /// </summary>
+    public static readonly Vector2[] HiddenEntryLine = [new(2.38f, 5.92f), new(2.62f, 6.18f)];
 
     /// <summary>
-    /// The hidden zone's chamber, which replaces the board while the ball is inside. Open at the
-    /// bottom between its right slope and the sub-flipper's tip: the leave line.
+    /// The hidden zone's chamber, which replaces the board while the ball is inside. A chute down the
+    /// right side takes the ball in from the entry line; the chamber is open at the bottom between
+    /// its right slope and the sub-flipper's tip: the leave line.
     /// </summary>
     public static readonly Vector2[] HiddenChamber = Join(
-        [new(0.1f, 0.8f), new(2.2f, 1.9f), new(2.2f, 4.6f)],
-        Arc(new Vector2(-0.2f, 4.6f), 2.4f, 0.9f, 0f, 180f, 16),
+        [new(0.1f, 0.8f), new(2.85f, 2.2f), new(2.85f, 6.75f), new(2.0f, 6.75f)],
+        Arc(new Vector2(-0.2f, 4.6f), 2.4f, 0.9f, 23.6f, 180f, 15),
         [new(-2.6f, 1.9f), new(-1.62f, 1.36f), new(-1.36f, 0.95f), new(-0.9f, 0.2f)]);
 
     public static readonly Vector2 HiddenSubFlipperPivot = new(-1.45f, 1.2f);
@@ -96,6 +139,12 @@ public static class BoardFeatures
     public static readonly Vector2[] HiddenSwitches = [new(-0.7f, 4.15f), new(-0.1f, 4.15f), new(0.5f, 4.15f)];
 
     public static readonly Vector2 HiddenExitHole = new(1.5f, 3.2f);
+
+    /// <summary>Where the hidden zone's exit puts the ball back on the board: under the chamber's gap.</summary>
+    public static readonly Vector2 HiddenReturn = new(-0.35f, 0.3f);
+
+    /// <summary>Where the armed exit sends the ball: the mini-game place, by the mini-game tunnel.</summary>
+    public static readonly Vector2 MinigamePlace = new(2.2f, 1.3f);
 
     /// <summary>The mini-game tunnel in the right wall, and the lamp that shows its gate open.</summary>
     public static readonly Vector2 MinigameTunnel = new(2.62f, 1.85f);
@@ -151,6 +200,7 @@ public static class BoardFeatures
         Around(NightMaker, 0.4f),
         Around(Pinata, 0.45f),
         Around(HiddenExitHole, 0.35f),
+        Around(MinigamePlace, 0.35f),
         Around(ChannelBlockLeft, 0.45f),
         Around(ChannelBlockRight, 0.45f),
         (new(BoardLayout.LeftFlipperPivot.X - 0.3f, BoardLayout.LeftFlipperPivot.Y - 0.7f), new(BoardLayout.RightFlipperPivot.X + 0.3f, BoardLayout.LeftFlipperPivot.Y + 0.9f)),

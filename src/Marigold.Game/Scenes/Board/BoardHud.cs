@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
@@ -7,16 +8,19 @@ using Marigold.Game.Presentation;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
 namespace Marigold.Game.Scenes.Board;
 
 /// <summary>
-/// The board's interface: the score and lives at the top, the pause button, the pause menu behind
-/// the dimming backdrop <c>backGroundBlack</c> (its three children: the menu's buttons, the sound
-/// and music switches, the lives left), the game-over panel, the tally, the score pop-ups' layer
-/// and the controls card shown on the very first board. Everything on the 1080 x 1920 canvas.
+/// The board's interface: the HUD band across the top of the screen (the nudge and pause buttons,
+/// the score, the best score, the lives and the ball number), the pause menu behind the dimming
+/// backdrop <c>backGroundBlack</c> (its three children: the menu's buttons, the sound and music
+/// switches, the lives left), the question that confirms a restart or leaving, the game-over panel,
+/// the tally, the score pop-ups' layer and the controls card shown on the very first board.
+/// Everything on the 1080 x 1920 canvas.
 /// </summary>
 public sealed class BoardHud
 {
@@ -33,8 +37,16 @@ public sealed class BoardHud
     /// </summary>
     public static readonly (Vector2 Anchor, Vector2 Position, Vector2 Size) MoonRing = (new Vector2(0f, 1f), new Vector2(140f, -150f), new Vector2(220f, 220f));
 
+    /// <summary>
+    /// The HUD band's height on the reference canvas. The board camera's resting height leaves the
+    /// board's top features below it (see <see cref="BoardLayout.CameraLimitInf"/>).
+    /// </summary>
+    public const float BandHeight = 200f;
+
     private const float ShowSeconds = 0.25f;
-    private const float BackdropAlpha = 0.45f;
+
+    // Dark enough that the board's own lights and hints do not read through the pause menu.
+    private const float BackdropAlpha = 0.82f;
 
     // The switch buttons' looks swap as the player turns sound and music on and off.
     private HudIcons icons = null!;
@@ -81,6 +93,19 @@ public sealed class BoardHud
     /// <summary>The controls card, hidden unless this is the player's first board.</summary>
     public SceneObject ControlsCard { get; private init; } = null!;
 
+    /// <summary>The HUD band behind the score, the lives and the top buttons.</summary>
+    public SceneObject Band { get; private init; } = null!;
+
+    public UiText BestScoreText { get; private init; } = null!;
+
+    public UiText BallNumberText { get; private init; } = null!;
+
+    /// <summary>The pause menu's keyboard.</summary>
+    public PanelKeys PauseKeys { get; private init; } = null!;
+
+    /// <summary>The question that confirms a restart or leaving during a match.</summary>
+    public ConfirmDialog Confirm { get; private init; } = null!;
+
     public static BoardHud Build(Scene scene, GameAssets assets)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -91,14 +116,28 @@ public sealed class BoardHud
         var hud = scene.CreateObject("Canvas");
         hud.Add(new UiCanvas { SortingOrder = HudOrder });
         hud.AddComponent<UiRect>().StretchToParent();
+
+        // The band: an opaque strip with a marigold hem, so nothing in it reads as part of the table.
+        var band = UiStyle.Place(scene, "HudBand", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -BandHeight / 2f), new Vector2(UiCanvas.ReferenceWidth, BandHeight));
+        band.Add(new UiImage { Color = UiStyle.ToColor(Palette.NightBase).WithAlpha(0.96f) }).RaycastTarget = false;
+        var hem = UiStyle.Place(scene, "Hem", band.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 3f), new Vector2(UiCanvas.ReferenceWidth, 6f));
+        hem.Add(new UiImage { Color = UiStyle.ToColor(Palette.Marigold) }).RaycastTarget = false;
+
         var score = ScoreHud.Build(scene, hud.Transform);
-        var lives = LivesHud.Build(scene, hud.Transform, assets.Lives);
-        var pause = UiStyle.Button(scene, "BotonPausa", hud.Transform, new Vector2(1f, 1f), new Vector2(-100f, -105f), new Vector2(150f), icons.Pause);
-        var nudge = UiStyle.Button(scene, "BotonEmpujar", hud.Transform, new Vector2(0f, 1f), new Vector2(100f, -105f), new Vector2(150f), icons.Nudge);
+        var lives = LivesHud.Build(scene, hud.Transform, assets.Lives, position: -158f, iconSize: 54f, spacing: 62f);
+        var best = UiStyle.Figure(UiStyle.Place(scene, "MejorPuntuacion", hud.Transform, new Vector2(0.5f, 1f), new Vector2(-250f, -158f), new Vector2(300f, 60f)), "", 40f);
+        best.Color = UiStyle.Gold;
+        var ball = UiStyle.Figure(UiStyle.Place(scene, "NumeroBola", hud.Transform, new Vector2(0.5f, 1f), new Vector2(250f, -158f), new Vector2(300f, 60f)), "", 40f);
+        var pause = UiStyle.Button(scene, "BotonPausa", hud.Transform, new Vector2(1f, 1f), new Vector2(-95f, -100f), new Vector2(150f), icons.Pause);
+        var nudge = UiStyle.Button(scene, "BotonEmpujar", hud.Transform, new Vector2(0f, 1f), new Vector2(95f, -100f), new Vector2(150f), icons.Nudge);
         var hold = UiStyle.Place(scene, "HoldToLaunch", hud.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, -40f), new Vector2(360f, 150f));
-        UiStyle.Label(hold, TextKeys.HoldToLaunch, 52f, TextAlignment.MiddleRight).Color = UiStyle.Gold;
+        var holdWords = UiStyle.Fill(scene, "Words", hold.Transform);
+        UiStyle.Label(holdWords, TextKeys.HoldToLaunch, 52f, TextAlignment.MiddleRight).Color = UiStyle.Gold;
 
         // The ball starts on the plunger, so the hint starts shown; the plunger hides it on a pull.
+        // The pause hides its words too, so nothing of the board's hints shows through the menu.
+        hold.Add(new ShowWhileRunning { content = holdWords });
+        var card = BuildControlsCard(scene, hud, icons);
 
         var overlay = scene.CreateObject("Overlay");
         overlay.Add(new UiCanvas { SortingOrder = OverlayOrder });
@@ -111,15 +150,21 @@ public sealed class BoardHud
         var menu = MenuItem(scene, black, "MenuPausa", new Vector2(0f, 330f), new Vector2(900f, 520f));
         UiStyle.Label(UiStyle.Place(scene, "Title", menu.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 120f)), TextKeys.Pausa, 110f);
         var size = new Vector2(190f);
-        var leave = UiStyle.Button(scene, "Salir", menu.Transform, new Vector2(0.5f), new Vector2(-290f, -70f), size, icons.Home);
-        var cont = UiStyle.Button(scene, "Continuar", menu.Transform, new Vector2(0.5f), new Vector2(0f, -70f), size * 1.15f, icons.Continue);
-        var restart = UiStyle.Button(scene, "Reiniciar", menu.Transform, new Vector2(0.5f), new Vector2(290f, -70f), size, icons.Restart);
+        var leave = UiStyle.Button(scene, "Salir", menu.Transform, new Vector2(0.5f), new Vector2(-290f, -40f), size, icons.Home);
+        var cont = UiStyle.Button(scene, "Continuar", menu.Transform, new Vector2(0.5f), new Vector2(0f, -40f), size * 1.15f, icons.Continue);
+        var restart = UiStyle.Button(scene, "Reiniciar", menu.Transform, new Vector2(0.5f), new Vector2(290f, -40f), size, icons.Restart);
+        UiStyle.Caption(leave, TextKeys.Leave, 44f);
+        UiStyle.Caption(cont, TextKeys.Continue, 44f);
+        UiStyle.Caption(restart, TextKeys.Restart, 44f);
 
-        var switches = MenuItem(scene, black, "Opciones", new Vector2(0f, -90f), new Vector2(600f, 220f));
+        var switches = MenuItem(scene, black, "Opciones", new Vector2(0f, -110f), new Vector2(600f, 220f));
         var sound = UiStyle.Button(scene, "Sonido", switches.Transform, new Vector2(0.5f), new Vector2(-130f, 0f), new Vector2(170f), icons.Sound(true));
         var music = UiStyle.Button(scene, "Musica", switches.Transform, new Vector2(0.5f), new Vector2(130f, 0f), new Vector2(170f), icons.Music(true));
+        UiStyle.Caption(sound, TextKeys.Sound, 44f);
+        UiStyle.Caption(music, TextKeys.Music, 44f);
 
-        var livesRow = MenuItem(scene, black, "VidasPausa", new Vector2(0f, -330f), new Vector2(3 * LivesHud.IconSpacing, LivesHud.IconSize + 16f));
+        var livesRow = MenuItem(scene, black, "VidasPausa", new Vector2(0f, -430f), new Vector2(3 * LivesHud.IconSpacing, LivesHud.IconSize + 16f));
+        UiStyle.Label(UiStyle.Place(scene, "Caption", livesRow.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(600f, 60f)), TextKeys.BallsLeft, 44f);
         var livesPausa = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
         {
@@ -128,8 +173,16 @@ public sealed class BoardHud
             livesPausa.Add(icon);
         }
 
-        var gameOver = GameOverPanel.Build(scene, overlay.Transform, assets.Match);
-        var tally = TallyPanel.Build(scene, overlay.Transform, assets.Match, assets.Sounds.Get(SoundNames.ScoreChime), assets.Sounds.Get(SoundNames.WinJingle));
+        var pauseKeys = menu.Add(new PanelKeys { defaultButton = cont });
+        foreach (var b in new[] { leave, cont, restart, sound, music })
+        {
+            pauseKeys.Add(b, UiStyle.FocusRing(b, icons.Focus));
+        }
+
+        var confirm = BuildConfirm(scene, overlay, icons, pauseKeys, menu);
+
+        var gameOver = GameOverPanel.Build(scene, overlay.Transform, assets.Match, icons.Focus);
+        var tally = TallyPanel.Build(scene, overlay.Transform, assets.Match, icons.Focus, assets.Sounds.Get(SoundNames.ScoreChime), assets.Sounds.Get(SoundNames.WinJingle));
         tally.TotalLine.Add(new PlaySound());
         tally.Root.Add(new PlaySound());
 
@@ -151,14 +204,19 @@ public sealed class BoardHud
             GameOver = gameOver,
             Tally = tally,
             HoldToLaunch = hold,
-            ControlsCard = BuildControlsCard(scene, overlay),
+            ControlsCard = card,
+            Band = band,
+            BestScoreText = best,
+            BallNumberText = ball,
+            PauseKeys = pauseKeys,
+            Confirm = confirm,
         };
     }
 
     /// <summary>
     /// Hands the panels and the pause menu to the match and binds the menu's buttons (the pause and
-    /// nudge buttons belong to the controls). Leaving goes to the main menu when the game has one;
-    /// until then it restarts the board, so the player is never left on a finished match.
+    /// nudge buttons belong to the controls). Leaving goes to the main menu; a game without one has
+    /// no leave button, as leaving would only play again.
     /// </summary>
     public void Wire(SceneObject gameManager)
     {
@@ -178,42 +236,34 @@ public sealed class BoardHud
         manager.botonPausa = PauseButton.SceneObject;
         manager.pausaButton = PauseButton.SceneObject;
         manager.livesPausa = [.. LivesPausa];
-        GameOver.Wire(manager, panel);
+        GameOver.Wire(manager, panel, Tally.CloseCaption);
         Tally.Wire(panel);
+        Band.Add(new BestScoreHud { manager = manager, text = BestScoreText });
+        Band.Add(new BallNumberHud { vidas = gameManager.GetComponent<Vidas>(), text = BallNumberText });
 
         var scene = gameManager.Scene;
         var hasMenu = scene.Engine.Scenes.HasScene(MainMenuScene);
         if (!hasMenu)
         {
-            // Without a main menu the game-over panel's "leave" plays again as well.
-            GameOver.LeaveButton.OnClick.RemoveAllListeners();
-            var buttons = GameOver.Buttons;
-            GameOver.LeaveButton.OnClick.AddListener(() =>
-            {
-                buttons.SetActive(false);
-                panel.ActivatePanelScore(1);
-            });
+            // Without a main menu leaving could only play again: one button for one choice.
+            GameOver.WithoutLeave();
+            LeaveButton.SceneObject.SetActive(false);
+            ContinueButton.RectTransform.AnchoredPosition = new Vector2(-150f, -40f);
+            RestartButton.RectTransform.AnchoredPosition = new Vector2(150f, -40f);
         }
 
-        RestartButton.OnClick.AddListener(() =>
+        // Both throw the match away, so both ask first; the game-over panel's choices do not.
+        RestartButton.OnClick.AddListener(() => Confirm.Ask(TextKeys.ConfirmRestart, () =>
         {
             HideMenu();
             controller.Restart();
-        });
-        LeaveButton.OnClick.AddListener(() =>
+        }));
+        LeaveButton.OnClick.AddListener(() => Confirm.Ask(TextKeys.ConfirmLeave, () =>
         {
             HideMenu();
-            if (hasMenu)
-            {
-                controller.ContinueTime();
-                controller.LoadSceneByTime1(MainMenuScene);
-            }
-            else
-            {
-                manager.Log("No main menu in this game yet: leaving restarts the board");
-                controller.Restart();
-            }
-        });
+            controller.ContinueTime();
+            controller.LoadSceneByTime1(MainMenuScene);
+        }));
 
         var soundManager = scene.FindObject("SoundManager")?.GetComponent<SoundManager>();
         var music = scene.FindObject("Music")?.GetComponent<PlayMusic>();
@@ -244,26 +294,73 @@ public sealed class BoardHud
         return items;
     }
 
-    private static SceneObject BuildControlsCard(Scene scene, SceneObject overlay)
+    // The controls card: each control's keys drawn as key caps, then what they do. It sits in the
+    // HUD's layer, under the pause menu and clear of the band's buttons.
+    private static SceneObject BuildControlsCard(Scene scene, SceneObject hud, HudIcons icons)
     {
-        var card = UiStyle.Place(scene, "Controles", overlay.Transform, new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(940f, 680f));
-        card.Add(new UiImage { Color = UiStyle.Backdrop.WithAlpha(0.85f) }).RaycastTarget = false;
-        var lines = new[]
+        var card = UiStyle.Place(scene, "Controles", hud.Transform, new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(960f, 760f));
+        card.Add(new UiImage { Color = UiStyle.Backdrop.WithAlpha(0.9f) }).RaycastTarget = false;
+        var rows = new (string[] Caps, string Key)[]
         {
-            (TextKeys.ControlsFlippers, 50f),
-            (TextKeys.ControlsTouch, 44f),
-            (TextKeys.ControlsPlunger, 50f),
-            (TextKeys.ControlsNudge, 50f),
-            (TextKeys.ControlsPause, 50f),
+            ([TextKeys.KeyA, TextKeys.KeyD, TextKeys.KeyLeft, TextKeys.KeyRight], TextKeys.ControlsFlippers),
+            ([TextKeys.KeySpace], TextKeys.ControlsPlunger),
+            ([TextKeys.KeyN, TextKeys.KeyUp], TextKeys.ControlsNudge),
+            ([TextKeys.KeyP, TextKeys.KeyEscape], TextKeys.ControlsPause),
         };
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < rows.Length; i++)
         {
-            var line = UiStyle.Place(scene, $"Linea{i + 1}", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -95f - (i * 120f)), new Vector2(900f, 110f));
-            UiStyle.Label(line, lines[i].Item1, lines[i].Item2);
+            var y = i == 0 ? -90f : -150f - (i * 130f);
+            var row = UiStyle.Place(scene, $"Linea{i + 1}", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(900f, 110f));
+            var x = 20f;
+            foreach (var capKey in rows[i].Caps)
+            {
+                var cap = scene.Engine.Texts.Text(capKey);
+                var wide = cap.Length > 1;
+                var w = wide ? 190f : 95f;
+                var key = UiStyle.Place(scene, "Tecla", row.Transform, new Vector2(0f, 0.5f), new Vector2(x + (w / 2f), 0f), new Vector2(w, 95f));
+                UiStyle.Picture(key, icons.KeyCap(wide), preserveAspect: false).RaycastTarget = false;
+                var label = UiStyle.Place(scene, "Nombre", key.Transform, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(w, 70f));
+                var text = UiStyle.Label(label, capKey, wide ? 40f : 48f);
+                text.Color = UiStyle.Ink;
+                text.OutlineWidth = 0f;
+                text.ShadowColor = Color.Clear;
+                x += w + 12f;
+            }
+
+            var what = UiStyle.Place(scene, "Que", row.Transform, new Vector2(0f, 0.5f), new Vector2(460f + 215f, 0f), new Vector2(430f, 110f));
+            UiStyle.Label(what, rows[i].Key, 52f, TextAlignment.MiddleLeft);
         }
+
+        var touch = UiStyle.Place(scene, "Tactil", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(900f, 60f));
+        UiStyle.Label(touch, TextKeys.ControlsTouch, 38f);
+        var dismiss = UiStyle.Place(scene, "Cerrar", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(900f, 70f));
+        UiStyle.Label(dismiss, TextKeys.ControlsDismiss, 42f).Color = UiStyle.Gold;
 
         card.SetActive(false);
         return card;
+    }
+
+    // The confirmation: a card with its question and No and Yes, over a backdrop that takes every
+    // press so nothing of the menu under it can be pressed.
+    private static ConfirmDialog BuildConfirm(Scene scene, SceneObject overlay, HudIcons icons, PanelKeys menuKeys, SceneObject menu)
+    {
+        var root = UiStyle.Fill(scene, "Confirmar", overlay.Transform);
+        root.Add(new UiImage { Color = UiStyle.Ink.WithAlpha(0.5f) });
+        var card = UiStyle.Place(scene, "Tarjeta", root.Transform, new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(860f, 560f));
+        card.Add(new UiImage { Color = UiStyle.ToColor(Palette.DayPanel) }).RaycastTarget = false;
+        var question = UiStyle.Figure(UiStyle.Place(scene, "Pregunta", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(800f, 220f)), "", 58f);
+        var size = new Vector2(170f);
+        var no = UiStyle.Button(scene, "No", card.Transform, new Vector2(0.5f, 0f), new Vector2(-170f, 190f), size, icons.Continue);
+        var yes = UiStyle.Button(scene, "Si", card.Transform, new Vector2(0.5f, 0f), new Vector2(170f, 190f), size, icons.Restart);
+        UiStyle.Caption(no, TextKeys.No, 46f);
+        UiStyle.Caption(yes, TextKeys.Yes, 46f);
+        var keys = root.Add(new PanelKeys { defaultButton = yes, cancelButton = no });
+        keys.Add(no, UiStyle.FocusRing(no, icons.Focus)).Add(yes, UiStyle.FocusRing(yes, icons.Focus));
+        var dialog = root.Add(new ConfirmDialog { question = question, yes = yes, no = no, menuKeys = menuKeys, owner = menu });
+        yes.OnClick.AddListener(dialog.Confirm);
+        no.OnClick.AddListener(dialog.Close);
+        root.SetActive(false);
+        return dialog;
     }
 
     private static AnimationController BackdropController()

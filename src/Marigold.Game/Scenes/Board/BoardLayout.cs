@@ -7,7 +7,8 @@ namespace Marigold.Game.Scenes.Board;
 /// <summary>
 /// The main board's solid geometry, in world units (x to the right, y up the table). The board is
 /// 7.5 wide and a little over 17 tall between the floor of the drain and the top of the arch; the
-/// camera, 6.7 high each way, slides between heights -3 and 3.5 and so sees from -9.7 to 10.2.
+/// camera, 7 high each way, slides between heights -1.2 and 3.3 and so sees from -8.2 to 10.3, the
+/// top 1.46 of it under the HUD band.
 /// The lower board (outlanes, inlanes, slingshots, flippers, aprons) is drawn once for the left
 /// side and mirrored about the drain's centre line, which sits left of 0 because the plunger lane
 /// takes the right edge. Everything a ball can rest on slopes or is round: the only places where it
@@ -43,10 +44,15 @@ public static class BoardLayout
 
     public const float LaneBottomY = -4.95f;
 
-    // The camera: centred on x = 0, following the ball between two heights.
-    public const float CameraSize = 6.7f;
-    public const float CameraLimitInf = -3f;
-    public const float CameraLimitSup = 3.5f;
+    // The camera: centred on x = 0, following the ball between two heights. At rest (the ball low,
+    // on the plunger or the flippers) it shows from just under the flippers' tips up to the hand and
+    // the piñata below the HUD band; at its highest the arch's top clears the band.
+    public const float CameraSize = 7f;
+    public const float CameraLimitInf = -1.2f;
+    public const float CameraLimitSup = 3.3f;
+
+    /// <summary>The height of the board that the HUD band covers at the top of the view.</summary>
+    public const float BandCover = 2f * CameraSize * BoardHud.BandHeight / Platform.UI.UiCanvas.ReferenceHeight;
 
     /// <summary>What the camera can ever see at the 9:16 aspect: the art covers all of it.</summary>
     public static readonly Vector2 ViewMin = new(-CameraSize * 9f / 16f, CameraLimitInf - CameraSize);
@@ -89,6 +95,16 @@ public static class BoardLayout
     public static readonly Vector2 PlungerZoneCentre = new(LaneCentreX, -3.33f);
 
     public static readonly Vector2 PlungerZoneSize = new(0.46f, 1.2f);
+
+    /// <summary>
+    /// The plunger's knob slides on a track in the housing under the lane, from its top (at rest) to
+    /// its bottom (fully drawn back), in view while the camera rests.
+    /// </summary>
+    public static readonly Vector2 PlungerKnobTop = new(LaneCentreX, -5.35f);
+
+    public static readonly Vector2 PlungerKnobBottom = new(LaneCentreX, -7.65f);
+
+    public const float PlungerKnobRadius = 0.22f;
 
     /// <summary>
     /// The launch rail: an arc inside the arch that carries the launched ball from the top of the lane
@@ -170,6 +186,16 @@ public static class BoardLayout
 
     public static readonly Vector2[] RightSlingshot = Mirror(LeftSlingshot);
 
+    /// <summary>
+    /// A guide from the right wall down over the right outlane's mouth: a ball running down the right
+    /// side (a full launch's way back from the orbit) rolls off its lower end into the inlane and so
+    /// to the right flipper, instead of dropping into the outlane. A ball crossing the board from the
+    /// left can still reach the outlane under it.
+    /// </summary>
+    public static readonly (Vector2 Top, Vector2 Bottom) RightOutlaneGuide = (new(2.86f, -3.2f), new(2.16f, -3.98f));
+
+    public const float OutlaneGuideRadius = 0.05f;
+
     /// <summary>The drain: everything below the flippers' line, outlanes included.</summary>
     public static readonly Vector2 DrainCentre = new(LowerCentreX, -9.1f);
 
@@ -192,7 +218,7 @@ public static class BoardLayout
     public const float PostRadius = 0.05f;
 
     /// <summary>The wall between the ramp entrance and the upper left of the playfield.</summary>
-    public static readonly (Vector2 Bottom, Vector2 Top) RampDivider = (new(-2.72f, 3.45f), new(-2.80f, 5.15f));
+    public static readonly (Vector2 Bottom, Vector2 Top) RampDivider = (new(-2.25f, 3.35f), new(-2.78f, 5.15f));
 
     public const float RampDividerRadius = 0.06f;
 

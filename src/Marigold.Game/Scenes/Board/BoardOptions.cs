@@ -45,6 +45,9 @@ public sealed record BoardOptions
     /// <summary>The painted floor and decor.</summary>
     public bool Art { get; init; } = true;
 
+    /// <summary>The ball saver's timers and the channel block with its flame calaca.</summary>
+    public bool PowerUps { get; init; } = true;
+
     /// <summary>The touch and key controls (the nudge stays: it belongs to the table).</summary>
     public bool Controls { get; init; } = true;
 }

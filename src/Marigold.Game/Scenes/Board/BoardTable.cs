@@ -62,6 +62,7 @@ public sealed class BoardTable
         Chain(walls, BoardLayout.RightApron, BoardPhysics.Wall);
         Chain(walls, BoardLayout.TargetBank, BoardPhysics.Wall);
         Chain(walls, BoardShapes.Capsule(BoardLayout.RampDivider.Bottom, BoardLayout.RampDivider.Top, BoardLayout.RampDividerRadius), BoardPhysics.Wall);
+        Chain(walls, BoardShapes.Capsule(BoardLayout.RightOutlaneGuide.Bottom, BoardLayout.RightOutlaneGuide.Top, BoardLayout.OutlaneGuideRadius), BoardPhysics.Wall);
 
         var rubbers = scene.CreateObject("Rubbers", parent);
         rubbers.Tag = ContactTag;

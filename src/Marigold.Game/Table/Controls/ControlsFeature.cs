@@ -18,9 +18,10 @@ public static class ControlsFeature
         }
 
         var controls = board.GameManager.Add(new GameControls { hiddenZone = board.HiddenZone });
-        board.GameManager.AddComponent<DesktopBindings>();
+        var desktop = board.GameManager.AddComponent<DesktopBindings>();
         if (board.Hud is { } hud)
         {
+            desktop.confirm = hud.Confirm;
             hud.PauseButton.OnClick.AddListener(controls.SetPausa);
             hud.ContinueButton.OnClick.AddListener(controls.SetPausa);
             board.GameManager.Add(new FirstLaunchHint { card = hud.ControlsCard });

@@ -1,4 +1,5 @@
 using Marigold.Game.Core;
+using Marigold.Game.Presentation;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Scenes;
@@ -30,6 +31,9 @@ public sealed class DesktopBindings : Component
     /// <summary>The nudge; the one on "GameManager" when empty.</summary>
     public ShakeBoard? nudge;
 
+    /// <summary>The pause menu's question; while it is asked, Escape answers it rather than resuming.</summary>
+    public ConfirmDialog? confirm;
+
     private bool leftHeld;
     private bool rightHeld;
     private ManagerVariables? manager;
@@ -48,7 +52,7 @@ public sealed class DesktopBindings : Component
     /// <summary>The last held plunger key was let go this frame: the launch.</summary>
     public bool PlungerReleased => !AnyHeld(plungerKeys) && AnyHeldBefore(plungerKeys);
 
-    public bool PauseDown => AnyDown(pauseKeys);
+    public bool PauseDown => confirm is not { HoldsKeys: true } && AnyDown(pauseKeys);
 
     protected override void Start() => manager = GetComponent<ManagerVariables>() ?? Scene.FindObjectOfType<ManagerVariables>();
 

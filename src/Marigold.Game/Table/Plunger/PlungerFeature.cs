@@ -10,7 +10,7 @@ namespace Marigold.Game.Table.Plunger;
 /// <summary>
 /// The plunger lane's behaviour: the zone round the resting ball lights the plunger, the closer
 /// swaps the launch rail for the lane's seal once the ball is out, and the lane's sparks follow
-/// the launched ball up the lane.
+/// the launched ball up the lane, and the knob at the right edge follows the pull.
 /// </summary>
 public static class PlungerFeature
 {
@@ -64,6 +64,17 @@ public static class PlungerFeature
             SortingOrder = BoardDecor.PlungerOrder + 1,
         });
         flash.Bursts.Add(new ParticleSystemBurst(0f, 14));
+
+        // The knob at the right edge shows how far the plunger is drawn back.
+        var knob = scene.CreateObject("Perilla Lanzador", board.WorldRoot);
+        knob.Transform.Position = BoardLayout.PlungerKnobTop;
+        knob.Add(new SpriteRenderer { Sprite = board.Assets.Board.Knob, SortingOrder = BoardDecor.PlungerOrder });
+        knob.Add(new PlungerKnob
+        {
+            slider = board.Table.Plunger.GetComponent<Platform.Physics.SliderJoint>(),
+            top = BoardLayout.PlungerKnobTop,
+            bottom = BoardLayout.PlungerKnobBottom,
+        });
 
         board.Table.LaneCloser.Add(new SpringColliderDeactivator
         {

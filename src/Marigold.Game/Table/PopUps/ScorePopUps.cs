@@ -18,13 +18,16 @@ public static class ScorePopUps
 
     public const string ContainerName = "ItemsScore";
 
-    /// <summary>Reference pixels on the 1080 x 1920 canvas: big enough to read over a moving board.</summary>
-    public const float FontSize = 64f;
+    /// <summary>Reference pixels on the 1080 x 1920 canvas: big enough to read at a glance over a moving board.</summary>
+    public const float FontSize = 88f;
+
+    /// <summary>The outline's width as a share of the font size: a heavy plum edge parts the number from the bright floor.</summary>
+    public const float OutlineShare = 0.11f;
 
     /// <summary>Above the board's interface, under the pause and game-over panels.</summary>
     public const int ContainerSortingOrder = 40;
 
-    private static readonly Vector2 PopUpSize = new(360f, 96f);
+    private static readonly Vector2 PopUpSize = new(480f, 128f);
 
     /// <summary>The plain score pop-up, the template for <see cref="ManagerVariables.prefabScore"/> and the components' own <c>prefabScore</c>.</summary>
     public static ObjectTemplate Template { get; } = CreateTemplate();
@@ -44,6 +47,8 @@ public static class ScorePopUps
                 SizeDelta = PopUpSize * (fontSize / FontSize),
             });
             var label = UiStyle.Figure(o, "", fontSize);
+            label.OutlineWidth = fontSize * OutlineShare;
+            label.ShadowColor = UiStyle.Ink.WithAlpha(0.85f);
             if (colour is { } c)
             {
                 label.Color = c;

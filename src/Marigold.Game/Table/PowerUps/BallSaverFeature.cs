@@ -1,3 +1,4 @@
+using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 
@@ -18,5 +19,8 @@ public static class BallSaverFeature
         board.Saver = saver;
         manager.ballSaverAnim = saver.Save;
         manager.ballsaverStick = saver.Stick;
+
+        // Each saved drain replays the ring by switching it on again: the chime comes with it.
+        saver.Save.Add(new PlaySound { numSonido = BoardSounds.SaverChime, power = true });
     }
 }

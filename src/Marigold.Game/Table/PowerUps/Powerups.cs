@@ -49,6 +49,7 @@ public sealed class Powerups : Component
     // The stick's animator, looked up again only if the scene points the field elsewhere.
     private SceneObject? stickOwner;
     private Animator? stickAnimator;
+    private int stickState;
 
     /// <summary>Nightfall: a 45 s saver (stick lit for 42) replaces whichever saver is running.</summary>
     public void StartNightBallSaver()
@@ -143,10 +144,23 @@ public sealed class Powerups : Component
         blockChannel = true;
     }
 
+    /// <summary>
+    /// The stick's animator starts over whenever the stick is switched back on (with the board, after
+    /// the hidden zone); it is kept showing the saver's state.
+    /// </summary>
+    protected override void Update()
+    {
+        if (stickAnimator is { IsActiveAndEnabled: true } animator && animator.GetInteger(StickState) != stickState)
+        {
+            animator.SetInteger(StickState, stickState);
+        }
+    }
+
     private ManagerVariables? Manager() => missingManager.Check(this, gameManagerVar, "ManagerVariables on \"GameManager\"");
 
     private void SetStick(int state)
     {
+        stickState = state;
         var stick = gameManagerVar?.ballsaverStick;
         if (!ReferenceEquals(stick, stickOwner))
         {

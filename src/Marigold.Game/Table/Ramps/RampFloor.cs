@@ -56,11 +56,22 @@ public abstract class RampFloor : Component
         }
     }
 
-    private static void Switch(SceneObject? border, bool on)
+    // A border drawn along a curve may be several pieces: every collider on it goes together.
+    private readonly List<Collider> pieces = [];
+
+    private void Switch(SceneObject? border, bool on)
     {
-        if (border?.GetComponent<Collider>() is { } collider)
+        if (border == null)
+        {
+            return;
+        }
+
+        border.GetComponents(pieces);
+        foreach (var collider in pieces)
         {
             collider.Enabled = on;
         }
+
+        pieces.Clear();
     }
 }

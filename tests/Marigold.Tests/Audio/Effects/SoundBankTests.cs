@@ -32,7 +32,7 @@ public class SoundBankTests
     public void Effect_is_clean_from_first_sample_to_last(string name)
     {
         var clip = Effect(name);
-        var s = clip.Samples;
+        var s = clip.ToSamples();
         Assert.Equal(SoundBank.EffectSampleRate, clip.SampleRate);
         Assert.InRange(clip.Length, 0.03f, 5f);
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
@@ -58,23 +58,23 @@ public class SoundBankTests
     {
         var clip = Effect(name);
         // The bank's own meter: every effect lands near the common level (trims are a few dB at most)...
-        var weighted = SampleOps.ToDecibels(Loudness.ShortTerm(clip.Samples, clip.SampleRate));
+        var weighted = SampleOps.ToDecibels(Loudness.ShortTerm(clip.ToSamples(), clip.SampleRate));
         Assert.InRange(weighted, SoundBank.EffectLoudnessDb - 7f, SoundBank.EffectLoudnessDb + 2f);
         // ...and a plain measure agrees that nothing is near-silent or blaring.
-        Assert.InRange(Signal.LoudestWindowDb(clip.Samples, clip.SampleRate), -27, -8);
+        Assert.InRange(Signal.LoudestWindowDb(clip.ToSamples(), clip.SampleRate), -27, -8);
     }
 
     [Fact]
     public void Effects_are_balanced_against_each_other_and_the_music_sits_under_them()
     {
         var bank = TestAssets.Shared.Sounds;
-        var loudness = bank.Effects.Values.Select(c => Signal.LoudestWindowDb(c.Samples, c.SampleRate)).Order().ToArray();
+        var loudness = bank.Effects.Values.Select(c => Signal.LoudestWindowDb(c.ToSamples(), c.SampleRate)).Order().ToArray();
         Assert.True(loudness[^1] - loudness[0] < 16, $"effects span {loudness[0]:0.0} to {loudness[^1]:0.0} dB");
 
         var median = loudness[loudness.Length / 2];
         foreach (var music in new[] { bank.DayMusic, bank.NightMusic })
         {
-            Assert.True(Signal.Db(Signal.Rms(music.Samples)) < median - 4, $"{music.Name} is not under the effects");
+            Assert.True(Signal.Db(Signal.Rms(music.ToSamples())) < median - 4, $"{music.Name} is not under the effects");
         }
     }
 
@@ -100,7 +100,7 @@ public class SoundBankTests
             var clips = family.Select(Effect).ToArray();
             for (var i = 1; i < clips.Length; i++)
             {
-                Assert.False(clips[0].Samples.AsSpan().SequenceEqual(clips[i].Samples));
+                Assert.False(clips[0].Pcm.AsSpan().SequenceEqual(clips[i].Pcm));
             }
         }
     }
@@ -111,7 +111,7 @@ public class SoundBankTests
         var again = new SoundBank();
         foreach (var name in SoundNames.Effects)
         {
-            Assert.True(again.Get(name).Samples.AsSpan().SequenceEqual(TestAssets.Shared.Sounds.Get(name).Samples), name);
+            Assert.True(again.Get(name).Pcm.AsSpan().SequenceEqual(TestAssets.Shared.Sounds.Get(name).Pcm), name);
             Assert.NotEqual(again.Get(name).Id, TestAssets.Shared.Sounds.Get(name).Id);
         }
     }

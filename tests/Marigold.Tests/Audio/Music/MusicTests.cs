@@ -14,7 +14,7 @@ public class MusicTests
     public void Track_is_long_clean_and_loops_without_a_seam(string name)
     {
         var clip = TestAssets.Shared.Sounds.Get(name);
-        var s = clip.Samples;
+        var s = clip.ToSamples();
         Assert.Equal(SoundBank.MusicSampleRate, clip.SampleRate);
         Assert.True(clip.Length >= 45f, $"{name} repeats after {clip.Length:0.0} s");
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
@@ -33,7 +33,7 @@ public class MusicTests
     public void Rendering_again_gives_the_same_samples(string name)
     {
         var fresh = new SoundBank().Get(name);
-        Assert.True(fresh.Samples.AsSpan().SequenceEqual(TestAssets.Shared.Sounds.Get(name).Samples));
+        Assert.True(fresh.Pcm.AsSpan().SequenceEqual(TestAssets.Shared.Sounds.Get(name).Pcm));
     }
 
     [Fact]

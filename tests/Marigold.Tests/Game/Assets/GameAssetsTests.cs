@@ -52,6 +52,27 @@ public class GameAssetsTests
         Assert.True(host.Engine.Scenes.HasScene(BoardScene.Name));
     }
 
+    [Fact]
+    public async Task The_theme_the_board_does_not_open_with_is_rendered_once_the_first_frame_is_shown()
+    {
+        var host = new HeadlessHost();
+        var assets = new GameAssets();
+
+        // Nothing to make before the first frame here, so all that follows is the later warm-up's.
+        await assets.StartWarming(host.Engine.Log, []);
+        GameInstaller.Install(host.Engine, assets);
+        Assert.Null(assets.LaterWarming);
+        Assert.False(assets.Sounds.NightMusic.IsReady);
+
+        host.RunFrame();
+        await assets.LaterWarming!;
+
+        Assert.True(assets.Sounds.NightMusic.IsReady);
+        Assert.False(assets.Sounds.DayMusic.IsReady);
+        host.RunFrame();
+        Assert.Same(assets.LaterWarming, assets.StartLaterWarming(host.Engine.Log));
+    }
+
     private static (HeadlessHost Host, GameAssets Assets) Board(GameAssets assets, int seed)
     {
         var host = new HeadlessHost(seed);

@@ -25,6 +25,34 @@ public class BoardArtTests
         Assert.All(tiles, t => Assert.True(MinAlpha(t.Image) == 255, $"{t.Name} has see-through pixels"));
     }
 
+    [Fact]
+    public void The_floor_painted_in_bands_side_by_side_is_the_picture_painted_whole()
+    {
+        var whole = BoardPainter.Paint();
+        var top = 0;
+        foreach (var tile in TestAssets.Shared.Board.FloorTiles)
+        {
+            var pixels = tile.Image.Pixels;
+            var offset = top * whole.Width * 4;
+            var worst = 0;
+            var at = -1;
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                var d = Math.Abs(pixels[i] - whole.Pixels[offset + i]);
+                if (d > worst)
+                {
+                    (worst, at) = (d, i);
+                }
+            }
+
+            // Rounding may differ by one step; a seam or a glow cut at a band's edge differs by far more.
+            Assert.True(worst <= 1, $"{tile.Name} differs by {worst} at row {top + (at / 4 / whole.Width)}");
+            top += tile.Image.Height;
+        }
+
+        Assert.Equal(whole.Height, top);
+    }
+
     [Theory]
     [InlineData(LampPainter.Shape.Round, "#12B5B0")]
     [InlineData(LampPainter.Shape.Arrow, "#F7A21B")]

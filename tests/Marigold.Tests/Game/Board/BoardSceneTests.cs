@@ -5,8 +5,10 @@ using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.HiddenZone;
+using Marigold.Game.Table.PowerUps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Diagnostics;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
@@ -33,12 +35,12 @@ public class BoardSceneTests
         Start();
 
         Assert.Equal(BoardScene.Name, GameInstaller.StartScene);
-        foreach (var name in new[] { "GameManager", "SoundManager", "Music", "Main Camera", "LanzadorSpring", "Spring Collider Deactivator", "Ball", "Balls", "LucesCuadro", "LunaHexa", "ManoNoche", "Ramp Activator", "ItemsScore" })
+        foreach (var name in new[] { "GameManager", "SoundManager", "Music", "Main Camera", "LanzadorSpring", "Spring Collider Deactivator", "Ball", "Balls", "LucesCuadro", "LunaHexa", "ManoNoche", "Ramp Activator", "ItemsScore", "Hidden_Zone", "Calaca_Flamita", "FlamitaUI" })
         {
             Assert.True(Scene.FindObject(name) != null, $"no \"{name}\" on the board");
         }
 
-        var hidden = Scene.FindObjectIncludingInactive(HiddenZoneFeature.Name);
+        var hidden = Scene.FindObjectIncludingInactive(HiddenZoneFeature.ZoneName);
         Assert.NotNull(hidden);
         Assert.False(hidden.ActiveSelf);
         Assert.Equal("Ball", Scene.FindObject("Ball")!.Tag);
@@ -82,6 +84,8 @@ public class BoardSceneTests
         Assert.False(Scene.FindObjectIncludingInactive("Launch Rail")!.ActiveSelf);
         Assert.True(Scene.FindObjectIncludingInactive("Lane Seal")!.ActiveSelf);
 
+        // Past the start's ball saver, a drain costs a life.
+        GameManager.GetComponent<Powerups>()!.StopNightBallSaver();
         var ball = Scene.FindObject("Ball")!;
         ball.GetComponent<PhysicsBody>()!.Velocity = Vector2.Zero;
         ball.Transform.Position = new Vector2(BoardLayout.LowerCentreX, BoardLayout.DrainTop - 0.2f);
@@ -94,13 +98,27 @@ public class BoardSceneTests
         Assert.Equal(BoardLayout.BallStart.Y, ball.Transform.Position.Y, 0.3f);
     }
 
-    // Without a main menu yet, leaving from the game-over panel plays again as well.
+    /// <summary>
+    /// The game-over panel's choices by tap and by key: Enter and Space play again (the default),
+    /// Escape leaves; the tally then closes on the same keys. Without a main menu there is no leave
+    /// button (it could only play again) and Escape does nothing on the panel.
+    /// </summary>
     [Theory]
-    [InlineData("PlayAgain")]
-    [InlineData("Leave")]
-    public void Three_drains_end_the_match_and_either_choice_through_the_tally_starts_a_new_one(string choice)
+    [InlineData("tap PlayAgain", false, BoardScene.Name)]
+    [InlineData("tap PlayAgain", true, BoardScene.Name)]
+    [InlineData("tap Leave", true, BoardHud.MainMenuScene)]
+    [InlineData("key return", false, BoardScene.Name)]
+    [InlineData("key space", true, BoardScene.Name)]
+    [InlineData("key escape", true, BoardHud.MainMenuScene)]
+    public void Three_drains_end_the_match_and_the_choice_through_the_tally_starts_a_new_one_or_leaves(string choice, bool hasMenu, string next)
     {
+        if (hasMenu)
+        {
+            host.Engine.Scenes.Register(BoardHud.MainMenuScene, _ => { });
+        }
+
         Start();
+        GameManager.GetComponent<Powerups>()!.StopNightBallSaver();
         var first = Scene;
         for (var i = 0; i < 3; i++)
         {
@@ -112,16 +130,127 @@ public class BoardSceneTests
         Assert.True(Manager.gameOver);
         Assert.True(Manager.gameOverCanvas!.ActiveSelf);
         Assert.False(Manager.videoRewardButton!.Interactable);
+        Assert.Equal(hasMenu, Scene.FindObjectIncludingInactive("Leave")!.ActiveSelf);
         host.RunSeconds(1f);
 
-        Tap(Scene.FindObject(choice)!);
+        var (how, what) = (choice.Split(' ')[0], choice.Split(' ')[1]);
+        if (how == "tap")
+        {
+            Tap(Scene.FindObject(what)!);
+        }
+        else
+        {
+            Key(what);
+        }
+
+        // No confirmation at game over: the tally opens at once, and its keys are not the ones just pressed.
+        Assert.False(Scene.FindObjectIncludingInactive("Buttons")!.ActiveSelf);
+        Assert.True(Scene.FindObject("PanelScore")!.ActiveSelf);
         host.RunSeconds(4f);
-        Tap(Scene.FindObject("Close")!);
-        host.RunSeconds(1.5f);
+        Assert.True(Scene.FindObject("PanelScore")!.ActiveSelf);
+        var caption = Scene.FindObject("Close")!.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
+        Assert.Equal(next == BoardScene.Name ? "Play again" : "Main menu", caption.Text);
+        if (how == "tap")
+        {
+            Tap(Scene.FindObject("Close")!);
+        }
+        else
+        {
+            Key(what);
+        }
+
+        host.RunSeconds(next == BoardScene.Name ? 1.5f : 5f);
 
         Assert.NotSame(first, Scene);
-        Assert.Equal(3, host.Engine.Settings.GetInt(StoredKeys.Lives));
-        Assert.False(Manager.gameOver);
+        Assert.Equal(next, Scene.Name);
+        if (next == BoardScene.Name)
+        {
+            Assert.Equal(3, host.Engine.Settings.GetInt(StoredKeys.Lives));
+        }
+    }
+
+    [Fact]
+    public void Escape_on_the_game_over_panel_without_a_leave_button_chooses_nothing()
+    {
+        Start();
+        Manager.GameOver();
+        host.RunSeconds(1f);
+
+        Key("escape");
+        host.RunSeconds(1f);
+
+        Assert.True(Scene.FindObject("Buttons")!.ActiveSelf);
+        Assert.Null(Scene.FindObject("PanelScore"));
+    }
+
+    [Fact]
+    public void The_arrows_move_a_visible_focus_over_the_game_over_buttons_that_can_be_pressed()
+    {
+        host.Engine.Scenes.Register(BoardHud.MainMenuScene, _ => { });
+        Start();
+        Manager.GameOver();
+        host.RunSeconds(1f);
+        bool Ringed(string name) => Scene.FindObjectIncludingInactive(name)!.Transform.Find("Focus")!.SceneObject.ActiveSelf;
+
+        Assert.True(Ringed("PlayAgain"));
+        Assert.False(Ringed("Leave"));
+
+        // The extra ball waits for its video, so the focus steps over it.
+        Key("left");
+        Assert.True(Ringed("Leave"));
+        Assert.False(Ringed("PlayAgain"));
+        Assert.False(Ringed("ExtraBall"));
+        Key("left");
+        Assert.True(Ringed("PlayAgain"));
+
+        Key("right");
+        Key("return");
+        host.RunSeconds(4.5f);
+        Assert.Equal("Main menu", Scene.FindObject("Close")!.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!.Text);
+    }
+
+    /// <summary>
+    /// The HUD band holds the score, the best score, the lives and the ball number, and the resting
+    /// camera shows the board's top features below it and the flippers above the screen's foot.
+    /// </summary>
+    [Fact]
+    public void The_hud_band_hides_no_feature_while_the_camera_rests_and_says_which_ball_is_in_play()
+    {
+        host.Engine.Settings.SetInt(StoredKeys.HighScore, 777);
+        Start();
+        host.RunSeconds(3f);
+
+        var band = Scene.FindObject("HudBand")!.GetComponent<UiRect>()!.Rect;
+        Assert.Equal(BoardHud.BandHeight, band.Height, 1f);
+        foreach (var name in new[] { "ScoreHud", "LivesHud", "MejorPuntuacion", "NumeroBola" })
+        {
+            var r = Scene.FindObject(name)!.GetComponent<UiRect>()!.Rect;
+            Assert.True(r.YMin >= band.YMin - 1f && r.YMax <= band.YMax + 1f, $"{name} is not inside the band");
+        }
+
+        Assert.Equal("Best 777", Scene.FindObject("MejorPuntuacion")!.GetComponent<UiText>()!.Text);
+        Assert.Equal("Ball 1 of 3", Scene.FindObject("NumeroBola")!.GetComponent<UiText>()!.Text);
+
+        var camera = Scene.FindObject("Main Camera")!.GetComponent<Camera>()!;
+        float ScreenY(Vector2 world) => host.Engine.Ui.ScreenToCanvas(camera.WorldToScreenPoint(world)).Y;
+        foreach (var name in new[] { "ManoNoche", "Pignata" })
+        {
+            var o = Scene.FindObject(name)!;
+            var sprite = o.GetComponent<SpriteRenderer>()!.Sprite!;
+            var top = o.Transform.Position.Y + ((1f - sprite.Pivot.Y) * sprite.Size.Y * o.Transform.LossyScale.Y);
+            Assert.True(ScreenY(new Vector2(o.Transform.Position.X, top)) < band.YMin, $"{name} is under the band");
+        }
+
+        var tip = BoardLayout.LeftFlipperPivot + (BoardLayout.FlipperLength * new Vector2(MathF.Cos(float.DegreesToRadians(BoardLayout.FlipperRestAngle)), MathF.Sin(float.DegreesToRadians(BoardLayout.FlipperRestAngle))));
+        Assert.True(ScreenY(tip - new Vector2(0f, BoardLayout.FlipperTipRadius)) > 0f, "the flippers' tips are off the screen");
+        Assert.True(ScreenY(BoardLayout.PlungerKnobBottom - new Vector2(0f, BoardLayout.PlungerKnobRadius)) > 0f, "the plunger's knob is off the screen");
+
+        // Past the start's ball saver, the drain costs a ball.
+        GameManager.GetComponent<Powerups>()!.StopNightBallSaver();
+        var ball = Scene.FindObject("Ball")!;
+        ball.Transform.Position = new Vector2(BoardLayout.LowerCentreX, BoardLayout.DrainTop - 0.2f);
+        host.RunSeconds(1f);
+        Assert.Equal("Ball 2 of 3", Scene.FindObject("NumeroBola")!.GetComponent<UiText>()!.Text);
     }
 
     [Fact]
@@ -143,34 +272,86 @@ public class BoardSceneTests
     }
 
     [Fact]
-    public void Leaving_from_the_pause_menu_restarts_the_board_while_there_is_no_main_menu()
+    public void Without_a_main_menu_the_pause_menu_shows_no_leave_and_a_restart_asks_first()
     {
         Start();
         host.Engine.Settings.SetInt(StoredKeys.Score, 900);
         var first = Scene;
 
         Pause();
-        Tap(PauseItem("Salir"));
+        Assert.False(PauseItem("Salir").ActiveSelf);
+        Tap(PauseItem("Reiniciar"));
+        Assert.True(PauseItem("Confirmar").ActiveSelf);
+        Assert.Same(first, Scene);
+
+        Tap(PauseItem("Si"));
         host.RunSeconds(1.5f);
 
         Assert.NotSame(first, Scene);
         Assert.Equal(BoardScene.Name, Scene.Name);
         Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.Score));
         Assert.Equal(1f, host.Engine.Clock.TimeScale);
-        Assert.Contains("No main menu in this game yet: leaving restarts the board", log.Lines);
     }
 
     [Fact]
-    public void Leaving_from_the_pause_menu_goes_to_the_main_menu_once_there_is_one()
+    public void Leaving_from_the_pause_menu_asks_and_goes_to_the_main_menu_only_on_yes()
     {
         host.Engine.Scenes.Register(BoardHud.MainMenuScene, _ => { });
         Start();
+        var first = Scene;
 
         Pause();
         Tap(PauseItem("Salir"));
+        Assert.True(PauseItem("Confirmar").ActiveSelf);
+        Tap(PauseItem("No"));
+        host.RunSeconds(1.5f);
+        Assert.Same(first, Scene);
+        Assert.False(PauseItem("Confirmar").ActiveSelf);
+        Assert.Equal(0f, host.Engine.Clock.TimeScale);
+
+        Tap(PauseItem("Salir"));
+        Tap(PauseItem("Si"));
         host.RunSeconds(1.5f);
 
         Assert.Equal(BoardHud.MainMenuScene, Scene.Name);
+    }
+
+    /// <summary>
+    /// The pause menu by keys: Enter resumes from the default focus, the arrows reach Restart, Enter
+    /// there asks, Escape answers no (and does not resume), Enter on the question restarts.
+    /// </summary>
+    [Fact]
+    public void The_pause_menu_and_its_question_answer_the_keyboard()
+    {
+        Start();
+        var first = Scene;
+
+        Pause();
+        Key("return");
+        host.RunSeconds(1f);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+
+        Pause();
+        Assert.True(PauseItem("Continuar").Transform.Find("Focus")!.SceneObject.ActiveSelf);
+        Key("right");
+        Assert.True(PauseItem("Reiniciar").Transform.Find("Focus")!.SceneObject.ActiveSelf);
+        Key("return");
+        Assert.True(PauseItem("Confirmar").ActiveSelf);
+        Assert.Same(first, Scene);
+
+        Key("escape");
+        host.RunSeconds(1f);
+        Assert.False(PauseItem("Confirmar").ActiveSelf);
+        Assert.Equal(0f, host.Engine.Clock.TimeScale);
+        Assert.Same(first, Scene);
+
+        // Back on the menu the focus is where it was left, and the question is asked again.
+        Key("space");
+        Assert.True(PauseItem("Confirmar").ActiveSelf);
+        Key("return");
+        host.RunSeconds(1.5f);
+        Assert.NotSame(first, Scene);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
     }
 
     /// <summary>Also on the very first launch, when the switches are stored only as the sound components wake.</summary>
@@ -215,16 +396,40 @@ public class BoardSceneTests
         AssertIconsShowTheStore();
     }
 
-    [Fact]
-    public void The_controls_card_shows_on_the_first_board_only()
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("pause")]
+    [InlineData("time")]
+    public void The_controls_card_shows_on_the_first_board_only_and_goes_at_any_key_click_or_pause(string how)
     {
         Start();
         var card = Scene.FindObjectIncludingInactive("Controles")!;
         Assert.True(card.ActiveSelf);
         Assert.Equal(1, host.Engine.Settings.GetInt(FirstLaunchHint.ShownKey));
-        host.RunSeconds(5f);
-        Assert.False(card.ActiveSelf);
+        host.RunSeconds(1f);
+        Assert.True(card.ActiveSelf);
 
+        switch (how)
+        {
+            case "key":
+                Key("x");
+                break;
+            case "click":
+                host.Input.PointerDown(new Vector2(300f, 900f));
+                host.RunFrame();
+                host.Input.PointerUp();
+                host.RunFrame();
+                break;
+            case "pause":
+                Tap(Scene.FindObject("BotonPausa")!);
+                break;
+            default:
+                host.RunSeconds(15f);
+                break;
+        }
+
+        Assert.False(card.ActiveSelf);
         host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
         host.RunFrame();
         Assert.False(Scene.FindObjectIncludingInactive("Controles")!.ActiveSelf);
@@ -264,6 +469,14 @@ public class BoardSceneTests
         host.RunFrame();
         host.Input.Release("p");
         host.RunFrames(30);
+    }
+
+    private void Key(string name)
+    {
+        host.Input.Press(name);
+        host.RunFrame();
+        host.Input.Release(name);
+        host.RunFrame();
     }
 
     private void Tap(SceneObject button)

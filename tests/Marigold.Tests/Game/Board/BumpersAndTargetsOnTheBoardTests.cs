@@ -5,6 +5,7 @@ using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Bumpers;
 using Marigold.Game.Table.DropTargets;
+using Marigold.Game.Table.Switches;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
@@ -56,8 +57,16 @@ public class BumpersAndTargetsOnTheBoardTests
         // Leaving upwards faster than its skirt alone returns a ball (three quarters of the way in).
         Assert.True(fastest > 4.5f, $"the ball left the bumper at {fastest} upwards");
         Assert.Single(lights.luces, l => State(l!) == LuzAbajo.Lit);
-        Assert.Equal(before + BumperFeature.LowerBumperPoints.Day, host.Engine.Settings.GetInt(StoredKeys.Score));
+        // A kick straight up the board may carry the ball over the lower lane switches too.
+        Assert.Equal(before + BumperFeature.LowerBumperPoints.Day + LaneSwitchPoints(), host.Engine.Settings.GetInt(StoredKeys.Score));
         Assert.Contains(host.AudioRecorder.Played, p => p.ObjectName == bumper.Name);
+    }
+
+    private int LaneSwitchPoints()
+    {
+        var lit = new List<switches>();
+        Scene.FindObjectsOfType(lit);
+        return lit.Count(s => s.Estado) * SwitchLaneFeature.LowerLanePoints.Day;
     }
 
     [Fact]

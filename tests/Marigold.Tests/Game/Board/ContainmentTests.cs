@@ -3,6 +3,7 @@ using Marigold.Game;
 using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Flippers;
+using Marigold.Game.Table.HiddenZone;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
@@ -33,6 +34,8 @@ public class ContainmentTests
         var scene = host.Engine.ActiveScene;
         var ball = scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
         var bars = FlipperBars(scene);
+        var zone = scene.FindObject(HiddenZoneFeature.Name)!.GetComponent<HiddenZoneBehaviour>()!;
+        var hidden = scene.FindObjectIncludingInactive(HiddenZoneFeature.ZoneName)!;
         var random = new Random(17);
         var blockers = new List<Collider>();
         var escapes = new List<string>();
@@ -77,6 +80,13 @@ public class ContainmentTests
             }
 
             host.Input.ReleaseAll();
+
+            // A shot that found the hidden zone stayed in its chamber; the ball leaves it before the next shot.
+            if (zone.FadingOut || hidden.ActiveSelf)
+            {
+                zone.DeactivateHiddenZone();
+                host.RunUntil(() => !zone.FadingIn, 40);
+            }
         }
 
         Assert.True(escapes.Count == 0, string.Join("\n", escapes.Take(10)));

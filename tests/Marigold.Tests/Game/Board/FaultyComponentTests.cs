@@ -3,6 +3,7 @@ using Marigold.Game;
 using Marigold.Game.Core;
 using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.PowerUps;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
@@ -59,7 +60,8 @@ public sealed class FaultyComponentTests : IDisposable
         host.RunFrames(30);
         Assert.True(host.AudioRecorder.Peak > 0.01f, $"peak {host.AudioRecorder.Peak}");
 
-        // A drain stores one life less, and the store still writes it to its file.
+        // A drain stores one life less (once the start's ball saver is over), and the store still writes it to its file.
+        Scene.FindObject("GameManager")!.GetComponent<Powerups>()!.StopNightBallSaver();
         ball.GetComponent<PhysicsBody>()!.Velocity = Vector2.Zero;
         ball.Transform.Position = new Vector2(BoardLayout.LowerCentreX, BoardLayout.DrainTop - 0.2f);
         host.RunSeconds(1f);

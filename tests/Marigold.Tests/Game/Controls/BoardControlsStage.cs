@@ -155,7 +155,7 @@ internal sealed class BoardControlsStage
 
     private void Build(Scene scene, bool withPowerups, bool withBall)
     {
-        var board = BoardScene.Build(scene, TestAssets.Shared, Options with { Ball = withBall });
+        var board = BoardScene.Build(scene, TestAssets.Shared, Options with { Ball = withBall, PowerUps = withPowerups });
         var hud = board.Hud!;
         var table = board.Table!;
         var manager = board.GameManager;
@@ -185,7 +185,7 @@ internal sealed class BoardControlsStage
         Particles = Closer.particles!;
         Particles1 = Closer.particles1!;
 
-        // Not on the board yet: the ball's shadow, the lane-switch sets and the channel block.
+        // Not on the board yet: the ball's shadow and the lane-switch sets.
         Shadow = scene.CreateObject("ShadowBall");
         Shadow.Add(new SpriteRenderer { SortingOrder = 120 });
         Closer.shadowBall = Shadow;
@@ -193,16 +193,9 @@ internal sealed class BoardControlsStage
         var switchA = SwitchSet(scene, "Switches A", true, false, false);
         var switchB = SwitchSet(scene, "Switches B", true, true, false);
         manager.GetComponent<GameControls>()!.switchVars = [switchB, switchA];
-        Block = scene.CreateObject("Calaca_Flamita");
-        Block.AddComponent<BallEater>();
-        var left = scene.CreateObject("Channel L");
-        left.Transform.Position = new Vector2(-3f, -5f);
-        var right = scene.CreateObject("Channel R");
-        right.Transform.Position = new Vector2(3f, -5f);
-        if (withPowerups)
-        {
-            manager.Add(new Powerups { rightBlockChannel = Block, posIzq = left, posDer = right });
-        }
+        // The board's channel block, when the power-ups are built, set in the middle so each press shows where it goes.
+        Block = scene.FindObject(PowerUpsFeature.CalacaName) ?? scene.CreateObject("No channel block");
+        Block.Transform.Position = Vector2.Zero;
 
         var palancas = manager.GetComponent<Palancas>()!;
         var nudge = manager.GetComponent<ShakeBoard>()!;

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using System.Reflection;
 using Marigold.Game;
 using Marigold.Game.Collection;
@@ -59,8 +60,13 @@ public class TextsTests
         host.Engine.ActiveScene.FindObjectsOfType(labels, includeInactive: true);
         var words = EnglishTexts.Table.Values.ToHashSet(StringComparer.Ordinal);
 
+        // Texts with numbers filled in where their "XX" and "YY" stand.
+        var filled = EnglishTexts.Table.Values.Where(t => t.Contains("XX", StringComparison.Ordinal))
+            .Select(t => new Regex("^" + Regex.Escape(t).Replace("XX", "[0-9]+", StringComparison.Ordinal).Replace("YY", "[0-9]+", StringComparison.Ordinal) + "$"))
+            .ToList();
+
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("No text for the key", StringComparison.Ordinal));
         Assert.Contains(labels, l => l.Text == "Pause");
-        Assert.All(labels, l => Assert.True(l.Text.Length == 0 || l.Text.All(char.IsAsciiDigit) || words.Contains(l.Text), $"'{l.Text}' on {l.SceneObject.Name} is not from the table"));
+        Assert.All(labels, l => Assert.True(l.Text.Length == 0 || l.Text.All(char.IsAsciiDigit) || words.Contains(l.Text) || filled.Any(f => f.IsMatch(l.Text)), $"'{l.Text}' on {l.SceneObject.Name} is not from the table"));
     }
 }

@@ -1,4 +1,5 @@
 using Marigold.Game.Calaca;
+using Marigold.Game.Scenes.Board;
 using Marigold.Game.Services;
 using Marigold.Game.Table.Holes;
 using Marigold.Game.Table.Switches;
@@ -110,7 +111,7 @@ public class BoardPartnersTests
         stage.Tap(100f, 500f);
 
         Assert.Equal(1, hole.semaphore);
-        Assert.Equal(stage.Scene.FindObject("Channel L")!.Transform.Position, stage.Block.Transform.Position);
+        Assert.Equal(BoardFeatures.ChannelBlockLeft, stage.Block.Transform.Position);
         Assert.Contains("derecha ok", stage.Log.Lines);
     }
 

@@ -105,8 +105,8 @@ public class MatchPanelsTests
         canvas.AddComponent<UiCanvas>();
         canvas.AddComponent<UiRect>();
         hud = ScoreHud.Build(scene, canvas.Transform);
-        gameOver = GameOverPanel.Build(scene, canvas.Transform, TestAssets.Shared.Match);
-        tally = TallyPanel.Build(scene, canvas.Transform, TestAssets.Shared.Match);
+        gameOver = GameOverPanel.Build(scene, canvas.Transform, TestAssets.Shared.Match, TestAssets.Shared.Hud.Focus);
+        tally = TallyPanel.Build(scene, canvas.Transform, TestAssets.Shared.Match, TestAssets.Shared.Hud.Focus);
 
         var manager = scene.CreateObject("GameManager");
         var state = manager.AddComponent<ManagerVariables>();
@@ -114,7 +114,7 @@ public class MatchPanelsTests
         manager.Add(new Score { puntos = hud.Text });
         var panel = manager.AddComponent<ScorePanel>();
         manager.AddComponent<FacebookEvents>();
-        gameOver.Wire(state, panel);
+        gameOver.Wire(state, panel, tally.CloseCaption);
         tally.Wire(panel);
     }
 }

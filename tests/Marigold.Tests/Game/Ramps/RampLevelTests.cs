@@ -81,6 +81,45 @@ public class RampLevelTests
         Assert.Equal(new Vector2(-2f, 4.25f), mask.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0.4f, RampFeature.BallOnRampLayer)]
+    [InlineData(-0.4f, RampFeature.FloorLayer)]
+    [InlineData(3f, RampFeature.FloorLayer)]
+    public void The_ball_takes_the_level_of_the_side_it_leaves_a_gate_by(float leaveAt, int layer)
+    {
+        var stage = new RampStage();
+        var gate = stage.Scene.CreateObject("Gate");
+        gate.Transform.Position = new Vector2(5f, 5f);
+        var script = gate.Add(new RampLevelGate { towards = Vector2.UnitY, rampLayer = RampFeature.BallOnRampLayer, floorLayer = RampFeature.FloorLayer });
+        stage.Ball.Layer = layer == RampFeature.BallOnRampLayer ? RampFeature.FloorLayer : RampFeature.BallOnRampLayer;
+
+        // Past the gate along its way, back the way it came, or carried far off (a reset).
+        stage.Ball.GetComponent<PhysicsBody>()!.Position = new Vector2(5f, 5f + leaveAt);
+        script.CallTriggerExit(stage.Ball.GetComponent<Collider>()!);
+
+        Assert.Equal(layer, stage.Ball.Layer);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, RampFeature.BallOnRampLayer)]
+    [InlineData(0f, 0.4f, RampFeature.FloorLayer)]
+    public void A_ball_on_the_ramps_level_outside_every_ramp_is_put_back_on_the_floor(float x, float y, int layer)
+    {
+        var stage = new RampStage();
+        stage.Scene.CreateObject("Guard").Add(new RampLevelGuard
+        {
+            channels = [RampGeometry.Outline([new Vector2(-1f, 0f), new Vector2(1f, 0f)], 0.25f)],
+            rampLayer = RampFeature.BallOnRampLayer,
+            floorLayer = RampFeature.FloorLayer,
+        });
+        stage.Ball.Layer = RampFeature.BallOnRampLayer;
+        stage.Ball.GetComponent<PhysicsBody>()!.Position = new Vector2(x, y);
+
+        stage.Host.RunFrame();
+
+        Assert.Equal(layer, stage.Ball.Layer);
+    }
+
     private static Collider Border(Scene scene, string name, bool on)
     {
         var c = scene.CreateObject(name).Add(new ChainCollider { Points = [Vector2.Zero, Vector2.One] });

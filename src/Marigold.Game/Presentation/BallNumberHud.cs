@@ -1,0 +1,46 @@
+using System.Globalization;
+using Marigold.Game.Core;
+using Marigold.Game.I18n;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Game.Presentation;
+
+/// <summary>
+/// "Ball 2 of 3" in the HUD band: the ball in play counted from the lives shown (three lives left is
+/// the first ball; an extra ball plays as the last). The words come by key with "XX" and "YY" for the
+/// two numbers, so a language may order them as it needs.
+/// </summary>
+public sealed class BallNumberHud : Component
+{
+    public Vidas? vidas;
+
+    public UiText? text;
+
+    /// <summary>The balls a match has.</summary>
+    public int balls = 3;
+
+    private int shown = -1;
+
+    /// <summary>The ball number shown now.</summary>
+    public int Shown => shown;
+
+    protected override void Update()
+    {
+        if (vidas == null || text == null)
+        {
+            return;
+        }
+
+        var ball = Math.Clamp(balls + 1 - vidas.vidas, 1, balls);
+        if (ball == shown)
+        {
+            return;
+        }
+
+        shown = ball;
+        text.Text = Engine.Texts.Text(TextKeys.BallOf)
+            .Replace("XX", ball.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("YY", balls.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+}

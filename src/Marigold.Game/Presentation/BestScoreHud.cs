@@ -1,0 +1,41 @@
+using System.Globalization;
+using Marigold.Game.Core;
+using Marigold.Game.I18n;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Game.Presentation;
+
+/// <summary>
+/// The best score beside the running score in the HUD band: the stored record, or the running score
+/// once it is higher, so the player sees the record fall as it happens (the record itself is written
+/// by the tally).
+/// </summary>
+public sealed class BestScoreHud : Component
+{
+    public ManagerVariables? manager;
+
+    public UiText? text;
+
+    private int shown = -1;
+
+    /// <summary>The number shown now.</summary>
+    public int Shown => shown;
+
+    protected override void Update()
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        var best = Math.Max(Settings.GetInt(StoredKeys.HighScore), manager?.score ?? 0);
+        if (best == shown)
+        {
+            return;
+        }
+
+        shown = best;
+        text.Text = Engine.Texts.Text(TextKeys.BestScore).Replace("XX", best.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,169 @@
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Game.Presentation;
+
+/// <summary>
+/// The keyboard on a panel's buttons, on the panel's own object so it answers only while the panel
+/// shows: Enter or Space presses the focused button (the default one when the panel opens), Escape
+/// presses the cancel button, and the arrows move the focus, drawn as a ring round the button.
+/// Buttons that are hidden or not interactable are skipped. Keys that went down in the frame the
+/// panel opened belong to whatever opened it, so they are not taken again here.
+/// </summary>
+public sealed class PanelKeys : Component
+{
+    public static readonly string[] PressKeys = ["return", "enter", "space"];
+
+    public static readonly string[] CancelKeys = ["escape"];
+
+    public static readonly string[] PreviousKeys = ["left", "up"];
+
+    public static readonly string[] NextKeys = ["right", "down"];
+
+    /// <summary>The panel's buttons in reading order, each with its focus ring (may be none).</summary>
+    public List<(UiButton Button, SceneObject? Ring)> buttons = [];
+
+    /// <summary>The button Enter and Space press when the panel opens.</summary>
+    public UiButton? defaultButton;
+
+    /// <summary>The button Escape presses; none leaves Escape to the rest of the game.</summary>
+    public UiButton? cancelButton;
+
+    private int focus = -1;
+    private long openedFrame = -1;
+    private bool resting;
+
+    /// <summary>
+    /// Set while something over the panel (a question) has the keys; the focus stays where it was,
+    /// and the keys of the frame the panel gets them back are not taken again.
+    /// </summary>
+    public bool Resting
+    {
+        get => resting;
+        set
+        {
+            resting = value;
+            openedFrame = Time.FrameCount;
+        }
+    }
+
+    /// <summary>The button the keys would press now, if any can be pressed.</summary>
+    public UiButton? Focused => focus >= 0 && focus < buttons.Count && Usable(buttons[focus].Button) ? buttons[focus].Button : null;
+
+    /// <summary>Adds a button (in reading order) with its focus ring.</summary>
+    public PanelKeys Add(UiButton button, SceneObject? ring)
+    {
+        buttons.Add((button, ring));
+        ring?.SetActive(false);
+        return this;
+    }
+
+    protected override void OnEnable()
+    {
+        openedFrame = Time.FrameCount;
+        focus = -1;
+    }
+
+    protected override void OnDisable() => ShowRing(-1);
+
+    protected override void Update()
+    {
+        if (resting)
+        {
+            return;
+        }
+
+        if (focus < 0 || Focused == null)
+        {
+            focus = IndexOf(defaultButton);
+            if (focus < 0 || !Usable(buttons[focus].Button))
+            {
+                focus = Step(-1, 1);
+            }
+        }
+
+        if (Time.FrameCount > openedFrame)
+        {
+            if (AnyDown(PreviousKeys))
+            {
+                focus = Step(focus, -1);
+            }
+            else if (AnyDown(NextKeys))
+            {
+                focus = Step(focus, 1);
+            }
+        }
+
+        ShowRing(focus);
+        if (Time.FrameCount <= openedFrame)
+        {
+            return;
+        }
+
+        if (AnyDown(PressKeys) && Focused is { } pressed)
+        {
+            pressed.OnClick.Invoke();
+        }
+        else if (AnyDown(CancelKeys) && cancelButton != null && Usable(cancelButton))
+        {
+            cancelButton.OnClick.Invoke();
+        }
+    }
+
+    private static bool Usable(UiButton button) => button != null && !button.IsDestroyed && button.AcceptsInput;
+
+    private int IndexOf(UiButton? button)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (ReferenceEquals(buttons[i].Button, button))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // The next usable button from index from in direction dir, wrapping round; from itself when none other is.
+    private int Step(int from, int dir)
+    {
+        var n = buttons.Count;
+        for (var k = 1; k <= n; k++)
+        {
+            var i = (((from + (dir * k)) % n) + n) % n;
+            if (Usable(buttons[i].Button))
+            {
+                return i;
+            }
+        }
+
+        return from;
+    }
+
+    private void ShowRing(int index)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var ring = buttons[i].Ring;
+            var on = i == index && Usable(buttons[i].Button);
+            if (ring != null && !ring.IsDestroyed && ring.ActiveSelf != on)
+            {
+                ring.SetActive(on);
+            }
+        }
+    }
+
+    private bool AnyDown(string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Marigold.Game;
+using Marigold.Game.Core;
+using Marigold.Game.Scenes;
+using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.Plunger;
+using Marigold.Game.Table.Ramps;
+using Marigold.Platform.Hosting;
+using Marigold.Platform.Physics;
+using Marigold.Tests.Support;
+
+namespace Marigold.Tests.Game.Ramps;
+
+/// <summary>
+/// The ramps on the real board, played with the right flipper: a ball rolls down the right inlane
+/// from a few places, and the flipper is pressed on each frame of the window in which it reaches the
+/// flipper. Some timing must complete each ramp, and no shot may leave the ball stuck on a ramp.
+/// </summary>
+public class RampShotTests
+{
+    private const int Frames = 480;
+    private const int MaxSecondsOnRamp = 5;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Some_flipper_timing_completes_the_ramp_and_no_shot_leaves_the_ball_on_it(bool getRamp)
+    {
+        var completed = new List<string>();
+        var stuck = new List<string>();
+        var entered = 0;
+        for (var offset = 0; offset < 3; offset++)
+        {
+            for (var press = 76; press < 92; press++)
+            {
+                var shot = Play(getRamp, offset, press);
+                entered += shot.Entered ? 1 : 0;
+                if (shot.Completed)
+                {
+                    completed.Add($"inlane {offset}, press at frame {press}");
+                }
+
+                if (shot.LongestOnRamp > MaxSecondsOnRamp * 60)
+                {
+                    stuck.Add($"inlane {offset}, press at frame {press}: on the ramps for {shot.LongestOnRamp} frames, at {shot.End}");
+                }
+            }
+        }
+
+        Assert.True(completed.Count > 0, $"no shot completed the ramp; {entered} entered it");
+        Assert.True(stuck.Count == 0, string.Join("\n", stuck));
+    }
+
+    private static Shot Play(bool getRamp, int offset, int press)
+    {
+        var host = new HeadlessHost(seed: 1);
+        host.Engine.Settings.SetInt(StoredKeys.Lives, 100);
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
+        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
+        host.RunFrames(3);
+        var scene = host.Engine.ActiveScene;
+
+        // The ball already in play, the lane closed behind it.
+        scene.FindObject("Spring Collider Deactivator")!.GetComponent<SpringColliderDeactivator>()!.ExitRamp();
+
+        // The activator opens the piñata ramp at its first pass of the board, the GET ramp at the next.
+        if (getRamp)
+        {
+            scene.FindObject("Ramp Activator")!.GetComponent<RampActivator>()!.ActivatePignataRamp();
+        }
+
+        var get = scene.FindObject("GameManager")!.GetComponent<GetRampManager>()!;
+        var ball = scene.FindObject("Ball")!;
+        var body = ball.GetComponent<PhysicsBody>()!;
+        body.Position = RightInlane + new Vector2(offset * 0.04f, offset * 0.1f);
+        body.Velocity = new Vector2(0f, -1f);
+
+        var shot = new Shot();
+        var onRamp = 0;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            if (frame == press)
+            {
+                host.Input.Press("d");
+            }
+            else if (frame == press + 25)
+            {
+                host.Input.Release("d");
+            }
+
+            host.RunFrame();
+            var riding = ball.Layer == RampFeature.BallOnRampLayer;
+            if (riding)
+            {
+                shot.Entered = true;
+                onRamp++;
+                shot.LongestOnRamp = Math.Max(shot.LongestOnRamp, onRamp);
+            }
+            else
+            {
+                // Down off the piñata ramp's end, over the piñata.
+                if (onRamp > 0 && !getRamp && Vector2.Distance(body.Position, BoardFeatures.PinataRampEnd) < 0.5f)
+                {
+                    shot.Completed = true;
+                }
+
+                onRamp = 0;
+            }
+        }
+
+        shot.Completed |= getRamp && get.getCount == 1;
+        shot.End = body.Position;
+        return shot;
+    }
+
+    private static readonly Vector2 RightInlane = new(2.0f, -4.3f);
+
+    private sealed class Shot
+    {
+        public bool Entered { get; set; }
+
+        public bool Completed { get; set; }
+
+        public int LongestOnRamp { get; set; }
+
+        public Vector2 End { get; set; }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Marigold.Game;
+using Marigold.Game.Core;
+using Marigold.Game.Scenes;
+using Marigold.Game.Table.Switches;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Hosting;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
+
+namespace Marigold.Tests.Game.Switches;
+
+/// <summary>The lane switches where the board puts them, met by the real ball and worked by every kind of flipper press.</summary>
+public class SwitchLanesOnTheBoardTests
+{
+    private readonly HeadlessHost host = new(seed: 3);
+
+    public SwitchLanesOnTheBoardTests()
+    {
+        host.Engine.Settings.SetInt(StoredKeys.Lives, 100);
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
+        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
+        host.RunFrames(2);
+    }
+
+    private Scene Scene => host.Engine.ActiveScene;
+
+    private SwitchManager Manager => Scene.FindObject("GameManager")!.GetComponent<SwitchManager>()!;
+
+    [Theory]
+    [InlineData("a", 0f, "001")]
+    [InlineData("left", 0f, "001")]
+    [InlineData("left shift", 0f, "001")]
+    [InlineData("d", 0f, "010")]
+    [InlineData("right", 0f, "010")]
+    [InlineData(null, 200f, "001")]
+    [InlineData(null, 900f, "010")]
+    public void Every_flipper_press_turns_both_lit_patterns_one_place(string? key, float touchX, string after)
+    {
+        Roll(Manager.switchSets[0], 1);
+        Roll(Manager.switchSets[1], 1);
+
+        if (key != null)
+        {
+            host.Input.Press(key);
+            host.RunFrame();
+            host.Input.Release(key);
+        }
+        else
+        {
+            host.Input.TouchDown(1, new Vector2(touchX, 500f));
+            host.RunFrame();
+            host.Input.TouchUp(1);
+        }
+
+        host.RunFrame();
+        Assert.Equal(after, Pattern(Manager.switchSets[0]));
+        Assert.Equal(after, Pattern(Manager.switchSets[1]));
+    }
+
+    [Fact]
+    public void Both_sets_complete_by_day_light_the_gate_and_open_the_tunnel_which_holds_and_returns_the_ball()
+    {
+        var score = host.Engine.Settings.GetInt(StoredKeys.Score);
+        var gate = Manager.minigameGateIndicator!.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!;
+        foreach (var set in Manager.switchSets)
+        {
+            for (var id = 1; id <= 3; id++)
+            {
+                Roll(set, id);
+            }
+        }
+
+        host.RunFrame();
+        Assert.Equal(2, Manager.activatedSwitchSetCount);
+        Assert.True(gate.Enabled);
+        Assert.True(Manager.minigameTunnelActivator!.ActiveSelf);
+        var paid = (3 * (SwitchLaneFeature.TopLanePoints.Day + SwitchLaneFeature.LowerLanePoints.Day)) + SwitchLaneFeature.TopSetBonus + SwitchLaneFeature.LowerSetBonus;
+        Assert.Equal(score + paid, host.Engine.Settings.GetInt(StoredKeys.Score));
+
+        // Into the tunnel: it scores, holds the ball, says once that no mini-game is there yet, and gives it back.
+        var log = new Marigold.Platform.Diagnostics.MemoryLogSink();
+        host.Engine.Log.AddSink(log);
+        var ball = Scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
+        ball.Position = Manager.minigameTunnelActivator.Transform.Position;
+        ball.Velocity = Vector2.Zero;
+        host.RunFrames(60 * 4);
+        Assert.Single(log.Lines, l => l == MinigameTunnel.StandInLine);
+        Assert.Equal(score + paid + SwitchLaneFeature.TunnelPoints, host.Engine.Settings.GetInt(StoredKeys.Score));
+        Assert.True(Vector2.Distance(ball.Position, Manager.minigameTunnelActivator.Transform.Position) > 0.5f, $"the ball is still at {ball.Position}");
+    }
+
+    private void Roll(SceneObject set, int id)
+    {
+        var ball = Scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
+        ball.Position = set.Transform.GetChild(id - 1).Position;
+        ball.Velocity = Vector2.Zero;
+        host.RunFrame();
+
+        // Out of play while the test goes on: resting in the plunger lane.
+        ball.Position = new Vector2(3.22f, -3f);
+        ball.Velocity = Vector2.Zero;
+        host.RunFrame();
+    }
+
+    private static string Pattern(SceneObject set)
+    {
+        var s = set.GetComponent<SwitchChange>()!;
+        return $"{(s.swt1 ? 1 : 0)}{(s.swt2 ? 1 : 0)}{(s.swt3 ? 1 : 0)}";
+    }
+}
