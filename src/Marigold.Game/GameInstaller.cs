@@ -2,6 +2,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
+using Marigold.Game.Night;
 using Marigold.Game.Scenes;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
@@ -47,6 +48,7 @@ public static class GameInstaller
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));
         BallTemplates.Register(engine.Resources, assets.Balls, ConfigureBall(assets));
+        NightTemplates.Register(engine.Resources, assets);
     }
 
     /// <summary>

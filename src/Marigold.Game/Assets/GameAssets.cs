@@ -41,6 +41,9 @@ public sealed class GameAssets
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
+    /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
+    public NightSprites Night { get; } = new();
+
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
 
@@ -69,6 +72,7 @@ public sealed class GameAssets
         new("ball saver", Saver.Prepare),
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
+        new("night", Night.Prepare),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
 
