@@ -88,6 +88,8 @@ public static class GameInstaller
     {
         engine.Texts = new Texts(EnglishTexts.Table, engine.Log);
         engine.Scenes.Register(BoardScene.Definition(assets));
+        engine.Scenes.Register(AhogadosScene.Definition(assets));
+        engine.Scenes.Register(VelasScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));
