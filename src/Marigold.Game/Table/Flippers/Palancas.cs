@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Platform.Physics;
@@ -18,7 +17,6 @@ public sealed class Palancas : Component
     /// <summary>Shortest flip, in seconds of game time: a tap still gets a full-blooded stroke.</summary>
     public const float FlipWindow = 0.05f;
 
-    private static readonly WaitForSeconds FlipWait = new(FlipWindow);
 
     /// <summary>While this object is active the left control works the sub-flipper and the right control does nothing.</summary>
     public SceneObject? hiddenZone;
@@ -48,6 +46,9 @@ public sealed class Palancas : Component
     private int flagDerSub;
 
     private bool flagWI;
+
+    // When each press's window closes, in the order of the presses.
+    private readonly List<(double End, int Side)> windowEnds = new(4);
 
     private bool flagWD;
 
@@ -94,7 +95,7 @@ public sealed class Palancas : Component
             SetMotor(izqHinge.Of(palancaIzq), -vel);
         }
 
-        StartRoutine(WaitFlip(0));
+        WaitFlip(0);
     }
 
     public void LeftControllerUp()
@@ -113,7 +114,7 @@ public sealed class Palancas : Component
         flagDer = 1;
         PlayOf(palancaDer);
         SetMotor(derHinge.Of(palancaDer), vel);
-        StartRoutine(WaitFlip(1));
+        WaitFlip(1);
     }
 
     public void RightControllerUp()
@@ -122,13 +123,35 @@ public sealed class Palancas : Component
         flagDer = 0;
     }
 
-    /// <summary>Holds the release of one side (0 left, 1 right) back for <see cref="FlipWindow"/> after a press.</summary>
-    public IEnumerator WaitFlip(int flag)
+    /// <summary>
+    /// Holds the release of one side (0 left, 1 right) back for <see cref="FlipWindow"/> after a press.
+    /// Every press holds its own window, so the first of two quick presses still closes it on time.
+    /// A press is made on every flip, so the windows are times checked each frame, not routines made
+    /// per press; like routines, they end unfinished when the object is switched off.
+    /// </summary>
+    public void WaitFlip(int flag)
     {
         SetWindow(flag, true);
-        yield return FlipWait;
-        SetWindow(flag, false);
+        if (SceneObject.ActiveInHierarchy)
+        {
+            windowEnds.Add((Time.Time + FlipWindow, flag));
+        }
     }
+
+    protected override void Update()
+    {
+        for (var i = 0; i < windowEnds.Count; i++)
+        {
+            var (end, side) = windowEnds[i];
+            if (Time.Time >= end)
+            {
+                windowEnds.RemoveAt(i--);
+                SetWindow(side, false);
+            }
+        }
+    }
+
+    protected override void OnDisable() => windowEnds.Clear();
 
     protected override void FixedUpdate()
     {
