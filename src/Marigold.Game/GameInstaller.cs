@@ -39,7 +39,7 @@ public static class GameInstaller
         assets.StartWarming(engine.Log);
         engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
         LocalServices.Install(engine);
-        engine.Texts = new Texts(EnglishTexts.Table, engine.Log);
+        engine.Texts = new Translations(engine, DictionaryLanguage.Game());
         engine.Scenes.Register(BoardScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
