@@ -2,6 +2,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
+using Marigold.Game.Night;
 using Marigold.Game.Scenes;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
@@ -41,10 +42,13 @@ public static class GameInstaller
         LocalServices.Install(engine);
         engine.Texts = new Translations(engine, DictionaryLanguage.Game());
         engine.Scenes.Register(BoardScene.Definition(assets));
+        engine.Scenes.Register(AhogadosScene.Definition(assets));
+        engine.Scenes.Register(VelasScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));
         BallTemplates.Register(engine.Resources, assets.Balls, ConfigureBall(assets));
+        NightTemplates.Register(engine.Resources, assets);
     }
 
     /// <summary>

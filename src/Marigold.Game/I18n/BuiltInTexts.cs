@@ -49,6 +49,27 @@ public static class BuiltInTexts
         [TextKeys.TimeOut] = new("Time's Up!", "¡Se acabó el tiempo!", $"Temps écoulé{Nb}!"),
         [TextKeys.YouWin] = new("You Won!", "¡Ganaste!", $"Gagné{Nb}!"),
         [TextKeys.Cleared] = new("Cleared!", "¡Lo lograste!", $"Réussi{Nb}!"),
+
+        // The mini-games' labels: the time left is followed by its seconds, the rewards write the points where they say "XX".
+        [TextKeys.TimeLeft] = new("Time left ", "Tiempo: ", $"Temps restant{Nb}: "),
+        [TextKeys.DrownedTitle] = new("Drowned Skulls", "Calaveras Ahogadas", "Crânes noyés"),
+        [TextKeys.DrownedGoal] = new(
+            "Touch the skulls with the ball to save them: 100 points each",
+            "Toca las calaveras con la bola para salvarlas: 100 puntos cada una",
+            $"Touche les crânes avec la bille pour les sauver{Nb}: 100 points chacun"),
+        [TextKeys.SkullsSaved] = new("Saved", "Salvadas", "Sauvés"),
+        [TextKeys.DrownedReward] = new("+XX points for the match", "+XX puntos para la partida", "+XX points pour la partie"),
+        [TextKeys.CandlesTitle] = new("Candles for the Souls", "Velas para las Ánimas", "Bougies pour les âmes"),
+        [TextKeys.CandlesGoal] = new(
+            "Light every candle before the devil blows them out: 5000 points",
+            "Prende todas las velas antes de que el diablo las apague: 5000 puntos",
+            $"Allume toutes les bougies avant que le diable les souffle{Nb}: 5000 points"),
+        [TextKeys.CandlesWinReward] = new("+XX points for the match", "+XX puntos para la partida", "+XX points pour la partie"),
+        [TextKeys.CandlesLostReward] = new(
+            "The devil wins this time: no points",
+            "Esta vez ganó el diablo: sin puntos",
+            $"Le diable gagne cette fois{Nb}: pas de points"),
+        [TextKeys.BackToBoard] = new("Back to the board", "Regresar al tablero", "Retour au flipper"),
         [TextKeys.WatchVid] = new(
             "Do you want to watch a video to get a reward?",
             "¿Quieres ver un video para ganar una recompensa?",

@@ -1,19 +1,52 @@
+using System.Collections;
 using Marigold.Game.Core;
+using Marigold.Game.Table.Bumpers;
+using Marigold.Game.Table.Lamps;
+using Marigold.Game.Table.PowerUps;
+using Marigold.Game.Table.Ramps;
+using Marigold.Game.Table.Switches;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Night;
 
 /// <summary>
-/// The board's night and day, on "GameManager": <see cref="night"/> is read across the board (the
-/// launch lane, the ramps, the switch lanes, the pop-ups); nightfall rebuilds the board for the
-/// night and the return to day puts it back.
+/// The board's night and day, on "GameManager". Nightfall covers the board with the night animation,
+/// rebuilds it for the night behind it (bumpers, ramps, night objects and filter, fireflies), starts
+/// the night saver and music, and then has the night maker shoot the ball out as the moon ring
+/// starts. The return to day takes all of it away again. <see cref="night"/> is read across the board.
+/// The animations and the filter are game resources, loaded when a transition needs them and
+/// released right after, with a full collection before each transition to keep memory low.
 /// </summary>
 public sealed class NightNDay : Component
 {
-#pragma warning disable CS0169, IDE0051 // Looked up at the return to day.
+    public const string NightAnimationPath = "Board/NightAnimation";
+    public const string NightFilterPath = "Board/NightFilter";
+    public const string DayAnimationPath = "Board/DayAnimation";
+
+    /// <summary>The night filter's name once made, and its child that patches the ramp by night.</summary>
+    public const string NightFilterName = "NightFilter";
+
+    public const string RampPatchName = "z";
+
+    /// <summary>Seconds the night animation plays before the board behind it is rebuilt.</summary>
+    public const float CoverSeconds = 1.5f;
+
+    /// <summary>Seconds from the rebuilt board to the ball's relaunch (1 s later) and the ring's start.</summary>
+    public const float RevealSeconds = 1.3f;
+
+    public const float DaybreakSeconds = 0.8f;
+
+    public const float DayAnimationSeconds = 5f;
+
+    private static readonly WaitForSeconds CoverWait = new(CoverSeconds);
+    private static readonly WaitForSeconds RevealWait = new(RevealSeconds);
+    private static readonly WaitForSeconds ReleaseWait = new(0.2f);
+    private static readonly WaitForSeconds DaybreakWait = new(DaybreakSeconds);
+    private static readonly WaitForSeconds DayAnimationWait = new(DayAnimationSeconds);
+
     private BallBehaviour? ball;
-#pragma warning restore CS0169, IDE0051
 
     /// <summary>The day animation's instance while it plays.</summary>
     public SceneObject? dayAnimObject;
@@ -23,7 +56,8 @@ public sealed class NightNDay : Component
 
     public Animator? nightAnimation;
 
-    // The night maker hole that holds the ball while night falls joins with the night maker.
+    /// <summary>The night maker, which holds the ball while night falls and shoots it out after.</summary>
+    public nightMaker? nightGoblet;
 
     /// <summary>The night animation's instance while it plays.</summary>
     public SceneObject? nightAnimObject;
@@ -45,9 +79,9 @@ public sealed class NightNDay : Component
 
     public SceneObject[] showObjectsInNight = [];
 
-#pragma warning disable CS0169, IDE0051 // Set at nightfall.
+#pragma warning disable CS0414 // Set at nightfall; nothing reads it.
     private bool firstIterationAfterNightAnim;
-#pragma warning restore CS0169, IDE0051
+#pragma warning restore CS0414
 
     /// <summary>The day flower.</summary>
     public SceneObject? flor;
@@ -58,17 +92,186 @@ public sealed class NightNDay : Component
     /// <summary>The object with the music.</summary>
     public SceneObject? MusicManager;
 
-#pragma warning disable CS0169, IDE0051 // Noted at nightfall.
     private int switchesOn;
-#pragma warning restore CS0169, IDE0051
+
+    private MissingPartner missingSound;
+    private MissingPartner missingSaver;
+    private MissingPartner missingMusic;
+    private MissingPartner missingSwitches;
+    private MissingPartner missingBumpers;
+    private MissingPartner missingRamps;
+    private MissingPartner missingGoblet;
+    private MissingPartner missingBall;
+    private MissingPartner missingMoon;
+    private MissingPartner missingGrid;
+    private MissingPartner missingManager;
+    private MissingPartner missingCamera;
 
     /// <summary>Whether the board has been rebuilt for the night.</summary>
     internal bool BoardConfiguredToNight => boardConfiguredToNight;
 
+    /// <summary>The night maker has the ball: night falls.</summary>
+    public void NightFall()
+    {
+        GC.Collect();
+        StartRoutine(LoadNightAnimation());
+        firstIterationAfterNightAnim = true;
+        boardConfiguredToNight = false;
+        night = true;
+        Saver()?.StartNightBallSaver();
+        Music()?.changeClip(2);
+        Settings.SetInt(StoredKeys.Night, Settings.GetInt(StoredKeys.Night) + 1);
+    }
+
+    /// <summary>A captured calaca closes the night.</summary>
+    public void DayTimeLaunch() => StartRoutine(DayTime());
+
+    /// <summary>
+    /// The return to day, a timed routine of whichever component starts it (this one, the ring that
+    /// ran out, the night timer): everything the night brought goes, the ball goes back to its start.
+    /// </summary>
+    public IEnumerator DayTime()
+    {
+        GC.Collect();
+        night = false;
+        StartRoutine(LoadDayAnimation());
+
+        // The ring stops full here (StopCoundDown of its TimerCircle); the boss work completes it.
+        yield return DaybreakWait;
+
+        Music()?.changeClip(1);
+
+        // The calaca manager's Catrina, Diablito and calaca are destroyed here and its cycle reset
+        // (ResetCalacaVariables); the boss work completes it.
+        LunaTimer?.SetActive(false);
+        ball = Scene.FindObjectOfType<BallBehaviour>();
+        missingBall.Check(this, ball, "BallBehaviour")?.ResetPosition();
+        Bumpers()?.UpdateBumpers();
+        if (nightObjects != null)
+        {
+            if (nightObjects.Transform.FindChild(NightFilterName) is { } filter)
+            {
+                Destroy(filter.SceneObject);
+                Engine.Resources.UnloadUnused();
+            }
+
+            nightObjects.SetActive(false);
+        }
+
+        fireflies?.SetActive(false);
+        if (switchesOn == 1)
+        {
+            minigameTunnelActivator?.SetActive(true);
+        }
+
+        missingMoon.Check(this, FindObject("LunaHexa")?.GetComponent<LunaHexagono>(), "LunaHexagono on \"LunaHexa\"")?.restartLuna();
+        SetAll(hideObjectsInNight, true);
+        SetAll(showObjectsInNight, false);
+        Saver()?.StopNightBallSaver();
+        if (missingGrid.Check(this, FindObject("LucesCuadro")?.GetComponent<LucesCuadro>(), "LucesCuadro on \"LucesCuadro\"") is { } grid)
+        {
+            grid.anim = LucesCuadro.Idle;
+        }
+    }
+
+    /// <summary>The night animation covers the board, which is rebuilt for the night behind it.</summary>
+    public IEnumerator LoadNightAnimation()
+    {
+        var request = Engine.Resources.LoadAsync(NightAnimationPath);
+        yield return request;
+        nightAnimObject = OverCamera(request.Asset);
+        switchesOn = Switches()?.activatedSwitchSetCount ?? 0;
+        minigameTunnelActivator?.SetActive(false);
+        yield return CoverWait;
+
+        Log("No se ve el tablero");
+        Bumpers()?.UpdateBumpers();
+        missingRamps.Check(this, FindObject("Ramp Activator")?.GetComponent<RampActivator>(), "RampActivator on \"Ramp Activator\"")?.SwitchRamps();
+        boardConfiguredToNight = true;
+        nightObjects?.SetActive(true);
+        StartRoutine(LoadFilter());
+        fireflies?.SetActive(true);
+        SetAll(hideObjectsInNight, false);
+        SetAll(showObjectsInNight, true);
+        yield return RevealWait;
+
+        if (missingGoblet.Check(this, nightGoblet, "night maker") is { } goblet)
+        {
+            StartRoutine(goblet.LaunchBall(1f));
+        }
+
+        // The ring starts running a second later (startCoundDown of its TimerCircle); the boss work completes it.
+        LunaTimer?.SetActive(true);
+        yield return ReleaseWait;
+
+        Destroy(nightAnimObject);
+        nightAnimObject = null;
+        Engine.Resources.UnloadUnused();
+    }
+
+    /// <summary>The night filter, inside the night objects; its child "z" patches the ramp by night.</summary>
+    public IEnumerator LoadFilter()
+    {
+        var request = Engine.Resources.LoadAsync(NightFilterPath);
+        yield return request;
+        if (request.Asset is not { } template || nightObjects == null)
+        {
+            yield break;
+        }
+
+        var filter = Instantiate(template, nightObjects.Transform.Position, 0f, nightObjects.Transform);
+        if (filter.Transform.FindChild(RampPatchName) is { } patch
+            && missingManager.Check(this, FindObject("GameManager")?.GetComponent<ManagerVariables>(), "ManagerVariables on \"GameManager\"") is { } vars)
+        {
+            vars.ParcheRampaNoche = patch.SceneObject;
+        }
+
+        filter.Name = NightFilterName;
+    }
+
+    /// <summary>The day animation over the camera for five seconds.</summary>
+    public IEnumerator LoadDayAnimation()
+    {
+        var request = Engine.Resources.LoadAsync(DayAnimationPath);
+        yield return request;
+        dayAnimObject = OverCamera(request.Asset);
+        yield return DayAnimationWait;
+        Destroy(dayAnimObject);
+        dayAnimObject = null;
+        Engine.Resources.UnloadUnused();
+    }
+
     protected override void Start()
     {
-        // Completed with the night cycle: the board's opening chime.
+        missingSound.Check(this, FindObject("SoundManager")?.GetComponent<SoundManager>(), "SoundManager on \"SoundManager\"")?.playSound(BoardSounds.BoardStart);
         night = false;
         boardConfiguredToNight = false;
     }
+
+    private static void SetAll(SceneObject[] objects, bool active)
+    {
+        foreach (var o in objects)
+        {
+            o?.SetActive(active);
+        }
+    }
+
+    private SceneObject? OverCamera(ObjectTemplate? template)
+    {
+        if (template == null)
+        {
+            return null;
+        }
+
+        var camera = missingCamera.Check(this, FindObject("Main Camera"), "\"Main Camera\"");
+        return Instantiate(template, camera?.Transform.Position ?? default, 0f, camera?.Transform);
+    }
+
+    private Powerups? Saver() => missingSaver.Check(this, GetComponent<Powerups>(), "Powerups");
+
+    private PlayMusic? Music() => missingMusic.Check(this, MusicManager?.GetComponent<PlayMusic>(), "PlayMusic on its music object");
+
+    private SwitchManager? Switches() => missingSwitches.Check(this, GetComponent<SwitchManager>(), "SwitchManager");
+
+    private BumpersControllers? Bumpers() => missingBumpers.Check(this, Scene.FindObjectOfType<BumpersControllers>(), "BumpersControllers");
 }

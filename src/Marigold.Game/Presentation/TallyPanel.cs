@@ -19,6 +19,9 @@ public sealed class TallyPanel
 {
     private const float LineHeight = 135f;
 
+    // The first line's centre above the card's; the close button and its words fit under the last.
+    private const float TopLineY = 220f;
+
     /// <summary>The new-record badge's size and its word's, reference pixels: the word fits the star's body.</summary>
     public const float RecordBadgeSize = 200f;
 
@@ -99,7 +102,7 @@ public sealed class TallyPanel
         var labels = new UiText[lines.Length];
         for (var i = 0; i < lines.Length; i++)
         {
-            var y = 190f - (i * LineHeight);
+            var y = TopLineY - (i * LineHeight);
             var line = UiStyle.Place(scene, lines[i].Name, card.Transform, new Vector2(0.5f), new Vector2(0f, y), new Vector2(720f, 120f));
             var mark = UiStyle.Place(scene, "Mark", line.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(MatchArt.MarkSize, MatchArt.MarkSize));
             UiStyle.Picture(mark, lines[i].Mark()).RaycastTarget = false;
@@ -117,7 +120,7 @@ public sealed class TallyPanel
         objects[3].AddComponent<PlaySound>();
 
         // A rule between the bonus and the total, as under a sum.
-        var rule = UiStyle.Place(scene, "Rule", card.Transform, new Vector2(0.5f), new Vector2(0f, 190f - (2.5f * LineHeight)), new Vector2(640f, 6f));
+        var rule = UiStyle.Place(scene, "Rule", card.Transform, new Vector2(0.5f), new Vector2(0f, TopLineY - (2.5f * LineHeight)), new Vector2(640f, 6f));
         rule.Add(new UiImage { Color = UiStyle.Bone.WithAlpha(0.7f) }).RaycastTarget = false;
 
         // The badge stands inside the card beside the record it beats, clear of the lettering above
@@ -131,7 +134,7 @@ public sealed class TallyPanel
         word.ShadowColor = Color.Clear;
         record.SetActive(false);
 
-        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(150f, 150f), art.CloseTallyButton);
+        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(130f, 130f), art.CloseTallyButton);
         var caption = UiStyle.Caption(close, TextKeys.PlayAgain, 44f);
         var keys = root.Add(new PanelKeys { defaultButton = close, cancelButton = close });
         keys.Add(close, UiStyle.FocusRing(close, focusRing));

@@ -103,7 +103,7 @@ public static class UiStyle
     {
         ArgumentNullException.ThrowIfNull(button);
         var size = button.RectTransform.SizeDelta;
-        var o = Place(button.Scene, "Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -(fontSize * 0.8f) - (size.Y * 0.17f)), new Vector2(MathF.Max(size.X * 1.6f, 300f), fontSize * 1.4f));
+        var o = Place(button.Scene, "Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -(fontSize * 0.8f) - (size.Y * 0.24f)), new Vector2(MathF.Max(size.X * 1.6f, 300f), fontSize * 1.4f));
         var text = Label(o, key, fontSize);
         text.RaycastTarget = false;
         return text;

@@ -1,6 +1,7 @@
 using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.BoardCamera;
@@ -57,6 +58,7 @@ public static class BoardScene
         ControlsFeature.Build(board);
         SwitchLaneFeature.Build(board);
         PlungerFeature.Build(board);
+        NightFeature.Build(board);
         return board;
     }
 }

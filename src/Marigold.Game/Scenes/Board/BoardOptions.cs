@@ -9,7 +9,7 @@ public sealed record BoardOptions
     /// <summary>Every feature: the board as the game plays it.</summary>
     public static BoardOptions Full { get; } = new();
 
-    /// <summary>Only what the ball can touch, and the flippers' driver: no match, interface, art, sound or ball.</summary>
+    /// <summary>Only what the ball can touch, and the flippers' driver: no match, interface, art, sound or ball, nor the night (its hole would keep a ball with no night to shoot it out).</summary>
     public static BoardOptions TableOnly { get; } = new()
     {
         Catalogue = false,
@@ -20,6 +20,7 @@ public sealed record BoardOptions
         Hud = false,
         Art = false,
         Controls = false,
+        Night = false,
     };
 
     /// <summary>A board started with no ball catalogue makes one and starts a fresh match.</summary>
@@ -44,6 +45,9 @@ public sealed record BoardOptions
 
     /// <summary>The painted floor and decor.</summary>
     public bool Art { get; init; } = true;
+
+    /// <summary>The night: the night maker, the night and day cycle, the moon, the hand, the grid and capture lamps, the day flower.</summary>
+    public bool Night { get; init; } = true;
 
     /// <summary>The ball saver's timers and the channel block with its flame calaca.</summary>
     public bool PowerUps { get; init; } = true;

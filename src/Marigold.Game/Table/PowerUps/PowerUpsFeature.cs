@@ -14,7 +14,7 @@ namespace Marigold.Game.Table.PowerUps;
 /// <summary>
 /// The power-ups on the board: <see cref="Powerups"/> on "GameManager" (the ball saver's timers and
 /// the flipper presses that move the block), the channel block "Calaca_Flamita" standing in the left
-/// outlane, and "FlamitaUI", the flame in the corner of the screen that flares when the GET loop's
+/// outlane, and "FlamitaUI", the flame at the top right of the screen that flares when the GET loop's
 /// exit revives the calaca.
 /// </summary>
 public static class PowerUpsFeature
@@ -95,7 +95,8 @@ public static class PowerUpsFeature
         canvas.Add(new UiCanvas { SortingOrder = BoardHud.HudOrder });
         canvas.AddComponent<UiRect>().StretchToParent();
         var ui = scene.CreateObject(UiName, canvas.Transform);
-        ui.Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0.5f, 0.15f), AnchoredPosition = new Vector2(96f, 150f), SizeDelta = new Vector2(110f) });
+        // Top right, under the pause button and clear of the board's lower corners where the calaca stands.
+        ui.Add(new UiRect { AnchorMin = Vector2.One, AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 0.15f), AnchoredPosition = new Vector2(-90f, -BoardHud.BandHeight - 150f), SizeDelta = new Vector2(100f) });
         ui.Add(new UiImage { Sprite = fire, PreserveAspect = true, Color = Color.White.WithAlpha(0.85f) });
         ui.Add(new Animator { Controller = UiController() });
     }

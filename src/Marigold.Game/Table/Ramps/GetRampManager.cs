@@ -33,13 +33,16 @@ public sealed class GetRampManager : Component
 
     public int getRequiredRounds = 3;
 
-    // Stands in for the night maker hole's readiness until that hole is on the board: shut, so the loop counts.
-    public bool nightMakerReady;
+    /// <summary>The night maker on "Night Maker": while it is open the loop counts nothing.</summary>
+    private nightMaker? nightMakerScript;
 
     private const int Indicators = 3;
 
     private MissingPartner missingIndicator;
     private MissingPartner missingCalaca;
+    private MissingPartner missingNightMaker;
+    private MissingPartner missingMoon;
+    private MissingPartner missingHand;
 
     /// <summary>The attempt starts at the start zone: a pass that was heading the other way, or was done, starts over.</summary>
     public void ActivateGetEnter()
@@ -83,8 +86,7 @@ public sealed class GetRampManager : Component
             if (getCount is 1 or 2)
             {
                 Light(getCount - 1, true);
-
-                // The moon and the hand advance with each lit round once the night's displays are on the board.
+                AdvanceMoonAndHand();
             }
         }
         else
@@ -94,6 +96,7 @@ public sealed class GetRampManager : Component
             if (!nightMakerReady)
             {
                 ActivateNightMaker();
+                AdvanceMoonAndHand();
             }
         }
 
@@ -150,6 +153,8 @@ public sealed class GetRampManager : Component
 
     protected override void Start()
     {
+        nightMakerScript = FindObject("Night Maker")?.GetComponent<nightMaker>();
+        missingNightMaker.Check(this, nightMakerScript, "nightMaker on \"Night Maker\"");
         RestartBooleans();
         if (Settings.GetInt(StoredKeys.NigthMakerReady) == 1)
         {
@@ -157,7 +162,16 @@ public sealed class GetRampManager : Component
         }
     }
 
-    private void ActivateNightMaker() => nightMakerReady = true;
+    // Without a night maker on the board the loop counts as if it were closed.
+    private bool nightMakerReady => nightMakerScript is { nightMakerReady: true };
+
+    private void ActivateNightMaker() => nightMakerScript?.ActivateNightMaker();
+
+    private void AdvanceMoonAndHand()
+    {
+        missingMoon.Check(this, FindObject("LunaHexa")?.GetComponent<LunaHexagono>(), "LunaHexagono on \"LunaHexa\"")?.actualizaLuna();
+        missingHand.Check(this, FindObject("ManoNoche")?.GetComponent<ManoNoche>(), "ManoNoche on \"ManoNoche\"")?.actualizaMano();
+    }
 
     private bool IsNight() => GetComponent<NightNDay>() is { night: true };
 

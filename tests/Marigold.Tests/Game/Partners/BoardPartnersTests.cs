@@ -1,4 +1,5 @@
 using Marigold.Game.Calaca;
+using Marigold.Game.Night;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Services;
 using Marigold.Game.Table.Holes;
@@ -119,8 +120,9 @@ public class BoardPartnersTests
     public void A_partner_missing_from_the_scene_is_logged_once_by_name_and_play_goes_on()
     {
         // With the night ramp's patch hidden, the plunger zone asks for the day and night cycle
-        // every step the ball rests on it.
+        // every step the ball rests on it; this board has lost it.
         var stage = new BoardControlsStage();
+        stage.Scene.Destroy(stage.GameManager.GetComponent<NightNDay>()!);
         var controller = new AnimationController().AddTrigger("Show");
         controller.BaseLayer.AddState("HideRamp", new AnimationClip("HideRamp", 1f, loop: true));
         var patch = stage.Scene.CreateObject("ParcheRampaNoche").Add(new Animator { Controller = controller });

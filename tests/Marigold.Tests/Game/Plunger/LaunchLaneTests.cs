@@ -85,7 +85,7 @@ public class LaunchLaneTests
         var controller = new AnimationController().AddTrigger("Show").AddTrigger("Hide");
         controller.BaseLayer.AddState(clip, new AnimationClip(clip, 1f, loop: true));
         var patch = stage.Scene.CreateObject("ParcheRampaNoche").Add(new Animator { Controller = controller });
-        var cycle = stage.GameManager.Add(new NightNDay());
+        var cycle = stage.GameManager.GetComponent<NightNDay>()!;
         stage.Frames(1);
         cycle.night = night;
         stage.Manager.ParcheRampaNoche = patch.SceneObject;

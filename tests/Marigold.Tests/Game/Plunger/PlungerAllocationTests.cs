@@ -20,7 +20,7 @@ public class PlungerAllocationTests(ITestOutputHelper output)
         var controller = new AnimationController().AddTrigger("Show").AddTrigger("Hide");
         controller.BaseLayer.AddState("HideRamp", new AnimationClip("HideRamp", 1f, loop: true));
         var patch = stage.Scene.CreateObject("ParcheRampaNoche").Add(new Animator { Controller = controller });
-        var cycle = stage.GameManager.Add(new NightNDay());
+        var cycle = stage.GameManager.GetComponent<NightNDay>()!;
         stage.Frames(1);
         cycle.night = true;
         stage.Manager.ParcheRampaNoche = patch.SceneObject;

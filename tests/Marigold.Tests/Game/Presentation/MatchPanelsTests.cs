@@ -1,4 +1,5 @@
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
 using Marigold.Game.Services;
 using Marigold.Platform.Hosting;
@@ -73,6 +74,35 @@ public class MatchPanelsTests
         host.RunSeconds(1.5f);
         Assert.False(Manager.gameOver);
         Assert.Equal(0, Manager.score);
+    }
+
+    /// <summary>
+    /// Every line of the tally says what it counts, and the record badge stands inside the card,
+    /// below the lettering, with its word inside the badge.
+    /// </summary>
+    [Fact]
+    public void The_tally_lines_are_named_and_the_record_badge_fits_inside_the_card_clear_of_the_title()
+    {
+        host.RunSeconds(1f);
+        Manager.GameOver();
+        host.RunFrame();
+        Tap(gameOver.PlayAgainButton);
+        host.RunSeconds(4f);
+
+        var texts = host.Engine.Texts;
+        Assert.Equal(new[] { TextKeys.TallyPoints, TextKeys.TallyCalacas, TextKeys.TallyBonus, TextKeys.TallyTotal }.Select(texts.Text), tally.LineLabels.Select(l => l.Text));
+        Assert.True(tally.NewRecord.ActiveSelf);
+        var badge = tally.NewRecord.GetComponent<UiRect>()!.Rect;
+        var card = tally.Root.Transform.Find("Card")!.SceneObject.GetComponent<UiRect>()!.Rect;
+        var title = gameOver.Lettering.Transform.Find("Letters/Words")!.SceneObject.GetComponent<UiRect>()!.Rect;
+        Assert.True(badge.XMin >= card.XMin && badge.XMax <= card.XMax && badge.YMin >= card.YMin && badge.YMax <= card.YMax, "the badge sticks out of the card");
+        Assert.True(badge.YMax < title.YMin, "the badge covers the title");
+
+        var word = tally.NewRecord.GetComponentInChildren<UiText>()!;
+        var english = BuiltInTexts.Table[TextKeys.NewRecord].English;
+        var size = ApproximateTextMeasurer.Instance.MeasureText(english, word.FontSize);
+        Assert.True(size.X <= word.RectTransform.Rect.Width && word.RectTransform.Rect.Width < badge.Width, $"\"{english}\" does not fit its badge");
+        Assert.Equal(texts.Text(TextKeys.PlayAgain), tally.CloseCaption.Text);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class GetLoopTests
         Assert.Equal(count, stage.Get.getCount);
         Assert.Equal(lit, stage.Lit);
         Assert.Equal(sounds, stage.GetSounds);
-        Assert.Equal(lit == "111", stage.Get.nightMakerReady);
+        Assert.Equal(lit == "111", stage.NightMaker.nightMakerReady);
     }
 
     [Fact]
@@ -37,15 +37,15 @@ public class GetLoopTests
         var stage = new RampStage();
 
         stage.Ride("SME SME");
-        Assert.False(stage.Get.nightMakerReady);
+        Assert.False(stage.NightMaker.nightMakerReady);
         Assert.True(stage.Get.getExit);
         stage.Ride("SME");
 
-        Assert.True(stage.Get.nightMakerReady);
+        Assert.True(stage.NightMaker.nightMakerReady);
         Assert.Equal((true, true, false), (stage.Get.getEnter, stage.Get.getCorrectDirection, stage.Get.getExit));
 
         // The night maker swallows the ball: the loop starts over, dark.
-        stage.Get.nightMakerReady = false;
+        stage.NightMaker.nightMakerReady = false;
         stage.Get.RestartGet();
         Assert.Equal((0, "000"), (stage.Get.getCount, stage.Lit));
         Assert.Equal((false, false, false), (stage.Get.getEnter, stage.Get.getCorrectDirection, stage.Get.getExit));
@@ -57,7 +57,7 @@ public class GetLoopTests
     public void While_the_night_maker_is_open_passes_count_nothing_and_the_middle_is_silent()
     {
         var stage = new RampStage();
-        stage.Get.nightMakerReady = true;
+        stage.NightMaker.ActivateNightMaker();
 
         stage.Ride("SME SME SME");
 
@@ -114,13 +114,15 @@ public class GetLoopTests
     [InlineData(1, "111", true)]
     [InlineData(0, "000", false)]
     [InlineData(2, "000", false)]
-    public void A_board_entered_with_the_night_maker_carried_over_ready_starts_with_every_round_lit(int stored, string lit, bool ready)
+    public void A_board_entered_with_the_night_maker_carried_over_ready_starts_with_every_round_lit(int stored, string lit, bool allRounds)
     {
-        var stage = new RampStage(nightMakerStored: stored);
+        var stage = new RampStage(nightMakerStored: stored, nightMakerOpen: true);
 
         Assert.Equal(lit, stage.Lit);
-        Assert.Equal(ready ? stage.Get.getRequiredRounds : 0, stage.Get.getCount);
-        Assert.Equal(ready, stage.Get.nightMakerReady);
+        Assert.Equal(allRounds ? stage.Get.getRequiredRounds : 0, stage.Get.getCount);
+
+        // Whatever was carried over, the hole itself is open at the start of the board.
+        Assert.True(stage.NightMaker.nightMakerReady);
     }
 
     [Fact]
@@ -134,7 +136,7 @@ public class GetLoopTests
         stage.Ride("SME SME SME");
 
         Assert.Equal(2, stage.Get.getCount);
-        Assert.True(stage.Get.nightMakerReady);
+        Assert.True(stage.NightMaker.nightMakerReady);
         Assert.Single(stage.Log.Lines, l => l.Contains("found no CalacaFlamita on \"Calaca_Flamita\"", StringComparison.Ordinal));
         Assert.Single(stage.Log.Lines, l => l.Contains("found no GET indicator 2", StringComparison.Ordinal));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Game;
 using Marigold.Game.Core;
+using Marigold.Game.Night;
 using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Plunger;
@@ -19,7 +20,9 @@ namespace Marigold.Tests.Game.Ramps;
 public class RampShotTests
 {
     private const int Frames = 480;
-    private const int MaxSecondsOnRamp = 5;
+    // A shot that only just fails to crest the piñata ramp creeps up to the top, stops there and
+    // rolls all the way back: about 5.5 s on the ramp, and not stuck.
+    private const int MaxSecondsOnRamp = 8;
 
     [Theory]
     [InlineData(true)]
@@ -62,6 +65,9 @@ public class RampShotTests
 
         // The ball already in play, the lane closed behind it.
         scene.FindObject("Spring Collider Deactivator")!.GetComponent<SpringColliderDeactivator>()!.ExitRamp();
+
+        // The night maker closed, as a night leaves it: only then does the GET loop count.
+        scene.FindObject("Night Maker")!.GetComponent<nightMaker>()!.nightMakerReady = false;
 
         // The activator opens the piñata ramp at its first pass of the board, the GET ramp at the next.
         if (getRamp)

@@ -19,13 +19,15 @@ namespace Marigold.Tests.Game.Ramps;
 /// manager, the night cycle and the score; three indicators a side (each two dark lights); the flame
 /// calaca; the loop's three zones (the middle one with its own sound, "get"); the ramp activator with
 /// its door, candle, lit element and one collider object per ramp; and the ball, without gravity.
-/// The stored "NigthMakerReady" is written before the board loads.
+/// The stored "NigthMakerReady" is written before the board loads. The night maker is open at the
+/// start of every board; the stage closes it after the first frame, as a night leaves it, unless asked
+/// to keep it open.
 /// </summary>
 internal sealed class RampStage
 {
     public const string GetClip = "get";
 
-    public RampStage(int nightMakerStored = 0)
+    public RampStage(int nightMakerStored = 0, bool nightMakerOpen = false)
     {
         Host.Engine.Log.AddSink(Log);
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
@@ -33,6 +35,10 @@ internal sealed class RampStage
         Host.Engine.Scenes.Register("Stage", Build);
         Host.Engine.Scenes.LoadSceneNow("Stage");
         Host.RunFrame();
+        if (!nightMakerOpen)
+        {
+            NightMaker.nightMakerReady = false;
+        }
     }
 
     public HeadlessHost Host { get; } = new();
@@ -46,6 +52,8 @@ internal sealed class RampStage
     public GetRampManager Get => GameManager.GetComponent<GetRampManager>()!;
 
     public NightNDay Night => GameManager.GetComponent<NightNDay>()!;
+
+    public nightMaker NightMaker => Scene.FindObject("Night Maker")!.GetComponent<nightMaker>()!;
 
     public RampActivator Activator => Scene.FindObject("Ramp Activator")!.GetComponent<RampActivator>()!;
 
@@ -155,6 +163,8 @@ internal sealed class RampStage
             firstRampColliders = [scene.CreateObject("GET Gate")],
             secondRampColliders = [scene.CreateObject("Pignata Gate")],
         });
+
+        Zone(scene, "Night Maker", new Vector2(50f, 0f)).Add(new nightMaker());
 
         var ball = scene.CreateObject("Ball");
         ball.Tag = "Ball";

@@ -1,0 +1,113 @@
+using System.Collections;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.Timing;
+
+namespace Marigold.Game.Table.Lamps;
+
+/// <summary>
+/// A capture lamp beside the summoner bumpers. When the night's counted bumper hits reach
+/// <see cref="lightId"/> it blinks three times at 0.2 s steps and goes dark; the third lamp then
+/// summons the calaca, once, until the lamps are reset.
+/// </summary>
+public sealed class CaptureLightsBehaviuor : Component
+{
+    /// <summary>The lamp whose blinks summon the calaca.</summary>
+    public const int SummoningLamp = 3;
+
+    /// <summary>Seconds of one blink step.</summary>
+    public const float BlinkSeconds = 0.2f;
+
+    private static readonly WaitForSeconds BlinkWait = new(BlinkSeconds);
+
+    /// <summary>The bumper-hit count at which this lamp goes out (1, 2, 3).</summary>
+    public int lightId;
+
+    private bool deactivateLight;
+
+    private int blinkTimes;
+
+    private int maxBlinks = 3;
+
+    private int semaphore = 1;
+
+    /// <summary>Activated when lamp 3 summons the calaca.</summary>
+    public SceneObject[] activateObjectsAfterSummoning = [];
+
+    /// <summary>Lamp 3 has summoned.</summary>
+    public bool invoked;
+
+    private SpriteRenderer? lamp;
+
+    /// <summary>The lamp lit and waiting for its count again, as the calaca cycle leaves it when it resets.</summary>
+    public void Reset()
+    {
+        deactivateLight = false;
+        invoked = false;
+        blinkTimes = 0;
+        maxBlinks = 3;
+        semaphore = 1;
+    }
+
+    /// <summary>
+    /// One frame of the lamp with <paramref name="bumperHitTimes"/> counted so far this night; true
+    /// on the frame lamp 3 summons the calaca (the caller then calls the calaca up).
+    /// </summary>
+    internal bool Track(int bumperHitTimes)
+    {
+        if (bumperHitTimes >= lightId)
+        {
+            deactivateLight = true;
+        }
+
+        if (deactivateLight && blinkTimes < maxBlinks && semaphore == 1 && !invoked)
+        {
+            Log("D=");
+            semaphore -= 1;
+            StartRoutine(Blink());
+        }
+
+        if (blinkTimes < maxBlinks || invoked)
+        {
+            return false;
+        }
+
+        semaphore = 1;
+        var summons = lightId == SummoningLamp;
+        if (summons)
+        {
+            invoked = true;
+            foreach (var o in activateObjectsAfterSummoning)
+            {
+                o?.SetActive(true);
+            }
+        }
+
+        StopAllRoutines();
+        if (Lamp() is { } sprite)
+        {
+            sprite.Enabled = false;
+        }
+
+        return summons;
+    }
+
+    protected override void Start() => Log(Name);
+
+    // The calaca manager's bumperHitTimes drives Track each frame, and a summons calls its
+    // ActivateCalaca(); the boss work completes it.
+
+    private IEnumerator Blink()
+    {
+        yield return BlinkWait;
+        if (Lamp() is { } sprite)
+        {
+            sprite.Enabled = !sprite.Enabled;
+        }
+
+        blinkTimes += 1;
+        semaphore += 1;
+    }
+
+    private SpriteRenderer? Lamp() => lamp ??= GetComponent<SpriteRenderer>();
+}
