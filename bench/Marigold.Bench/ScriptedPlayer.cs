@@ -46,13 +46,13 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     /// <summary>Whether a lost life is given back, so the match never ends (the soak lets matches end).</summary>
     public bool HoldLives { get; init; } = true;
 
-    /// <summary>Whether, before this frame's input, a ball was on the board and out of the lane in a live match.</summary>
+    /// <summary>Whether, before this frame's input, a ball was on the board (out of the lane, in a live match, where there is one).</summary>
     public bool BallInPlay { get; private set; }
 
     public void Play(int frame)
     {
         Find();
-        BallInPlay = ball != null && manager is { gameOver: false, ballCloseToSpring: false };
+        BallInPlay = ball != null && (manager == null || manager is { gameOver: false, ballCloseToSpring: false });
         if (manager != null)
         {
             if (HoldLives)
