@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marigold.Game;
+using Marigold.Platform.Timing;
 
 namespace Marigold.Bench;
 
@@ -9,13 +10,13 @@ internal sealed record BenchOptions(string Scene, int Frames, int Warmup, float 
         "usage: Marigold.Bench [--scene NAME] [--frames N] [--warmup N] [--step HZ] [--seed N] [--popups N] [--particles N]\n" +
         "  plays the scene headless, keeping a ball in play, and prints the share of frames in play, frame time,\n" +
         "  physics steps per second, allocation and memory\n" +
-        "  --step HZ       physics steps per second (240 unless given; 1000 steps at 1/1000 s)\n" +
+        "  --step HZ       physics steps per second (the game's 1000 unless given; 240 steps at 1/240 s)\n" +
         "  --popups N      keeps N score pop-ups fading over the view at once\n" +
         "  --particles N   keeps about N particles alive over the board";
 
     public static BenchOptions? Parse(string[] args)
     {
-        var o = new BenchOptions(GameInstaller.StartScene, 20_000, 2_000, 1f / 240f, 1, 0, 0);
+        var o = new BenchOptions(GameInstaller.StartScene, 20_000, 2_000, Clock.DefaultFixedDeltaTime, 1, 0, 0);
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;

@@ -54,7 +54,8 @@ internal sealed class ExtraLoad : Component
 
     protected override void Update()
     {
-        fading.RemoveAll(t => t.IsDestroyed);
+        // A faded pop-up is removed, or switched off and kept for the next one: either way it is spent.
+        fading.RemoveAll(t => t.IsDestroyed || !t.IsActiveAndEnabled);
         if (container == null || template == null || camera == null)
         {
             return;

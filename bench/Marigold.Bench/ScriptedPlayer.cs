@@ -28,6 +28,9 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private const int StrokeFrames = 12;
     private const int RestFrames = 8;
 
+    // After letting go of the plunger the player watches the launch for a quarter of a second.
+    private const int WatchFrames = 15;
+
     private readonly Random random = new(seed);
     private readonly Key left = new(LeftKey);
     private readonly Key right = new(RightKey);
@@ -37,18 +40,19 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private ManagerVariables? manager;
     private Palancas? flippers;
     private int plungerUntil = -1;
+    private int watchUntil = -1;
     private int nextRhythm = 30;
 
     /// <summary>Whether a lost life is given back, so the match never ends (the soak lets matches end).</summary>
     public bool HoldLives { get; init; } = true;
 
-    /// <summary>Whether, before this frame's input, a ball was on the board and out of the lane in a live match.</summary>
+    /// <summary>Whether, before this frame's input, a ball was on the board (out of the lane, in a live match, where there is one).</summary>
     public bool BallInPlay { get; private set; }
 
     public void Play(int frame)
     {
         Find();
-        BallInPlay = ball != null && manager is { gameOver: false, ballCloseToSpring: false };
+        BallInPlay = ball != null && (manager == null || manager is { gameOver: false, ballCloseToSpring: false });
         if (manager != null)
         {
             if (HoldLives)
@@ -109,12 +113,14 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
             {
                 host.Input.Release(PlungerKey);
                 plungerUntil = -1;
+                watchUntil = frame + WatchFrames;
             }
 
             return;
         }
 
-        if (manager is { ballCloseToSpring: true, gameOver: false })
+        // A pull the frame after a release grabs the plunger back before the ball has left the lane.
+        if (frame >= watchUntil && manager is { ballCloseToSpring: true, gameOver: false })
         {
             // Pulls from a third of a second (about full strength) to a little over one second.
             host.Input.Press(PlungerKey);

@@ -48,6 +48,9 @@ internal static class Program
             return ExitUsage;
         }
 
+        // While the window opens, the first scene is built once elsewhere (see GameInstaller.Rehearse).
+        var rehearsal = GameInstaller.Rehearse(assets, scene, engine.Log);
+
         var data = DataFolder.Resolve(options.DataFolder);
         if (data.Given && !data.IsUsable)
         {
@@ -75,7 +78,7 @@ internal static class Program
 
         try
         {
-            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output), () => assets.LaterWarming is { IsCompleted: true });
+            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output), new StartupWork(rehearsal, () => assets.LaterWarming is { IsCompleted: true }));
         }
         catch (Exception e)
         {

@@ -7,6 +7,7 @@ using Marigold.Game.Scenes;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
+using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
@@ -40,8 +41,55 @@ public static class GameInstaller
         assets.StartWarming(engine.Log);
         engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
         LocalServices.Install(engine);
+        Register(engine, assets);
+    }
+
+    /// <summary>
+    /// Builds <paramref name="scene"/> once, and runs its first frame, on a throwaway engine on a
+    /// worker thread. Its builders ask for every sprite they use, so those the warm-up does not know
+    /// by name (lamps and flippers asked for by look, the ball) are painted off the main thread, and
+    /// the runtime compiles the code the real build and first frame will run. A host starts it as
+    /// early as it can and waits for it before building the scene itself: the physics engine keeps
+    /// state shared by all worlds, so the two must not run at once. A failure is written to
+    /// <paramref name="log"/>; the real build then simply does the work itself.
+    /// </summary>
+    public static Task Rehearse(GameAssets assets, string scene, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(log);
+        return Task.Run(() =>
+        {
+            var host = new HeadlessHost();
+            try
+            {
+                // A rehearsal must leave no trace outside its engine: nothing goes online.
+                LocalServices.Install(host.Engine);
+                host.Engine.Services.Connectivity = new NoNetwork();
+                Register(host.Engine, assets);
+                if (host.Engine.Scenes.HasScene(scene))
+                {
+                    host.Engine.Scenes.LoadSceneNow(scene);
+                    host.RunFrame();
+                }
+            }
+            catch (Exception e)
+            {
+                log.Write($"Rehearsing the scene {scene} failed: {e.GetType().Name}: {e.Message}");
+            }
+            finally
+            {
+                host.Engine.Services.Dispose();
+            }
+        });
+    }
+
+    private static void Register(Engine engine, GameAssets assets)
+    {
         engine.Texts = new Texts(EnglishTexts.Table, engine.Log);
         engine.Scenes.Register(BoardScene.Definition(assets));
+        engine.Scenes.Register(AhogadosScene.Definition(assets));
+        engine.Scenes.Register(VelasScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));

@@ -40,13 +40,15 @@ internal sealed class DesktopHost
     private bool faultSaid;
     private bool sideArtWorks = true;
     private Scene? shownScene;
+    private readonly Task rehearsal;
     private Func<bool>? startupDone;
 
-    private DesktopHost(Engine engine, DesktopOptions options, Func<bool> startupDone)
+    private DesktopHost(Engine engine, DesktopOptions options, StartupWork startup)
     {
         this.engine = engine;
         this.options = options;
-        this.startupDone = startupDone;
+        rehearsal = startup.Rehearsal;
+        startupDone = startup.Done;
         player = new PlayerConsole(null, engine.Log);
     }
 
@@ -56,17 +58,14 @@ internal sealed class DesktopHost
     /// <summary>Writes a line the player needs (the start, a warning, an error) to the terminal and the log.</summary>
     private void Say(string line) => player.Write(line);
 
-    /// <summary>
-    /// Runs the game; returns the process exit code. <paramref name="startupDone"/> says when the
-    /// work started for the first frame (the assets' warm-up) has all finished.
-    /// </summary>
-    public static int Run(Engine engine, string scene, int seed, DesktopOptions options, StartupChecks checks, Func<bool> startupDone)
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(Engine engine, string scene, int seed, DesktopOptions options, StartupChecks checks, StartupWork startup)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(checks);
-        ArgumentNullException.ThrowIfNull(startupDone);
-        return new DesktopHost(engine, options, startupDone).Run(scene, seed, checks);
+        ArgumentNullException.ThrowIfNull(startup);
+        return new DesktopHost(engine, options, startup).Run(scene, seed, checks);
     }
 
     private int Run(string scene, int seed, StartupChecks checks)
@@ -201,6 +200,8 @@ internal sealed class DesktopHost
 
             try
             {
+                // The rehearsal's physics must be over before this build makes its own.
+                rehearsal.Wait();
                 engine.Scenes.LoadSceneNow(scene);
             }
             catch (Exception e)

@@ -38,6 +38,9 @@ public sealed class GameAssets
 
     public MatchArt Match { get; } = new();
 
+    /// <summary>The drowned skulls' and the candles' pictures.</summary>
+    public MinigameSprites Minigames { get; } = new();
+
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
@@ -73,10 +76,17 @@ public sealed class GameAssets
         new("ball sheen", () => _ = Balls.Sheen),
     ];
 
-    /// <summary>What the first frame does not need, made once it is on screen: the night's music.</summary>
+    /// <summary>
+    /// What the first frame does not need, made once it is on screen: the night's music, then the
+    /// two mini-games the board leads to.
+    /// </summary>
     public IReadOnlyList<AssetJob> LaterOrder =>
     [
         new("night music", () => _ = Sounds.NightMusic.Pcm),
+        new("drowned skulls", Minigames.PrepareDrowned),
+        new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
+        new("candles", Minigames.PrepareCandles),
+        new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>

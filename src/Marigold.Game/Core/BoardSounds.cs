@@ -125,15 +125,17 @@ public static class BoardSounds
     /// track fades in on, a low-pass filter that is off until the scene muffles the music, and the
     /// player that crosses between the day and night tracks.
     /// </summary>
-    public static SceneObject CreateMusic(Scene scene, SoundBank sounds, string name = "Music")
+    /// <remarks>A scene with a song of its own (a mini-game) gives it as <paramref name="theme"/>, for both tracks.</remarks>
+    public static SceneObject CreateMusic(Scene scene, SoundBank sounds, string name = "Music", AudioClip? theme = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sounds);
         var o = scene.CreateObject(name);
-        o.Add(new AudioSource { Clip = sounds.DayMusic, Loop = true });
+        var day = theme ?? sounds.DayMusic;
+        o.Add(new AudioSource { Clip = day, Loop = true });
         o.Add(new AudioSource { Loop = true });
         o.Add(new AudioLowPassFilter { CutoffFrequency = MuffledCutoffHz, Enabled = false });
-        o.Add(new PlayMusic { dia = sounds.DayMusic, noche = sounds.NightMusic, musicObject = o, crossfadeSeconds = MusicCrossfadeSeconds });
+        o.Add(new PlayMusic { dia = day, noche = theme ?? sounds.NightMusic, musicObject = o, crossfadeSeconds = MusicCrossfadeSeconds });
         return o;
     }
 }

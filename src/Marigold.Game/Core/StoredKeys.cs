@@ -30,6 +30,9 @@ public static class StoredKeys
     public const string NigthMakerReady = "NigthMakerReady";
     public const string PignataActivated = "PignataActivated";
 
+    /// <summary>Which mini-game the hidden zone's exit opens next: 0 the drowned skulls, 1 the candles.</summary>
+    public const string NextMinigame = "NextMinigame";
+
     /// <summary>The one text key: the date of the last counted play day.</summary>
     public const string PlayDate = "PlayDate";
 

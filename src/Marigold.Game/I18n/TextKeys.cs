@@ -87,6 +87,18 @@ public static class TextKeys
     /// <summary>The HUD's best score, with "XX" for the number.</summary>
     public const string BestScore = "BestScore";
 
+    // The mini-games' labels; the reward texts have "XX" where the points are written.
+    public const string TimeLeft = "TimeLeft";
+    public const string DrownedTitle = "DrownedTitle";
+    public const string DrownedGoal = "DrownedGoal";
+    public const string SkullsSaved = "SkullsSaved";
+    public const string DrownedReward = "DrownedReward";
+    public const string CandlesTitle = "CandlesTitle";
+    public const string CandlesGoal = "CandlesGoal";
+    public const string CandlesWinReward = "CandlesWinReward";
+    public const string CandlesLostReward = "CandlesLostReward";
+    public const string BackToBoard = "BackToBoard";
+
     // The missions, each with "XX" where its goal is written.
     public const string MissionPignata = BallCatalogue.MissionPignataText;
     public const string MissionBonus = BallCatalogue.MissionBonusText;

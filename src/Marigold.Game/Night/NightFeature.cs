@@ -4,6 +4,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.HiddenZone;
 using Marigold.Game.Table.Holes;
 using Marigold.Game.Table.Lamps;
 using Marigold.Game.Table.Ramps;
@@ -46,6 +47,12 @@ public static class NightFeature
         var grid = Named(scene, "LucesCuadro", BoardFeatures.GridLights[0], board.WorldRoot);
         var hand = Named(scene, "ManoNoche", BoardFeatures.NightHand, board.WorldRoot);
         var goblet = NightMakerHole(scene, assets, grid, hand, board.WorldRoot);
+
+        // The night maker stands under the hidden zone's chamber: it is off while the ball is in there.
+        if (scene.FindObject(HiddenZoneFeature.Name)?.GetComponent<HiddenZoneBehaviour>() is { } hiddenZone)
+        {
+            hiddenZone.nightMakertSwitch = goblet.SceneObject;
+        }
 
         NightLamps.DressGrid(grid);
         NightLamps.DressHand(hand, goblet.SceneObject);

@@ -17,7 +17,13 @@ namespace Marigold.Platform.Hosting;
 /// </summary>
 public sealed class Engine
 {
-    private float accumulator;
+    // A step is due when this little of it is missing: rounding in the frame times, not real time.
+    private const double StepTolerance = 1e-4;
+
+    // Game time not yet stepped, in double and against the step's exact value (see ExactStep), so
+    // that sixty frames of 1/60 s make exactly a thousand steps of 1/1000 s, however long the game
+    // runs: in single floats the sum falls a hair short and a step slips to the next frame.
+    private double accumulator;
     private bool frameShown;
 
     public Engine(int seed = 0)
@@ -105,17 +111,28 @@ public sealed class Engine
         Lifecycle.RunStarts();
 
         var step = Clock.FixedDeltaTime;
+        var exactStep = ExactStep(step);
         accumulator += Clock.FrameDeltaTime;
-        while (accumulator >= step)
+        var steps = 0;
+        while (accumulator >= exactStep * (1.0 - StepTolerance))
         {
-            accumulator -= step;
+            if (steps == Clock.MaximumStepsPerFrame)
+            {
+                // Further behind than one frame may make up: the rest is let go, or every later
+                // frame would start behind and the game would never catch up.
+                accumulator = 0.0;
+                break;
+            }
+
+            steps++;
+            accumulator -= exactStep;
             Clock.InFixedStep = true;
             try
             {
                 Lifecycle.RunFixedUpdates();
                 scene.FlushDestroyed();
                 scene.Physics.Step(step);
-                Clock.FixedTime += step;
+                Clock.FixedTime += exactStep;
                 PhysicsSteps++;
                 scene.FlushDestroyed();
                 Routines.TickFixed();
@@ -151,6 +168,13 @@ public sealed class Engine
 
         frameShown = true;
         FirstFrameShown?.Invoke();
+    }
+
+    /// <summary>A step of 1/n s (the usual kind) as 1/n exactly, which no single float holds.</summary>
+    private static double ExactStep(float step)
+    {
+        var perSecond = Math.Round(1.0 / step);
+        return Math.Abs((perSecond * step) - 1.0) < 1e-6 ? 1.0 / perSecond : step;
     }
 
     // Buttons call the game's listeners from here, so they run inside the fault boundary too.

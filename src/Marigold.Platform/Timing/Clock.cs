@@ -24,11 +24,25 @@ public sealed class Clock
     /// <summary>Game time advanced by whole physics steps.</summary>
     public double FixedTime { get; internal set; }
 
-    /// <summary>The physics step in seconds of game time; 1/240 s by default.</summary>
-    public float FixedDeltaTime { get; set; } = 1f / 240f;
+    /// <summary>
+    /// The physics step by default, 1/1000 s: the rate of the best desktop pinball simulators. A
+    /// flipper's 62 ms stroke is then 62 steps, and a shot at the ball's top speed moves a fifth of
+    /// its radius per step.
+    /// </summary>
+    public const float DefaultFixedDeltaTime = 1f / 1000f;
+
+    /// <summary>The physics step in seconds of game time.</summary>
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>The longest game time one frame may advance, so a stall never runs away.</summary>
     public float MaximumDeltaTime { get; set; } = 0.1f;
+
+    /// <summary>
+    /// The most physics steps one frame runs (a tenth of a second's worth at the default step, or
+    /// more game time at a time scale above 1); game time beyond them is dropped, so a slow frame
+    /// cannot make the next one slower still.
+    /// </summary>
+    public int MaximumStepsPerFrame { get; set; } = 100;
 
     public long FrameCount { get; private set; }
 

@@ -5,14 +5,19 @@ using Marigold.Platform.Scenes;
 
 namespace Marigold.Tests.Physics;
 
-/// <summary>A headless engine stepping physics once per frame, and builders for the usual pieces.</summary>
+/// <summary>
+/// A headless engine stepping physics once per frame, and builders for the usual pieces. The bridge
+/// works the same at any step, so its tests step at a coarse 1/240 s unless they ask for another
+/// (the tunnelling tests run at the game's own step too).
+/// </summary>
 internal sealed class PhysicsTestScene
 {
     public const float Step = 1f / 240f;
 
-    public PhysicsTestScene(int seed = 0)
+    public PhysicsTestScene(int seed = 0, float step = Step)
     {
-        Host = new HeadlessHost(seed, Step);
+        Host = new HeadlessHost(seed, step);
+        Host.Engine.Clock.FixedDeltaTime = step;
         Host.Engine.Scenes.Register("Physics", _ => { });
         Scene = Host.Engine.Scenes.LoadSceneNow("Physics");
     }

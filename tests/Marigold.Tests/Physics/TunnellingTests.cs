@@ -3,15 +3,21 @@ using Marigold.Platform.Physics;
 
 namespace Marigold.Tests.Physics;
 
+/// <summary>At the game's physics step and at a coarse one, where a fast body moves furthest per step.</summary>
 public class TunnellingTests
 {
-    [Fact]
-    public void A_bullet_ball_never_passes_through_a_fast_flipper()
+    [Theory]
+    [InlineData(240)]
+    [InlineData(1000)]
+    public void A_bullet_ball_never_passes_through_a_fast_flipper(int stepsPerSecond)
     {
         const float radius = 0.17f;
         const int drops = 200;
         var random = new Random(20261224);
-        var t = new PhysicsTestScene();
+        var t = new PhysicsTestScene(step: 1f / stepsPerSecond);
+
+        // Step counts below are for 240 steps a second.
+        int Steps(int at240) => at240 * stepsPerSecond / 240;
         var flipper = new Flipper(t, Vector2.Zero);
         var ball = t.Ball(new Vector2(0.6f, 2f), radius);
         var body = ball.GetComponent<PhysicsBody>()!;
@@ -20,18 +26,18 @@ public class TunnellingTests
         for (var drop = 0; drop < drops; drop++)
         {
             flipper.Up = false;
-            t.Host.RunUntil(() => flipper.Hinge.LimitState == JointLimitState.LowerLimit && MathF.Abs(flipper.Hinge.JointSpeed) < 1f, 240);
+            t.Host.RunUntil(() => flipper.Hinge.LimitState == JointLimitState.LowerLimit && MathF.Abs(flipper.Hinge.JointSpeed) < 1f, Steps(240));
 
             // Somewhere above the bar, falling at once or after a pause; the flipper fires at a random moment.
             var along = 0.15f + (random.NextSingle() * (Flipper.Length - 0.3f));
             var above = flipper.Body.Position + Transform(along, 0f) + new Vector2(0f, radius + 0.1f + (random.NextSingle() * 2f));
             ball.Transform.Position = above;
             body.Velocity = new Vector2(0f, -random.NextSingle() * 6f);
-            var fireAt = random.Next(0, 150);
-            var releaseAt = fireAt + random.Next(20, 80);
+            var fireAt = Steps(random.Next(0, 150));
+            var releaseAt = fireAt + Steps(random.Next(20, 80));
             var previous = flipper.ToLocal(above);
             var touched = false;
-            for (var step = 0; step < 360; step++)
+            for (var step = 0; step < Steps(360); step++)
             {
                 flipper.Up = step >= fireAt && step < releaseAt;
                 t.Steps(1);
@@ -62,17 +68,23 @@ public class TunnellingTests
         Assert.True(hits > drops * 3 / 4, $"only {hits} of {drops} drops met the flipper");
     }
 
+    // The fastest speeds are the most a body can move at each step: two units per step.
     [Theory]
-    [InlineData("edge", 30f)]
-    [InlineData("edge", 480f)]
-    [InlineData("box", 30f)]
-    [InlineData("box", 480f)]
-    [InlineData("chain", 120f)]
-    [InlineData("chain", 480f)]
-    public void Balls_never_cross_thin_static_walls(string kind, float speed)
+    [InlineData("edge", 30f, 240)]
+    [InlineData("edge", 480f, 240)]
+    [InlineData("box", 30f, 240)]
+    [InlineData("box", 480f, 240)]
+    [InlineData("chain", 120f, 240)]
+    [InlineData("chain", 480f, 240)]
+    [InlineData("edge", 30f, 1000)]
+    [InlineData("edge", 2000f, 1000)]
+    [InlineData("box", 30f, 1000)]
+    [InlineData("box", 2000f, 1000)]
+    [InlineData("chain", 120f, 1000)]
+    [InlineData("chain", 2000f, 1000)]
+    public void Balls_never_cross_thin_static_walls(string kind, float speed, int stepsPerSecond)
     {
-        // 480 units a second is the most a body can move at this step (two units per step).
-        var t = new PhysicsTestScene();
+        var t = new PhysicsTestScene(step: 1f / stepsPerSecond);
         t.World.Gravity = Vector2.Zero;
         var wall = t.Scene.CreateObject("wall");
         switch (kind)

@@ -16,7 +16,7 @@ public class LifecycleTests
     public void Hooks_run_in_lifecycle_order_across_frames_and_destruction()
     {
         var (host, scene) = NewScene();
-        host.FrameTime = 1f / 240f; // exactly one physics step per frame
+        host.FrameTime = host.Engine.Clock.FixedDeltaTime; // exactly one physics step per frame
         var journal = new List<string>();
         var o = scene.CreateObject("thing");
         o.Add(new Probe { Journal = journal });

@@ -70,6 +70,8 @@ public sealed class SoundBank
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
     private readonly AudioClip dayMusic;
     private readonly AudioClip nightMusic;
+    private readonly AudioClip drownedMusic;
+    private readonly AudioClip candlesMusic;
 
     public SoundBank()
     {
@@ -87,6 +89,8 @@ public sealed class SoundBank
 
         dayMusic = new AudioClip(SoundNames.DayMusic, () => FinishMusic(DayTheme.Render(MusicSampleRate)), MusicSampleRate);
         nightMusic = new AudioClip(SoundNames.NightMusic, () => FinishMusic(NightTheme.Render(MusicSampleRate)), MusicSampleRate);
+        drownedMusic = new AudioClip(SoundNames.DrownedMusic, () => FinishMusic(DrownedTheme.Render(MusicSampleRate)), MusicSampleRate);
+        candlesMusic = new AudioClip(SoundNames.CandlesMusic, () => FinishMusic(CandlesTheme.Render(MusicSampleRate)), MusicSampleRate);
     }
 
     /// <summary>The effects, keyed by the names in <see cref="SoundNames"/>.</summary>
@@ -97,6 +101,12 @@ public sealed class SoundBank
 
     /// <summary>The night theme (its samples made on first use). Loops seamlessly.</summary>
     public AudioClip NightMusic => nightMusic;
+
+    /// <summary>The drowned skulls' theme (its samples made on first use). Loops seamlessly.</summary>
+    public AudioClip DrownedMusic => drownedMusic;
+
+    /// <summary>The candles' theme (its samples made on first use). Loops seamlessly.</summary>
+    public AudioClip CandlesMusic => candlesMusic;
 
     /// <summary>An effect or music track by name; throws <see cref="KeyNotFoundException"/> for an unknown name.</summary>
     public AudioClip Get(string name) =>
@@ -111,6 +121,12 @@ public sealed class SoundBank
                 return true;
             case SoundNames.NightMusic:
                 clip = NightMusic;
+                return true;
+            case SoundNames.DrownedMusic:
+                clip = DrownedMusic;
+                return true;
+            case SoundNames.CandlesMusic:
+                clip = CandlesMusic;
                 return true;
             default:
                 return effects.TryGetValue(name, out clip!);

@@ -32,10 +32,10 @@ public sealed class BoardHud
     public const string MainMenuScene = "MainMenu";
 
     /// <summary>
-    /// Where the night's moon countdown ring goes when it comes (top left, clear of the score, the
-    /// lives and the pause button): anchor, centre offset and size on the reference canvas.
+    /// Where the night's moon countdown ring goes when it comes (top left, just under the HUD band):
+    /// anchor, centre offset and size on the reference canvas.
     /// </summary>
-    public static readonly (Vector2 Anchor, Vector2 Position, Vector2 Size) MoonRing = (new Vector2(0f, 1f), new Vector2(140f, -150f), new Vector2(220f, 220f));
+    public static readonly (Vector2 Anchor, Vector2 Position, Vector2 Size) MoonRing = (new Vector2(0f, 1f), new Vector2(140f, -(BandHeight + 130f)), new Vector2(220f, 220f));
 
     /// <summary>
     /// The HUD band's height on the reference canvas. The board camera's resting height leaves the

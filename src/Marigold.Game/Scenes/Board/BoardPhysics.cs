@@ -4,14 +4,14 @@ namespace Marigold.Game.Scenes.Board;
 
 /// <summary>
 /// The board's feel: the pull of the table's slope and how each kind of surface answers the ball.
-/// Measured on this board (headless, 1/240 s steps): a ball let go at the top lanes reaches the
-/// flippers in 2.3 s at the quickest and 3.9 s typically, after the bumpers and rails have had it; a
-/// clean flipper shot (the flippers turn at 800 degrees a second) leaves at 14 to 16 units a second
-/// and climbs back to the top lanes; the plunger, held for half a second (a full pull), launches at
-/// 21 units a second, held for 0.43 s at 16 and still carries the ball round the launch rail, held
-/// for a third of a second at 10, when the ball falls back onto it. Met square on at 8 units a
-/// second, a wall sends the ball back at 2 (the ball's own bounce), a post at 2.4, a slingshot's
-/// rubber at 5.4 and a bumper's skirt at 6.
+/// Measured on this board (headless, 1/1000 s steps; BoardFeelTests holds them): a ball let go at
+/// the top lanes reaches the flippers in 3 s at the quickest, later once the bumpers, rails and
+/// holes have had it; a flipper (800 degrees a second, a 60 ms stroke) throws a ball resting at 60%
+/// of its length at 17 units a second, at 30% at 10, and the shot climbs back to the top lanes; the
+/// plunger, held for half a second (a full pull), launches at 21 units a second, held for 0.43 s at
+/// 17 and still carries the ball round the launch rail, held for a third of a second at 10, when
+/// the ball falls back onto it. Met square on at 8 units a second, a wall sends the ball back at 2
+/// (the ball's own bounce), a post at 2.4, a slingshot's rubber at 5.4 and a bumper's skirt at 6.
 /// </summary>
 public static class BoardPhysics
 {
@@ -41,7 +41,8 @@ public static class BoardPhysics
 
     /// <summary>
     /// The plunger spring's force per unit of pull (the plunger's own builder sets the rest). Stiffer
-    /// springs (1400 to 1800) launched at 23 to 26 units a second, faster than the rail needs.
+    /// springs (1400 to 1800) launched at 23 to 26 units a second, faster than the rail needs. At the
+    /// coarser steps the board was first tuned at, 1200 launched as 1225 does at 1/1000 s.
     /// </summary>
-    public const float PlungerStiffness = 1200f;
+    public const float PlungerStiffness = 1225f;
 }

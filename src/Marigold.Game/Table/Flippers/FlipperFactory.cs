@@ -35,7 +35,7 @@ public static class FlipperFactory
     public const int DefaultSortingOrder = 15;
 
     /// <summary>
-    /// N·m. The bar with a ball on it reaches the motor's speed within one physics step, and a ball
+    /// N·m. The bar with a ball on it reaches the motor's speed within two milliseconds, and a ball
     /// landing on a raised flipper cannot push it down.
     /// </summary>
     public const float DefaultMaxMotorTorque = 10000f;

@@ -73,6 +73,33 @@ public class GameAssetsTests
         Assert.Same(assets.LaterWarming, assets.StartLaterWarming(host.Engine.Log));
     }
 
+    [Fact]
+    public async Task After_the_warm_up_and_a_rehearsal_the_board_and_its_first_frame_paint_nothing_of_their_own()
+    {
+        var host = new HeadlessHost();
+        var log = new MemoryLogSink();
+        host.Engine.Log.AddSink(log);
+        var assets = new GameAssets();
+        await Task.WhenAll(assets.StartWarming(host.Engine.Log), GameInstaller.Rehearse(assets, BoardScene.Name, host.Engine.Log));
+        Assert.Empty(log.Lines);
+
+        // Images are numbered as they are made: any the board shows with a later number was painted
+        // by its build, on the main thread, instead of ahead by the warm-up.
+        var lastWarmed = new Image(1, 1).Id;
+        GameInstaller.Install(host.Engine, assets);
+        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
+        host.RunFrame();
+
+        var renderers = new List<SpriteRenderer>();
+        var images = new List<UiImage>();
+        host.Engine.ActiveScene.FindObjectsOfType(renderers, includeInactive: true);
+        host.Engine.ActiveScene.FindObjectsOfType(images, includeInactive: true);
+        var shown = renderers.Select(r => r.Sprite).Concat(images.Select(i => i.Sprite)).OfType<Sprite>().ToList();
+        Assert.NotEmpty(shown);
+        var late = shown.Where(s => s.Image.Id > lastWarmed).Select(s => s.Name).Distinct().ToList();
+        Assert.True(late.Count == 0, $"painted by the build, not the warm-up: {string.Join(", ", late)}");
+    }
+
     private static (HeadlessHost Host, GameAssets Assets) Board(GameAssets assets, int seed)
     {
         var host = new HeadlessHost(seed);

@@ -14,7 +14,10 @@ namespace Marigold.Tests.Game.Board;
 /// <summary>
 /// A thousand shots across the lower board: random places, random speeds up to the ball's limit and
 /// random flipper timing. The ball must stay inside the board's outline and never end up inside a
-/// flipper's bar, which is what a ball through a flipper looks like one step later.
+/// flipper's bar, which is what a ball through a flipper looks like one step later. The shots are
+/// stepped at 1/240 s, not the game's 1/1000: a fast ball moves four times as far per step, which is
+/// the harder case for escapes and crossings, at a quarter of the steps (the grid drops of
+/// <see cref="RestingBallTests"/> and the flipper's own shots run at the game's step).
 /// </summary>
 public class ContainmentTests
 {
@@ -25,6 +28,7 @@ public class ContainmentTests
     public void A_thousand_random_shots_stay_on_the_board_and_never_cross_a_flipper()
     {
         var host = new HeadlessHost(seed: 5);
+        host.Engine.Clock.FixedDeltaTime = 1f / 240f;
 
         // Enough lives that drains never end the match and lock the flippers.
         host.Engine.Settings.SetInt(Marigold.Game.Core.StoredKeys.Lives, 100_000);

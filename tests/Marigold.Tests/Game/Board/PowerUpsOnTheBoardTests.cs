@@ -86,8 +86,14 @@ public class PowerUpsOnTheBoardTests
         Ball.Position = new Vector2(2.55f, 6.45f);
         Ball.Velocity = new Vector2(-0.4f, -3f);
         Assert.True(host.RunUntil(() => HiddenZone.ActiveSelf, 30), "the ball never crossed the entry line");
+
+        // The night maker under the chamber is off at once, before the board has faded out.
+        Assert.False(Scene.FindObjectIncludingInactive("Night Maker")!.ActiveSelf);
         Assert.True(host.RunUntil(() => !Zone.FadingOut, 120));
         Assert.False(Scene.FindObjectIncludingInactive(BoardPlayfieldName)!.ActiveSelf);
+
+        // Over the zone's parts and the mist, whatever the board's zones did to it on the way in.
+        Assert.Equal(HiddenZoneBehaviour.HiddenBallOrder, Scene.FindObject("Ball")!.GetComponent<Marigold.Platform.Graphics.SpriteRenderer>()!.SortingOrder);
 
         // Left alone, it rolls down the chamber and out of its gap; the board comes back round it.
         var still = 0;
@@ -95,6 +101,7 @@ public class PowerUpsOnTheBoardTests
         Assert.True(host.RunUntil(() => !Zone.FadingIn, 120));
         Assert.True(Scene.FindObject(BoardPlayfieldName)!.ActiveSelf);
         Assert.True(Ball.Position.Y < 1f);
+        Assert.True(Scene.FindObject("Night Maker")!.ActiveSelf);
         Assert.Equal(HiddenZoneBehaviour.BoardBallOrder, Scene.FindObject("Ball")!.GetComponent<Marigold.Platform.Graphics.SpriteRenderer>()!.SortingOrder);
     }
 

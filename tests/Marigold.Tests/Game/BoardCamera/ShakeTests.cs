@@ -149,7 +149,8 @@ public class ShakeTests
         var nudge = stage.Scene.CreateObject("GameManager").Add(new ShakeBoard());
         stage.Host.RunFrame();
         stage.BallBody.Velocity = new Vector2(0f, -6f);
-        stage.Host.RunSeconds(0.5f);
+        // Stopped on its way back up, well below the camera's lower limit, where the follow holds still.
+        stage.Host.RunSeconds(0.4f);
         stage.BallBody.Velocity = Vector2.Zero;
         stage.Host.RunFrames(2);
 

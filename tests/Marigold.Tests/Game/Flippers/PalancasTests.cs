@@ -7,8 +7,6 @@ namespace Marigold.Tests.Game.Flippers;
 
 public class PalancasTests
 {
-    private const int Steps = 4; // physics steps per 1/60 s frame
-
     private readonly FlipperStage stage = new();
 
     private FlipperParts FlipperOf(FlipperSide side) => side == FlipperSide.Left ? stage.Left : stage.Right;
@@ -76,9 +74,11 @@ public class PalancasTests
             return flipper.Hinge.MotorSpeed;
         });
 
-        // 0.05 s of game time is 12 steps; the release is seen at the first frame after the window.
+        // The release is seen at the first frame after the 0.05 s window.
+        var perSecond = 1f / stage.Host.Engine.Clock.FixedDeltaTime;
+        var perFrame = MathF.Ceiling(stage.Host.FrameTime * perSecond);
         var flipSteps = speeds.TakeWhile(s => s == up).Count();
-        Assert.InRange(flipSteps, 0.05f * 240f, (0.05f * 240f) + Steps);
+        Assert.InRange(flipSteps, MathF.Floor(0.05f * perSecond), MathF.Ceiling(0.05f * perSecond) + perFrame);
         Assert.DoesNotContain(up, speeds.Skip(flipSteps));
         Assert.True(rising.Max() > flipper.Design.RestAngle + 30f, $"rose only to {rising.Max()}");
         FlipperStage.AssertAtRest(flipper);

@@ -9,8 +9,8 @@ using Marigold.Platform.Scenes;
 namespace Marigold.Tests.Game.Flippers;
 
 /// <summary>
-/// The flippers turned by rotation. One frame is four physics steps; at 500 degrees a second a step
-/// turns 500/240 = 2.083 degrees.
+/// The flippers turned by rotation, at a physics step of 1/240 s so that a frame is four whole steps;
+/// at 500 degrees a second a step turns 500/240 = 2.083 degrees.
 /// </summary>
 public class RotationFlipperTests
 {
@@ -23,6 +23,7 @@ public class RotationFlipperTests
 
     public RotationFlipperTests()
     {
+        host.Engine.Clock.FixedDeltaTime = 1f / 240f;
         host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
         host.Engine.Input.BindButton(Button, "left shift");
         host.Engine.Input.BindButton(Button2, "z");

@@ -20,7 +20,9 @@ namespace Marigold.Tests.Game.Ramps;
 public class RampShotTests
 {
     private const int Frames = 480;
-    private const int MaxSecondsOnRamp = 5;
+    // A shot that only just fails to crest the piñata ramp creeps up to the top, stops there and
+    // rolls all the way back: about 5.5 s on the ramp, and not stuck.
+    private const int MaxSecondsOnRamp = 8;
 
     [Theory]
     [InlineData(true)]

@@ -1,0 +1,11 @@
+namespace Marigold.Game.Art.Painters;
+
+/// <summary>The look of a mini-game's small table.</summary>
+public enum MinigameTheme
+{
+    /// <summary>Turquoise water under a night sky, where the drowned skulls drift.</summary>
+    Drowned,
+
+    /// <summary>An altar by candle light, with the devil's rail down the middle.</summary>
+    Candles,
+}

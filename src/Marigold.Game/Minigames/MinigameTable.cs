@@ -1,0 +1,128 @@
+using System.Numerics;
+using Marigold.Game.Assets;
+using Marigold.Game.Collection;
+using Marigold.Game.Core;
+using Marigold.Game.Presentation;
+using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.BoardCamera;
+using Marigold.Game.Table.Controls;
+using Marigold.Game.Table.Flippers;
+using Marigold.Platform.Audio;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
+
+namespace Marigold.Game.Minigames;
+
+/// <summary>
+/// The small table a mini-game is played on, built the same way for both: "GameManager" with the
+/// scene changer and the result, the sounds and the scene's own song, a camera that stands still
+/// on the whole table, the walls, the board's two flippers worked by the board's keys and screen
+/// halves, the player's ball and the drain that serves it again, and the interface's canvas.
+/// </summary>
+public static class MinigameTable
+{
+    /// <summary>Draw order of the table's floor, under everything.</summary>
+    public const int FloorOrder = -20;
+
+    public const int HudOrder = 50;
+
+    public static MinigameContext Build(Scene scene, GameAssets assets, Sprite floor, AudioClip theme, string rewardKey)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(assets);
+        EnsureCatalogue(scene);
+
+        scene.Physics.Gravity = BoardPhysics.Gravity;
+        scene.Physics.Layers.IgnoreLayerCollision(BoardTable.WallLayer, FlipperFeature.FlipperLayer);
+
+        var manager = scene.CreateObject("GameManager");
+        manager.AddComponent<SceneController>();
+        var result = manager.Add(new MinigameResult { rewardKey = rewardKey });
+
+        BoardSounds.CreateSoundManager(scene, assets.Sounds);
+        BoardSounds.CreateMusic(scene, assets.Sounds, theme: theme);
+
+        var camera = CameraRig.Build(scene, UiStyle.ToColor(Art.Painters.Palette.Ink), MinigameLayout.CameraCentre);
+        camera.GetComponent<Camera>()!.OrthographicSize = MinigameLayout.CameraSize;
+        // The whole table is in view: the camera stands still.
+        camera.GetComponent<CameraMovement>()!.flag = false;
+
+        var table = scene.CreateObject("Table");
+        table.Transform.Position = (MinigameLayout.ViewMin + MinigameLayout.ViewMax) / 2f;
+        table.Add(new SpriteRenderer { Sprite = floor, SortingOrder = FloorOrder });
+        var walls = scene.CreateObject("Walls");
+        walls.Layer = BoardTable.WallLayer;
+        walls.Add(new ChainCollider { Points = MinigameLayout.Outline, Restitution = BoardPhysics.Wall.Restitution, Friction = BoardPhysics.Wall.Friction });
+
+        BuildFlippers(scene, manager, assets);
+        var ball = BuildBall(scene);
+        BuildDrain(scene, assets);
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.Add(new UiCanvas { SortingOrder = HudOrder });
+        return new MinigameContext(scene, assets, manager, canvas, ball, result);
+    }
+
+    /// <summary>
+    /// A mini-game opened straight from the command line has no ball catalogue yet: it makes one, as
+    /// the board would, and a match to carry back if none is under way. Reached from the board, the
+    /// catalogue is there and the match's lives and score are left as they are.
+    /// </summary>
+    private static void EnsureCatalogue(Scene scene)
+    {
+        if (scene.FindObject("Balls") is not null)
+        {
+            return;
+        }
+
+        BallCatalogue.CreateBalls(scene);
+        var settings = scene.Engine.Settings;
+        if (settings.GetInt(StoredKeys.Lives) <= 0)
+        {
+            settings.SetInt(StoredKeys.Lives, 3);
+        }
+    }
+
+    private static void BuildFlippers(Scene scene, SceneObject manager, GameAssets assets)
+    {
+        var left = FlipperFactory.Build(scene, FlipperFeature.Design("PalancaIzq", FlipperSide.Left, MinigameLayout.LeftFlipperPivot, MinigameLayout.FlipperLength), assets);
+        var right = FlipperFactory.Build(scene, FlipperFeature.Design("PalancaDer", FlipperSide.Right, MinigameLayout.RightFlipperPivot, MinigameLayout.FlipperLength), assets);
+        manager.Add(new Palancas { palancaIzq = left.Root, palancaDer = right.Root });
+
+        // The board's keys; there is no plunger nor nudge on this table.
+        manager.Add(new DesktopBindings { plungerKeys = [], nudgeKeys = [] });
+        var controls = scene.CreateObject("Controles Palancas");
+        controls.Add(new FlipperTouchControl { left = true });
+        controls.Add(new FlipperTouchControl { left = false });
+    }
+
+    private static SceneObject? BuildBall(Scene scene)
+    {
+        var template = scene.FindObject("Balls")?.GetComponent<BallsPrefabs>()?.CurrentBall();
+        if (template == null)
+        {
+            return null;
+        }
+
+        var ball = scene.Instantiate(template, MinigameLayout.ServePoints[0]);
+        ball.Name = "Ball";
+        return ball;
+    }
+
+    private static void BuildDrain(Scene scene, GameAssets assets)
+    {
+        var drain = scene.CreateObject("LimitToLose");
+        drain.Transform.Position = MinigameLayout.DrainCentre;
+        drain.Add(new BoxCollider { Size = MinigameLayout.DrainSize, IsTrigger = true });
+        var sound = drain.Add(new AudioSource { Clip = assets.Sounds.Get(Audio.Effects.SoundNames.HoleKickOut), Volume = 0.7f });
+        drain.Add(new BallServe
+        {
+            servePoints = MinigameLayout.ServePoints,
+            serveVelocity = MinigameLayout.ServeVelocity,
+            bottom = MinigameLayout.Bottom,
+            serveSound = sound,
+        });
+    }
+}
