@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Marigold.Platform.Scenes;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -76,7 +77,7 @@ public abstract class Collider : Component
                 f.Shape.Density = ShapeDensity;
             }
 
-            if (Fixtures.Count > 0)
+            if (Fixtures.Count > 0 && !Parked)
             {
                 Attached?.ResetMassFromShapes();
             }
@@ -113,7 +114,7 @@ public abstract class Collider : Component
             var any = false;
             var lower = Vector2.Zero;
             var upper = Vector2.Zero;
-            foreach (var f in Fixtures)
+            foreach (var f in LiveFixtures)
             {
                 var body = f.Body;
                 if (body == null)
@@ -143,11 +144,19 @@ public abstract class Collider : Component
         get
         {
             World?.SyncStructure();
-            return Fixtures.Count;
+            return LiveFixtures.Length;
         }
     }
 
     internal List<Fixture> Fixtures { get; } = [];
+
+    /// <summary>
+    /// The fixtures are kept, off their body, while the collider is switched off: switching it on
+    /// again puts the same shapes back instead of building new ones.
+    /// </summary>
+    internal bool Parked { get; set; }
+
+    private ReadOnlySpan<Fixture> LiveFixtures => Parked ? default : CollectionsMarshal.AsSpan(Fixtures);
 
     internal float ShapeDensity => isTrigger ? 0f : MathF.Max(density, 0f);
 
@@ -160,6 +169,8 @@ public abstract class Collider : Component
     internal int Slot { get; set; } = -1;
 
     internal bool InPending { get; set; }
+
+    internal bool InParked { get; set; }
 
     internal bool ShapesDirty { get; set; } = true;
 
@@ -184,7 +195,7 @@ public abstract class Collider : Component
     {
         World?.SyncStructure();
         var p = worldPoint.ToAether();
-        foreach (var f in Fixtures)
+        foreach (var f in LiveFixtures)
         {
             if (f.Body != null && f.TestPoint(ref p))
             {

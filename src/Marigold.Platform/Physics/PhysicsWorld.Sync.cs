@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> pending = [];
     private readonly List<Shape> shapeBuffer = [];
     private readonly List<Collider> subtreeBuffer = [];
+    private readonly List<Collider> parked = [];
     private int nextSerial = 1;
     private int syncedLayersVersion;
     private bool syncing;
@@ -90,16 +91,33 @@ public sealed partial class PhysicsWorld
             colliders.Add(c);
         }
 
-        c.ShapesDirty = true;
+        // Back from inactive: the kept shapes go back on if nothing they were built from has changed.
+        c.SyncedStamp = -1;
         MarkPending(c);
     }
 
+    /// <summary>
+    /// A collider switched off (or its object deactivated) leaves the simulation, which ends its
+    /// contacts, but keeps its fixtures and its own static body for when it comes back.
+    /// </summary>
     internal void RemoveCollider(Collider c)
+    {
+        ParkFixtures(c);
+        RemoveSlot(c);
+    }
+
+    /// <summary>Drops the collider's fixtures and its own body altogether.</summary>
+    private void DiscardCollider(Collider c)
     {
         ClearFixtures(c);
         DropImplicitBody(c);
         c.Host = null;
         c.ShapesDirty = true;
+        RemoveSlot(c);
+    }
+
+    private void RemoveSlot(Collider c)
+    {
         if (c.Slot >= 0)
         {
             var last = colliders[^1];
@@ -131,6 +149,7 @@ public sealed partial class PhysicsWorld
         try
         {
             RemoveDestroyedBodies();
+            DiscardDestroyedParked();
             SyncPending();
             SyncJoints();
         }
@@ -151,6 +170,7 @@ public sealed partial class PhysicsWorld
         try
         {
             RemoveDestroyedBodies();
+            DiscardDestroyedParked();
             SyncBodyPoses();
             var layersChanged = syncedLayersVersion != Layers.Version;
             syncedLayersVersion = Layers.Version;
@@ -298,9 +318,14 @@ public sealed partial class PhysicsWorld
             {
                 Rebuild(c, body, host, implicitHost);
             }
-            else if (implicitHost && c.ImplicitBody != null)
+            else
             {
-                MoveImplicitBody(c.ImplicitBody, t);
+                if (implicitHost && c.ImplicitBody != null)
+                {
+                    MoveImplicitBody(c.ImplicitBody, t);
+                }
+
+                Unpark(c, body);
             }
         }
 
@@ -398,6 +423,67 @@ public sealed partial class PhysicsWorld
     {
         if (c.Fixtures.Count == 0)
         {
+            c.Parked = false;
+            return;
+        }
+
+        DetachFixtures(c);
+        c.Fixtures.Clear();
+        c.Parked = false;
+        c.Attached?.ApplyMassOverrides();
+    }
+
+    private void ParkFixtures(Collider c)
+    {
+        if (c.Parked || c.Fixtures.Count == 0)
+        {
+            return;
+        }
+
+        DetachFixtures(c);
+        c.Parked = true;
+        if (!c.InParked)
+        {
+            c.InParked = true;
+            parked.Add(c);
+        }
+
+        c.Attached?.ApplyMassOverrides();
+    }
+
+    private void Unpark(Collider c, PhysicsBody? body)
+    {
+        if (!c.Parked)
+        {
+            return;
+        }
+
+        c.Parked = false;
+        var host = c.Host;
+        if (host == null || host.World != world)
+        {
+            // Its body left the world while the collider was off: build afresh on the next pass.
+            c.Fixtures.Clear();
+            c.ShapesDirty = true;
+            MarkPending(c);
+            return;
+        }
+
+        var layer = PhysicsLayers.Clamp(c.SceneObject.Layer);
+        c.SyncedLayer = layer;
+        foreach (var f in c.Fixtures)
+        {
+            host.Add(f);
+            ApplyFilter(f, layer);
+        }
+
+        body?.ApplyMassOverrides();
+    }
+
+    private static void DetachFixtures(Collider c)
+    {
+        if (c.Parked)
+        {
             return;
         }
 
@@ -410,9 +496,26 @@ public sealed partial class PhysicsWorld
                 body.Remove(f);
             }
         }
+    }
 
-        c.Fixtures.Clear();
-        c.Attached?.ApplyMassOverrides();
+    /// <summary>A collider destroyed while off gives back what it kept.</summary>
+    private void DiscardDestroyedParked()
+    {
+        for (var i = parked.Count - 1; i >= 0; i--)
+        {
+            var c = parked[i];
+            if (c.Parked && !c.IsDestroyed && !c.SceneObject.IsDestroyed && c.World == this)
+            {
+                continue;
+            }
+
+            parked.RemoveAt(i);
+            c.InParked = false;
+            if (c.Parked && c.World == this)
+            {
+                DiscardCollider(c);
+            }
+        }
     }
 
     private void DropImplicitBody(Collider c)
@@ -444,7 +547,7 @@ public sealed partial class PhysicsWorld
 
     private void ForgetCollider(Collider c)
     {
-        RemoveCollider(c);
+        DiscardCollider(c);
         pending.Remove(c);
         c.InPending = false;
         c.Attached = null;
@@ -458,7 +561,8 @@ public sealed partial class PhysicsWorld
         {
             if (c.World == this)
             {
-                c.ShapesDirty = true;
+                // Its body came or went: check which body carries it on the next pass.
+                c.SyncedStamp = -1;
                 MarkPending(c);
             }
         }
