@@ -111,6 +111,9 @@ public sealed class BoardHud
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(assets);
         var icons = assets.Hud;
+
+        // First, so every label below finds the scene's translator.
+        Traductor.Create(scene);
         var itemsScore = ScorePopUps.CreateContainer(scene);
 
         var hud = scene.CreateObject("Canvas");
