@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Marigold.Bench;
 using Marigold.Game;
+using Marigold.Game.Assets;
 using Marigold.Platform.Hosting;
 
 // Plays a scene headless for a fixed number of frames with a scripted player who keeps the ball in
@@ -22,7 +23,8 @@ if (options == null)
 
 var host = new HeadlessHost(options.Seed) { BuildDrawLists = true };
 host.Engine.Clock.FixedDeltaTime = options.PhysicsStep;
-GameInstaller.Install(host.Engine);
+var assets = new GameAssets();
+GameInstaller.Install(host.Engine, assets);
 if (!host.Engine.Scenes.HasScene(options.Scene))
 {
     Console.Error.WriteLine($"No scene is named '{options.Scene}'. Scenes: {string.Join(", ", host.Engine.Scenes.SceneNames)}");
@@ -43,6 +45,10 @@ for (var i = 0; i < options.Warmup; i++)
     host.RunFrame();
     host.AudioRecorder.ClearPlayed();
 }
+
+// What start-up leaves for after the first frame (the night theme, then one collection of the
+// warm-up's scratch) is not play: it ends before the measured frames begin.
+assets.LaterWarming?.Wait();
 
 var times = new double[options.Frames];
 var inPlay = 0;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Game.Minigames.Candles;
+using Marigold.Game.Minigames.DrownedSkulls;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Hosting;
@@ -12,8 +14,10 @@ namespace Marigold.Bench;
 /// A player who keeps the ball in play, so the figures are those of a match and not of the game-over
 /// board: the plunger is pulled whenever the ball rests in the lane and let go after a seeded, varying
 /// pull; a flipper is worked when the ball comes down near it; and a lost life is given back through the
-/// settings store (the drain reads the stored lives), so the match never ends. Scenes without a match
-/// get the flipper keys on an irregular rhythm instead.
+/// settings store (the drain reads the stored lives), so the match never ends. On a mini-game's table
+/// the same flipper play keeps the ball up, and the round's clock is kept from running out, so the
+/// run measures play and not the end panel. Scenes without flippers get the flipper keys on an
+/// irregular rhythm instead.
 /// </summary>
 internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
 {
@@ -31,6 +35,9 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     // After letting go of the plunger the player watches the launch for a quarter of a second.
     private const int WatchFrames = 15;
 
+    // Seconds a mini-game's clock is kept at or above.
+    private const float ClockKept = 30f;
+
     private readonly Random random = new(seed);
     private readonly Key left = new(LeftKey);
     private readonly Key right = new(RightKey);
@@ -39,6 +46,8 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private PhysicsBody? ballBody;
     private ManagerVariables? manager;
     private Palancas? flippers;
+    private AhogadosManagerVariables? skulls;
+    private AnimasManagerVariables? candles;
     private int plungerUntil = -1;
     private int watchUntil = -1;
     private int nextRhythm = 30;
@@ -53,6 +62,7 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     {
         Find();
         BallInPlay = ball != null && (manager == null || manager is { gameOver: false, ballCloseToSpring: false });
+        KeepClock();
         if (manager != null)
         {
             if (HoldLives)
@@ -87,12 +97,27 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
             ball = null;
             manager = active.FindObjectOfType<ManagerVariables>();
             flippers = active.FindObjectOfType<Palancas>();
+            skulls = active.FindObjectOfType<AhogadosManagerVariables>();
+            candles = active.FindObjectOfType<AnimasManagerVariables>();
         }
 
         if (ball == null)
         {
             ball = active.FindObject("Ball");
             ballBody = ball?.GetComponent<PhysicsBody>();
+        }
+    }
+
+    private void KeepClock()
+    {
+        if (skulls != null && skulls.leftTime < ClockKept)
+        {
+            skulls.leftTime = ClockKept;
+        }
+
+        if (candles != null && candles.leftTime < ClockKept)
+        {
+            candles.leftTime = ClockKept;
         }
     }
 

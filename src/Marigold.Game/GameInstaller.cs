@@ -86,7 +86,7 @@ public static class GameInstaller
 
     private static void Register(Engine engine, GameAssets assets)
     {
-        engine.Texts = new Texts(EnglishTexts.Table, engine.Log);
+        engine.Texts = new Translations(engine, DictionaryLanguage.Game());
         engine.Scenes.Register(BoardScene.Definition(assets));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));

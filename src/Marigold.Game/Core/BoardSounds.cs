@@ -69,6 +69,9 @@ public static class BoardSounds
     /// <summary>The flame calaca letting the ball go.</summary>
     public const int FlameRelease = 34;
 
+    /// <summary>Seconds over which the day and night tracks cross at nightfall and daybreak.</summary>
+    public const float MusicCrossfadeSeconds = 1.5f;
+
     /// <summary>Where the music's filter sits while muffled: the band heard through a wall.</summary>
     public const float MuffledCutoffHz = 500f;
 
@@ -118,8 +121,9 @@ public static class BoardSounds
     }
 
     /// <summary>
-    /// The scene object "Music": a looping source on the day track, a low-pass filter that is off until
-    /// the scene muffles the music, and the player that swaps the day and night tracks.
+    /// The scene object "Music": a looping source on the day track and a second one that the next
+    /// track fades in on, a low-pass filter that is off until the scene muffles the music, and the
+    /// player that crosses between the day and night tracks.
     /// </summary>
     /// <remarks>A scene with a song of its own (a mini-game) gives it as <paramref name="theme"/>, for both tracks.</remarks>
     public static SceneObject CreateMusic(Scene scene, SoundBank sounds, string name = "Music", AudioClip? theme = null)
@@ -129,8 +133,9 @@ public static class BoardSounds
         var o = scene.CreateObject(name);
         var day = theme ?? sounds.DayMusic;
         o.Add(new AudioSource { Clip = day, Loop = true });
+        o.Add(new AudioSource { Loop = true });
         o.Add(new AudioLowPassFilter { CutoffFrequency = MuffledCutoffHz, Enabled = false });
-        o.Add(new PlayMusic { dia = day, noche = theme ?? sounds.NightMusic, musicObject = o });
+        o.Add(new PlayMusic { dia = day, noche = theme ?? sounds.NightMusic, musicObject = o, crossfadeSeconds = MusicCrossfadeSeconds });
         return o;
     }
 }

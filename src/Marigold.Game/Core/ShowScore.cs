@@ -21,7 +21,13 @@ public sealed class ShowScore : Component
         }
     }
 
-    protected override void Start()
+    protected override void OnEnable() => Engine.Texts.Changed += Show;
+
+    protected override void OnDisable() => Engine.Texts.Changed -= Show;
+
+    protected override void Start() => Show();
+
+    private void Show()
     {
         var high = Settings.GetInt(StoredKeys.HighScore);
         if (high > 0 && score != null)

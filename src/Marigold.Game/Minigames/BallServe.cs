@@ -8,8 +8,8 @@ namespace Marigold.Game.Minigames;
 
 /// <summary>
 /// The mini-game tables' drain: a ball that falls between the flippers (into this trigger zone, or
-/// anywhere below <see cref="bottom"/>) costs no life, only time: it is served again from one top
-/// corner, then the other, rolling in towards the middle. The first serve is at the start.
+/// anywhere below <see cref="bottom"/>) costs no life, only time: it is served again from one serving
+/// point, then the next, nudged in towards the middle. The first serve is at the start.
 /// </summary>
 public sealed class BallServe : Component
 {

@@ -48,10 +48,13 @@ public static class MinigameLayout
     /// <summary>A ball below this has left the table, whatever way it went.</summary>
     public const float Bottom = -7f;
 
-    /// <summary>Where the ball is served, in turn: the two top corners, inside the wall.</summary>
-    public static readonly Vector2[] ServePoints = [new(-2.85f, 4.4f), new(2.85f, 4.4f)];
+    /// <summary>
+    /// Where the ball is served, in turn: low by each wall, so it drops onto the slope and rolls to
+    /// a flipper. A serve never crosses the play above: every point there is the player's shot.
+    /// </summary>
+    public static readonly Vector2[] ServePoints = [new(-3.05f, -2.9f), new(3.05f, -2.9f)];
 
-    public static readonly Vector2 ServeVelocity = new(2.4f, 0f);
+    public static readonly Vector2 ServeVelocity = new(0.3f, 0f);
 
     public static Vector2 Mirror(Vector2 p) => new(-p.X, p.Y);
 

@@ -186,26 +186,22 @@ public static class NightLamps
         }
     }
 
-    /// <summary>The night's crescent moon over the top of the board, swinging on its hinge.</summary>
+    /// <summary>The night's crescent moon hanging over the upper left of the playfield, swaying gently from its thread.</summary>
     public static SceneObject NightMoon(Scene scene, NightSprites sprites, SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(parent);
-        var anchorAt = new Vector2(-1.9f, 8.1f);
-        var anchor = scene.CreateObject("Luna Ancla", parent.Transform);
-        anchor.Transform.Position = anchorAt;
-        var anchorBody = anchor.Add(new PhysicsBody { BodyType = BodyType.Static });
-
         var moon = scene.CreateObject("Luna Colgante", parent.Transform);
-        moon.Transform.Position = anchorAt;
+        moon.Transform.Position = new Vector2(-1.5f, 4.5f);
         var art = scene.CreateObject("Luna", moon.Transform);
-        art.Transform.LocalPosition = new Vector2(0f, -0.55f);
-        art.Add(new SpriteRenderer { Sprite = sprites.Moon, Size = new Vector2(0.9f), SortingOrder = BoardDecor.FeatureOrder });
-        moon.Add(new PhysicsBody { BodyType = BodyType.Dynamic, GravityScale = 0f, AngularDamping = 0.5f });
-        moon.Add(new CircleCollider { Radius = 0.2f, Offset = new Vector2(0f, -0.55f), IsTrigger = true, Density = 1f });
-        moon.Add(new HingeJoint { ConnectedBody = anchorBody, UseMotor = true, MotorSpeed = -200f, MaxMotorTorque = 50f, UseLimits = true, LowerAngle = -90f, UpperAngle = 90f });
-        moon.Add(new Luna { Moon = moon });
+        art.Transform.LocalPosition = new Vector2(0f, -0.5f);
+        art.Add(new SpriteRenderer { Sprite = sprites.Moon, Size = new Vector2(0.75f), SortingOrder = BoardDecor.FeatureOrder });
+        var sway = new AnimationClip("MoonSway", 4f, loop: true)
+            .Add("", AnimatedProperty.Rotation, Key(0f, -14f), Key(2f, 14f), Key(4f, -14f));
+        var controller = new AnimationController("NightMoon");
+        controller.BaseLayer.AddState("Sway", sway);
+        moon.Add(new Animator { Controller = controller });
         return moon;
     }
 
@@ -224,7 +220,7 @@ public static class NightLamps
             var o = scene.CreateObject(name, root.Transform);
             var home = new Vector2(Lerp(BoardLayout.LeftWallX + 0.3f, BoardLayout.RightWallX - 0.3f, (float)random.NextDouble()), Lerp(-6f, 8f, (float)random.NextDouble()));
             o.Transform.Position = home;
-            o.Add(new SpriteRenderer { Sprite = sprites.FeatureGlow, Size = new Vector2(0.16f), SortingOrder = 16, Color = colour });
+            o.Add(new SpriteRenderer { Sprite = sprites.FeatureGlow, Size = new Vector2(0.26f), SortingOrder = 16, Color = colour });
             var drift = new Vector2((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f) * 0.7f;
             var phase = (float)random.NextDouble() * 6f;
             clip.Add(name, AnimatedProperty.PositionX, Key(0f, home.X), Key(3f, home.X + drift.X), Key(6f, home.X))

@@ -18,13 +18,13 @@ namespace Marigold.Game.Night;
 public static class NightTemplates
 {
     /// <summary>Over everything on the board and the ball; under the interface.</summary>
-    public const int CurtainOrder = 400;
+    public const int CurtainOrder = 2000;
 
     /// <summary>Over the floor (-100), under the lamps, bumpers and ramps.</summary>
     public const int FilterOrder = -60;
 
     /// <summary>How dark the filter makes the floor.</summary>
-    public const float FilterAlpha = 0.6f;
+    public const float FilterAlpha = 0.7f;
 
     // The curtain covers the whole view, whatever the window's shape.
     private static readonly Vector2 CurtainSize = new(16f, 2f * BoardLayout.CameraSize + 2f);

@@ -25,6 +25,13 @@ public sealed class BallNumberHud : Component
     /// <summary>The ball number shown now.</summary>
     public int Shown => shown;
 
+    protected override void OnEnable() => Engine.Texts.Changed += Reread;
+
+    protected override void OnDisable() => Engine.Texts.Changed -= Reread;
+
+    // Another language: the words are written again on the next frame.
+    private void Reread() => shown = -1;
+
     protected override void Update()
     {
         if (vidas == null || text == null)

@@ -1,3 +1,4 @@
+using Marigold.Game.I18n;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
@@ -36,7 +37,10 @@ public sealed class ConfirmDialog : Component
     {
         ArgumentNullException.ThrowIfNull(onYes);
         pending = onYes;
-        question?.Text = Engine.Texts.Text(questionKey);
+        if (question != null)
+        {
+            traduceme.Show(question, questionKey);
+        }
         menuKeys?.Resting = true;
 
         SceneObject.SetActive(true);

@@ -122,17 +122,24 @@ public sealed class GameOverPanel
         tally.gameOver = Lettering;
 
         var buttons = Buttons;
-        var texts = Root.Scene.Engine.Texts;
         PlayAgainButton.OnClick.AddListener(() =>
         {
             buttons.SetActive(false);
-            closeCaption?.Text = texts.Text(TextKeys.PlayAgain);
+            if (closeCaption != null)
+            {
+                traduceme.Show(closeCaption, TextKeys.PlayAgain);
+            }
+
             tally.ActivatePanelScore(1);
         });
         LeaveButton.OnClick.AddListener(() =>
         {
             buttons.SetActive(false);
-            closeCaption?.Text = texts.Text(TextKeys.ToMainMenu);
+            if (closeCaption != null)
+            {
+                traduceme.Show(closeCaption, TextKeys.ToMainMenu);
+            }
+
             tally.ActivatePanelScore(0);
         });
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
+using Marigold.Game.I18n;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
@@ -48,12 +49,15 @@ public static class UiStyle
 
     /// <summary>
     /// The game's label: bone white, plum outline and a soft drop shadow, so it reads on day and
-    /// night boards. Its words are the engine's text for <paramref name="key"/>.
+    /// night boards. Its words are the engine's text for <paramref name="key"/>, in the language in
+    /// use, and change with it (<see cref="traduceme"/>).
     /// </summary>
     public static UiText Label(SceneObject o, string key, float fontSize, TextAlignment alignment = TextAlignment.MiddleCentre)
     {
         ArgumentNullException.ThrowIfNull(o);
-        return Figure(o, o.Scene.Engine.Texts.Text(key), fontSize, alignment);
+        var text = Figure(o, o.Scene.Engine.Texts.Text(key), fontSize, alignment);
+        o.Add(new traduceme { word = key });
+        return text;
     }
 
     /// <summary>A label in the same look for what is not words: numbers, or text the game fills in as it plays.</summary>

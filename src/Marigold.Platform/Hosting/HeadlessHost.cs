@@ -14,6 +14,9 @@ public sealed class HeadlessHost
     {
         Engine = new Engine(seed);
         Engine.Platform.PlatformName = "Headless";
+
+        // Runs play the same whatever the locale of the machine that runs them.
+        Engine.Platform.DeviceLanguage = "en";
         Engine.Input.Source = Input;
         AudioRecorder.Listen(Engine.Audio);
         Engine.Audio.Output = AudioRecorder;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.Flippers;
 
@@ -16,7 +15,6 @@ public sealed class Palancas : Component
 {
     /// <summary>Shortest flip, in seconds of game time: a tap still gets a full-blooded stroke.</summary>
     public const float FlipWindow = 0.05f;
-
 
     /// <summary>While this object is active the left control works the sub-flipper and the right control does nothing.</summary>
     public SceneObject? hiddenZone;
@@ -47,14 +45,17 @@ public sealed class Palancas : Component
 
     private bool flagWI;
 
-    // When each press's window closes, in the order of the presses.
-    private readonly List<(double End, int Side)> windowEnds = new(4);
-
     private bool flagWD;
 
 #pragma warning disable CS0169 // Unused, kept with the rest of the component's published fields.
     private float time;
 #pragma warning restore CS0169
+
+    // Each press holds its side's window open until its own deadline; the first deadline to pass
+    // closes the window, as separate timed waits per press would. Kept here rather than as a routine
+    // per press so that working the flippers allocates nothing.
+    private FlipWindows leftWindows;
+    private FlipWindows rightWindows;
 
     // Hinges looked up once per flipper object, again only if the scene points a field elsewhere.
     private HingeCache izqHinge;
@@ -95,7 +96,7 @@ public sealed class Palancas : Component
             SetMotor(izqHinge.Of(palancaIzq), -vel);
         }
 
-        WaitFlip(0);
+        OpenWindow(0);
     }
 
     public void LeftControllerUp()
@@ -114,7 +115,7 @@ public sealed class Palancas : Component
         flagDer = 1;
         PlayOf(palancaDer);
         SetMotor(derHinge.Of(palancaDer), vel);
-        WaitFlip(1);
+        OpenWindow(1);
     }
 
     public void RightControllerUp()
@@ -123,35 +124,35 @@ public sealed class Palancas : Component
         flagDer = 0;
     }
 
-    /// <summary>
-    /// Holds the release of one side (0 left, 1 right) back for <see cref="FlipWindow"/> after a press.
-    /// Every press holds its own window, so the first of two quick presses still closes it on time.
-    /// A press is made on every flip, so the windows are times checked each frame, not routines made
-    /// per press; like routines, they end unfinished when the object is switched off.
-    /// </summary>
-    public void WaitFlip(int flag)
+    /// <summary>Holds the release of one side (0 left, 1 right) back for <see cref="FlipWindow"/> of game time after a press.</summary>
+    public void OpenWindow(int side)
     {
-        SetWindow(flag, true);
-        if (SceneObject.ActiveInHierarchy)
+        SetWindow(side, true);
+        var deadline = Time.Time + FlipWindow;
+        if (side == 1)
         {
-            windowEnds.Add((Time.Time + FlipWindow, flag));
+            rightWindows.Add(deadline);
+        }
+        else if (side == 0)
+        {
+            leftWindows.Add(deadline);
         }
     }
 
-    protected override void Update()
+    // Checked once a frame after every Update, where a timed wait would end.
+    protected override void LateUpdate()
     {
-        for (var i = 0; i < windowEnds.Count; i++)
+        var now = Time.Time;
+        if (leftWindows.Pass(now))
         {
-            var (end, side) = windowEnds[i];
-            if (Time.Time >= end)
-            {
-                windowEnds.RemoveAt(i--);
-                SetWindow(side, false);
-            }
+            SetWindow(0, false);
+        }
+
+        if (rightWindows.Pass(now))
+        {
+            SetWindow(1, false);
         }
     }
-
-    protected override void OnDisable() => windowEnds.Clear();
 
     protected override void FixedUpdate()
     {
@@ -225,6 +226,49 @@ public sealed class Palancas : Component
         else if (side == 0)
         {
             flagWI = open;
+        }
+    }
+
+    /// <summary>The deadlines of a side's presses still holding their window, oldest first.</summary>
+    private struct FlipWindows
+    {
+        // More presses of one side inside one window than any hand makes; past that the oldest is dropped.
+        private const int Capacity = 8;
+
+        private Deadlines deadlines;
+        private int first;
+        private int count;
+
+        public void Add(double deadline)
+        {
+            if (count == Capacity)
+            {
+                first = (first + 1) % Capacity;
+                count--;
+            }
+
+            deadlines[(first + count) % Capacity] = deadline;
+            count++;
+        }
+
+        /// <summary>Drops the deadlines that have passed; true if any did.</summary>
+        public bool Pass(double now)
+        {
+            var passed = false;
+            while (count > 0 && now >= deadlines[first])
+            {
+                first = (first + 1) % Capacity;
+                count--;
+                passed = true;
+            }
+
+            return passed;
+        }
+
+        [System.Runtime.CompilerServices.InlineArray(Capacity)]
+        private struct Deadlines
+        {
+            private double element;
         }
     }
 

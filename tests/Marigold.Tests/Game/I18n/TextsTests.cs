@@ -1,5 +1,6 @@
-using System.Text.RegularExpressions;
 using System.Reflection;
+using System.Text.RegularExpressions;
+using Marigold.Desktop.Rendering;
 using Marigold.Game;
 using Marigold.Game.Collection;
 using Marigold.Game.I18n;
@@ -12,61 +13,135 @@ namespace Marigold.Tests.Game.I18n;
 
 public class TextsTests
 {
+    private static List<string> Keys() => typeof(TextKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral)
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .Distinct()
+        .ToList();
+
+    private static IEnumerable<string> EveryText()
+    {
+        foreach (var row in BuiltInTexts.Table.Values)
+        {
+            yield return row.English;
+            yield return row.Spanish;
+            yield return row.French;
+        }
+
+        foreach (var (_, texts) in DictionaryTexts.Entries)
+        {
+            foreach (var t in texts)
+            {
+                yield return t;
+            }
+        }
+    }
+
     [Fact]
     public void A_missing_key_shows_itself_and_is_logged_once()
     {
-        var log = new Logger();
+        var host = new HeadlessHost();
         var lines = new MemoryLogSink();
-        log.AddSink(lines);
-        var texts = new Texts(EnglishTexts.Table, log);
+        host.Engine.Log.AddSink(lines);
+        var texts = new Translations(host.Engine, DictionaryLanguage.Game());
 
         Assert.Equal("Pause", texts.Text(TextKeys.Pausa));
         Assert.Equal("pausa", texts.Text("pausa"));
         Assert.Equal("pausa", texts.Text("pausa"));
         Assert.Equal("", texts.Text(""));
+        Assert.Equal("press", texts.Traduce("press"));
 
         Assert.Single(lines.Lines);
         Assert.Contains("\"pausa\"", lines.Lines[0], StringComparison.Ordinal);
     }
 
     [Fact]
-    public void Every_key_the_game_names_has_an_english_text_and_every_mission_writes_its_goal()
+    public void Every_key_has_a_text_in_every_language_of_its_table_and_every_mission_writes_its_goal()
     {
-        var keys = typeof(TextKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral)
-            .Select(f => (string)f.GetRawConstantValue()!)
-            .ToList();
+        var dictionary = DictionaryLanguage.Game();
+        Assert.All(Keys(), key =>
+        {
+            var builtIn = BuiltInTexts.Table.TryGetValue(key, out var row);
+            Assert.True(builtIn ^ dictionary.Contains(key), $"{key} must be in exactly one table");
+            if (row is not null)
+            {
+                Assert.All(new[] { row.English, row.Spanish, row.French }, t => Assert.False(string.IsNullOrWhiteSpace(t), $"{key} has an empty text"));
+            }
+        });
 
-        Assert.All(keys, key => Assert.True(EnglishTexts.Table.ContainsKey(key), $"no text for {key}"));
+        Assert.All(DictionaryTexts.Entries, entry =>
+        {
+            Assert.Equal(Languages.Slots, entry.Value.Length);
+            Assert.All(entry.Value, t => Assert.False(string.IsNullOrWhiteSpace(t), $"{entry.Key} has an empty text"));
+        });
+
         var missions = BallCatalogue.Missions;
         Assert.All(missions.Keys, ball =>
         {
-            Assert.Contains(missions.MissionText(ball), keys);
-            Assert.Contains("XX", EnglishTexts.Table[missions.MissionText(ball)], StringComparison.Ordinal);
+            var key = missions.MissionText(ball);
+            for (var slot = 0; slot < Languages.Slots; slot++)
+            {
+                Assert.Contains("XX", dictionary.Translate(key, slot), StringComparison.Ordinal);
+                Assert.DoesNotContain("XX", dictionary.Translate(key, slot, "10"), StringComparison.Ordinal);
+                Assert.Contains("10", dictionary.Translate(key, slot, "10"), StringComparison.Ordinal);
+            }
         });
+        Assert.Equal(dictionary.Translate(TextKeys.Score, Languages.Spanish), dictionary.Translate(TextKeys.Score, Languages.Spanish, "10"));
     }
 
     [Fact]
-    public void Every_word_on_the_board_comes_from_the_table()
+    public void The_font_draws_every_character_of_every_text()
+    {
+        var drawn = GameFont.Codepoints().ToHashSet();
+        var missing = EveryText()
+            .SelectMany(t => t.EnumerateRunes())
+            .Where(r => r.Value != '\n' && !drawn.Contains(r.Value))
+            .Select(r => r.ToString())
+            .Distinct()
+            .ToList();
+
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData(Languages.English)]
+    [InlineData(Languages.Spanish)]
+    [InlineData(Languages.French)]
+    public void Every_word_on_the_board_comes_from_the_table_of_the_language_in_use(int language)
     {
         var host = new HeadlessHost();
         var log = new MemoryLogSink();
         host.Engine.Log.AddSink(log);
+        host.Engine.Settings.SetInt("Language", language);
         GameInstaller.Install(host.Engine);
         host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
         host.RunFrames(2);
 
-        var labels = new List<UiText>();
-        host.Engine.ActiveScene.FindObjectsOfType(labels, includeInactive: true);
-        var words = EnglishTexts.Table.Values.ToHashSet(StringComparer.Ordinal);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("No text for the key", StringComparison.Ordinal));
+        Assert.Contains(LabelsOf(host), l => l.Text == BuiltInTexts.Table[TextKeys.Continue][language]);
+        AssertAllFrom(host, language);
+    }
 
-        // Texts with numbers filled in where their "XX" and "YY" stand.
-        var filled = EnglishTexts.Table.Values.Where(t => t.Contains("XX", StringComparison.Ordinal))
+    internal static List<UiText> LabelsOf(HeadlessHost host, bool includeInactive = true)
+    {
+        var labels = new List<UiText>();
+        host.Engine.ActiveScene.FindObjectsOfType(labels, includeInactive);
+        return labels;
+    }
+
+    // Every label shows a text of that language (or a number); texts with "XX" and "YY" match with numbers in their place.
+    internal static void AssertAllFrom(HeadlessHost host, int language, bool includeInactive = true)
+    {
+        var dictionary = DictionaryLanguage.Game();
+        var texts = BuiltInTexts.Table.Values.Select(r => r[language])
+            .Concat(dictionary.Keys.Select(k => dictionary.Translate(k, language)))
+            .ToList();
+        var words = texts.ToHashSet(StringComparer.Ordinal);
+        var filled = texts.Where(t => t.Contains("XX", StringComparison.Ordinal))
             .Select(t => new Regex("^" + Regex.Escape(t).Replace("XX", "[0-9]+", StringComparison.Ordinal).Replace("YY", "[0-9]+", StringComparison.Ordinal) + "$"))
             .ToList();
-
-        Assert.DoesNotContain(log.Lines, l => l.StartsWith("No text for the key", StringComparison.Ordinal));
-        Assert.Contains(labels, l => l.Text == "Pause");
-        Assert.All(labels, l => Assert.True(l.Text.Length == 0 || l.Text.All(char.IsAsciiDigit) || words.Contains(l.Text) || filled.Any(f => f.IsMatch(l.Text)), $"'{l.Text}' on {l.SceneObject.Name} is not from the table"));
+        Assert.All(LabelsOf(host, includeInactive), l => Assert.True(
+            l.Text.Length == 0 || l.Text.All(char.IsAsciiDigit) || words.Contains(l.Text) || filled.Any(f => f.IsMatch(l.Text)),
+            $"'{l.Text}' on {l.SceneObject.Name} is not from the table of language {language}"));
     }
 }

@@ -93,7 +93,10 @@ internal sealed class NightBoardStage
 
     public PhysicsBody Ball => Scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
 
-    public AudioClip? MusicClip => Scene.FindObject("Music")!.GetComponent<AudioSource>()!.Clip;
+    public PlayMusic Music => Scene.FindObject("Music")!.GetComponent<PlayMusic>()!;
+
+    /// <summary>The track heard (the incoming one while the two cross).</summary>
+    public AudioClip? MusicClip => Music.CurrentClip;
 
     public AudioClip NightMusic => TestAssets.Shared.Sounds.NightMusic;
 

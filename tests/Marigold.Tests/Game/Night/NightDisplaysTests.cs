@@ -176,6 +176,37 @@ public class NightDisplaysTests
         Assert.Equal("", Pending(animator));
     }
 
+    [Fact]
+    public void The_moon_turns_its_motor_and_moves_its_limit_at_each_turning_point_of_the_swing()
+    {
+        var host = new HeadlessHost(frameTime: Frame);
+        Luna luna = null!;
+        HingeJoint joint = null!;
+        host.Engine.Scenes.Register("Swing", scene =>
+        {
+            // The moon's own turn is what it reads, and what each half-swing starts by setting straight.
+            var moon = scene.CreateObject("Moon");
+            joint = moon.Add(new HingeJoint { UseMotor = true, MotorSpeed = -200f, UseLimits = true, LowerAngle = -90f, UpperAngle = 90f });
+            luna = moon.Add(new Luna { Moon = moon });
+        });
+        host.Engine.Scenes.LoadSceneNow("Swing");
+
+        var seen = new List<string>();
+        foreach (var z in new[] { 0f, 15f, 95f, 40f, 0.5f, 356f, 300f, 260f, 100f, 3f, 0f })
+        {
+            luna.Transform.Rotation = z;
+            host.RunFrame();
+            seen.Add($"{joint.UpperAngle}/{joint.MotorSpeed}/{(luna.SecondHalf ? 2 : 1)}");
+        }
+
+        Assert.Equal(
+        [
+            "-90/-200/1", "-90/-200/1", "-90/200/1", "-90/200/1",
+            "90/200/2", "90/200/2", "90/200/2", "90/-200/2", "90/-200/2", "90/-200/1",
+            "-90/-200/1",
+        ], seen);
+    }
+
     private static string Petals(LightFlower flower) =>
         string.Concat(Enumerable.Range(1, 8).Select(i => flower.Transform.GetChild(i).SceneObject.GetComponent<SpriteRenderer>()!.Enabled ? '1' : '0'));
 

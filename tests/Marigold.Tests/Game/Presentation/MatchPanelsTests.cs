@@ -99,7 +99,7 @@ public class MatchPanelsTests
         Assert.True(badge.YMax < title.YMin, "the badge covers the title");
 
         var word = tally.NewRecord.GetComponentInChildren<UiText>()!;
-        var english = EnglishTexts.Table[TextKeys.NewRecord];
+        var english = BuiltInTexts.Table[TextKeys.NewRecord].English;
         var size = ApproximateTextMeasurer.Instance.MeasureText(english, word.FontSize);
         Assert.True(size.X <= word.RectTransform.Rect.Width && word.RectTransform.Rect.Width < badge.Width, $"\"{english}\" does not fit its badge");
         Assert.Equal(texts.Text(TextKeys.PlayAgain), tally.CloseCaption.Text);
