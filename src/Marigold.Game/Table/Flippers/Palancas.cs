@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.Flippers;
 
@@ -17,8 +15,6 @@ public sealed class Palancas : Component
 {
     /// <summary>Shortest flip, in seconds of game time: a tap still gets a full-blooded stroke.</summary>
     public const float FlipWindow = 0.05f;
-
-    private static readonly WaitForSeconds FlipWait = new(FlipWindow);
 
     /// <summary>While this object is active the left control works the sub-flipper and the right control does nothing.</summary>
     public SceneObject? hiddenZone;
@@ -54,6 +50,12 @@ public sealed class Palancas : Component
 #pragma warning disable CS0169 // Unused, kept with the rest of the component's published fields.
     private float time;
 #pragma warning restore CS0169
+
+    // Each press holds its side's window open until its own deadline; the first deadline to pass
+    // closes the window, as separate timed waits per press would. Kept here rather than as a routine
+    // per press so that working the flippers allocates nothing.
+    private FlipWindows leftWindows;
+    private FlipWindows rightWindows;
 
     // Hinges looked up once per flipper object, again only if the scene points a field elsewhere.
     private HingeCache izqHinge;
@@ -94,7 +96,7 @@ public sealed class Palancas : Component
             SetMotor(izqHinge.Of(palancaIzq), -vel);
         }
 
-        StartRoutine(WaitFlip(0));
+        OpenWindow(0);
     }
 
     public void LeftControllerUp()
@@ -113,7 +115,7 @@ public sealed class Palancas : Component
         flagDer = 1;
         PlayOf(palancaDer);
         SetMotor(derHinge.Of(palancaDer), vel);
-        StartRoutine(WaitFlip(1));
+        OpenWindow(1);
     }
 
     public void RightControllerUp()
@@ -122,12 +124,34 @@ public sealed class Palancas : Component
         flagDer = 0;
     }
 
-    /// <summary>Holds the release of one side (0 left, 1 right) back for <see cref="FlipWindow"/> after a press.</summary>
-    public IEnumerator WaitFlip(int flag)
+    /// <summary>Holds the release of one side (0 left, 1 right) back for <see cref="FlipWindow"/> of game time after a press.</summary>
+    public void OpenWindow(int side)
     {
-        SetWindow(flag, true);
-        yield return FlipWait;
-        SetWindow(flag, false);
+        SetWindow(side, true);
+        var deadline = Time.Time + FlipWindow;
+        if (side == 1)
+        {
+            rightWindows.Add(deadline);
+        }
+        else if (side == 0)
+        {
+            leftWindows.Add(deadline);
+        }
+    }
+
+    // Checked once a frame after every Update, where a timed wait would end.
+    protected override void LateUpdate()
+    {
+        var now = Time.Time;
+        if (leftWindows.Pass(now))
+        {
+            SetWindow(0, false);
+        }
+
+        if (rightWindows.Pass(now))
+        {
+            SetWindow(1, false);
+        }
     }
 
     protected override void FixedUpdate()
@@ -202,6 +226,49 @@ public sealed class Palancas : Component
         else if (side == 0)
         {
             flagWI = open;
+        }
+    }
+
+    /// <summary>The deadlines of a side's presses still holding their window, oldest first.</summary>
+    private struct FlipWindows
+    {
+        // More presses of one side inside one window than any hand makes; past that the oldest is dropped.
+        private const int Capacity = 8;
+
+        private Deadlines deadlines;
+        private int first;
+        private int count;
+
+        public void Add(double deadline)
+        {
+            if (count == Capacity)
+            {
+                first = (first + 1) % Capacity;
+                count--;
+            }
+
+            deadlines[(first + count) % Capacity] = deadline;
+            count++;
+        }
+
+        /// <summary>Drops the deadlines that have passed; true if any did.</summary>
+        public bool Pass(double now)
+        {
+            var passed = false;
+            while (count > 0 && now >= deadlines[first])
+            {
+                first = (first + 1) % Capacity;
+                count--;
+                passed = true;
+            }
+
+            return passed;
+        }
+
+        [System.Runtime.CompilerServices.InlineArray(Capacity)]
+        private struct Deadlines
+        {
+            private double element;
         }
     }
 

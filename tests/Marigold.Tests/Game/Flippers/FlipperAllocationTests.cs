@@ -42,4 +42,25 @@ public class FlipperAllocationTests
 
         Assert.Equal((0L, 0L), (held, resting));
     }
+
+    [Fact]
+    public void Tapping_the_flippers_allocates_nothing_once_warmed_up()
+    {
+        var stage = new FlipperStage();
+        void Taps()
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                stage.Palancas.LeftControllerDown();
+                stage.Palancas.RightControllerDown();
+                stage.Host.RunFrames(2);
+                stage.Palancas.LeftControllerUp();
+                stage.Palancas.RightControllerUp();
+                stage.Host.RunFrames(6);
+            }
+        }
+
+        Taps();
+        Assert.Equal(0L, AllocationProbe.LeastBytes(Taps));
+    }
 }

@@ -160,6 +160,27 @@ public class PalancasTests
     }
 
     [Fact]
+    public void A_second_press_inside_the_window_does_not_stretch_it_past_the_first_press()
+    {
+        stage.Host.RunSeconds(0.2f);
+        stage.Palancas.LeftControllerDown();
+        stage.Palancas.LeftControllerUp();
+        stage.Host.RunSeconds(0.03f);
+        stage.Palancas.LeftControllerDown();
+        stage.Palancas.LeftControllerUp();
+        Assert.True(stage.Palancas.FlagWI);
+
+        // The first press's window ends on time even though the second began since.
+        stage.Host.RunSeconds(0.03f);
+        Assert.False(stage.Palancas.FlagWI);
+
+        // A press after that opens the window again, and the second press's own end closes it.
+        stage.Palancas.LeftControllerDown();
+        stage.Host.RunSeconds(0.02f);
+        Assert.False(stage.Palancas.FlagWI);
+    }
+
+    [Fact]
     public void While_paused_the_flippers_stand_still_and_the_window_does_not_run_out()
     {
         stage.Host.RunSeconds(0.2f);
