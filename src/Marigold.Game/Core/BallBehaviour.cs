@@ -26,6 +26,9 @@ public sealed class BallBehaviour : Component
     /// <summary>Impacts slower than this throw no sparks.</summary>
     public const float SparkSpeed = 8f;
 
+    /// <summary>Most spark bursts the ball keeps; more hits at once than this throw the same ones again.</summary>
+    public const int MaxBursts = 6;
+
     /// <summary>Below this the ball counts as still and its rolling stops.</summary>
     public const float RollingSpeed = 0.2f;
 
@@ -38,6 +41,7 @@ public sealed class BallBehaviour : Component
 
     // The spark bursts made so far; spent ones are used again (see SpentBurst).
     private readonly List<(SceneObject Root, ParticleSystem Sparks)> bursts = [];
+    private int oldestBurst;
 
     private PhysicsBody? rb;
     private MissingPartner missingCloser;
@@ -185,6 +189,16 @@ public sealed class BallBehaviour : Component
                 root.Transform.Position = point;
                 return sparks;
             }
+        }
+
+        if (bursts.Count >= MaxBursts)
+        {
+            // A rattle of hard hits has every burst still out: they go again in turn rather than the
+            // pool growing with every new record of hits at once.
+            oldestBurst %= bursts.Count;
+            var (root, sparks) = bursts[oldestBurst++];
+            root.Transform.Position = point;
+            return sparks;
         }
 
         var made = Instantiate(collisionPart!, point);

@@ -86,4 +86,35 @@ public class BallAllocationTests(ITestOutputHelper output)
         Assert.Contains(sparks, s => s.ParticleCount > 0);
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void A_rattle_of_more_hard_hits_than_the_ball_keeps_bursts_for_throws_the_same_bursts_again()
+    {
+        var stage = new BallStage();
+        var wall = stage.Scene.CreateObject("Wall");
+        wall.Transform.Position = new Vector2(0f, 5f);
+        var collider = wall.Add(new BoxCollider { Size = new Vector2(1f, 0.2f) });
+        stage.Host.RunFrame();
+        var ball = stage.Ball!.GetComponent<BallBehaviour>()!;
+        var hit = new Collision();
+        hit.Set(stage.Ball.GetComponent<CircleCollider>()!, collider, new Vector2(0f, 14f), [new ContactPoint(new Vector2(0.5f, 4.9f), Vector2.UnitY, 0f)], flip: false);
+        void Rattle()
+        {
+            for (var i = 0; i < 3 * BallBehaviour.MaxBursts; i++)
+            {
+                ball.CallCollisionEnter(hit);
+            }
+
+            stage.Host.RunFrame();
+        }
+
+        Rattle();
+        var bytes = AllocationProbe.LeastBytes(Rattle);
+        var sparks = new List<ParticleSystem>();
+        stage.Scene.FindObjectsOfType(sparks);
+
+        Assert.Equal(BallBehaviour.MaxBursts, sparks.Count);
+        Assert.All(sparks, s => Assert.True(s.ParticleCount > 0));
+        Assert.Equal(0, bytes);
+    }
 }
