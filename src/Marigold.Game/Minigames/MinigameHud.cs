@@ -45,6 +45,21 @@ public static class MinigameHud
         return new TopBar(countdown, count);
     }
 
+    /// <summary>The pause's card: the game dimmed behind the word, and the keys that go on.</summary>
+    public static SceneObject BuildPausePanel(MinigameContext game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var scene = game.Scene;
+        var root = UiStyle.Fill(scene, "PausePanel", game.Canvas.Transform);
+        root.Add(new UiImage { Color = UiStyle.Backdrop }).RaycastTarget = false;
+        var title = UiStyle.Place(scene, "Title", root.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(900f, 160f));
+        UiStyle.Label(title, TextKeys.Pausa, 120f).Color = UiStyle.ToColor(Palette.MarigoldLight);
+        var hint = UiStyle.Place(scene, "Keys", root.Transform, new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(900f, 90f));
+        UiStyle.Label(hint, TextKeys.ControlsPause, 44f);
+        root.SetActive(false);
+        return root;
+    }
+
     /// <summary>
     /// An end panel, hidden until the game ends: a dimmed backdrop, the card with its papel picado,
     /// the <paramref name="titleKey"/> lettering over <paramref name="mark"/>, the reward line and

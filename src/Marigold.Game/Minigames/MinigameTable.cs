@@ -62,7 +62,9 @@ public static class MinigameTable
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add(new UiCanvas { SortingOrder = HudOrder });
-        return new MinigameContext(scene, assets, manager, canvas, ball, result);
+        var game = new MinigameContext(scene, assets, manager, canvas, ball, result);
+        manager.Add(new MinigamePause { result = result, pausePanel = MinigameHud.BuildPausePanel(game) });
+        return game;
     }
 
     /// <summary>

@@ -1,0 +1,52 @@
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Minigames;
+
+/// <summary>
+/// The board's pause keys on a mini-game's table: P or Escape stops the game's time and shows
+/// <see cref="pausePanel"/>, and again goes on. Once the game has ended there is nothing to pause.
+/// </summary>
+public sealed class MinigamePause : Component
+{
+    public string[] keys = ["p", "escape"];
+
+    public SceneObject? pausePanel;
+
+    public MinigameResult? result;
+
+    /// <summary>The game is paused by this component.</summary>
+    public bool Paused { get; private set; }
+
+    public void Toggle()
+    {
+        if (!Paused && result is { Finished: true })
+        {
+            return;
+        }
+
+        Paused = !Paused;
+        Time.TimeScale = Paused ? 0f : 1f;
+        pausePanel?.SetActive(Paused);
+    }
+
+    protected override void Update()
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                Toggle();
+                return;
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The next scene must not start frozen.
+        if (Paused)
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+}
