@@ -21,6 +21,8 @@ internal sealed class GameFont : IDisposable
 
     private const int DirectLookupSize = 0x180;
 
+    private const char NoBreakSpace = '\u00A0';
+
     private readonly int[] directLookup = new int[DirectLookupSize];
     private readonly Dictionary<int, int> otherLookup = [];
     private readonly Glyph[] glyphs;
@@ -65,7 +67,7 @@ internal sealed class GameFont : IDisposable
 
     public int GlyphCount => glyphs.Length;
 
-    /// <summary>Latin-1, the few marks beyond it that French, Spanish and English text use, and the arrows the key caps show.</summary>
+    /// <summary>Latin-1 (Spanish, French, Portuguese and German letters, « » and the no-break space), the few marks beyond it that their texts use (œ, the curly quotes, German „), and the arrows the key caps show.</summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
@@ -79,7 +81,7 @@ internal sealed class GameFont : IDisposable
             list.Add(c);
         }
 
-        list.AddRange([0x152, 0x153, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193]);
+        list.AddRange([0x152, 0x153, 0x20AC, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193]);
         return [.. list];
     }
 
@@ -157,6 +159,16 @@ internal sealed class GameFont : IDisposable
             glyphs[i] = new Glyph(glyphInfo[i].Value, glyphInfo[i].OffsetX, glyphInfo[i].OffsetY, glyphInfo[i].AdvanceX, recs[i]);
         }
 
+        // Raylib gives a blank glyph no width unless it is the plain space; the no-break space French
+        // puts before ! ? : is as wide as a space.
+        var space = Array.FindIndex(glyphs, g => g.Codepoint == ' ');
+        var noBreak = Array.FindIndex(glyphs, g => g.Codepoint == NoBreakSpace);
+        if (space >= 0 && noBreak >= 0 && glyphs[noBreak].AdvanceX == 0)
+        {
+            var width = glyphs[space].AdvanceX != 0 ? glyphs[space].AdvanceX : (int)glyphs[space].Source.Width;
+            glyphs[noBreak] = glyphs[noBreak] with { AdvanceX = width };
+        }
+
         Raylib.UnloadFontData(glyphInfo, codepoints.Length);
         Raylib.MemFree(recs);
         if (atlas.Data == null)
@@ -205,10 +217,15 @@ internal sealed class GameFont : IDisposable
 
     public bool Has(int codepoint) => IndexOf(codepoint) >= 0;
 
-    /// <summary>The glyph drawn for a character: its own, or '?' when the font lacks it.</summary>
+    /// <summary>The glyph drawn for a character: its own, or '?' when the font lacks it (a space for a no-break space).</summary>
     public ref readonly Glyph GlyphFor(char c)
     {
         var index = IndexOf(c);
+        if (index < 0 && c == NoBreakSpace)
+        {
+            index = IndexOf(' ');
+        }
+
         return ref glyphs[index >= 0 ? index : fallbackGlyph];
     }
 

@@ -88,7 +88,7 @@ public static class BuiltInTexts
             "or touch the left and right halves of the screen",
             "o toca la mitad izquierda o derecha de la pantalla",
             "ou touche la moitié gauche ou droite de l’écran"),
-        [TextKeys.ControlsPlunger] = new("Plunger: hold, let go", "Lanzador: mantén, suelta", $"Lanceur{Nb}: maintiens, lâche"),
+        [TextKeys.ControlsPlunger] = new("Plunger: hold, let go", "Lanzador: jala y suelta", $"Lanceur{Nb}: tire et lâche"),
         [TextKeys.ControlsNudge] = new("Nudge", "Sacudir", "Secouer"),
         [TextKeys.ControlsPause] = new("Pause", "Pausa", "Pause"),
         [TextKeys.ControlsDismiss] = new(

@@ -330,8 +330,12 @@ public sealed class BoardHud
                 x += w + 12f;
             }
 
-            var what = UiStyle.Place(scene, "Que", row.Transform, new Vector2(0f, 0.5f), new Vector2(460f + 215f, 0f), new Vector2(430f, 110f));
-            UiStyle.Label(what, rows[i].Key, 52f, TextAlignment.MiddleLeft);
+            // What the keys do, in the column after the widest row of caps; words a language needs
+            // more room for go on to a second line within the row.
+            var what = UiStyle.Place(scene, "Que", row.Transform, new Vector2(0f, 0.5f), new Vector2(460f + 220f, 0f), new Vector2(440f, 120f));
+            var words = UiStyle.Label(what, rows[i].Key, 52f, TextAlignment.MiddleLeft);
+            words.WordWrap = true;
+            words.LineSpacing = 1.05f;
         }
 
         var touch = UiStyle.Place(scene, "Tactil", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(900f, 60f));
