@@ -113,7 +113,7 @@ public sealed class NightNDay : Component
     /// <summary>The night maker has the ball: night falls.</summary>
     public void NightFall()
     {
-        GC.Collect();
+        CollectUnusedMemory();
         StartRoutine(LoadNightAnimation());
         firstIterationAfterNightAnim = true;
         boardConfiguredToNight = false;
@@ -132,7 +132,7 @@ public sealed class NightNDay : Component
     /// </summary>
     public IEnumerator DayTime()
     {
-        GC.Collect();
+        CollectUnusedMemory();
         night = false;
         StartRoutine(LoadDayAnimation());
 
@@ -247,6 +247,10 @@ public sealed class NightNDay : Component
         night = false;
         boardConfiguredToNight = false;
     }
+
+    // A full collection, done in the background: a blocking one would cost the frame of the
+    // transition several milliseconds.
+    private static void CollectUnusedMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
 
     private static void SetAll(SceneObject[] objects, bool active)
     {

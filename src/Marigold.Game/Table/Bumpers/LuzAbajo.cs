@@ -1,7 +1,5 @@
-using System.Collections;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.Bumpers;
 
@@ -23,33 +21,33 @@ public sealed class LuzAbajo : Component
     public int tiempo;
 
     private Animator? animator;
-    private Routine? pending;
 
-    // A light is lit again and again for the same time, so one wait serves every lighting.
-    private WaitForSeconds? wait;
+    // The lights are lit on nearly every bumper hit, so the wait is a time checked each frame
+    // rather than a routine made per lighting; like a routine, it dies with the object's activity.
+    private double goesOutAt;
+    private bool lit;
 
     /// <summary>Lights the light; a light already lit stays lit for <see cref="tiempo"/> from now.</summary>
     public void Animar()
     {
         SetState(Lit);
-        StopRoutine(pending);
-        pending = StartRoutine(timer());
+        lit = SceneObject.ActiveInHierarchy;
+        goesOutAt = Time.Time + tiempo;
     }
 
     /// <summary>Sends the light out at once.</summary>
     public void AnimarSalida() => SetState(GoingOut);
 
-    private IEnumerator timer()
+    protected override void Update()
     {
-        if (wait == null || wait.Seconds != tiempo)
+        if (lit && Time.Time >= goesOutAt)
         {
-            wait = new WaitForSeconds(tiempo);
+            lit = false;
+            SetState(GoingOut);
         }
-
-        yield return wait;
-        pending = null;
-        SetState(GoingOut);
     }
+
+    protected override void OnDisable() => lit = false;
 
     private void SetState(int state)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
@@ -30,8 +29,8 @@ public sealed class lucesCuadricula : Component
 
     public const float SweepShift = -0.31f;
 
-    private static readonly WaitForSeconds BlinkingWait = new(5f);
-    private static readonly WaitForSeconds SweepingWait = new(3f);
+    private const float BlinkingSeconds = 5f;
+    private const float SweepingSeconds = 3f;
 
     /// <summary>The light bar.</summary>
     public SceneObject? CuadroMagico;
@@ -46,6 +45,16 @@ public sealed class lucesCuadricula : Component
     private bool block3;
 
     private SpriteRenderer? bar;
+
+    // The phases' waits run all through play, so they are times checked after each frame's move
+    // (where a routine would resume) rather than routines made per blink; like routines, they end
+    // when the object is switched off.
+    private double sweepAt;
+    private bool sweepWaiting;
+    private double blinkAt;
+    private int blinkStage;
+    private double riseAt;
+    private bool riseWaiting;
 
     internal int Phase => state;
 
@@ -64,6 +73,12 @@ public sealed class lucesCuadricula : Component
     }
 
     protected override void Update()
+    {
+        Move();
+        EndWaits();
+    }
+
+    private void Move()
     {
         if (CuadroMagico == null)
         {
@@ -86,7 +101,8 @@ public sealed class lucesCuadricula : Component
                 if (!block)
                 {
                     block = true;
-                    StartRoutine(BlinkThenSweep());
+                    sweepWaiting = true;
+                    sweepAt = Time.Time + BlinkingSeconds;
                     t.LocalPosition = pos;
                 }
 
@@ -94,7 +110,8 @@ public sealed class lucesCuadricula : Component
                 {
                     block2 = true;
                     ShowBar(false);
-                    StartRoutine(Blink());
+                    blinkStage = 1;
+                    blinkAt = Time.Time + mili;
                 }
 
                 break;
@@ -102,7 +119,8 @@ public sealed class lucesCuadricula : Component
                 if (!block3)
                 {
                     block3 = true;
-                    StartRoutine(SweepThenRise());
+                    riseWaiting = true;
+                    riseAt = Time.Time + SweepingSeconds;
                 }
 
                 MoveAlong(t, Vector2.UnitY, 2.5f * speed * Time.DeltaTime);
@@ -117,7 +135,9 @@ public sealed class lucesCuadricula : Component
 
     protected override void OnDisable()
     {
-        StopAllRoutines();
+        sweepWaiting = false;
+        blinkStage = 0;
+        riseWaiting = false;
         block = false;
         block2 = false;
         block3 = false;
@@ -136,36 +156,45 @@ public sealed class lucesCuadricula : Component
         MoveAlong(t, Vector2.UnitX, SweepShift);
     }
 
-    private IEnumerator BlinkThenSweep()
+    // In the order the waits begin: the sweep's before any blink of its phase, the rise's last.
+    private void EndWaits()
     {
-        yield return BlinkingWait;
-        state = 3;
-        if (CuadroMagico != null)
+        var now = Time.Time;
+        if (sweepWaiting && now >= sweepAt)
         {
-            PlaceForSweep(CuadroMagico.Transform);
+            sweepWaiting = false;
+            state = 3;
+            if (CuadroMagico != null)
+            {
+                PlaceForSweep(CuadroMagico.Transform);
+            }
         }
-    }
 
-    private IEnumerator SweepThenRise()
-    {
-        yield return SweepingWait;
-        state = 1;
-        block = false;
-        block3 = false;
-        if (CuadroMagico != null)
+        if (blinkStage == 1 && now >= blinkAt)
         {
-            CuadroMagico.Transform.LocalPosition = pos;
-            CuadroMagico.Transform.LocalScale = esc;
+            ShowBar(true);
+            blinkStage = 2;
+            blinkAt = now + mili;
         }
-    }
+        else if (blinkStage == 2 && now >= blinkAt)
+        {
+            blinkStage = 0;
+            mili -= BlinkQuickening;
+            block2 = false;
+        }
 
-    private IEnumerator Blink()
-    {
-        yield return new WaitForSeconds(mili);
-        ShowBar(true);
-        yield return new WaitForSeconds(mili);
-        mili -= BlinkQuickening;
-        block2 = false;
+        if (riseWaiting && now >= riseAt)
+        {
+            riseWaiting = false;
+            state = 1;
+            block = false;
+            block3 = false;
+            if (CuadroMagico != null)
+            {
+                CuadroMagico.Transform.LocalPosition = pos;
+                CuadroMagico.Transform.LocalScale = esc;
+            }
+        }
     }
 
     private void ShowBar(bool on)

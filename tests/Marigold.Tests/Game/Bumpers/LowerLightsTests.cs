@@ -1,5 +1,6 @@
 using Marigold.Game.Table.Bumpers;
 using Marigold.Platform.Graphics;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Bumpers;
 
@@ -52,6 +53,19 @@ public class LowerLightsTests
         Assert.Equal(LuzAbajo.Lit, BumperStage.StateOf(light));
         stage.Host.RunSeconds(0.125f);
         Assert.Equal(LuzAbajo.GoingOut, BumperStage.StateOf(light));
+
+        // Lit on nearly every bumper hit, so a lighting costs nothing.
+        void Lightings()
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                light.Animar();
+                stage.Host.RunFrame();
+            }
+        }
+
+        Lightings();
+        Assert.Equal(0, AllocationProbe.LeastBytes(Lightings));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Physics;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Flippers;
 
@@ -227,5 +228,38 @@ public class PalancasTests
         }
 
         Assert.Equal([0, 1, 0], FlipperStage.Runs(seen));
+    }
+
+    [Fact]
+    public void Each_press_holds_its_own_window_so_a_quick_second_press_does_not_stretch_the_first_and_presses_allocate_nothing()
+    {
+        var frame = stage.Host.FrameTime;
+        stage.Host.RunSeconds(0.2f);
+        Press(FlipperSide.Left);
+        Release(FlipperSide.Left);
+        stage.Host.RunFrames(2);
+        Assert.True(stage.Palancas.FlagWI);
+        Press(FlipperSide.Left);
+        Release(FlipperSide.Left);
+
+        // The first window ends 0.05 s after the first press, though the second press came since.
+        stage.Host.RunFrames((int)MathF.Ceiling(Palancas.FlipWindow / frame) - 1);
+        Assert.False(stage.Palancas.FlagWI);
+
+        void Presses()
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                Press(FlipperSide.Left);
+                Press(FlipperSide.Right);
+                stage.Host.RunFrame();
+                Release(FlipperSide.Left);
+                Release(FlipperSide.Right);
+                stage.Host.RunFrames(5);
+            }
+        }
+
+        Presses();
+        Assert.Equal(0, AllocationProbe.LeastBytes(Presses));
     }
 }
