@@ -103,11 +103,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    public Vector2 MeasureText(string text, float fontSize)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        return font.Measure(text, fontSize);
-    }
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => font.Measure(text, fontSize);
 
     /// <summary>Saves the last frame as a PNG (opaque, the right way up).</summary>
     /// <summary>The game area as last drawn, encoded as PNG; null if raylib could not encode it.</summary>
@@ -292,9 +288,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     private void DrawText(in DrawCommand command, in ViewMapping mapping)
     {
-        var text = command.Text;
+        var text = command.Text.Span;
         var fontSize = MathF.Abs(command.Size.Y) * mapping.Scale;
-        if (string.IsNullOrEmpty(text) || fontSize < 0.5f)
+        if (text.IsEmpty || fontSize < 0.5f)
         {
             return;
         }
@@ -307,7 +303,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var texture = font.Texture;
         var (r, g, b, a) = Premultiplied(command.Color);
         var lineTop = -pivot.Y * box.Y;
-        var remaining = text.AsSpan();
+        var remaining = text;
         Rlgl.SetTexture(texture.Id);
         while (true)
         {

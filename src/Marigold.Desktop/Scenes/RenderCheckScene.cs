@@ -96,15 +96,15 @@ internal static class RenderCheckScene
             new DrawCommand { Kind = DrawKind.Circle, Position = CircleAt, Size = new Vector2(0.6f, 0f), Color = Color.FromHex("#F7A21B") },
             new DrawCommand { Kind = DrawKind.Ring, Position = CircleAt, Size = new Vector2(0.95f, 0f), Thickness = 0.15f, Color = Color.FromHex("#E4007C") },
             new DrawCommand { Kind = DrawKind.Line, Position = new Vector2(-2.8f, -4.2f), End = new Vector2(2.8f, -3.6f), Thickness = 0.06f, Color = Color.FromHex("#7FE3DA") },
-            new DrawCommand { Kind = DrawKind.Text, Position = new Vector2(0f, -4.5f), Size = new Vector2(0f, 0.4f), Pivot = new Vector2(0.5f, 0.5f), Color = Color.FromHex("#FFF4E0"), Text = "¡Año nuevo! œ € ç" },
+            new DrawCommand { Kind = DrawKind.Text, Position = new Vector2(0f, -4.5f), Size = new Vector2(0f, 0.4f), Pivot = new Vector2(0.5f, 0.5f), Color = Color.FromHex("#FFF4E0"), Text = "¡Año nuevo! œ € ç".AsMemory() },
             new DrawCommand { Kind = DrawKind.Rectangle, Position = new Vector2(0f, 1.25f), Size = new Vector2(0.5f, 0.1f), Pivot = new Vector2(0.5f, 0.5f), Rotation = 30f, Color = Color.FromHex("#FFD25A") },
         };
 
         var screen = new[]
         {
             new DrawCommand { Kind = DrawKind.Rectangle, Position = ScreenBoxAt, Size = ScreenBoxSize, Pivot = Vector2.Zero, Color = ScreenBoxColour },
-            new DrawCommand { Kind = DrawKind.Text, Position = new Vector2(540f, 120f), Size = new Vector2(0f, 64f), Pivot = new Vector2(0.5f, 0.5f), Color = Color.FromHex("#FFF4E0"), Text = "Marigold ¿Qué tal?" },
-            new DrawCommand { Kind = DrawKind.Text, Position = new Vector2(1040f, 1700f), Size = new Vector2(0f, 28f), Pivot = new Vector2(1f, 1f), Color = Color.FromHex("#FFD25A"), Text = "Œuvre – bottom right\nsecond line" },
+            new DrawCommand { Kind = DrawKind.Text, Position = new Vector2(540f, 120f), Size = new Vector2(0f, 64f), Pivot = new Vector2(0.5f, 0.5f), Color = Color.FromHex("#FFF4E0"), Text = "Marigold ¿Qué tal?".AsMemory() },
+            new DrawCommand { Kind = DrawKind.Text, Position = new Vector2(1040f, 1700f), Size = new Vector2(0f, 28f), Pivot = new Vector2(1f, 1f), Color = Color.FromHex("#FFD25A"), Text = "Œuvre – bottom right\nsecond line".AsMemory() },
             new DrawCommand { Kind = DrawKind.Sprite, Image = quarters, Source = source, Position = new Vector2(980f, 90f), Size = new Vector2(120f, 120f), Pivot = new Vector2(0.5f, 0.5f), Color = Color.White.WithAlpha(0.8f), FillAmount = 0.7f, Fill = FillMethod.Vertical },
         };
 

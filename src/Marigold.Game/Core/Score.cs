@@ -18,10 +18,6 @@ public sealed class Score : Component
 
     private ManagerVariables? manager;
 
-    // The text is only rebuilt when the number changes, so a settled score costs nothing per frame.
-    private int lastShown;
-    private string? lastText;
-
     // A board without its manager is a fault of the scene; the score then stays still rather than
     // stopping the game.
     private ManagerVariables? Manager =>
@@ -57,12 +53,8 @@ public sealed class Score : Component
             return;
         }
 
-        if (shown != lastShown || lastText == null || !ReferenceEquals(puntos.Text, lastText))
-        {
-            lastShown = shown;
-            lastText = shown.ToString(CultureInfo.InvariantCulture);
-            puntos.Text = lastText;
-        }
+        // Shown as a number, not a string: the count-up changes it every frame.
+        puntos.SetNumber(shown);
     }
 
     protected override void Start()
@@ -81,7 +73,17 @@ public sealed class Score : Component
     {
         // Only ActualizarScore writes the text, so it holds a plain integer once the score has
         // started; before that (a points award ahead of the first frame) count up from zero.
-        var text = puntos?.Text;
+        if (puntos == null)
+        {
+            return 0;
+        }
+
+        if (puntos.ShowsNumber(out var shown))
+        {
+            return shown;
+        }
+
+        var text = puntos.Text;
         return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0;
     }
 }

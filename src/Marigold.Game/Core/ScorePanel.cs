@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
@@ -46,8 +45,6 @@ public sealed class ScorePanel : Component
     private Routine? muestraRoutine;
     private bool totalComputed;
     private bool totalShown;
-    private int lastShown;
-    private string? lastText;
     private MissingPartner missingAdverts;
     private MissingPartner missingCountSound;
     private MissingPartner missingPanelSound;
@@ -202,12 +199,7 @@ public sealed class ScorePanel : Component
             SaveRecord();
         }
 
-        if (puntosTotal != null && (shown != lastShown || lastText == null || !ReferenceEquals(puntosTotal.Text, lastText)))
-        {
-            lastShown = shown;
-            lastText = shown.ToString(CultureInfo.InvariantCulture);
-            puntosTotal.Text = lastText;
-        }
+        puntosTotal?.SetNumber(shown);
     }
 
     private void ComputeTally()
@@ -254,7 +246,7 @@ public sealed class ScorePanel : Component
     {
         if (text != null)
         {
-            text.Text = value.ToString(CultureInfo.InvariantCulture);
+            text.SetNumber(value);
         }
     }
 

@@ -46,7 +46,7 @@ public static class BuiltInTexts
         [TextKeys.Ready] = new("Ready?", "¡En sus marcas!", $"À vos marques{Nb}!"),
         [TextKeys.Set] = new("Set!", "¡Listos!", $"Prêts{Nb}?"),
         [TextKeys.Go] = new("Go!", "¡Fuera!", $"Partez{Nb}!"),
-        [TextKeys.TimeOut] = new("Time's Up!", "¡Se acabó el tiempo!", $"Temps écoulé{Nb}!"),
+        [TextKeys.TimeOut] = new("Time's Up!", "¡Tiempo!", $"Temps écoulé{Nb}!"),
         [TextKeys.YouWin] = new("You Won!", "¡Ganaste!", $"Gagné{Nb}!"),
         [TextKeys.Cleared] = new("Cleared!", "¡Lo lograste!", $"Réussi{Nb}!"),
 

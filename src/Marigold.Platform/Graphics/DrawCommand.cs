@@ -53,7 +53,12 @@ public struct DrawCommand
     public bool FlipY;
     public float FillAmount;
     public FillMethod Fill;
-    public string? Text;
+
+    /// <summary>
+    /// The characters of a text command: a string's, or a run kept by the render list for texts that
+    /// change often (a counting score) so that showing them makes no string.
+    /// </summary>
+    public ReadOnlyMemory<char> Text;
 
     /// <summary>Whether two commands draw exactly the same thing (texts by their characters, images by identity).</summary>
     public static bool Same(in DrawCommand a, in DrawCommand b) =>
@@ -61,5 +66,5 @@ public struct DrawCommand
         && a.Source == b.Source && a.Position == b.Position && a.Size == b.Size && a.Pivot == b.Pivot
         && a.End == b.End && a.Rotation == b.Rotation && a.Thickness == b.Thickness && a.Color == b.Color
         && a.FlipX == b.FlipX && a.FlipY == b.FlipY && a.FillAmount == b.FillAmount && a.Fill == b.Fill
-        && string.Equals(a.Text, b.Text, StringComparison.Ordinal);
+        && a.Text.Span.SequenceEqual(b.Text.Span);
 }

@@ -44,5 +44,5 @@ public interface IRenderBackend
     void Render(RenderFrame frame);
 
     /// <summary>Width and height of a text in reference pixels at a font size, for layout.</summary>
-    System.Numerics.Vector2 MeasureText(string text, float fontSize);
+    System.Numerics.Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize);
 }

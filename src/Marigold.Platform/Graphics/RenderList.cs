@@ -19,6 +19,11 @@ public sealed class RenderList
     // The version of each command's image when it was added: an image repainted in place changes
     // what a command draws without changing the command.
     private int[] imageVersions = new int[512];
+
+    // Characters of the texts added this frame that come from reused buffers: the list keeps its own
+    // copy, so the frame before still holds what it drew when a buffer is rewritten.
+    private char[] texts = new char[256];
+    private int textsUsed;
     private int count;
     private bool inOrder = true;
     private bool sortedReady;
@@ -55,6 +60,22 @@ public sealed class RenderList
         count++;
     }
 
+    /// <summary>A copy of <paramref name="text"/> that lasts until this list is cleared, for a command's text.</summary>
+    public ReadOnlyMemory<char> KeepText(ReadOnlySpan<char> text)
+    {
+        if (textsUsed + text.Length > texts.Length)
+        {
+            // Commands already added keep pointing into the old array, which is left as it is.
+            texts = new char[Math.Max(texts.Length * 2, text.Length)];
+            textsUsed = 0;
+        }
+
+        var kept = texts.AsMemory(textsUsed, text.Length);
+        text.CopyTo(kept.Span);
+        textsUsed += text.Length;
+        return kept;
+    }
+
     public void Clear()
     {
         // The images and texts the commands hold are let go; the arrays stay for the next frame.
@@ -63,6 +84,7 @@ public sealed class RenderList
         sortedFilled = 0;
 
         count = 0;
+        textsUsed = 0;
         inOrder = true;
         sortedReady = false;
         lastKey = 0;

@@ -9,9 +9,5 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     public static readonly ApproximateTextMeasurer Instance = new();
 
-    public Vector2 MeasureText(string text, float fontSize)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        return new Vector2(text.Length * CharacterWidth * fontSize, fontSize);
-    }
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => new(text.Length * CharacterWidth * fontSize, fontSize);
 }

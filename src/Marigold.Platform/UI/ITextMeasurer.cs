@@ -9,5 +9,5 @@ namespace Marigold.Platform.UI;
 public interface ITextMeasurer
 {
     /// <summary>Width and height of one line of text in reference pixels at a font size.</summary>
-    Vector2 MeasureText(string text, float fontSize);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize);
 }

@@ -8,5 +8,5 @@ public sealed class RenderBackendTextMeasurer(IRenderBackend backend) : ITextMea
 {
     private readonly IRenderBackend backend = backend ?? throw new ArgumentNullException(nameof(backend));
 
-    public Vector2 MeasureText(string text, float fontSize) => backend.MeasureText(text, fontSize);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => backend.MeasureText(text, fontSize);
 }

@@ -71,6 +71,15 @@ public sealed class UiDrawContext
     public void AddText(string text, Vector2 position, float pivotX, float fontSize, float width, Color color)
     {
         ArgumentNullException.ThrowIfNull(text);
+        AddText(text.AsMemory(), position, pivotX, fontSize, width, color);
+    }
+
+    /// <summary>
+    /// One line of text from characters that stay as they are until the frame is drawn: a string's,
+    /// or a copy made by <see cref="KeepText"/>.
+    /// </summary>
+    public void AddText(ReadOnlyMemory<char> text, Vector2 position, float pivotX, float fontSize, float width, Color color)
+    {
         list.Add(new DrawCommand
         {
             Kind = DrawKind.Text,
@@ -84,6 +93,9 @@ public sealed class UiDrawContext
             FillAmount = 1f,
         });
     }
+
+    /// <summary>Copies characters from a buffer that will be rewritten into storage that lasts the frame.</summary>
+    public ReadOnlyMemory<char> KeepText(ReadOnlySpan<char> text) => list.KeepText(text);
 
     /// <summary>Canvas reference pixels (y up) to screen-command reference pixels (y down).</summary>
     public static Vector2 ToScreen(Vector2 canvasPoint) => new(canvasPoint.X, UiCanvas.ReferenceHeight - canvasPoint.Y);

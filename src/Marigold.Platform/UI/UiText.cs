@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Marigold.Platform.Graphics;
 
@@ -7,7 +8,8 @@ namespace Marigold.Platform.UI;
 /// Text in the widget's rect, aligned by <see cref="Alignment"/>, optionally wrapped at word breaks to
 /// the rect's width, with an outline and a drop shadow drawn as offset copies underneath (the game's
 /// labels are bone white with a dark outline). Lines break at '\n' always. Layout is redone only when
-/// the text, its size, the width or the measurer change.
+/// the text, its size, the width or the measurer change. A number shown with <see cref="SetNumber"/>
+/// is written into a buffer the text keeps, so a score counting up makes no string per frame.
 /// </summary>
 public sealed class UiText : UiGraphic, ITintable
 {
@@ -26,8 +28,28 @@ public sealed class UiText : UiGraphic, ITintable
     private float laidWidth;
     private bool laidWrap;
     private ITextMeasurer? laidMeasurer;
+    private bool laidNumber;
+    private int laidValue;
 
-    public string Text { get; set; } = "";
+    private string text = "";
+
+    // The shown number's digits (invariant, a leading '-' if negative); none while a plain text shows.
+    private readonly char[] digits = new char[11];
+    private int digitCount;
+    private int number;
+    private string? numberText;
+
+    /// <summary>The text shown; while a number shows, its digits (made into a string only when read).</summary>
+    public string Text
+    {
+        get => digitCount == 0 ? text : numberText ??= new string(digits, 0, digitCount);
+        set
+        {
+            text = value;
+            digitCount = 0;
+            numberText = null;
+        }
+    }
 
     /// <summary>Font size in layout units (reference pixels on an unscaled canvas).</summary>
     public float FontSize { get; set; } = 36f;
@@ -56,13 +78,35 @@ public sealed class UiText : UiGraphic, ITintable
     public override bool RaycastTarget { get; set; }
 
     /// <summary>Lines of the latest layout (after the text was last drawn).</summary>
-    public int LineCount => lines.Count;
+    public int LineCount => lineWidths.Count;
+
+    private ReadOnlySpan<char> Digits => digits.AsSpan(0, digitCount);
+
+    /// <summary>Shows an integer as its invariant digits, as <c>value.ToString(InvariantCulture)</c> reads, without making a string.</summary>
+    public void SetNumber(int value)
+    {
+        if (digitCount > 0 && value == number)
+        {
+            return;
+        }
+
+        value.TryFormat(digits, out digitCount, default, CultureInfo.InvariantCulture);
+        number = value;
+        numberText = null;
+    }
+
+    /// <summary>Whether a number set by <see cref="SetNumber"/> shows (no plain text set since), and which.</summary>
+    public bool ShowsNumber(out int value)
+    {
+        value = number;
+        return digitCount > 0;
+    }
 
     protected internal override void Draw(UiDrawContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var text = Text;
-        if (string.IsNullOrEmpty(text) || Color.A <= 0f)
+        var showsNumber = digitCount > 0;
+        if ((!showsNumber && string.IsNullOrEmpty(text)) || Color.A <= 0f)
         {
             return;
         }
@@ -75,10 +119,18 @@ public sealed class UiText : UiGraphic, ITintable
             return;
         }
 
-        Layout(text, size, rect.Width, context.Measurer);
+        if (showsNumber)
+        {
+            LayoutNumber(size, context.Measurer);
+        }
+        else
+        {
+            Layout(text, size, rect.Width, context.Measurer);
+        }
 
         var lineHeight = size * LineSpacing;
-        var block = size + ((lines.Count - 1) * lineHeight);
+        var lineCount = lineWidths.Count;
+        var block = size + ((lineCount - 1) * lineHeight);
         var (column, row) = ((int)Alignment % 3, (int)Alignment / 3);
         var top = row switch
         {
@@ -100,9 +152,10 @@ public sealed class UiText : UiGraphic, ITintable
         var outlineColor = OutlineColor with { A = OutlineColor.A * Color.A };
         var drawShadow = shadow != Vector2.Zero && shadowColor.A > 0f;
         var drawOutline = outline > 0f && outlineColor.A > 0f;
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < lineCount; i++)
         {
-            var line = lines[i];
+            // The digits buffer changes under a kept frame, so the frame gets its own copy.
+            var line = showsNumber ? context.KeepText(Digits) : lines[i].AsMemory();
             var width = lineWidths[i];
             var at = new Vector2(x, top - (size * 0.5f) - (i * lineHeight));
             if (drawShadow)
@@ -122,15 +175,34 @@ public sealed class UiText : UiGraphic, ITintable
         }
     }
 
+    private void LayoutNumber(float size, ITextMeasurer measurer)
+    {
+        // Digits never wrap: a number is one word.
+        if (laidNumber && number == laidValue && size == laidSize && ReferenceEquals(measurer, laidMeasurer))
+        {
+            return;
+        }
+
+        laidNumber = true;
+        laidValue = number;
+        laidText = null;
+        laidSize = size;
+        laidMeasurer = measurer;
+        lines.Clear();
+        lineWidths.Clear();
+        lineWidths.Add(measurer.MeasureText(Digits, size).X);
+    }
+
     private void Layout(string text, float size, float width, ITextMeasurer measurer)
     {
         var wrap = WordWrap;
-        if (string.Equals(text, laidText, StringComparison.Ordinal) && size == laidSize && wrap == laidWrap
+        if (!laidNumber && string.Equals(text, laidText, StringComparison.Ordinal) && size == laidSize && wrap == laidWrap
             && (!wrap || width == laidWidth) && ReferenceEquals(measurer, laidMeasurer))
         {
             return;
         }
 
+        laidNumber = false;
         laidText = text;
         laidSize = size;
         laidWidth = width;

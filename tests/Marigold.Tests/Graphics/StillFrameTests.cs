@@ -47,6 +47,16 @@ public class StillFrameTests
         text.Text = string.Concat("12", "1");
         Assert.True(Unchanged());
 
+        // A number rewrites the same buffer in place: the frame before still holds what it drew.
+        text.SetNumber(121);
+        Assert.True(Unchanged());
+        text.SetNumber(122);
+        Assert.False(Unchanged());
+        text.SetNumber(122);
+        Assert.True(Unchanged());
+        text.SetNumber(-122);
+        Assert.False(Unchanged());
+
         sprite.Enabled = false;
         Assert.False(Unchanged());
         Assert.True(Unchanged());

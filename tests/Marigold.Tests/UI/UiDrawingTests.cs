@@ -112,7 +112,7 @@ public class UiDrawingTests
 
         ui.Host.RunFrame();
         var lines = ui.Commands.Where(c => c.Color == Color.White).ToArray();
-        Assert.Equal(new[] { "one two three", "four" }, lines.Select(c => c.Text));
+        Assert.Equal(new[] { "one two three", "four" }, lines.Select(c => c.Text.ToString()));
         // Right edge; the first line's middle half a font size below the top (1300 up, so 620 down).
         Assert.Equal(new Vector2(250f, 640f), lines[0].Position);
         Assert.Equal(new Vector2(250f, 700f), lines[1].Position);
@@ -130,15 +130,62 @@ public class UiDrawingTests
         text.Alignment = TextAlignment.BottomLeft;
         text.Text = "a\nb";
         ui.Host.RunFrame();
-        Assert.Equal(new[] { "a", "b" }, ui.Commands.Select(c => c.Text));
+        Assert.Equal(new[] { "a", "b" }, ui.Commands.Select(c => c.Text.ToString()));
         // The block (40 + 60 high) sits on the bottom edge at 1000 up.
         Assert.Equal(new Vector2(100f, 840f), ui.Commands[0].Position);
         Assert.Equal(new Vector2(100f, 900f), ui.Commands[1].Position);
         Assert.Equal(0f, ui.Commands[0].Pivot.X);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1234567)]
+    [InlineData(-42)]
+    [InlineData(int.MinValue)]
+    public void A_number_draws_exactly_as_its_invariant_digits_would_as_text(int value)
+    {
+        DrawCommand[] Drawn(Action<UiText> show)
+        {
+            var ui = new UiScene();
+            ui.Canvas.TextMeasurer = new FixedWidthMeasurer();
+            var text = ui.Box("label", 100f, 1000f, 150f, 300f).AddComponent<UiText>();
+            text.OutlineWidth = 2f;
+            text.ShadowOffset = new Vector2(3f, -3f);
+            show(text);
+            ui.Host.RunFrame();
+            return ui.Commands.ToArray();
+        }
+
+        var digits = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var asText = Drawn(t => t.Text = digits);
+        var asNumber = Drawn(t =>
+        {
+            t.Text = "words first";
+            t.SetNumber(value);
+        });
+
+        Assert.Equal(asText.Length, asNumber.Length);
+        Assert.All(asText.Zip(asNumber), p => Assert.True(DrawCommand.Same(p.First, p.Second)));
+        Assert.Equal(digits, asNumber[0].Text.ToString());
+    }
+
+    [Fact]
+    public void A_number_reads_back_as_text_and_a_plain_text_replaces_it()
+    {
+        var text = new UiScene().Box("label", 0f, 0f, 10f, 10f).AddComponent<UiText>();
+        text.SetNumber(-1500);
+        Assert.Equal("-1500", text.Text);
+        Assert.Same(text.Text, text.Text);
+        Assert.True(text.ShowsNumber(out var shown));
+        Assert.Equal(-1500, shown);
+
+        text.Text = "Pausa";
+        Assert.Equal("Pausa", text.Text);
+        Assert.False(text.ShowsNumber(out _));
+    }
+
     private sealed class FixedWidthMeasurer : ITextMeasurer
     {
-        public Vector2 MeasureText(string text, float fontSize) => new(text.Length * 10f, fontSize);
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize) => new(text.Length * 10f, fontSize);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
@@ -26,10 +25,6 @@ public sealed class TextSize : Component
     private UiText? text;
     private UiRect? rect;
     private Camera? mainCamera;
-
-    // The number is turned into text only when it changes, so a rising pop-up allocates nothing per frame.
-    private int shownNumber;
-    private string? shownText;
 
     // Set whenever the pop-up is switched on: its first frame places and shows it.
     private bool firstFrame;
@@ -84,18 +79,8 @@ public sealed class TextSize : Component
 
     private void ShowNumber()
     {
-        if (text == null)
-        {
-            return;
-        }
-
-        if (shownText == null || shownNumber != itemScore)
-        {
-            shownNumber = itemScore;
-            shownText = itemScore.ToString(CultureInfo.InvariantCulture);
-        }
-
-        text.Text = shownText;
+        // A number, not a string: a pop-up shown again with new points makes no string either.
+        text?.SetNumber(itemScore);
     }
 
     /// <summary>Puts the pop-up over the screen point of <see cref="scorePosition"/> under the camera of "Main Camera".</summary>

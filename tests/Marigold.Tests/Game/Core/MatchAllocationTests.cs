@@ -7,7 +7,7 @@ namespace Marigold.Tests.Game.Core;
 public class MatchAllocationTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_settled_score_allocates_nothing_per_frame()
+    public void A_settled_score_and_one_counting_up_allocate_nothing_per_frame()
     {
         var board = new BoardStage(s => s.Set(StoredKeys.Score, 5000));
         board.Host.BuildDrawLists = true;
@@ -21,9 +21,11 @@ public class MatchAllocationTests(ITestOutputHelper output)
                 board.Score.increaseScore(137);
             }
         });
+        board.Score.increaseScore(1_000_000);
+        var countingFrames = Measure(board, 40, () => { });
         output.WriteLine($"score settled: {idle:0.##} bytes per frame; counting up all the time: {counting:0.##} bytes per frame");
 
-        Assert.Equal(0, idle);
+        Assert.Equal((0d, 0d), (idle, countingFrames));
     }
 
     private static double Measure(BoardStage board, int frames, Action beforeEachFrame)

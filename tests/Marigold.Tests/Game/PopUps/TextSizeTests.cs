@@ -66,12 +66,12 @@ public class TextSizeTests
         var o = popUp.SceneObject;
         stage.Host.RunFrames(15);
         Assert.NotNull(o.GetComponent<TextSize>());
-        Assert.Contains(stage.Host.LastFrame!.Screen.Commands.ToArray(), c => c.Text == "250");
+        Assert.Contains(stage.Host.LastFrame!.Screen.Commands.ToArray(), c => c.Text.ToString() == "250");
 
         stage.Host.RunFrame();
         Assert.True(o.IsDestroyed);
         Assert.Equal(0, stage.PopUps);
-        Assert.DoesNotContain(stage.Host.LastFrame!.Screen.Commands.ToArray(), c => c.Text == "250");
+        Assert.DoesNotContain(stage.Host.LastFrame!.Screen.Commands.ToArray(), c => c.Text.ToString() == "250");
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public class TextSizeTests
         var popUp = PopUp(500, Point);
         stage.Host.RunFrames(8);
 
-        var commands = stage.Host.LastFrame!.Screen.Commands.ToArray().Where(c => c.Kind == DrawKind.Text && c.Text == "500").ToList();
+        var commands = stage.Host.LastFrame!.Screen.Commands.ToArray().Where(c => c.Kind == DrawKind.Text && c.Text.ToString() == "500").ToList();
         var face = commands[^1];
         Assert.Equal(UiStyle.Bone with { A = 0.5f }, face.Color);
         var over = CanvasPointOver(popUp.scorePosition, Vector2.Zero);
