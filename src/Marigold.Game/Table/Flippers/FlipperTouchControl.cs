@@ -25,6 +25,7 @@ public sealed class FlipperTouchControl : Component
     private int fingerCount;
     private bool held;
     private MissingPartner missingFlippers;
+    private ManagerVariables? manager;
 
     /// <summary>Whether this control holds its flipper now.</summary>
     public bool IsHeld => held;
@@ -35,7 +36,7 @@ public sealed class FlipperTouchControl : Component
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Began && OnThisHalf(input, touch) && !Engine.Ui.IsPointerOverUi(touch.Position))
+            if (touch.Phase == TouchPhase.Began && !MatchOver() && OnThisHalf(input, touch) && !Engine.Ui.IsPointerOverUi(touch.Position))
             {
                 Track(touch.FingerId);
             }
@@ -100,6 +101,10 @@ public sealed class FlipperTouchControl : Component
             }
         }
     }
+
+    // Once the match is over the halves lie under the end panels: as the keys are, they are blocked,
+    // so a press beside a button raises no flipper and plays no sound behind the panel.
+    private bool MatchOver() => (manager ??= FindObject("GameManager")?.GetComponent<ManagerVariables>()) is { gameOver: true };
 
     private Palancas? Target() =>
         palancas ?? missingFlippers.Check(this, FindObject("GameManager")?.GetComponent<Palancas>(), "Palancas on \"GameManager\"");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Core;
 using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
@@ -102,6 +103,28 @@ public class FlipperTouchControlTests
         Assert.Equal((0, 0), Flags);
 
         stage.Host.Input.TouchDown(2, new Vector2(400f, 400f));
+        stage.Host.RunFrames(3);
+        Assert.Equal((1, 0), Flags);
+    }
+
+    [Fact]
+    public void After_game_over_a_press_on_either_half_raises_no_flipper()
+    {
+        var match = stage.Scene.FindObject("GameManager")!.Add(new ManagerVariables());
+        stage.Host.RunFrame();
+        match.gameOver = true;
+
+        stage.Host.Input.TouchDown(1, new Vector2(100f, 100f));
+        stage.Host.Input.TouchDown(2, new Vector2(900f, 100f));
+        stage.Host.RunFrames(3);
+        Assert.Equal((0, 0), Flags);
+
+        // A new match answers again.
+        stage.Host.Input.TouchUp(1);
+        stage.Host.Input.TouchUp(2);
+        stage.Host.RunFrame();
+        match.gameOver = false;
+        stage.Host.Input.TouchDown(1, new Vector2(100f, 100f));
         stage.Host.RunFrames(3);
         Assert.Equal((1, 0), Flags);
     }
