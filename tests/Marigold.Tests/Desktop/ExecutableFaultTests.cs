@@ -64,11 +64,29 @@ public sealed class ExecutableFaultTests
         using var game = RunningGame.Start(folder.Path);
 
         game.Signal(signal);
+        if (signal == "HUP" && HangUpIgnoredHere())
+        {
+            // Started under nohup (as some runners start the tests), the game inherits a hang-up that is
+            // ignored, as nohup promises: it must keep playing, and a polite kill still closes it properly.
+            Thread.Sleep(500);
+            Assert.True(game.IsRunning, "the game ended on a hang-up that nohup had asked it to ignore");
+            game.Signal("TERM");
+        }
 
         Assert.Equal(0, game.WaitForExit());
         Assert.EndsWith("Marigold closed", File.ReadAllText(game.LogPath).TrimEnd(), StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(folder.Path, DataFolder.SettingsFileName)), game.Output);
         Assert.DoesNotContain("   at ", game.Output, StringComparison.Ordinal);
+    }
+
+    // Bit 0 of the ignored-signals mask is SIGHUP; a child started from here inherits the setting.
+    private static bool HangUpIgnoredHere()
+    {
+        const string field = "SigIgn:";
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(field, StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line[field.Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var mask)
+            && (mask & 1UL) != 0;
     }
 
     [LinuxTheory]

@@ -64,6 +64,9 @@ public sealed class RunningGame : IDisposable
         kill.WaitForExit();
     }
 
+    /// <summary>Whether the game is still running.</summary>
+    public bool IsRunning => !process.HasExited;
+
     public int WaitForExit()
     {
         if (!process.WaitForExit(MarigoldProcess.Timeout))
