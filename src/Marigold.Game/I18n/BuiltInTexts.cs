@@ -4,15 +4,38 @@ namespace Marigold.Game.I18n;
 
 /// <summary>
 /// The interface's texts in English, Spanish and French, one row per key: a new key is one line
-/// here (and its name in <see cref="TextKeys"/>). Spanish is Mexico's; French keeps its typography,
-/// with a no-break space before « ! ? : » so the mark never starts a line of its own.
+/// here (and its name in <see cref="TextKeys"/>), or, for a screen with many texts of its own, one
+/// line in a table of that screen's own file, joined in <see cref="Table"/>.
+/// Spanish is Mexico's; French keeps its typography, with a no-break space (<see cref="Nb"/>) before
+/// « ! ? : » so the mark never starts a line of its own.
 /// </summary>
 public static class BuiltInTexts
 {
-    // The no-break space French puts before high punctuation.
-    private const string Nb = "\u00A0";
+    /// <summary>The no-break space French puts before high punctuation.</summary>
+    public const string Nb = "\u00A0";
 
-    public static FrozenDictionary<string, LanguageTexts> Table { get; } = new Dictionary<string, LanguageTexts>
+    /// <summary>Every text, the shared rows and each screen's own; a key given twice fails at start.</summary>
+    public static FrozenDictionary<string, LanguageTexts> Table { get; } = Join(
+        Shared);
+
+    private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
+    {
+        var all = new Dictionary<string, LanguageTexts>(StringComparer.Ordinal);
+        foreach (var table in tables)
+        {
+            foreach (var (key, texts) in table)
+            {
+                if (!all.TryAdd(key, texts))
+                {
+                    throw new InvalidOperationException($"The text key {key} is given twice.");
+                }
+            }
+        }
+
+        return all.ToFrozenDictionary(StringComparer.Ordinal);
+    }
+
+    private static Dictionary<string, LanguageTexts> Shared => new()
     {
         // The menus' short words.
         [TextKeys.Press] = new("Press Start", "Presiona para empezar", "Appuie pour commencer"),
@@ -126,5 +149,5 @@ public static class BuiltInTexts
         [TextKeys.TallyTotal] = new("Total", "Total", "Total"),
         [TextKeys.BallOf] = new("Ball XX of YY", "Bola XX de YY", "Bille XX sur YY"),
         [TextKeys.BestScore] = new("Best XX", "Récord XX", "Record XX"),
-    }.ToFrozenDictionary(StringComparer.Ordinal);
+    };
 }

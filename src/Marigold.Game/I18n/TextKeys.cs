@@ -5,9 +5,10 @@ namespace Marigold.Game.I18n;
 /// <summary>
 /// The keys of the texts the player reads. The interface's short words keep the keys the menus have
 /// always used ("Pausa" for the pause title, "Press" for the title screen's call); the board's own
-/// labels are named for what they say.
+/// labels are named for what they say. A screen with many texts of its own declares its keys in
+/// its own part of this class, beside its table.
 /// </summary>
-public static class TextKeys
+public static partial class TextKeys
 {
     // The menus' short words.
     public const string Press = "Press";
