@@ -153,11 +153,11 @@ public static class AltarScene
         var whole = UiStyle.Button(scene, "WholeAltar", canvas, new Vector2(1f, 1f), new Vector2(-105f, -215f), new Vector2(140f), assets.Altar.WholeAltarButton);
         whole.OnClick.AddListener(ofrenda.EnableReturn);
 
-        var icon = UiStyle.Place(scene, "SoulIcon", canvas, new Vector2(0.5f, 1f), new Vector2(-215f, -335f), new Vector2(110f));
+        var icon = UiStyle.Place(scene, "SoulIcon", canvas, new Vector2(0.5f, 1f), new Vector2(-250f, -335f), new Vector2(120f));
         UiStyle.Picture(icon, assets.Altar.Soul).RaycastTarget = false;
-        var word = UiStyle.Place(scene, "SoulsWord", canvas, new Vector2(0.5f, 1f), new Vector2(-140f, -335f), new Vector2(320f, 80f));
+        var word = UiStyle.Place(scene, "SoulsWord", canvas, new Vector2(0.5f, 1f), new Vector2(-150f, -335f), new Vector2(320f, 80f));
         UiStyle.Label(word, TextKeys.AltarSouls, 50f, TextAlignment.MiddleRight);
-        var count = UiStyle.Place(scene, "SoulsCount", canvas, new Vector2(0.5f, 1f), new Vector2(125f, -335f), new Vector2(200f, 80f));
+        var count = UiStyle.Place(scene, "SoulsCount", canvas, new Vector2(0.5f, 1f), new Vector2(135f, -335f), new Vector2(200f, 80f));
         var number = UiStyle.Figure(count, "0", 60f, TextAlignment.MiddleLeft);
         number.Color = UiStyle.Gold;
         count.Add(new AlmaText { texto = number });

@@ -50,9 +50,9 @@ public static class AltarPainter
     public static Image PaintSoul(int size)
     {
         var canvas = MotifKit.Begin(size, "altar-soul");
-        canvas.FillCircle(50, 50, 50, Brush.Radial(50, 50, 50, Palette.Candle.WithAlpha(150), Palette.Candle.WithAlpha(0)));
-        canvas.FillCircle(50, 50, 26, Brush.Radial(50, 50, 26, Palette.GoldHighlight, Palette.Marigold.WithAlpha(0)));
-        canvas.FillCircle(50, 50, 11, Brush.Radial(47, 46, 11, Rgba.White, Palette.Bone));
+        canvas.FillCircle(50, 50, 50, Brush.Radial(50, 50, 50, Palette.Candle.WithAlpha(170), Palette.Candle.WithAlpha(0)));
+        canvas.FillCircle(50, 50, 32, Brush.Radial(50, 50, 32, Palette.GoldHighlight, Palette.Marigold.WithAlpha(0)));
+        canvas.FillCircle(50, 50, 15, Brush.Radial(47, 46, 15, Rgba.White, Palette.Bone));
         return canvas.Image;
     }
 

@@ -20,6 +20,9 @@ public sealed class AlmaSpawner : Component
 
     public int sortingOrder;
 
+    /// <summary>The soft streak a soul leaves behind as it sinks.</summary>
+    public Color trailColour = new(1f, 0.82f, 0.45f, 0.45f);
+
     /// <summary>Air drag: a soul sinks slowly instead of dropping like a stone.</summary>
     public float drag = 1.4f;
 
@@ -42,5 +45,16 @@ public sealed class AlmaSpawner : Component
         soul.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = sortingOrder });
         soul.Add(new PhysicsBody { LinearDamping = drag, GravityScale = 1f });
         soul.Add(new CircleCollider { Radius = 0.2f });
+        var trail = Scene.CreateObject("Estela", soul.Transform);
+        trail.Add(new TrailRenderer
+        {
+            Time = 0.5f,
+            StartWidth = 0.32f,
+            EndWidth = 0f,
+            StartColor = trailColour,
+            EndColor = trailColour.WithAlpha(0f),
+            MinVertexDistance = 0.05f,
+            SortingOrder = sortingOrder - 1,
+        });
     }
 }
