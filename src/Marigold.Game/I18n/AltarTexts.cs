@@ -6,14 +6,14 @@ public static partial class TextKeys
     public const string AltarTitle = "AltarTitle";
     public const string AltarSouls = "AltarSouls";
     public const string AltarHint = "AltarHint";
-
-    /// <summary>A skull's title is this prefix and the name the altar knows it by.</summary>
-    public const string AltarSkullPrefix = "AltarSkull_";
 }
 
 /// <summary>The altar of skulls' texts.</summary>
 internal static class AltarTexts
 {
+    /// <summary>A skull's title is keyed by this prefix and the name the altar knows it by.</summary>
+    public const string SkullPrefix = "AltarSkull_";
+
     public static Dictionary<string, LanguageTexts> Rows => new()
     {
         [TextKeys.AltarTitle] = new("Altar of Souls", "Altar de Muertos", "Autel des Morts"),
@@ -22,15 +22,15 @@ internal static class AltarTexts
             "← → choose · Enter look closer · Esc back",
             "← → elige · Enter acércate · Esc regresa",
             "← → choisir · Entrée approcher · Échap retour"),
-        [TextKeys.AltarSkullPrefix + "Colibri"] = new("The Hummingbird", "El Colibrí", "Le Colibri"),
-        [TextKeys.AltarSkullPrefix + "Catrina"] = new("La Catrina", "La Catrina", "La Catrina"),
-        [TextKeys.AltarSkullPrefix + "Luna"] = new("The Moon", "La Luna", "La Lune"),
-        [TextKeys.AltarSkullPrefix + "Mariachi"] = new("The Mariachi", "El Mariachi", "Le Mariachi"),
-        [TextKeys.AltarSkullPrefix + "Corazon"] = new("The Heart", "El Corazón", "Le Cœur"),
-        [TextKeys.AltarSkullPrefix + "Estrella"] = new("The Star", "La Estrella", "L’Étoile"),
-        [TextKeys.AltarSkullPrefix + "Xoloitzcuintle"] = new("The Xolo Dog", "El Xoloitzcuintle", "Le Chien Xolo"),
-        [TextKeys.AltarSkullPrefix + "Copal"] = new("The Copal", "El Copal", "Le Copal"),
-        [TextKeys.AltarSkullPrefix + "Cempasuchil"] = new("The Marigold", "El Cempasúchil", "L’Œillet d’Inde"),
-        [TextKeys.AltarSkullPrefix + "Sol"] = new("The Sun", "El Sol", "Le Soleil"),
+        [SkullPrefix + "Colibri"] = new("The Hummingbird", "El Colibrí", "Le Colibri"),
+        [SkullPrefix + "Catrina"] = new("La Catrina", "La Catrina", "La Catrina"),
+        [SkullPrefix + "Luna"] = new("The Moon", "La Luna", "La Lune"),
+        [SkullPrefix + "Mariachi"] = new("The Mariachi", "El Mariachi", "Le Mariachi"),
+        [SkullPrefix + "Corazon"] = new("The Heart", "El Corazón", "Le Cœur"),
+        [SkullPrefix + "Estrella"] = new("The Star", "La Estrella", "L’Étoile"),
+        [SkullPrefix + "Xoloitzcuintle"] = new("The Xolo Dog", "El Xoloitzcuintle", "Le Chien Xolo"),
+        [SkullPrefix + "Copal"] = new("The Copal", "El Copal", "Le Copal"),
+        [SkullPrefix + "Cempasuchil"] = new("The Marigold", "El Cempasúchil", "L’Œillet d’Inde"),
+        [SkullPrefix + "Sol"] = new("The Sun", "El Sol", "Le Soleil"),
     };
 }

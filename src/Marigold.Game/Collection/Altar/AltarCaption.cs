@@ -23,7 +23,7 @@ public sealed class AltarCaption : Component
         shownIndex = manager.Index;
         if (shownIndex >= 0 && shownIndex < strip.ButtonCount && strip.Transform.GetChild(shownIndex).SceneObject.GetComponent<Calaverita>() is { } button)
         {
-            traduceme.Show(text, TextKeys.AltarSkullPrefix + button.name);
+            traduceme.Show(text, AltarTexts.SkullPrefix + button.name);
         }
     }
 }
