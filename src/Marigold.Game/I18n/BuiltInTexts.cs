@@ -18,7 +18,8 @@ public static class BuiltInTexts
     public static FrozenDictionary<string, LanguageTexts> Table { get; } = Join(
         Shared,
         ServicesTexts.Rows,
-        AltarTexts.Rows);
+        AltarTexts.Rows,
+        ControlsTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
     {
