@@ -44,6 +44,9 @@ public sealed class GameAssets
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
+    /// <summary>The ball selection's, the loading screen's and the tutorial's pictures.</summary>
+    public SelectBallSprites Select { get; } = new();
+
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
 
@@ -87,6 +90,7 @@ public sealed class GameAssets
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
+        new("ball selection", Select.Prepare),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>
