@@ -44,6 +44,9 @@ public sealed class GameAssets
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
+    /// <summary>The altar of skulls' pictures.</summary>
+    public AltarSprites Altar { get; } = new();
+
     /// <summary>The ball selection's, the loading screen's and the tutorial's pictures.</summary>
     public SelectBallSprites Select { get; } = new();
 

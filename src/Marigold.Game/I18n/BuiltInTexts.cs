@@ -18,6 +18,7 @@ public static class BuiltInTexts
     public static FrozenDictionary<string, LanguageTexts> Table { get; } = Join(
         Shared,
         ServicesTexts.Rows,
+        AltarTexts.Rows,
         SelectBallTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
