@@ -41,7 +41,7 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(assets);
         assets.StartWarming(engine.Log);
         engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
-        LocalServices.Install(engine);
+        LocalServices.Install(engine, assets);
         Register(engine, assets);
     }
 
@@ -65,7 +65,7 @@ public static class GameInstaller
             try
             {
                 // A rehearsal must leave no trace outside its engine: nothing goes online.
-                LocalServices.Install(host.Engine);
+                LocalServices.Install(host.Engine, assets);
                 host.Engine.Services.Connectivity = new NoNetwork();
                 Register(host.Engine, assets);
                 if (host.Engine.Scenes.HasScene(scene))

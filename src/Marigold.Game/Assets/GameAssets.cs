@@ -38,6 +38,9 @@ public sealed class GameAssets
 
     public MatchArt Match { get; } = new();
 
+    /// <summary>The leaderboard's, the achievements', the name entry's and the cards' pictures.</summary>
+    public ServiceArt Services { get; } = new();
+
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
