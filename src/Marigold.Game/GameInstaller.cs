@@ -3,6 +3,7 @@ using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Game.Night;
+using Marigold.Game.Presentation;
 using Marigold.Game.Scenes;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
@@ -113,6 +114,9 @@ public static class GameInstaller
             BallTemplates.AddTrail(ball, look);
             var roll = ball.Scene.CreateObject(RollName, ball.Transform);
             roll.Add(new SpriteRenderer { Sprite = assets.Balls.Sheen, SortingOrder = BallTemplates.SortingOrder + 1 });
+
+            // The ball's draw order changes as it leaves the lane and rides the ramps; the sheen follows it.
+            roll.Add(new SpriteLayerParent { offset = 1 });
 
             // The sheen turns on a child: turning the ball's own transform would teleport its body.
             ball.Add(new Animator { Controller = RollingController() });

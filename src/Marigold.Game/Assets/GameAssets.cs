@@ -71,6 +71,7 @@ public sealed class GameAssets
         new("interface icons", Hud.Prepare),
         new("lives", Lives.Prepare),
         new("board parts", Board.PrepareParts),
+        new("bumper looks", Board.PrepareBumperLooks),
         new("capture holes", Holes.Prepare),
         new("ball saver", Saver.Prepare),
         new("power-ups", PowerUps.Prepare),
