@@ -92,6 +92,7 @@ public static class GameInstaller
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
         engine.Scenes.Register(PachinkoScene.Definition(assets));
+        engine.Scenes.Register(AltarScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));

@@ -47,6 +47,9 @@ public sealed class GameAssets
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
+    /// <summary>The altar of skulls' pictures.</summary>
+    public AltarSprites Altar { get; } = new();
+
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
 

@@ -267,7 +267,8 @@ public class BoardSceneTests
         foreach (var name in new[] { "ManoNoche", "Pignata" })
         {
             var o = Scene.FindObject(name)!;
-            var sprite = o.GetComponent<SpriteRenderer>()!.Sprite!;
+            // The piñata's sprite hangs on a child that its burst animates.
+            var sprite = o.GetComponentInChildren<SpriteRenderer>()!.Sprite!;
             var top = o.Transform.Position.Y + ((1f - sprite.Pivot.Y) * sprite.Size.Y * o.Transform.LossyScale.Y);
             Assert.True(ScreenY(new Vector2(o.Transform.Position.X, top)) < band.YMin, $"{name} is under the band");
         }
