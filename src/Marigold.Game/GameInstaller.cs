@@ -2,6 +2,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
+using Marigold.Game.Calaca;
 using Marigold.Game.Night;
 using Marigold.Game.Scenes;
 using Marigold.Game.Services;
@@ -95,6 +96,7 @@ public static class GameInstaller
         engine.Scenes.Register(SandboxScene.Definition(assets));
         BallTemplates.Register(engine.Resources, assets.Balls, ConfigureBall(assets));
         NightTemplates.Register(engine.Resources, assets);
+        CalacaTemplates.Register(engine.Resources, assets);
     }
 
     /// <summary>

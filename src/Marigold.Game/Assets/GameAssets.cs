@@ -44,6 +44,9 @@ public sealed class GameAssets
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
+    /// <summary>The night's calacas, Catrina, Diablito and moon ring.</summary>
+    public CalacaSprites Calacas { get; } = new();
+
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
 
@@ -73,6 +76,7 @@ public sealed class GameAssets
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("night", Night.Prepare),
+        new("moon ring", Calacas.PrepareRing),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
 
@@ -83,6 +87,7 @@ public sealed class GameAssets
     public IReadOnlyList<AssetJob> LaterOrder =>
     [
         new("night music", () => _ = Sounds.NightMusic.Pcm),
+        new("night characters", Calacas.PrepareCharacters),
         new("drowned skulls", Minigames.PrepareDrowned),
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
