@@ -38,6 +38,9 @@ public sealed class GameAssets
 
     public MatchArt Match { get; } = new();
 
+    /// <summary>The leaderboard's, the achievements', the name entry's and the cards' pictures.</summary>
+    public ServiceArt Services { get; } = new();
+
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
@@ -49,6 +52,9 @@ public sealed class GameAssets
 
     /// <summary>The altar of skulls' pictures.</summary>
     public AltarSprites Altar { get; } = new();
+
+    /// <summary>The ball selection's, the loading screen's and the tutorial's pictures.</summary>
+    public SelectBallSprites Select { get; } = new();
 
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
@@ -96,6 +102,7 @@ public sealed class GameAssets
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
+        new("ball selection", Select.Prepare),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>
