@@ -19,7 +19,8 @@ public static class BuiltInTexts
         Shared,
         PignataTexts.Rows,
         ServicesTexts.Rows,
-        AltarTexts.Rows);
+        AltarTexts.Rows,
+        SelectBallTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
     {
