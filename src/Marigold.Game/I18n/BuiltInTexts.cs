@@ -21,6 +21,7 @@ public static class BuiltInTexts
         ServicesTexts.Rows,
         AltarTexts.Rows,
         ControlsTexts.Rows,
+        SettingsTexts.Rows,
         SelectBallTexts.Rows,
         PachinkoTexts.Rows);
 
