@@ -6,7 +6,7 @@ namespace Marigold.Game.Presentation;
 /// <summary>
 /// The keyboard on a panel's buttons, on the panel's own object so it answers only while the panel
 /// shows: Enter or Space presses the focused button (the default one when the panel opens), Escape
-/// presses the cancel button, and the arrows move the focus, drawn as a ring round the button.
+/// presses the cancel button, and the arrows (and A and D) move the focus, drawn as a ring round the button.
 /// Buttons that are hidden or not interactable are skipped. Keys that went down in the frame the
 /// panel opened belong to whatever opened it, so they are not taken again here.
 /// </summary>
@@ -16,9 +16,9 @@ public sealed class PanelKeys : Component
 
     public static readonly string[] CancelKeys = ["escape"];
 
-    public static readonly string[] PreviousKeys = ["left", "up"];
+    public static readonly string[] PreviousKeys = ["left", "up", "a"];
 
-    public static readonly string[] NextKeys = ["right", "down"];
+    public static readonly string[] NextKeys = ["right", "down", "d"];
 
     /// <summary>The panel's buttons in reading order, each with its focus ring (may be none).</summary>
     public List<(UiButton Button, SceneObject? Ring)> buttons = [];
