@@ -4,6 +4,7 @@ using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.I18n;
 using Marigold.Game.Night;
+using Marigold.Game.Presentation;
 using Marigold.Game.Scenes;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
@@ -92,6 +93,7 @@ public static class GameInstaller
         engine.Scenes.Register(BoardScene.Definition(assets));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
+        engine.Scenes.Register(AltarScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));
@@ -115,6 +117,9 @@ public static class GameInstaller
             BallTemplates.AddTrail(ball, look);
             var roll = ball.Scene.CreateObject(RollName, ball.Transform);
             roll.Add(new SpriteRenderer { Sprite = assets.Balls.Sheen, SortingOrder = BallTemplates.SortingOrder + 1 });
+
+            // The ball's draw order changes as it leaves the lane and rides the ramps; the sheen follows it.
+            roll.Add(new SpriteLayerParent { offset = 1 });
 
             // The sheen turns on a child: turning the ball's own transform would teleport its body.
             ball.Add(new Animator { Controller = RollingController() });

@@ -47,6 +47,9 @@ public sealed class GameAssets
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
+    /// <summary>The altar of skulls' pictures.</summary>
+    public AltarSprites Altar { get; } = new();
+
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
 
@@ -72,6 +75,7 @@ public sealed class GameAssets
         new("interface icons", Hud.Prepare),
         new("lives", Lives.Prepare),
         new("board parts", Board.PrepareParts),
+        new("bumper looks", Board.PrepareBumperLooks),
         new("capture holes", Holes.Prepare),
         new("ball saver", Saver.Prepare),
         new("power-ups", PowerUps.Prepare),

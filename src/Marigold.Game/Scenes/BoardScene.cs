@@ -11,6 +11,7 @@ using Marigold.Game.Table.DropTargets;
 using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.HiddenZone;
 using Marigold.Game.Table.Holes;
+using Marigold.Game.Table.Pignata;
 using Marigold.Game.Table.Playfield;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PowerUps;
@@ -49,6 +50,7 @@ public static class BoardScene
         BumperFeature.Build(board);
         DropTargetFeature.Build(board);
         RampFeature.Build(board);
+        PignataFeature.Build(board);
         FlipperFeature.Build(board);
         HiddenZoneFeature.Build(board);
         BoardArtFeature.Build(board);

@@ -179,9 +179,10 @@ public sealed class GameControls : Component
             return;
         }
 
+        var plungerHeld = Input.GetKey("space") || Input.GetMouseButton(0) || (desktop != null && desktop.PlungerHeld);
         if (launchingBall && springScript != null && managerVars is { ballCloseToSpring: true })
         {
-            if (Input.GetKey("space") || Input.GetMouseButton(0) || (desktop != null && desktop.PlungerHeld))
+            if (plungerHeld)
             {
                 springScript.ControllerPressed();
             }
@@ -190,6 +191,13 @@ public sealed class GameControls : Component
             {
                 springScript.ControllerUp();
             }
+        }
+
+        // A release the lines above did not see (let go during the pause, or once the ball had
+        // rolled off the plunger) must still let the plunger go, or it stays drawn back for good.
+        if (springScript is { IsDrawnBack: true } && !plungerHeld)
+        {
+            springScript.ControllerUp();
         }
 
         if (Input.GetKeyDown("a") || verifyLeftTouchDown() || (desktop != null && desktop.LeftPressDown))

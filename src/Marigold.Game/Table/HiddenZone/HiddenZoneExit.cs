@@ -10,7 +10,8 @@ namespace Marigold.Game.Table.HiddenZone;
 
 /// <summary>
 /// The hidden zone's exit hole: it swallows the ball and half a second later puts it, at rest, back
-/// on the board, or at the mini-game place when the hidden zone's own switch set has armed it (red).
+/// on the board, or at the mini-game place (which then takes it to a mini-game) when the hidden
+/// zone's own switch set has armed it (red).
 /// Either way the hidden zone closes and every switch set starts again.
 /// </summary>
 public sealed class HiddenZoneExit : BallEater
@@ -46,6 +47,11 @@ public sealed class HiddenZoneExit : BallEater
         var ball = CurrentBall();
         if ((armed ? transportMinigameLocation : transportLocation) is { } place && ball != null)
         {
+            if (armed)
+            {
+                place.GetComponent<MinigamePlace>()?.Expect();
+            }
+
             ball.Transform.Position = place.Transform.Position;
         }
 

@@ -39,6 +39,9 @@ public sealed class LanzadorSpring : Component
     /// <summary>The spring's length now (its rest length until pulled).</summary>
     public float Distance => Spring?.distance ?? 0f;
 
+    /// <summary>True from a pull until the release that follows it.</summary>
+    public bool IsDrawnBack => band == 1;
+
     /// <summary>Where the plunger stood before its first frame.</summary>
     public Vector3 InitialPosition => initialPos;
 

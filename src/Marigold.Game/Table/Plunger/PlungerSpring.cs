@@ -23,6 +23,16 @@ public sealed class PlungerSpring : Component
     /// <summary>Force per unit of speed along the axis, against the motion.</summary>
     public float damping = 2f;
 
+    /// <summary>
+    /// Force per unit of speed once a launch is over: near critical for the plunger with a ball on it,
+    /// so a ball that rolls back down the lane comes to rest on the plunger within a second instead of
+    /// bobbing on the spring for several. The launch itself keeps the light <see cref="damping"/>.
+    /// </summary>
+    public float settleDamping = 40f;
+
+    /// <summary>How long after a release the spring keeps its light damping: the throw is over well within it.</summary>
+    public float launchSeconds = 0.25f;
+
     /// <summary>Fastest the motor draws the plunger back, units per second.</summary>
     public float pullSpeedLimit = 6f;
 
@@ -42,6 +52,9 @@ public sealed class PlungerSpring : Component
     private PhysicsBody? body;
     private float restDistance;
     private bool started;
+
+    // Starts past the launch window: a plunger that has never been pulled is settling, not throwing.
+    private float sinceRelease = float.MaxValue;
 
     /// <summary>How far back the spring asks the plunger to be (0 at rest).</summary>
     public float Pull => started ? MathF.Max(0f, distance - restDistance) : 0f;
@@ -85,6 +98,7 @@ public sealed class PlungerSpring : Component
             }
 
             slider.MotorSpeed = speed;
+            sinceRelease = 0f;
             return;
         }
 
@@ -93,7 +107,9 @@ public sealed class PlungerSpring : Component
             slider.UseMotor = false;
         }
 
-        var push = (-stiffness * translation) - (damping * slider.JointSpeed);
+        var throwing = sinceRelease < launchSeconds;
+        sinceRelease += Time.FixedDeltaTime;
+        var push = (-stiffness * translation) - ((throwing ? damping : settleDamping) * slider.JointSpeed);
         body.AddForce(slider.WorldAxis * push);
     }
 }

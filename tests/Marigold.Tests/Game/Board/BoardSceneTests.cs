@@ -83,6 +83,12 @@ public class BoardSceneTests
         Assert.False(Scene.FindObjectIncludingInactive("Launch Rail")!.ActiveSelf);
         Assert.True(Scene.FindObjectIncludingInactive("Lane Seal")!.ActiveSelf);
 
+        // The ball is drawn higher once out of the lane, and its rolling sheen stays on top of it.
+        host.RunFrames(1);
+        var launched = Scene.FindObject("Ball")!;
+        var sheen = launched.Transform.Find(GameInstaller.RollName)!.SceneObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(launched.GetComponent<SpriteRenderer>()!.SortingOrder + 1, sheen.SortingOrder);
+
         // Past the start's ball saver, a drain costs a life.
         GameManager.GetComponent<Powerups>()!.StopNightBallSaver();
         var ball = Scene.FindObject("Ball")!;
@@ -95,6 +101,31 @@ public class BoardSceneTests
         Assert.Null(Scene.FindObject("Lane Seal"));
         Assert.Equal(2, host.Engine.Settings.GetInt(StoredKeys.Lives));
         Assert.Equal(BoardLayout.BallStart.Y, ball.Transform.Position.Y, 0.3f);
+    }
+
+    /// <summary>
+    /// A launch too weak to leave the lane rolls the ball back down onto the plunger, where it must
+    /// come to rest within a second of arriving, ready for the next pull (it used to bob for seconds).
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.35f)]
+    public void A_ball_that_rolls_back_down_the_lane_settles_on_the_plunger_within_a_second(float heldSeconds)
+    {
+        Start();
+        host.RunSeconds(3f);
+        var ball = Scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
+        var rest = ball.Position.Y;
+        host.Input.Press("space");
+        host.RunSeconds(heldSeconds);
+        host.Input.Release("space");
+
+        Assert.True(host.RunUntil(() => ball.Position.Y > rest + 0.5f, 60), "the ball never went up the lane");
+        Assert.True(host.RunUntil(() => ball.Position.Y < rest + 0.1f, 300), "the ball never came back down");
+        host.RunSeconds(1f);
+        Assert.InRange(ball.Position.Y - rest, -0.03f, 0.03f);
+        Assert.True(ball.Velocity.Length() < 0.05f, $"still moving at {ball.Velocity.Length()} a second after coming back");
+        Assert.True(Manager.ballCloseToSpring);
     }
 
     /// <summary>
@@ -213,7 +244,8 @@ public class BoardSceneTests
         foreach (var name in new[] { "ManoNoche", "Pignata" })
         {
             var o = Scene.FindObject(name)!;
-            var sprite = o.GetComponent<SpriteRenderer>()!.Sprite!;
+            // The piñata's sprite hangs on a child that its burst animates.
+            var sprite = o.GetComponentInChildren<SpriteRenderer>()!.Sprite!;
             var top = o.Transform.Position.Y + ((1f - sprite.Pivot.Y) * sprite.Size.Y * o.Transform.LossyScale.Y);
             Assert.True(ScreenY(new Vector2(o.Transform.Position.X, top)) < band.YMin, $"{name} is under the band");
         }

@@ -2,6 +2,7 @@ using Marigold.Game.Collection;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Storage;
+using Marigold.Game.Services;
 
 namespace Marigold.Tests.Game.Collection;
 
@@ -10,6 +11,7 @@ internal sealed class CatalogueStage
 {
     public CatalogueStage()
     {
+        LocalServices.Install(Host.Engine);
         Host.Engine.Scenes.Register("Empty", _ => { });
         Host.Engine.Scenes.LoadSceneNow("Empty");
     }

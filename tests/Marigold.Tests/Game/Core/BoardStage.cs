@@ -29,6 +29,7 @@ internal sealed class BoardStage
         Host.Engine.Scenes.Register(BoardScene, Build);
         Host.Engine.Scenes.Register(MenuScene, _ => { });
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
+        LocalServices.Install(Host.Engine);
         Host.Engine.Services.Adverts = new LocalAdverts(Host.Engine.Log);
         Host.Engine.Services.Connectivity = new FakeConnectivity();
         stored?.Invoke(new SettingsWriter(Host));

@@ -132,7 +132,7 @@ public class BoardPartnersTests
 
         Assert.True(stage.Manager.ballCloseToSpring);
         Assert.False(patch.GetBool("Show"));
-        Assert.Single(stage.Log.Lines, l => l.Contains("found no NightNDay on \"GameManager\"", StringComparison.Ordinal));
+        Assert.Single(stage.Log.Lines, l => l.Contains("TriggerLanzador on \"Plunger Zone\" found no NightNDay on \"GameManager\"", StringComparison.Ordinal));
     }
 
     private sealed class RecordingAdverts : IAdverts

@@ -148,6 +148,47 @@ public class LanzadorSpringTests
         Assert.False(disabled.Hint.ActiveSelf);
     }
 
+    /// <summary>
+    /// A release the controls could not take in its own frame still lets the plunger go: let go during
+    /// the pause (taken once the game runs again), or after the ball has rolled out of the plunger's zone.
+    /// </summary>
+    [Theory]
+    [InlineData("released during the pause")]
+    [InlineData("released with the ball off the plunger")]
+    public void A_release_the_controls_missed_still_lets_the_plunger_return(string how)
+    {
+        var stage = new BoardControlsStage();
+        stage.SettleBall();
+        stage.Host.Input.Press("space");
+        stage.Frames(20);
+        Assert.True(stage.Spring.Pull > 0.3f);
+
+        if (how == "released during the pause")
+        {
+            stage.TapKey("p");
+            stage.Frames(2);
+            Assert.Equal(0f, stage.TimeScale);
+            stage.Host.Input.Release("space");
+            stage.Frames(2);
+            stage.TapKey("p");
+            stage.Host.RunSeconds(0.6f);
+        }
+        else
+        {
+            // A knock lifts the ball off the plunger, up the lane, while the key is still held.
+            var ball = stage.Ball!.GetComponent<PhysicsBody>()!;
+            ball.Position += new System.Numerics.Vector2(0f, 2f);
+            stage.Frames(2);
+            Assert.False(stage.Manager.ballCloseToSpring);
+            stage.Host.Input.Release("space");
+            stage.Frames(2);
+        }
+
+        Assert.False(stage.Plunger.IsDrawnBack);
+        Assert.Equal(0f, stage.Spring.Pull);
+        Assert.Single(stage.Launches);
+    }
+
     private static float LaunchSpeed(int framesHeld)
     {
         var stage = new BoardControlsStage();

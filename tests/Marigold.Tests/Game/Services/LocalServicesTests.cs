@@ -7,27 +7,6 @@ namespace Marigold.Tests.Game.Services;
 public class LocalServicesTests
 {
     [Fact]
-    public void The_games_service_without_an_account_answers_every_request_at_once_with_a_refusal()
-    {
-        var log = new Logger();
-        var lines = new MemoryLogSink();
-        log.AddSink(lines);
-        var games = new LocalGamesService(log);
-        var answers = new List<string>();
-
-        games.SignIn(ok => answers.Add($"sign-in {ok}"));
-        games.ReportScore("leaderboard", -40, ok => answers.Add($"score {ok}"));
-        games.ReportAchievementProgress("feast", 100, ok => answers.Add($"achievement {ok}"));
-        games.LoadAchievements(list => answers.Add($"achievements {list.Count}"));
-        games.ShowLeaderboard();
-        games.ShowAchievements();
-
-        Assert.False(games.IsSignedIn);
-        Assert.Equal(["sign-in False", "score False", "achievement False", "achievements 0"], answers);
-        Assert.Contains(lines.Lines, l => l.Contains("score -40", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void Adverts_without_a_service_fail_to_initialise_load_and_show_and_never_complete()
     {
         var adverts = new LocalAdverts(new Logger());

@@ -1,0 +1,120 @@
+using System.Collections;
+using Marigold.Game.Core;
+using Marigold.Platform.Audio;
+using Marigold.Platform.Graphics;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+using Marigold.Platform.Timing;
+
+namespace Marigold.Game.Calaca;
+
+/// <summary>
+/// The night's sugar skull: it appears at one of its places with three hits to go, flushes red at
+/// each touch of the ball, cracks on the first two and breaks on the third, vanishing a second later
+/// ready to appear again.
+/// </summary>
+public sealed class SkullBehaviour : Component
+{
+    public const float DamageSeconds = 0.2f;
+
+    public const float DestroySeconds = 1f;
+
+    private static readonly WaitForSeconds DamageWait = new(DamageSeconds);
+    private static readonly WaitForSeconds DestroyWait = new(DestroySeconds);
+
+    /// <summary>Played on a hit that leaves the skull standing.</summary>
+    public AudioClip? damage;
+
+    /// <summary>Played on the breaking hit.</summary>
+    public AudioClip? die;
+
+    private int hitsToDestroy = 3;
+
+    private int hp;
+
+    /// <summary>The places where the skull can appear.</summary>
+    public SceneObject[] targetPositions = [];
+
+    internal int Hp => hp;
+
+    /// <summary>Three hits to go, at a place chosen at random among <see cref="targetPositions"/>.</summary>
+    public void appearSkull()
+    {
+        hp = hitsToDestroy;
+        if (targetPositions.Length == 0)
+        {
+            return;
+        }
+
+        var place = targetPositions[Random.Range(0, targetPositions.Length)];
+        if (place != null)
+        {
+            Transform.Position = place.Transform.Position;
+        }
+    }
+
+    /// <summary>Cracks: the damage sound, and the red fades 0.2 s later (a skull broken meanwhile goes with it).</summary>
+    public IEnumerator DamageSkull()
+    {
+        Sound(damage);
+        yield return DamageWait;
+        Tint(Color.White);
+        if (hp == 0)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Breaks: the breaking sound, a second in red, then gone with its hits restored.</summary>
+    public IEnumerator DestroySkeleton()
+    {
+        Sound(die);
+        yield return DestroyWait;
+        Tint(Color.White);
+        hp = hitsToDestroy;
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        if (!collision.SceneObject.CompareTag("Ball"))
+        {
+            return;
+        }
+
+        hp -= 1;
+        Tint(Color.Red);
+        if (hp != 0)
+        {
+            StartRoutine(DamageSkull());
+        }
+
+        if (hp == 0)
+        {
+            StartRoutine(DestroySkeleton());
+        }
+    }
+
+    private void Tint(Color colour)
+    {
+        if (GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = colour;
+        }
+    }
+
+    private void Sound(AudioClip? clip)
+    {
+        if (GetComponent<AudioSource>() is not { } audio)
+        {
+            return;
+        }
+
+        audio.Clip = clip;
+        if (Settings.GetInt(StoredKeys.SoundOn) == 1)
+        {
+            audio.Play();
+        }
+    }
+}
