@@ -20,7 +20,8 @@ public static class BuiltInTexts
         PignataTexts.Rows,
         ServicesTexts.Rows,
         AltarTexts.Rows,
-        MenuTexts.Rows);
+        MenuTexts.Rows,
+        SelectBallTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
     {

@@ -1,4 +1,5 @@
 using Marigold.Game.Assets;
+using Marigold.Game.Calaca;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Night;
@@ -61,6 +62,7 @@ public static class BoardScene
         SwitchLaneFeature.Build(board);
         PlungerFeature.Build(board);
         NightFeature.Build(board);
+        CalacaFeature.Build(board);
         return board;
     }
 }

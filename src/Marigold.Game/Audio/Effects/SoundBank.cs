@@ -65,6 +65,9 @@ public sealed class SoundBank
         (SoundNames.SaverChime, EffectRecipes.SaverChime, -1f),
         (SoundNames.HiddenZone, EffectRecipes.HiddenZone, -2f),
         (SoundNames.FlameRelease, EffectRecipes.FlameRelease, -1f),
+        (SoundNames.MoonWarning, EffectRecipes.MoonWarning, 0f),
+        (SoundNames.CatrinaCall, EffectRecipes.CatrinaCall, 0f),
+        (SoundNames.DiablitoLaugh, EffectRecipes.DiablitoLaugh, 0f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);

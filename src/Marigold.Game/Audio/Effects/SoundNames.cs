@@ -38,6 +38,9 @@ public static class SoundNames
     public const string SaverChime = "saver_chime";
     public const string HiddenZone = "hidden_zone";
     public const string FlameRelease = "flame_release";
+    public const string MoonWarning = "moon_warning";
+    public const string CatrinaCall = "catrina_call";
+    public const string DiablitoLaugh = "diablito_laugh";
 
     public const string DayMusic = "music_day";
     public const string NightMusic = "music_night";
@@ -56,6 +59,6 @@ public static class SoundNames
         FlipperUp, FlipperDown, PlungerPull, PlungerLaunch, Bumper1, Bumper2, Bumper3, Rubber1, Rubber2, Rubber3,
         Drain, HoleSwallow, HoleKickOut, LaneSwitch, TargetDown, TargetReset, RampEnter, RampComplete, PinataBurst,
         NightFall, DayBreak, CountdownTick, CalacaHit, CalacaCapture, WinJingle, LoseJingle, ExtraBall, MenuClick,
-        MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease,
+        MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease, MoonWarning, CatrinaCall, DiablitoLaugh,
     ];
 }

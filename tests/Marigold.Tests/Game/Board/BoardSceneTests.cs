@@ -152,7 +152,9 @@ public class BoardSceneTests
 
         Assert.True(Manager.gameOver);
         Assert.True(Manager.gameOverCanvas!.ActiveSelf);
-        Assert.False(Manager.videoRewardButton!.Interactable);
+
+        // The extra ball's video has loaded: its button waits beside the two choices.
+        Assert.True(Manager.videoRewardButton!.Interactable);
         Assert.True(Scene.FindObjectIncludingInactive("Leave")!.ActiveSelf);
         host.RunSeconds(1f);
 
@@ -203,11 +205,12 @@ public class BoardSceneTests
         Assert.True(Ringed("PlayAgain"));
         Assert.False(Ringed("Leave"));
 
-        // The extra ball waits for its video, so the focus steps over it.
+        // Once the extra ball's video has loaded, its button stands between the two.
+        Key("left");
+        Assert.True(Ringed("ExtraBall"));
+        Assert.False(Ringed("PlayAgain"));
         Key("left");
         Assert.True(Ringed("Leave"));
-        Assert.False(Ringed("PlayAgain"));
-        Assert.False(Ringed("ExtraBall"));
         Key("left");
         Assert.True(Ringed("PlayAgain"));
 
