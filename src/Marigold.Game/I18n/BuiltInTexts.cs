@@ -21,7 +21,8 @@ public static class BuiltInTexts
         ServicesTexts.Rows,
         AltarTexts.Rows,
         MenuTexts.Rows,
-        SelectBallTexts.Rows);
+        SelectBallTexts.Rows,
+        PachinkoTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
     {
