@@ -21,6 +21,7 @@ public static class BuiltInTexts
         ServicesTexts.Rows,
         AltarTexts.Rows,
         MenuTexts.Rows,
+        ControlsTexts.Rows,
         SelectBallTexts.Rows,
         PachinkoTexts.Rows);
 
