@@ -44,6 +44,9 @@ public sealed class GameAssets
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
+    /// <summary>The skull, the skeleton boss and the dancing calacas.</summary>
+    public BoardCharacterSprites Characters { get; } = new();
+
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
 
@@ -73,6 +76,7 @@ public sealed class GameAssets
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("night", Night.Prepare),
+        new("board characters", Characters.Prepare),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
 

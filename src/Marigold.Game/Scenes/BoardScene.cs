@@ -1,4 +1,5 @@
 using Marigold.Game.Assets;
+using Marigold.Game.Calaca;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Night;
@@ -59,6 +60,7 @@ public static class BoardScene
         SwitchLaneFeature.Build(board);
         PlungerFeature.Build(board);
         NightFeature.Build(board);
+        StageFeature.Build(board);
         return board;
     }
 }

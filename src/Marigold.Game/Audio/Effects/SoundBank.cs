@@ -65,6 +65,10 @@ public sealed class SoundBank
         (SoundNames.SaverChime, EffectRecipes.SaverChime, -1f),
         (SoundNames.HiddenZone, EffectRecipes.HiddenZone, -2f),
         (SoundNames.FlameRelease, EffectRecipes.FlameRelease, -1f),
+        (SoundNames.SkullCrack, EffectRecipes.SkullCrack, -2f),
+        (SoundNames.SkullBreak, EffectRecipes.SkullBreak, 0f),
+        (SoundNames.BonesRattle, EffectRecipes.BonesRattle, -2f),
+        (SoundNames.BonesCollapse, EffectRecipes.BonesCollapse, 0f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
