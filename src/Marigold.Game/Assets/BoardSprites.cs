@@ -34,6 +34,10 @@ public sealed class BoardSprites
         new(() => Sized(MarigoldPainter.Paint(160, seed: 3), BoardLayout.MainBumperRadius * 2.3f)),
     ];
 
+    // The bumpers' looks for the days of the day flower (the first is the first head's own) and by night.
+    private readonly Lazy<Sprite>[] bumperDays;
+    private readonly Lazy<Sprite> bumperNight = new(() => BumperHead(FlowerColours.Devil));
+
     private readonly Lazy<Sprite> lowerBumper = new(() => Sized(MarigoldPainter.Paint(128, seed: 6, tintable: true), BoardLayout.LowerBumperRadius * 2.3f));
     private readonly Lazy<Sprite> plunger = new(BoardPartsPainter.Plunger);
     private readonly Lazy<Sprite> seal = new(BoardPartsPainter.Seal);
@@ -57,7 +61,18 @@ public sealed class BoardSprites
     /// <summary>The still board's floor tiles, top to bottom; each sprite's pivot is its centre.</summary>
     public IReadOnlyList<Sprite> FloorTiles => floorTiles.Value;
 
+    public BoardSprites()
+    {
+        bumperDays = [.. FlowerColours.Days.Select((colours, day) => day == 0 ? mainBumpers[0] : new Lazy<Sprite>(() => BumperHead(colours)))];
+    }
+
     public Sprite MainBumper(int index) => mainBumpers[index % mainBumpers.Length].Value;
+
+    /// <summary>The main bumpers' heads for each day of the day flower, day 1 first.</summary>
+    public IReadOnlyList<Sprite> BumperDays => [.. bumperDays.Select(l => l.Value)];
+
+    /// <summary>The main bumpers' head by night.</summary>
+    public Sprite BumperNight => bumperNight.Value;
 
     public Sprite LowerBumper => lowerBumper.Value;
 
@@ -123,6 +138,15 @@ public sealed class BoardSprites
             _ = part.Value;
         }
     }
+
+    /// <summary>Paints the bumpers' looks for every day and the night: the board hands them all to its bumpers as it is built.</summary>
+    public void PrepareBumperLooks()
+    {
+        _ = BumperNight;
+        _ = BumperDays;
+    }
+
+    private static Sprite BumperHead(FlowerColours colours) => Sized(MarigoldPainter.Paint(160, seed: 1, colours), BoardLayout.MainBumperRadius * 2.3f);
 
     private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => new(image, image.Width / worldWidth, pivot, name: image.Name);
 

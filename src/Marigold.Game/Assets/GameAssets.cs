@@ -38,6 +38,9 @@ public sealed class GameAssets
 
     public MatchArt Match { get; } = new();
 
+    /// <summary>The leaderboard's, the achievements', the name entry's and the cards' pictures.</summary>
+    public ServiceArt Services { get; } = new();
+
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
@@ -46,6 +49,15 @@ public sealed class GameAssets
 
     /// <summary>The skull, the skeleton boss and the dancing calacas.</summary>
     public BoardCharacterSprites Characters { get; } = new();
+
+    /// <summary>The night's calacas, Catrina, Diablito and moon ring.</summary>
+    public CalacaSprites Calacas { get; } = new();
+
+    /// <summary>The altar of skulls' pictures.</summary>
+    public AltarSprites Altar { get; } = new();
+
+    /// <summary>The ball selection's, the loading screen's and the tutorial's pictures.</summary>
+    public SelectBallSprites Select { get; } = new();
 
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
@@ -71,12 +83,14 @@ public sealed class GameAssets
         new("interface icons", Hud.Prepare),
         new("lives", Lives.Prepare),
         new("board parts", Board.PrepareParts),
+        new("bumper looks", Board.PrepareBumperLooks),
         new("capture holes", Holes.Prepare),
         new("ball saver", Saver.Prepare),
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("night", Night.Prepare),
         new("board characters", Characters.Prepare),
+        new("moon ring", Calacas.PrepareRing),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
 
@@ -87,10 +101,12 @@ public sealed class GameAssets
     public IReadOnlyList<AssetJob> LaterOrder =>
     [
         new("night music", () => _ = Sounds.NightMusic.Pcm),
+        new("night characters", Calacas.PrepareCharacters),
         new("drowned skulls", Minigames.PrepareDrowned),
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
+        new("ball selection", Select.Prepare),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>

@@ -35,7 +35,7 @@ public sealed class BallsPrefabs : Component
         }
 
         Settings.SetInt(name, 1);
-        // Analytics "UnlockBall" with "ball" = name goes to the engine's analytics service once it has one.
+        AnalyticsEvents.SendUnlockBall(Engine.Services, name);
         Scene.FindObjectOfType<FacebookEvents>()?.LogUnlockBall(indexSelected);
         LoadBalls();
     }

@@ -37,6 +37,10 @@ public static class MatchFeature
         manager.AddComponent<ScorePanel>();
         manager.AddComponent<Vidas>();
         manager.AddComponent<FacebookEvents>();
+        manager.AddComponent<GameCenterMan>();
+
+        // Before the interstitial, which loads its advert as soon as it is made.
+        manager.AddComponent<AdsInitializer>();
         manager.AddComponent<InterstitialAds>();
         if (board.Options.Ball)
         {

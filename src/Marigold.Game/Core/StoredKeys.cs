@@ -33,8 +33,14 @@ public static class StoredKeys
     /// <summary>Which mini-game the hidden zone's exit opens next: 0 the drowned skulls, 1 the candles.</summary>
     public const string NextMinigame = "NextMinigame";
 
-    /// <summary>The one text key: the date of the last counted play day.</summary>
+    /// <summary>A text key: the date of the last counted play day.</summary>
     public const string PlayDate = "PlayDate";
+
+    /// <summary>A text: the name the player gave for the leaderboard, kept cleaned.</summary>
+    public const string PlayerName = "PlayerName";
+
+    /// <summary>1 when the player has turned the game's own analytics file off.</summary>
+    public const string AnalyticsOff = "AnalyticsOff";
 
     // Options.
     public const string SoundOn = "SoundOn";

@@ -16,7 +16,11 @@ public static class BuiltInTexts
 
     /// <summary>Every text, the shared rows and each screen's own; a key given twice fails at start.</summary>
     public static FrozenDictionary<string, LanguageTexts> Table { get; } = Join(
-        Shared);
+        Shared,
+        PignataTexts.Rows,
+        ServicesTexts.Rows,
+        AltarTexts.Rows,
+        SelectBallTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
     {

@@ -12,6 +12,7 @@ using Marigold.Game.Table.DropTargets;
 using Marigold.Game.Table.Flippers;
 using Marigold.Game.Table.HiddenZone;
 using Marigold.Game.Table.Holes;
+using Marigold.Game.Table.Pignata;
 using Marigold.Game.Table.Playfield;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PowerUps;
@@ -50,6 +51,7 @@ public static class BoardScene
         BumperFeature.Build(board);
         DropTargetFeature.Build(board);
         RampFeature.Build(board);
+        PignataFeature.Build(board);
         FlipperFeature.Build(board);
         HiddenZoneFeature.Build(board);
         BoardArtFeature.Build(board);
@@ -60,6 +62,7 @@ public static class BoardScene
         SwitchLaneFeature.Build(board);
         PlungerFeature.Build(board);
         NightFeature.Build(board);
+        CalacaFeature.Build(board);
         StageFeature.Build(board);
         return board;
     }

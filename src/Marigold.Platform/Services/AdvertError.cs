@@ -14,5 +14,8 @@ public enum AdvertError
     /// <summary>No advert was available for the placement.</summary>
     NoFill,
 
+    /// <summary>The placement was shown before it had loaded, or is showing already.</summary>
+    NotReady,
+
     Network,
 }

@@ -12,9 +12,15 @@ public static class MarigoldPainter
 {
     private readonly record struct Ring(int Count, float Length, float Width, Rgba Base, Rgba Tip);
 
-    public static Image Paint(int size, int seed = 0, bool tintable = false)
+    public static Image Paint(int size, int seed = 0, bool tintable = false) =>
+        Paint(size, seed, tintable ? null : FlowerColours.Marigold);
+
+    /// <summary>A head in <paramref name="colours"/>; none gives the tintable greys.</summary>
+    public static Image Paint(int size, int seed, FlowerColours? colours)
     {
-        var canvas = MotifKit.Begin(size, tintable ? $"marigold-tint-{seed}" : $"marigold-{seed}");
+        var tintable = colours is null;
+        var c = colours ?? FlowerColours.Marigold;
+        var canvas = MotifKit.Begin(size, colours is null ? $"marigold-tint-{seed}" : $"{c.Name}-{seed}");
         var random = new ArtRandom(seed);
         var ink = MotifKit.Line(canvas, 2.4f);
         Ring[] rings = tintable
@@ -27,12 +33,12 @@ public static class MarigoldPainter
             ]
             :
             [
-                new(11, 42f, 25f, Palette.MarigoldDeep, Palette.Marigold),
-                new(9, 33f, 23f, Palette.MarigoldDeep.Lighter(0.1f), Palette.Marigold.Lighter(0.15f)),
-                new(8, 24f, 18f, Palette.Marigold, Palette.MarigoldLight),
-                new(6, 15f, 12.5f, Palette.Marigold.Lighter(0.2f), Palette.MarigoldLight.Lighter(0.35f)),
+                new(11, 42f, 25f, c.Deep, c.Mid),
+                new(9, 33f, 23f, c.Deep.Lighter(0.1f), c.Mid.Lighter(0.15f)),
+                new(8, 24f, 18f, c.Mid, c.Light),
+                new(6, 15f, 12.5f, c.Mid.Lighter(0.2f), c.Light.Lighter(0.35f)),
             ];
-        var edge = tintable ? Rgba.FromHex("#8F8682") : Palette.MarigoldDeep.Darker(0.25f);
+        var edge = tintable ? Rgba.FromHex("#8F8682") : c.Deep.Darker(0.25f);
 
         canvas.Translate(50, 50);
 
@@ -91,9 +97,9 @@ public static class MarigoldPainter
         }
 
         // The heart of the flower: a shadowed disc with a ring of pollen dots.
-        var core = tintable ? Rgba.FromHex("#A89F9A") : Palette.MarigoldDeep;
+        var core = tintable ? Rgba.FromHex("#A89F9A") : c.Deep;
         canvas.FillOutlined(VectorPath.Circle(0, 0, 8f), Brush.Radial(-2, -2, 10, core.Lighter(0.2f), core.Darker(0.3f)), edge, MotifKit.Line(canvas, 1f, 0.6f));
-        var dot = tintable ? Rgba.White : Palette.MarigoldLight;
+        var dot = tintable ? Rgba.White : c.Light;
         for (var i = 0; i < 9; i++)
         {
             var a = (i * 2 * MathF.PI / 9) + turn;

@@ -69,6 +69,9 @@ public sealed class SoundBank
         (SoundNames.SkullBreak, EffectRecipes.SkullBreak, 0f),
         (SoundNames.BonesRattle, EffectRecipes.BonesRattle, -2f),
         (SoundNames.BonesCollapse, EffectRecipes.BonesCollapse, 0f),
+        (SoundNames.MoonWarning, EffectRecipes.MoonWarning, 0f),
+        (SoundNames.CatrinaCall, EffectRecipes.CatrinaCall, 0f),
+        (SoundNames.DiablitoLaugh, EffectRecipes.DiablitoLaugh, 0f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);

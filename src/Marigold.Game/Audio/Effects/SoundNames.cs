@@ -42,6 +42,9 @@ public static class SoundNames
     public const string SkullBreak = "skull_break";
     public const string BonesRattle = "bones_rattle";
     public const string BonesCollapse = "bones_collapse";
+    public const string MoonWarning = "moon_warning";
+    public const string CatrinaCall = "catrina_call";
+    public const string DiablitoLaugh = "diablito_laugh";
 
     public const string DayMusic = "music_day";
     public const string NightMusic = "music_night";
@@ -60,7 +63,7 @@ public static class SoundNames
         FlipperUp, FlipperDown, PlungerPull, PlungerLaunch, Bumper1, Bumper2, Bumper3, Rubber1, Rubber2, Rubber3,
         Drain, HoleSwallow, HoleKickOut, LaneSwitch, TargetDown, TargetReset, RampEnter, RampComplete, PinataBurst,
         NightFall, DayBreak, CountdownTick, CalacaHit, CalacaCapture, WinJingle, LoseJingle, ExtraBall, MenuClick,
-        MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease,
+        MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease, MoonWarning, CatrinaCall, DiablitoLaugh,
         SkullCrack, SkullBreak, BonesRattle, BonesCollapse,
     ];
 }

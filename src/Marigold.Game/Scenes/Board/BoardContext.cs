@@ -54,6 +54,11 @@ public sealed class BoardContext
     /// <summary>The hidden zone proper, inside "Hidden_Zone": inactive until the ball crosses its entry line.</summary>
     public SceneObject? HiddenZone { get; set; }
 
+    /// <summary>What stands while the GET ramp is open, and while the piñata ramp is (the ramps' walls and gates).</summary>
+    public SceneObject[] GetRampColliders { get; set; } = [];
+
+    public SceneObject[] PinataRampColliders { get; set; } = [];
+
     /// <summary>The hidden zone's exit hole, which the zone's own switch set arms.</summary>
     public SceneObject? HiddenZoneExit { get; set; }
 

@@ -12,7 +12,7 @@ namespace Marigold.Game.Scenes.Board;
 /// <summary>
 /// Puts the board's moving and lighting art in place: every lamp (dark, with its lit look on a child
 /// "Lit" that starts switched off), the plunger's head, the lane seal's flap, the day flower, the
-/// piñata, the moon indicator and the hand. The bumpers, the lower lights, the drop targets, the
+/// moon indicator and the hand (the piñata is its own feature). The bumpers, the lower lights, the drop targets, the
 /// ramps and the lane switches dress themselves with their features. The objects of features whose
 /// behaviour comes later carry the names those features look for ("LucesCuadro", "LunaHexa",
 /// "ManoNoche"), and only art.
@@ -59,7 +59,6 @@ public static class BoardDecor
 
         var features = scene.CreateObject("Board Features", parent);
         Sprite(scene, features, "Flor del Dia", BoardFeatures.DayFlower, sprites.DayFlower, FeatureOrder);
-        Sprite(scene, features, "Pignata", BoardFeatures.Pinata, sprites.Pinata, FeatureOrder);
         Sprite(scene, features, "LunaHexa", BoardFeatures.MoonIndicator, sprites.MoonIndicator, FeatureOrder);
         Sprite(scene, features, "ManoNoche", BoardFeatures.NightHand, sprites.NightHand, FeatureOrder);
     }

@@ -33,6 +33,9 @@ public static class BumperFeature
 
     public const float LowerLightDiameter = 0.24f;
 
+    /// <summary>How much each main bumper's head is turned from the one before.</summary>
+    public const float HeadTurnDegrees = 47f;
+
     public static void Build(BoardContext board)
     {
         ArgumentNullException.ThrowIfNull(board);
@@ -45,12 +48,25 @@ public static class BumperFeature
         var assets = board.Assets;
         var art = assets.Board;
         var itemsScore = board.ItemsScore;
+        var heads = new List<SpriteRenderer?>();
         for (var i = 0; i < table.Bumpers.Count; i++)
         {
             var bumper = table.Bumpers[i];
-            Dress(scene, bumper, art.MainBumper(i), Color.White, BoardLayout.MainBumperRadius, art, assets.Sounds.Effects[SoundNames.Bumpers[i % SoundNames.Bumpers.Count]], MainBumperPoints, itemsScore);
+            var head = Dress(scene, bumper, art.MainBumper(i), Color.White, BoardLayout.MainBumperRadius, art, assets.Sounds.Effects[SoundNames.Bumpers[i % SoundNames.Bumpers.Count]], MainBumperPoints, itemsScore);
+
+            // Once the day flower dresses all three alike, a turn each keeps them from looking stamped.
+            head.Transform.Rotation = i * HeadTurnDegrees;
+            heads.Add(head);
             bumper.Add(new Rebotador { calacaSummonerBumper = true });
         }
+
+        // The main bumpers wear the colours of the flower's day, and the devil's by night.
+        scene.CreateObject("Bumpers Controllers", board.WorldRoot).Add(new BumpersControllers
+        {
+            bumpers = heads,
+            diablo = art.BumperNight,
+            bumpersSprites = [.. art.BumperDays],
+        });
 
         var lights = BuildLowerLights(scene, art, board.WorldRoot);
         for (var i = 0; i < table.LowerBumpers.Count; i++)
@@ -65,12 +81,12 @@ public static class BumperFeature
     /// A bumper's look, sound and points: its head and its flare on children (so the swell leaves
     /// the collider alone), its own pop, and the points each hit scores with its pop-up.
     /// </summary>
-    private static void Dress(Scene scene, SceneObject bumper, Sprite head, Color tint, float radius, BoardSprites art, AudioClip pop, (int Day, int Night) points, SceneObject? itemsScore)
+    private static SpriteRenderer Dress(Scene scene, SceneObject bumper, Sprite head, Color tint, float radius, BoardSprites art, AudioClip pop, (int Day, int Night) points, SceneObject? itemsScore)
     {
         // The bumper sounds its own pop; the ball's wall knock would only muddy it.
         bumper.Tag = "Untagged";
         var headObject = scene.CreateObject("Cabeza", bumper.Transform);
-        headObject.Add(new SpriteRenderer { Sprite = head, Color = tint, SortingOrder = BoardDecor.BumperOrder });
+        var headSprite = headObject.Add(new SpriteRenderer { Sprite = head, Color = tint, SortingOrder = BoardDecor.BumperOrder });
         var glow = scene.CreateObject("Destello", bumper.Transform).Add(new SpriteRenderer
         {
             Sprite = art.FeatureGlow,
@@ -82,6 +98,7 @@ public static class BumperFeature
         bumper.Add(new PlaySound());
         bumper.Add(new BumperFlash { head = headObject.Transform, glow = glow });
         bumper.Add(new DisplayScore { itemScore = points.Day, itemScoreNoche = points.Night, ItemsScore = itemsScore });
+        return headSprite;
     }
 
     /// <summary>"Luces Sotano": the lower lights, out, each a dark shell with its glass and halo on children the manager colours.</summary>

@@ -10,7 +10,8 @@ namespace Marigold.Game.Table.HiddenZone;
 
 /// <summary>
 /// The hidden zone's exit hole: it swallows the ball and half a second later puts it, at rest, back
-/// on the board, or at the mini-game place when the hidden zone's own switch set has armed it (red).
+/// on the board, or at the mini-game place (which then takes it to a mini-game) when the hidden
+/// zone's own switch set has armed it (red).
 /// Either way the hidden zone closes and every switch set starts again.
 /// </summary>
 public sealed class HiddenZoneExit : BallEater
@@ -32,8 +33,6 @@ public sealed class HiddenZoneExit : BallEater
     /// <summary>Armed: the exit leads to the mini-games instead of back to the board.</summary>
     public bool minigamesReady;
 
-    private Routine? teleportRoutine;
-
     private MissingPartner missingZone;
     private MissingPartner missingSwitches;
 
@@ -41,11 +40,16 @@ public sealed class HiddenZoneExit : BallEater
     public IEnumerator TeleportBall()
     {
         yield return TeleportWait;
-        teleportRoutine = null;
+        HoldEnding();
         var armed = minigamesReady;
         var ball = CurrentBall();
         if ((armed ? transportMinigameLocation : transportLocation) is { } place && ball != null)
         {
+            if (armed)
+            {
+                place.GetComponent<MinigamePlace>()?.Expect();
+            }
+
             ball.Transform.Position = place.Transform.Position;
         }
 
@@ -68,19 +72,8 @@ public sealed class HiddenZoneExit : BallEater
         Colour(Unarmed);
     }
 
-    protected override void OnHoldStarted() => teleportRoutine = StartRoutine(TeleportBall());
-
-    /// <summary>The zone closed some other way during the wait: the capture ends, or the hole would hold the ball on the next visit.</summary>
-    protected override void OnDisable()
-    {
-        if (!SceneObject.ActiveInHierarchy && teleportRoutine is { IsDone: false })
-        {
-            StopRoutine(teleportRoutine);
-            teleportRoutine = null;
-            eatBall = false;
-            semaphore += 1;
-        }
-    }
+    /// <summary>The teleport ends the hold; if the zone closes some other way during the wait, the hole lets go (see <see cref="BallEater.OnDisable"/>).</summary>
+    protected override void OnHoldStarted() => EndHoldWith(TeleportBall());
 
     private HiddenZoneBehaviour? Zone() =>
         missingZone.Check(this, FindObject(HiddenZoneBehaviour.ObjectName)?.GetComponent<HiddenZoneBehaviour>(), "HiddenZoneBehaviour on \"Hidden_Zone\"");

@@ -16,7 +16,7 @@ namespace Marigold.Game.Table.HiddenZone;
 /// that side, the sub-flipper, the exit hole (which the zone's own switch set, with the other lane
 /// switches, arms) and, at the bottom, the gap whose leave line hands the ball back to the board. A bone-white mist covers the
 /// board while the ball is inside. The exit sends the ball back below the chamber or, armed, to the
-/// mini-game place, a scoring hole until the mini-games come.
+/// mini-game place, a scoring hole that takes the ball into the drowned skulls or the candles.
 /// </summary>
 public static class HiddenZoneFeature
 {
@@ -124,7 +124,7 @@ public static class HiddenZoneFeature
         return exit;
     }
 
-    /// <summary>The mini-game place: a scoring hole, for now, that sends the ball back onto the board.</summary>
+    /// <summary>The mini-game place: a scoring hole that leads to a mini-game when the armed exit sends the ball.</summary>
     private static SceneObject MinigamePlaceHole(BoardContext board)
     {
         var layout = new CaptureHoleLayout("Lugar Minijuegos", BoardFeatures.MinigamePlace, MinigamePlaceLaunch, CalacaSubPoints: MinigamePlacePoints);

@@ -1,27 +1,46 @@
+using Marigold.Game.Core;
+using Marigold.Game.Minigames;
 using Marigold.Game.Table.Holes;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Table.HiddenZone;
 
 /// <summary>
-/// The mini-game place while the mini-game scenes are still to come: its hole scores, holds the
-/// ball and shoots it back onto the board, and the first capture of a match says so in the log.
+/// The mini-game place: a scoring hole on the board. A ball that the armed hidden-zone exit sends
+/// here is taken, once captured, into the mini-game whose turn it is (the drowned skulls and the
+/// candles take turns, visit by visit); one that rolls in by itself only scores and is shot back out.
 /// </summary>
 public sealed class MinigamePlace : Component
 {
-    public const string LaterLine = "Mini-game place: the mini-games come later; the ball scores and is sent back onto the board";
-
     private BallEater? hole;
-    private bool told;
+    private bool expected;
+    private bool leaving;
+    private MissingPartner missingScenes;
+
+    /// <summary>The armed exit is sending the ball here: its capture leads to a mini-game.</summary>
+    public bool Expecting => expected;
+
+    public void Expect() => expected = true;
 
     protected override void Start() => hole = GetComponent<BallEater>();
 
     protected override void Update()
     {
-        if (!told && hole is { eatBall: true })
+        if (!expected || leaving || hole is not { eatBall: true })
         {
-            told = true;
-            Log(LaterLine);
+            return;
         }
+
+        expected = false;
+        var scenes = missingScenes.Check(this, FindObject("GameManager")?.GetComponent<SceneController>(), "SceneController on \"GameManager\"");
+        if (scenes == null)
+        {
+            return;
+        }
+
+        leaving = true;
+        var next = MinigameRotation.Take(Settings);
+        Log($"Mini-game place: to {next}");
+        scenes.LoadSceneByTime1(next);
     }
 }

@@ -111,7 +111,9 @@ public static class RampFeature
         // The GET ramp opens with the board: its door down, the candle tall.
         var door = Door(scene, root, sprites);
         var candle = Candle(scene, world, sprites);
-        var activator = Activator(scene, world, assets, door, candle, [borde1Azul, borde2Azul, pinataGate], [borde1Verde, borde2Verde, getGate]);
+        board.GetRampColliders = [borde1Azul, borde2Azul, pinataGate];
+        board.PinataRampColliders = [borde1Verde, borde2Verde, getGate];
+        var activator = Activator(scene, world, assets, door, candle, board.GetRampColliders, board.PinataRampColliders);
         activator.GetComponent<RampActivator>()!.ActivateGetRamp();
 
         var left = Indicators(scene, world, sprites, GetIndicatorsLeft, "GET I");

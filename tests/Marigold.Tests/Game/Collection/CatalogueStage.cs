@@ -2,6 +2,8 @@ using Marigold.Game.Collection;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Storage;
+using Marigold.Game.Services;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Collection;
 
@@ -10,6 +12,7 @@ internal sealed class CatalogueStage
 {
     public CatalogueStage()
     {
+        LocalServices.Install(Host.Engine, TestAssets.Shared);
         Host.Engine.Scenes.Register("Empty", _ => { });
         Host.Engine.Scenes.LoadSceneNow("Empty");
     }

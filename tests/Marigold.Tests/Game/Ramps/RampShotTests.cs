@@ -4,6 +4,7 @@ using Marigold.Game.Core;
 using Marigold.Game.Night;
 using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.Pignata;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.Ramps;
 using Marigold.Platform.Hosting;
@@ -76,6 +77,7 @@ public class RampShotTests
         }
 
         var get = scene.FindObject("GameManager")!.GetComponent<GetRampManager>()!;
+        var pinata = scene.FindObject(PignataFeature.Name)!.GetComponent<PignataRampActivator>()!;
         var ball = scene.FindObject("Ball")!;
         var body = ball.GetComponent<PhysicsBody>()!;
         body.Position = RightInlane + new Vector2(offset * 0.04f, offset * 0.1f);
@@ -95,7 +97,8 @@ public class RampShotTests
             }
 
             host.RunFrame();
-            var riding = ball.Layer == RampFeature.BallOnRampLayer;
+            // Held on the piñata the ball is on the ramps' level too, but not riding them.
+            var riding = ball.Layer == RampFeature.BallOnRampLayer && !pinata.eatBall;
             if (riding)
             {
                 shot.Entered = true;
@@ -104,17 +107,12 @@ public class RampShotTests
             }
             else
             {
-                // Down off the piñata ramp's end, over the piñata.
-                if (onRamp > 0 && !getRamp && Vector2.Distance(body.Position, BoardFeatures.PinataRampEnd) < 0.5f)
-                {
-                    shot.Completed = true;
-                }
-
                 onRamp = 0;
             }
         }
 
-        shot.Completed |= getRamp && get.getCount == 1;
+        // Down the piñata ramp's end onto the piñata, which bursts; or round the GET loop.
+        shot.Completed = getRamp ? get.getCount == 1 : pinata.Bursts > 0;
         shot.End = body.Position;
         return shot;
     }

@@ -1,0 +1,70 @@
+using Marigold.Game.Core;
+using Marigold.Game.Presentation;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Collection.Altar;
+
+/// <summary>
+/// The keyboard on the altar: the arrows (and A, D) move the highlight along the strip, Enter or
+/// Space flies the camera to the highlighted skull, and Escape flies it back to the whole altar,
+/// or, when it is there already, goes back to the main menu.
+/// </summary>
+public sealed class AltarKeys : Component
+{
+    public static readonly string[] PreviousKeys = ["left", "a"];
+
+    public static readonly string[] NextKeys = ["right", "d"];
+
+    public OfrendaManager? manager;
+
+    public SceneController? scenes;
+
+    /// <summary>Where Escape leads from the whole altar.</summary>
+    public string backScene = "MainMenu";
+
+    protected override void Update()
+    {
+        if (manager?.calaveras is not { } strip || strip.ButtonCount == 0)
+        {
+            return;
+        }
+
+        var index = Math.Clamp(manager.Index, 0, strip.ButtonCount - 1);
+        if (AnyDown(PreviousKeys) && index > 0)
+        {
+            strip.ResetHighLight(index - 1);
+        }
+        else if (AnyDown(NextKeys) && index < strip.ButtonCount - 1)
+        {
+            strip.ResetHighLight(index + 1);
+        }
+        else if (AnyDown(PanelKeys.PressKeys))
+        {
+            strip.Transform.GetChild(index).SceneObject.GetComponent<Calaverita>()?.EnableSearch();
+        }
+        else if (AnyDown(PanelKeys.CancelKeys))
+        {
+            if (manager.AtOverview)
+            {
+                scenes?.SceneLoad(backScene);
+            }
+            else
+            {
+                manager.EnableReturn();
+            }
+        }
+    }
+
+    private bool AnyDown(string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
