@@ -92,6 +92,7 @@ public static class GameInstaller
         engine.Scenes.Register(BoardScene.Definition(assets));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
+        engine.Scenes.Register(PachinkoScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
         engine.Scenes.Register(SelectBallScene.Definition(assets));
 

@@ -44,6 +44,9 @@ public sealed class GameAssets
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
+    /// <summary>The pachinko machine's pictures.</summary>
+    public PachinkoSprites Pachinko { get; } = new();
+
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
@@ -107,6 +110,8 @@ public sealed class GameAssets
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
         new("ball selection", Select.Prepare),
+        new("pachinko", Pachinko.Prepare),
+        new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>

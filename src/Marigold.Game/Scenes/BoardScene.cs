@@ -2,6 +2,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Calaca;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.Minigames;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
@@ -59,6 +60,7 @@ public static class BoardScene
         PowerUpsFeature.Build(board);
         NudgeFeature.Build(board);
         ControlsFeature.Build(board);
+        MinigameEntryFeature.Build(board);
         SwitchLaneFeature.Build(board);
         PlungerFeature.Build(board);
         NightFeature.Build(board);

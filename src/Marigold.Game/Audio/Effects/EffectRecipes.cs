@@ -359,6 +359,24 @@ internal static class EffectRecipes
         return c;
     }
 
+    /// <summary>A ball on a brass pin: a tiny bright ping, small so a shower of them is a patter.</summary>
+    public static SoundCanvas PachinkoPin(int sr)
+    {
+        var c = new SoundCanvas(0.25f, sr);
+        Instruments.Glock(c.Samples, sr, 2350f, 0.3f, 0.07f);
+        Instruments.Wood(c.Samples, sr, 3100f, 0.12f, 0.012f, 211);
+        return c;
+    }
+
+    /// <summary>A reel locking on its symbol: a wooden clack with a bell on top.</summary>
+    public static SoundCanvas ReelStop(int sr)
+    {
+        var c = new SoundCanvas(0.6f, sr);
+        Instruments.Wood(c.Samples, sr, 820f, 0.5f, 0.05f, 213);
+        Instruments.Bell(c.At(0.01f), sr, G6, 0.22f, 0.3f);
+        return c;
+    }
+
     public static SoundCanvas ScoreChime(int sr)
     {
         var c = new SoundCanvas(0.9f, sr);
