@@ -94,6 +94,7 @@ public static class GameInstaller
         engine.Scenes.Register(VelasScene.Definition(assets));
         engine.Scenes.Register(PachinkoScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
+        engine.Scenes.Register(ControlsScene.Definition(assets));
         engine.Scenes.Register(SelectBallScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
