@@ -53,6 +53,9 @@ public sealed class GameAssets
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
+    /// <summary>The skull, the skeleton boss and the dancing calacas.</summary>
+    public BoardCharacterSprites Characters { get; } = new();
+
     /// <summary>The night's calacas, Catrina, Diablito and moon ring.</summary>
     public CalacaSprites Calacas { get; } = new();
 
@@ -93,6 +96,7 @@ public sealed class GameAssets
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("night", Night.Prepare),
+        new("board characters", Characters.Prepare),
         new("moon ring", Calacas.PrepareRing),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
