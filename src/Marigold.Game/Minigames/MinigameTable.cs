@@ -104,7 +104,7 @@ public static class MinigameTable
         manager.Add(new Palancas { palancaIzq = left.Root, palancaDer = right.Root });
 
         // The board's keys; there is no plunger nor nudge on this table.
-        manager.Add(new DesktopBindings { plungerKeys = [], nudgeKeys = [] });
+        manager.Add(new DesktopBindings { plunger = false, nudging = false });
         var controls = scene.CreateObject("Controles Palancas");
         controls.Add(new FlipperTouchControl { left = true });
         controls.Add(new FlipperTouchControl { left = false });
