@@ -1,4 +1,5 @@
 using Marigold.Game.Core;
+using Marigold.Game.Presentation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
@@ -7,9 +8,10 @@ namespace Marigold.Game.Frontend.Options;
 
 /// <summary>
 /// A volume slider of the options: it shows the stored volume of <see cref="group"/> and sets it,
-/// heard at once, as the player drags it or steps it with the keys.
+/// heard at once, as the player drags it or steps it with the keys. It sits on the group's on/off
+/// switch, so the sideways keys on the focused switch move its slider.
 /// </summary>
-public sealed class VolumeSlider : Component
+public sealed class VolumeSlider : Component, IKeyAdjustable
 {
     public AudioGroup group;
 
