@@ -2,6 +2,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
+using Marigold.Game.Calaca;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes;
@@ -93,12 +94,16 @@ public static class GameInstaller
         engine.Scenes.Register(VelasScene.Definition(assets));
         engine.Scenes.Register(LeaderboardScene.Definition(assets));
         engine.Scenes.Register(AchievementsScene.Definition(assets));
+        engine.Scenes.Register(PachinkoScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
+        engine.Scenes.Register(ControlsScene.Definition(assets));
+        engine.Scenes.Register(SelectBallScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));
         BallTemplates.Register(engine.Resources, assets.Balls, ConfigureBall(assets));
         NightTemplates.Register(engine.Resources, assets);
+        CalacaTemplates.Register(engine.Resources, assets);
     }
 
     /// <summary>
