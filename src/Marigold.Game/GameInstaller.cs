@@ -2,6 +2,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
+using Marigold.Game.Calaca;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes;
@@ -91,7 +92,9 @@ public static class GameInstaller
         engine.Scenes.Register(BoardScene.Definition(assets));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
+        engine.Scenes.Register(PachinkoScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
+        engine.Scenes.Register(ControlsScene.Definition(assets));
         engine.Scenes.Register(SelectBallScene.Definition(assets));
         engine.Scenes.Register(TutorialScene.Definition(assets));
 
@@ -99,6 +102,7 @@ public static class GameInstaller
         engine.Scenes.Register(SandboxScene.Definition(assets));
         BallTemplates.Register(engine.Resources, assets.Balls, ConfigureBall(assets));
         NightTemplates.Register(engine.Resources, assets);
+        CalacaTemplates.Register(engine.Resources, assets);
     }
 
     /// <summary>

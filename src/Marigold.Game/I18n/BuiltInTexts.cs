@@ -20,7 +20,9 @@ public static class BuiltInTexts
         PignataTexts.Rows,
         ServicesTexts.Rows,
         AltarTexts.Rows,
-        SelectBallTexts.Rows);
+        ControlsTexts.Rows,
+        SelectBallTexts.Rows,
+        PachinkoTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
     {
