@@ -44,6 +44,9 @@ public sealed class GameAssets
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
+    /// <summary>The title screen's and main menu's pictures.</summary>
+    public MenuSprites Menu { get; } = new();
+
     /// <summary>The pachinko machine's pictures.</summary>
     public PachinkoSprites Pachinko { get; } = new();
 
@@ -83,6 +86,7 @@ public sealed class GameAssets
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
+        new("menu", Menu.Prepare),
         new("sound effects", () => _ = Sounds),
         new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),

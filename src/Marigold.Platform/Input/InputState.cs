@@ -69,6 +69,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Some key is held this frame, whichever it is.</summary>
+    public bool AnyKeyHeld => Array.IndexOf(keysNow, true) >= 0;
+
     /// <summary>Button 0 is the primary pointer button; others are not reported by our devices.</summary>
     public bool GetMouseButton(int button) => button == 0 && pointerNow;
 

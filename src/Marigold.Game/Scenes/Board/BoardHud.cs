@@ -218,8 +218,7 @@ public sealed class BoardHud
 
     /// <summary>
     /// Hands the panels and the pause menu to the match and binds the menu's buttons (the pause and
-    /// nudge buttons belong to the controls). Leaving goes to the main menu; a game without one has
-    /// no leave button, as leaving would only play again.
+    /// nudge buttons belong to the controls). Leaving goes to the main menu.
     /// </summary>
     public void Wire(SceneObject gameManager)
     {
@@ -245,15 +244,6 @@ public sealed class BoardHud
         Band.Add(new BallNumberHud { vidas = gameManager.GetComponent<Vidas>(), text = BallNumberText });
 
         var scene = gameManager.Scene;
-        var hasMenu = scene.Engine.Scenes.HasScene(MainMenuScene);
-        if (!hasMenu)
-        {
-            // Without a main menu leaving could only play again: one button for one choice.
-            GameOver.WithoutLeave();
-            LeaveButton.SceneObject.SetActive(false);
-            ContinueButton.RectTransform.AnchoredPosition = new Vector2(-150f, -40f);
-            RestartButton.RectTransform.AnchoredPosition = new Vector2(150f, -40f);
-        }
 
         // Both throw the match away, so both ask first; the game-over panel's choices do not.
         RestartButton.OnClick.AddListener(() => Confirm.Ask(TextKeys.ConfirmRestart, () =>
