@@ -162,8 +162,11 @@ public static class BoardFeatures
     /// <summary>The dancing calacas' places, on the aprons either side of the drain.</summary>
     public static readonly Vector2[] DancingCalacas = [new(-2.45f, -8.1f), new(-1.65f, -8.55f), Mirror(new Vector2(-1.65f, -8.55f)), Mirror(new Vector2(-2.45f, -8.1f))];
 
-    /// <summary>The three capture lamps, which go out one by one as the night's bumper hits count.</summary>
-    public static readonly Vector2[] CaptureLamps = [new(-0.95f, -1.45f), new(BoardLayout.LowerCentreX, -1.25f), new(0.39f, -1.45f)];
+    /// <summary>
+    /// The three capture lamps round the summoner bumpers (left, between the top two, right), which go
+    /// out one by one as the night's bumper hits count: the lamps are where the hits are.
+    /// </summary>
+    public static readonly Vector2[] CaptureLamps = [new(-1.5f, 4.55f), new(-0.4f, 5.95f), new(0.65f, 4.6f)];
 
     /// <summary>"LucesCuadro": the grid lights, rows top to bottom, and the light bar that sweeps them.</summary>
     public static readonly Vector2[] GridLights = Grid(new Vector2(-1.0f, -4.2f), 0.36f, -0.35f, 5, 3);
