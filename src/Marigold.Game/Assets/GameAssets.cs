@@ -44,8 +44,17 @@ public sealed class GameAssets
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
+    /// <summary>The title screen's and main menu's pictures.</summary>
+    public MenuSprites Menu { get; } = new();
+
+    /// <summary>The pachinko machine's pictures.</summary>
+    public PachinkoSprites Pachinko { get; } = new();
+
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
+
+    /// <summary>The skull, the skeleton boss and the dancing calacas.</summary>
+    public BoardCharacterSprites Characters { get; } = new();
 
     /// <summary>The night's calacas, Catrina, Diablito and moon ring.</summary>
     public CalacaSprites Calacas { get; } = new();
@@ -74,6 +83,7 @@ public sealed class GameAssets
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
+        new("menu", Menu.Prepare),
         new("sound effects", () => _ = Sounds),
         new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),
@@ -86,6 +96,7 @@ public sealed class GameAssets
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("night", Night.Prepare),
+        new("board characters", Characters.Prepare),
         new("moon ring", Calacas.PrepareRing),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
@@ -103,6 +114,8 @@ public sealed class GameAssets
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
         new("ball selection", Select.Prepare),
+        new("pachinko", Pachinko.Prepare),
+        new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>

@@ -20,7 +20,10 @@ public static class BuiltInTexts
         PignataTexts.Rows,
         ServicesTexts.Rows,
         AltarTexts.Rows,
-        SelectBallTexts.Rows);
+        MenuTexts.Rows,
+        ControlsTexts.Rows,
+        SelectBallTexts.Rows,
+        PachinkoTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
     {

@@ -2,6 +2,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Calaca;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.Minigames;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
@@ -59,10 +60,13 @@ public static class BoardScene
         PowerUpsFeature.Build(board);
         NudgeFeature.Build(board);
         ControlsFeature.Build(board);
+        MinigameEntryFeature.Build(board);
         SwitchLaneFeature.Build(board);
         PlungerFeature.Build(board);
         NightFeature.Build(board);
         CalacaFeature.Build(board);
+        StageFeature.Build(board);
+        FocusFeature.Build(board);
         return board;
     }
 }

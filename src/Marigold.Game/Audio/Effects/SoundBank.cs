@@ -65,9 +65,15 @@ public sealed class SoundBank
         (SoundNames.SaverChime, EffectRecipes.SaverChime, -1f),
         (SoundNames.HiddenZone, EffectRecipes.HiddenZone, -2f),
         (SoundNames.FlameRelease, EffectRecipes.FlameRelease, -1f),
+        (SoundNames.SkullCrack, EffectRecipes.SkullCrack, -2f),
+        (SoundNames.SkullBreak, EffectRecipes.SkullBreak, 0f),
+        (SoundNames.BonesRattle, EffectRecipes.BonesRattle, -2f),
+        (SoundNames.BonesCollapse, EffectRecipes.BonesCollapse, 0f),
         (SoundNames.MoonWarning, EffectRecipes.MoonWarning, 0f),
         (SoundNames.CatrinaCall, EffectRecipes.CatrinaCall, 0f),
         (SoundNames.DiablitoLaugh, EffectRecipes.DiablitoLaugh, 0f),
+        (SoundNames.PachinkoPin, EffectRecipes.PachinkoPin, -7f),
+        (SoundNames.ReelStop, EffectRecipes.ReelStop, -2f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
@@ -75,6 +81,7 @@ public sealed class SoundBank
     private readonly AudioClip nightMusic;
     private readonly AudioClip drownedMusic;
     private readonly AudioClip candlesMusic;
+    private readonly AudioClip pachinkoMusic;
 
     public SoundBank()
     {
@@ -94,6 +101,7 @@ public sealed class SoundBank
         nightMusic = new AudioClip(SoundNames.NightMusic, () => FinishMusic(NightTheme.Render(MusicSampleRate)), MusicSampleRate);
         drownedMusic = new AudioClip(SoundNames.DrownedMusic, () => FinishMusic(DrownedTheme.Render(MusicSampleRate)), MusicSampleRate);
         candlesMusic = new AudioClip(SoundNames.CandlesMusic, () => FinishMusic(CandlesTheme.Render(MusicSampleRate)), MusicSampleRate);
+        pachinkoMusic = new AudioClip(SoundNames.PachinkoMusic, () => FinishMusic(PachinkoTheme.Render(MusicSampleRate)), MusicSampleRate);
     }
 
     /// <summary>The effects, keyed by the names in <see cref="SoundNames"/>.</summary>
@@ -110,6 +118,9 @@ public sealed class SoundBank
 
     /// <summary>The candles' theme (its samples made on first use). Loops seamlessly.</summary>
     public AudioClip CandlesMusic => candlesMusic;
+
+    /// <summary>The pachinko machine's fairground polka (its samples made on first use). Loops seamlessly.</summary>
+    public AudioClip PachinkoMusic => pachinkoMusic;
 
     /// <summary>An effect or music track by name; throws <see cref="KeyNotFoundException"/> for an unknown name.</summary>
     public AudioClip Get(string name) =>
@@ -130,6 +141,9 @@ public sealed class SoundBank
                 return true;
             case SoundNames.CandlesMusic:
                 clip = CandlesMusic;
+                return true;
+            case SoundNames.PachinkoMusic:
+                clip = PachinkoMusic;
                 return true;
             default:
                 return effects.TryGetValue(name, out clip!);
