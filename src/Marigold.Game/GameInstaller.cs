@@ -91,6 +91,7 @@ public static class GameInstaller
         engine.Scenes.Register(BoardScene.Definition(assets));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
+        engine.Scenes.Register(PignataScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.

@@ -41,6 +41,9 @@ public sealed class GameAssets
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
+    /// <summary>The piñata scene's pictures.</summary>
+    public PignataSprites Pignata { get; } = new();
+
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
@@ -91,6 +94,8 @@ public sealed class GameAssets
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
+        new("pignata", Pignata.Prepare),
+        new("pignata music", () => _ = Sounds.PignataMusic.Pcm),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>

@@ -28,7 +28,11 @@ public static class MinigameTable
 
     public const int HudOrder = 50;
 
-    public static MinigameContext Build(Scene scene, GameAssets assets, Sprite floor, AudioClip theme, string rewardKey)
+    /// <summary>
+    /// The table, with the drain that serves the ball again unless <paramref name="serveDrain"/> is
+    /// false: then the scene puts in its own way of giving the ball back.
+    /// </summary>
+    public static MinigameContext Build(Scene scene, GameAssets assets, Sprite floor, AudioClip theme, string rewardKey, bool serveDrain = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(assets);
@@ -58,7 +62,10 @@ public static class MinigameTable
 
         BuildFlippers(scene, manager, assets);
         var ball = BuildBall(scene);
-        BuildDrain(scene, assets);
+        if (serveDrain)
+        {
+            BuildDrain(scene, assets);
+        }
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add(new UiCanvas { SortingOrder = HudOrder });

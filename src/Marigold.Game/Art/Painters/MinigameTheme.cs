@@ -8,4 +8,7 @@ public enum MinigameTheme
 
     /// <summary>An altar by candle light, with the devil's rail down the middle.</summary>
     Candles,
+
+    /// <summary>A patio at dusk under strings of papel picado, where the piñata swings.</summary>
+    Fiesta,
 }

@@ -72,6 +72,7 @@ public sealed class SoundBank
     private readonly AudioClip nightMusic;
     private readonly AudioClip drownedMusic;
     private readonly AudioClip candlesMusic;
+    private readonly AudioClip pignataMusic;
 
     public SoundBank()
     {
@@ -91,6 +92,7 @@ public sealed class SoundBank
         nightMusic = new AudioClip(SoundNames.NightMusic, () => FinishMusic(NightTheme.Render(MusicSampleRate)), MusicSampleRate);
         drownedMusic = new AudioClip(SoundNames.DrownedMusic, () => FinishMusic(DrownedTheme.Render(MusicSampleRate)), MusicSampleRate);
         candlesMusic = new AudioClip(SoundNames.CandlesMusic, () => FinishMusic(CandlesTheme.Render(MusicSampleRate)), MusicSampleRate);
+        pignataMusic = new AudioClip(SoundNames.PignataMusic, () => FinishMusic(PignataTheme.Render(MusicSampleRate)), MusicSampleRate);
     }
 
     /// <summary>The effects, keyed by the names in <see cref="SoundNames"/>.</summary>
@@ -107,6 +109,9 @@ public sealed class SoundBank
 
     /// <summary>The candles' theme (its samples made on first use). Loops seamlessly.</summary>
     public AudioClip CandlesMusic => candlesMusic;
+
+    /// <summary>The piñata scene's theme (its samples made on first use). Loops seamlessly.</summary>
+    public AudioClip PignataMusic => pignataMusic;
 
     /// <summary>An effect or music track by name; throws <see cref="KeyNotFoundException"/> for an unknown name.</summary>
     public AudioClip Get(string name) =>
@@ -127,6 +132,9 @@ public sealed class SoundBank
                 return true;
             case SoundNames.CandlesMusic:
                 clip = CandlesMusic;
+                return true;
+            case SoundNames.PignataMusic:
+                clip = PignataMusic;
                 return true;
             default:
                 return effects.TryGetValue(name, out clip!);
