@@ -4,15 +4,16 @@ using Marigold.Platform.Timing;
 
 namespace Marigold.Bench;
 
-internal sealed record BenchOptions(string Scene, int Frames, int Warmup, float PhysicsStep, int Seed, int PopUps, int Particles)
+internal sealed record BenchOptions(string Scene, int Frames, int Warmup, float PhysicsStep, int Seed, int PopUps, int Particles, bool Allocations = false)
 {
     public const string Usage =
-        "usage: Marigold.Bench [--scene NAME] [--frames N] [--warmup N] [--step HZ] [--seed N] [--popups N] [--particles N]\n" +
+        "usage: Marigold.Bench [--scene NAME] [--frames N] [--warmup N] [--step HZ] [--seed N] [--popups N] [--particles N] [--allocations]\n" +
         "  plays the scene headless, keeping a ball in play, and prints the share of frames in play, frame time,\n" +
         "  physics steps per second, allocation and memory\n" +
         "  --step HZ       physics steps per second (the game's 1000 unless given; 240 steps at 1/240 s)\n" +
         "  --popups N      keeps N score pop-ups fading over the view at once\n" +
-        "  --particles N   keeps about N particles alive over the board";
+        "  --particles N   keeps about N particles alive over the board\n" +
+        "  --allocations   lists the frames that allocated, with what the log said in each";
 
     public static BenchOptions? Parse(string[] args)
     {
@@ -20,6 +21,12 @@ internal sealed record BenchOptions(string Scene, int Frames, int Warmup, float 
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
+            if (args[i] == "--allocations")
+            {
+                o = o with { Allocations = true };
+                continue;
+            }
+
             switch (args[i])
             {
                 case "--scene" when value != null:

@@ -38,6 +38,11 @@ if (options.PopUps > 0 || options.Particles > 0)
 }
 
 var player = new ScriptedPlayer(host, options.Seed);
+using var trail = options.Allocations ? new AllocationTrail(options.Frames) : null;
+if (trail != null)
+{
+    host.Engine.Log.AddSink(trail);
+}
 
 for (var i = 0; i < options.Warmup; i++)
 {
@@ -58,6 +63,12 @@ var gcBefore = GC.CollectionCount(0);
 var total = Stopwatch.StartNew();
 for (var i = 0; i < options.Frames; i++)
 {
+    var frameAllocated = GC.GetAllocatedBytesForCurrentThread();
+    if (trail != null)
+    {
+        trail.Frame = i;
+    }
+
     player.Play(options.Warmup + i);
     if (player.BallInPlay)
     {
@@ -70,6 +81,7 @@ for (var i = 0; i < options.Frames; i++)
 
     // The headless recorder keeps a log of every sound for tests; its growth is not the game's.
     host.AudioRecorder.ClearPlayed();
+    trail?.Record(i, GC.GetAllocatedBytesForCurrentThread() - frameAllocated, host.Engine.ActiveScene.Objects.Count, host.Engine.ActiveScene.Physics.ContactCount);
 }
 
 total.Stop();
@@ -93,6 +105,7 @@ Console.WriteLine($"frame time worst      {times[^1].ToString("0.000", inv)} ms"
 Console.WriteLine($"physics steps/s       {(steps / total.Elapsed.TotalSeconds).ToString("0", inv)} (wall clock, frame work included)");
 Console.WriteLine($"bytes allocated/frame {((double)allocated / options.Frames).ToString("0.0", inv)} ({allocated} in all, {collections} gen-0 collections)");
 Console.WriteLine($"draw commands         {host.LastFrame?.World.Count ?? 0} world, {host.LastFrame?.Screen.Count ?? 0} screen (last frame)");
+trail?.Print(Console.Out);
 Console.WriteLine($"peak memory           {(process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", inv)} MiB working set");
 return 0;
 

@@ -2,6 +2,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
+using Marigold.Game.Calaca;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes;
@@ -41,7 +42,7 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(assets);
         assets.StartWarming(engine.Log);
         engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
-        LocalServices.Install(engine);
+        LocalServices.Install(engine, assets);
         Register(engine, assets);
     }
 
@@ -65,7 +66,7 @@ public static class GameInstaller
             try
             {
                 // A rehearsal must leave no trace outside its engine: nothing goes online.
-                LocalServices.Install(host.Engine);
+                LocalServices.Install(host.Engine, assets);
                 host.Engine.Services.Connectivity = new NoNetwork();
                 Register(host.Engine, assets);
                 if (host.Engine.Scenes.HasScene(scene))
@@ -92,12 +93,16 @@ public static class GameInstaller
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
         engine.Scenes.Register(PignataScene.Definition(assets));
+        engine.Scenes.Register(PachinkoScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
+        engine.Scenes.Register(ControlsScene.Definition(assets));
+        engine.Scenes.Register(SelectBallScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));
         BallTemplates.Register(engine.Resources, assets.Balls, ConfigureBall(assets));
         NightTemplates.Register(engine.Resources, assets);
+        CalacaTemplates.Register(engine.Resources, assets);
     }
 
     /// <summary>

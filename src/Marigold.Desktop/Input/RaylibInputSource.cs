@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Marigold.Desktop.Input;
 
 /// <summary>
-/// The keyboard, the mouse (as the pointer) and real touch screens, reported in the game area's
-/// pixels from its bottom-left corner, y up, as the engine expects.
+/// The keyboard, the first gamepad (its buttons as the engine's "pad ..." keys), the mouse (as the
+/// pointer) and real touch screens, reported in the game area's pixels from its bottom-left corner,
+/// y up, as the engine expects.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -22,6 +23,8 @@ internal sealed class RaylibInputSource : IInputSource
         {
             held[i] = keys[i] != KeyboardKey.Null && Raylib.IsKeyDown(keys[i]);
         }
+
+        GamepadMap.Poll(held);
 
         // Raylib queues the keys that went down during its last event poll, even those already up.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())

@@ -38,17 +38,29 @@ public sealed class GameAssets
 
     public MatchArt Match { get; } = new();
 
+    /// <summary>The leaderboard's, the achievements', the name entry's and the cards' pictures.</summary>
+    public ServiceArt Services { get; } = new();
+
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
     /// <summary>The piñata scene's pictures.</summary>
     public PignataSprites Pignata { get; } = new();
 
+    /// <summary>The pachinko machine's pictures.</summary>
+    public PachinkoSprites Pachinko { get; } = new();
+
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
 
+    /// <summary>The night's calacas, Catrina, Diablito and moon ring.</summary>
+    public CalacaSprites Calacas { get; } = new();
+
     /// <summary>The altar of skulls' pictures.</summary>
     public AltarSprites Altar { get; } = new();
+
+    /// <summary>The ball selection's, the loading screen's and the tutorial's pictures.</summary>
+    public SelectBallSprites Select { get; } = new();
 
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
@@ -80,6 +92,7 @@ public sealed class GameAssets
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("night", Night.Prepare),
+        new("moon ring", Calacas.PrepareRing),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
 
@@ -90,12 +103,16 @@ public sealed class GameAssets
     public IReadOnlyList<AssetJob> LaterOrder =>
     [
         new("night music", () => _ = Sounds.NightMusic.Pcm),
+        new("night characters", Calacas.PrepareCharacters),
         new("drowned skulls", Minigames.PrepareDrowned),
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
         new("pignata", Pignata.Prepare),
         new("pignata music", () => _ = Sounds.PignataMusic.Pcm),
+        new("ball selection", Select.Prepare),
+        new("pachinko", Pachinko.Prepare),
+        new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>

@@ -37,16 +37,20 @@ public static class BallTemplates
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(sprites);
+        var picture = sprites.Of(look);
         return new ObjectTemplate(look.Name, scene =>
         {
             var ball = scene.CreateObject("Ball");
             ball.Tag = "Ball";
-            ball.Add(new SpriteRenderer { Sprite = sprites.Of(look), SortingOrder = SortingOrder });
+            ball.Add(new SpriteRenderer { Sprite = picture, SortingOrder = SortingOrder });
             ball.Add(new PhysicsBody { BodyType = BodyType.Dynamic, IsBullet = true, SleepingAllowed = false });
             ball.Add(new CircleCollider { Radius = Radius, Density = Density, Restitution = Restitution, Friction = Friction });
             configureBall?.Invoke(ball, look);
             return ball;
-        });
+        })
+        {
+            Picture = picture,
+        };
     }
 
     /// <summary>Registers every catalogue ball under "Pelotas/" + its name.</summary>

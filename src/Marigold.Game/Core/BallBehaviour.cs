@@ -1,4 +1,6 @@
 using System.Numerics;
+using Marigold.Game.Table.HiddenZone;
+using Marigold.Game.Table.Holes;
 using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
@@ -39,6 +41,9 @@ public sealed class BallBehaviour : Component
 
     private readonly ContactPoint[] contacts = new ContactPoint[Collision.MaxContacts];
 
+    // Filled at a reset only.
+    private readonly List<BallEater> holes = [];
+
     // The spark bursts made so far; spent ones are used again (see SpentBurst).
     private readonly List<(SceneObject Root, ParticleSystem Sparks)> bursts = [];
     private int oldestBurst;
@@ -52,9 +57,23 @@ public sealed class BallBehaviour : Component
     private Animator? animator;
     private SpriteRenderer? sprite;
 
-    /// <summary>Back to the top of the plunger lane, at rest, with the lane open again.</summary>
+    /// <summary>
+    /// Back to the top of the plunger lane, at rest, with the lane open again. Whatever held the ball
+    /// lets go of it: a hole would go on pulling it towards its centre, out through the lane's wall
+    /// (a night can end while the ball sits in a hole), and a hidden zone left open would keep the
+    /// board's colliders off under it.
+    /// </summary>
     public void ResetPosition()
     {
+        FindObject(HiddenZoneBehaviour.ObjectName)?.GetComponent<HiddenZoneBehaviour>()?.BallTakenOut();
+        Scene.FindObjectsOfType(holes, includeInactive: true);
+        foreach (var hole in holes)
+        {
+            hole.LetGo();
+        }
+
+        holes.Clear();
+
         // Trails off during the jump, or the ball would draw a line across the whole board.
         SetTrails(false);
         var home = new Vector2(InitPos.X, InitPos.Y);

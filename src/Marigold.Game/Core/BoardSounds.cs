@@ -69,6 +69,12 @@ public static class BoardSounds
     /// <summary>The flame calaca letting the ball go.</summary>
     public const int FlameRelease = 34;
 
+    /// <summary>The Catrina called after a capture.</summary>
+    public const int CatrinaCall = 35;
+
+    /// <summary>The Diablito coming as a night is lost.</summary>
+    public const int DiablitoLaugh = 36;
+
     /// <summary>Seconds over which the day and night tracks cross at nightfall and daybreak.</summary>
     public const float MusicCrossfadeSeconds = 1.5f;
 
@@ -87,7 +93,7 @@ public static class BoardSounds
         SoundNames.HoleKickOut, SoundNames.CalacaCapture, SoundNames.WinJingle, SoundNames.LoseJingle,
         SoundNames.ExtraBall, SoundNames.MenuClick, SoundNames.BoardStart, SoundNames.MenuStrum,
         SoundNames.ScoreChime, SoundNames.MusicBox, SoundNames.SaverChime, SoundNames.HiddenZone,
-        SoundNames.FlameRelease,
+        SoundNames.FlameRelease, SoundNames.CatrinaCall, SoundNames.DiablitoLaugh,
     ];
 
     /// <summary>A fresh list for a <see cref="SoundManager.sonidos"/>, clips shared from the bank.</summary>

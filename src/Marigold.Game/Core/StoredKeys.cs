@@ -47,6 +47,9 @@ public static class StoredKeys
     public const string MusicOn = "MusicOn";
     public const string Language = "Language";
 
+    /// <summary>A text per action ("Keys_" + the action's name): the keyboard keys the player gave it, by name, split by "|".</summary>
+    public const string ControlKeysPrefix = "Keys_";
+
     // Counters the game only adds to; ball missions count them.
     public const string Night = "night";
     public const string Pignata = "pignata";

@@ -19,7 +19,10 @@ public static class BuiltInTexts
         Shared,
         PignataTexts.Rows,
         ServicesTexts.Rows,
-        AltarTexts.Rows);
+        AltarTexts.Rows,
+        ControlsTexts.Rows,
+        SelectBallTexts.Rows,
+        PachinkoTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
     {

@@ -5,7 +5,7 @@ namespace Marigold.Game.Minigames;
 /// <summary>On an open end panel, Space or Enter does what its "back to the board" button does.</summary>
 public sealed class BackToBoardKeys : Component
 {
-    public string[] keys = ["space", "return", "enter"];
+    public string[] keys = ["space", "return", "enter", "pad a"];
 
     public MinigameResult? result;
 

@@ -59,7 +59,7 @@ public static class MinigameLayout
     public static Vector2 Mirror(Vector2 p) => new(-p.X, p.Y);
 
     /// <summary>The left half given bottom to top, then its mirror image top to bottom.</summary>
-    private static Vector2[] Symmetric(Vector2[] leftHalf)
+    public static Vector2[] Symmetric(Vector2[] leftHalf)
     {
         var points = new List<Vector2>(leftHalf);
         for (var i = leftHalf.Length - 2; i >= 0; i--)

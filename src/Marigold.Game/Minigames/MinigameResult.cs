@@ -48,7 +48,12 @@ public sealed class MinigameResult : Component
 
         Finished = true;
         Reward = Math.Max(0, points);
-        if (Reward > 0)
+        if (Reward > 0 && GetComponent<Score>() is { } score)
+        {
+            // A scene that shows the match's score pays through it, so the figure counts up.
+            score.increaseScore(Reward);
+        }
+        else if (Reward > 0)
         {
             // A long match must not wrap round to a negative score.
             var total = (long)Settings.GetInt(StoredKeys.Score) + Reward;

@@ -29,17 +29,38 @@ public static class MinigameTable
     public const int HudOrder = 50;
 
     /// <summary>
-    /// The table, with the drain that serves the ball again unless <paramref name="serveDrain"/> is
-    /// false: then the scene puts in its own way of giving the ball back.
+    /// The flipper table, with the drain that serves the ball again unless <paramref name="serveDrain"/>
+    /// is false: then the scene puts in its own way of giving the ball back.
     /// </summary>
     public static MinigameContext Build(Scene scene, GameAssets assets, Sprite floor, AudioClip theme, string rewardKey, bool serveDrain = true)
+    {
+        var game = BuildFrame(scene, assets, floor, theme, rewardKey);
+        scene.Physics.Gravity = BoardPhysics.Gravity;
+        scene.Physics.Layers.IgnoreLayerCollision(BoardTable.WallLayer, FlipperFeature.FlipperLayer);
+        var walls = scene.CreateObject("Walls");
+        walls.Layer = BoardTable.WallLayer;
+        walls.Add(new ChainCollider { Points = MinigameLayout.Outline, Restitution = BoardPhysics.Wall.Restitution, Friction = BoardPhysics.Wall.Friction });
+
+        BuildFlippers(scene, game.GameManager, assets);
+        var ball = BuildBall(scene);
+        if (serveDrain)
+        {
+            BuildDrain(scene, assets);
+        }
+
+        return game with { Ball = ball };
+    }
+
+    /// <summary>
+    /// What every mini-game scene stands in, with or without the flipper table: "GameManager" with
+    /// the scene changer and the result, the sounds and the scene's own song, the camera standing
+    /// still on the view with <paramref name="floor"/> filling it, the interface's canvas and the pause.
+    /// </summary>
+    public static MinigameContext BuildFrame(Scene scene, GameAssets assets, Sprite floor, AudioClip theme, string rewardKey)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(assets);
         EnsureCatalogue(scene);
-
-        scene.Physics.Gravity = BoardPhysics.Gravity;
-        scene.Physics.Layers.IgnoreLayerCollision(BoardTable.WallLayer, FlipperFeature.FlipperLayer);
 
         var manager = scene.CreateObject("GameManager");
         manager.AddComponent<SceneController>();
@@ -56,20 +77,10 @@ public static class MinigameTable
         var table = scene.CreateObject("Table");
         table.Transform.Position = (MinigameLayout.ViewMin + MinigameLayout.ViewMax) / 2f;
         table.Add(new SpriteRenderer { Sprite = floor, SortingOrder = FloorOrder });
-        var walls = scene.CreateObject("Walls");
-        walls.Layer = BoardTable.WallLayer;
-        walls.Add(new ChainCollider { Points = MinigameLayout.Outline, Restitution = BoardPhysics.Wall.Restitution, Friction = BoardPhysics.Wall.Friction });
-
-        BuildFlippers(scene, manager, assets);
-        var ball = BuildBall(scene);
-        if (serveDrain)
-        {
-            BuildDrain(scene, assets);
-        }
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add(new UiCanvas { SortingOrder = HudOrder });
-        var game = new MinigameContext(scene, assets, manager, canvas, ball, result);
+        var game = new MinigameContext(scene, assets, manager, canvas, null, result);
         manager.Add(new MinigamePause { result = result, pausePanel = MinigameHud.BuildPausePanel(game) });
         return game;
     }
@@ -101,7 +112,7 @@ public static class MinigameTable
         manager.Add(new Palancas { palancaIzq = left.Root, palancaDer = right.Root });
 
         // The board's keys; there is no plunger nor nudge on this table.
-        manager.Add(new DesktopBindings { plungerKeys = [], nudgeKeys = [] });
+        manager.Add(new DesktopBindings { plunger = false, nudging = false });
         var controls = scene.CreateObject("Controles Palancas");
         controls.Add(new FlipperTouchControl { left = true });
         controls.Add(new FlipperTouchControl { left = false });

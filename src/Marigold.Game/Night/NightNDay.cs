@@ -1,4 +1,5 @@
 using System.Collections;
+using Marigold.Game.Calaca;
 using Marigold.Game.Core;
 using Marigold.Game.Table.Bumpers;
 using Marigold.Game.Table.Lamps;
@@ -106,6 +107,8 @@ public sealed class NightNDay : Component
     private MissingPartner missingGrid;
     private MissingPartner missingManager;
     private MissingPartner missingCamera;
+    private MissingPartner missingRing;
+    private MissingPartner missingCalacas;
 
     /// <summary>Whether the board has been rebuilt for the night.</summary>
     internal bool BoardConfiguredToNight => boardConfiguredToNight;
@@ -135,15 +138,14 @@ public sealed class NightNDay : Component
         CollectUnusedMemory();
         night = false;
         StartRoutine(LoadDayAnimation());
-
-        // The ring stops full here (StopCoundDown of its TimerCircle); the boss work completes it.
+        Ring()?.StopCoundDown();
         yield return DaybreakWait;
 
         Music()?.changeClip(1);
-
-        // The calaca manager's Catrina, Diablito and calaca are destroyed here and its cycle reset
-        // (ResetCalacaVariables); the boss work completes it.
+        var calacas = Calacas();
+        calacas?.ClearCharacters();
         LunaTimer?.SetActive(false);
+        calacas?.ResetCalacaVariables();
         ball = Scene.FindObjectOfType<BallBehaviour>();
         missingBall.Check(this, ball, "BallBehaviour")?.ResetPosition();
         Bumpers()?.UpdateBumpers();
@@ -172,6 +174,8 @@ public sealed class NightNDay : Component
         {
             grid.anim = LucesCuadro.Idle;
         }
+
+        calacas?.OnNightEnded();
     }
 
     /// <summary>The night animation covers the board, which is rebuilt for the night behind it.</summary>
@@ -200,8 +204,9 @@ public sealed class NightNDay : Component
             StartRoutine(goblet.LaunchBall(1f));
         }
 
-        // The ring starts running a second later (startCoundDown of its TimerCircle); the boss work completes it.
+        // The ring starts running a second later, as the ball leaves.
         LunaTimer?.SetActive(true);
+        Ring()?.startCoundDown();
         yield return ReleaseWait;
 
         Destroy(nightAnimObject);
@@ -270,6 +275,10 @@ public sealed class NightNDay : Component
         var camera = missingCamera.Check(this, FindObject("Main Camera"), "\"Main Camera\"");
         return Instantiate(template, camera?.Transform.Position ?? default, 0f, camera?.Transform);
     }
+
+    private TimerCircle? Ring() => missingRing.Check(this, LunaTimer?.GetComponent<TimerCircle>(), "TimerCircle on the moon ring");
+
+    private CalacaManager? Calacas() => missingCalacas.Check(this, FindObject("GameManager")?.GetComponent<CalacaManager>(), "CalacaManager on \"GameManager\"");
 
     private Powerups? Saver() => missingSaver.Check(this, GetComponent<Powerups>(), "Powerups");
 

@@ -3,6 +3,7 @@ using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
+using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
@@ -118,6 +119,9 @@ public sealed class GameOverPanel
         ArgumentNullException.ThrowIfNull(tally);
         manager.gameOverCanvas = Root;
         manager.videoRewardButton = ExtraBallButton;
+
+        // The extra ball's video: the button waits for it to load, and a video watched to the end hides the panel.
+        ExtraBallButton.SceneObject.Add(new RewardedAdsButton { _showAdButton = ExtraBallButton, gameOver = Root });
         tally.backGround = Backdrop;
         tally.gameOver = Lettering;
 

@@ -1,6 +1,8 @@
 using Marigold.Game.Assets;
+using Marigold.Game.Calaca;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.Minigames;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
@@ -58,9 +60,11 @@ public static class BoardScene
         PowerUpsFeature.Build(board);
         NudgeFeature.Build(board);
         ControlsFeature.Build(board);
+        MinigameEntryFeature.Build(board);
         SwitchLaneFeature.Build(board);
         PlungerFeature.Build(board);
         NightFeature.Build(board);
+        CalacaFeature.Build(board);
         return board;
     }
 }

@@ -1,3 +1,4 @@
+using Marigold.Game.Assets;
 using Marigold.Game.Core;
 using Marigold.Platform.Hosting;
 
@@ -9,9 +10,11 @@ namespace Marigold.Game.Services;
 /// </summary>
 public static class LocalServices
 {
-    public static void Install(Engine engine)
+    /// <summary>Installs them on <paramref name="engine"/>; the advert cards draw on <paramref name="assets"/>.</summary>
+    public static void Install(Engine engine, GameAssets assets)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(assets);
         var services = engine.Services;
         services.LocalTime = new SystemDateTime();
         services.Games = new LocalGamesService(engine);
@@ -20,7 +23,7 @@ public static class LocalServices
             () => engine.Settings.GetInt(StoredKeys.AnalyticsOff) != 1,
             () => engine.Services.LocalTime.Now,
             engine.Log);
-        services.Adverts = new LocalAdverts(engine.Log);
+        services.Adverts = new LocalAdverts(engine, assets);
         services.Connectivity = new ConnectivityProbe();
     }
 }

@@ -12,13 +12,17 @@ public sealed class RenderList
     private const int IndexBits = 32;
     private const int OrderBits = 16;
 
-    private DrawCommand[] added = new DrawCommand[512];
-    private DrawCommand[] sorted = new DrawCommand[512];
-    private ulong[] keys = new ulong[512];
+    // Room for the busiest moments of play (a burst of sparks and pop-ups over a full board draws
+    // some 700 commands) from the start, so play never grows the list mid-match.
+    private const int StartCapacity = 1024;
+
+    private DrawCommand[] added = new DrawCommand[StartCapacity];
+    private DrawCommand[] sorted = new DrawCommand[StartCapacity];
+    private ulong[] keys = new ulong[StartCapacity];
 
     // The version of each command's image when it was added: an image repainted in place changes
     // what a command draws without changing the command.
-    private int[] imageVersions = new int[512];
+    private int[] imageVersions = new int[StartCapacity];
 
     // Characters of the texts added this frame that come from reused buffers: the list keeps its own
     // copy, so the frame before still holds what it drew when a buffer is rewritten.

@@ -326,6 +326,8 @@ public abstract class Component
 
     public SceneObject? FindObject(string name) => Scene.FindObject(name);
 
+    public SceneObject Instantiate(ObjectTemplate template) => Scene.Instantiate(template);
+
     public SceneObject Instantiate(ObjectTemplate template, Vector2 position, float rotation = 0f, Transform? parent = null) =>
         Scene.Instantiate(template, position, rotation, parent);
 

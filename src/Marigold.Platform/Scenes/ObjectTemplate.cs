@@ -1,3 +1,5 @@
+using Marigold.Platform.Graphics;
+
 namespace Marigold.Platform.Scenes;
 
 /// <summary>
@@ -7,6 +9,12 @@ namespace Marigold.Platform.Scenes;
 public sealed class ObjectTemplate(string name, Func<Scene, SceneObject> build)
 {
     public string Name { get; } = name;
+
+    /// <summary>
+    /// The sprite of the tree's root renderer, readable without building the tree: what a screen
+    /// that lists templates (the ball selection) shows for each.
+    /// </summary>
+    public Sprite? Picture { get; init; }
 
     internal SceneObject Build(Scene scene) => build(scene);
 

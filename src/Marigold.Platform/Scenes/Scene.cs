@@ -93,6 +93,21 @@ public sealed class Scene
         }
     }
 
+    /// <summary>A fresh object tree from a template, with no parent, where the template itself places it.</summary>
+    public SceneObject Instantiate(ObjectTemplate template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        Lifecycle.BeginBuild();
+        try
+        {
+            return template.Build(this);
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
     /// <summary>Runs a block of object creation with Awake and OnEnable held until it ends.</summary>
     public void Build(Action<Scene> build)
     {

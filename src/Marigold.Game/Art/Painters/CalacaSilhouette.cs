@@ -17,8 +17,8 @@ public static class CalacaSilhouette
         Flame,
     }
 
-    /// <summary>Paints a calaca <paramref name="height"/> tall standing at <paramref name="feet"/> (world units, y up).</summary>
-    public static void Paint(Canvas canvas, Vector2 feet, float height, Costume costume, Rgba colour, Rgba ink, float armLift = 0f)
+    /// <summary>Paints a calaca <paramref name="height"/> tall standing at <paramref name="feet"/> (world units, y up); its costume in <paramref name="dressColour"/> when given.</summary>
+    public static void Paint(Canvas canvas, Vector2 feet, float height, Costume costume, Rgba colour, Rgba ink, float armLift = 0f, Rgba? dressColour = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var u = height / 10f;
@@ -80,7 +80,7 @@ public static class CalacaSilhouette
 
         var width = 0.42f * u;
         canvas.Stroke(lines, ink, width + (0.5f * u));
-        canvas.FillOutlined(dress, colour, ink, 0.22f * u);
+        canvas.FillOutlined(dress, dressColour ?? colour, ink, 0.22f * u);
         canvas.FillOutlined(bone, colour, ink, 0.25f * u);
         canvas.Stroke(lines, colour, width);
 

@@ -359,6 +359,24 @@ internal static class EffectRecipes
         return c;
     }
 
+    /// <summary>A ball on a brass pin: a tiny bright ping, small so a shower of them is a patter.</summary>
+    public static SoundCanvas PachinkoPin(int sr)
+    {
+        var c = new SoundCanvas(0.25f, sr);
+        Instruments.Glock(c.Samples, sr, 2350f, 0.3f, 0.07f);
+        Instruments.Wood(c.Samples, sr, 3100f, 0.12f, 0.012f, 211);
+        return c;
+    }
+
+    /// <summary>A reel locking on its symbol: a wooden clack with a bell on top.</summary>
+    public static SoundCanvas ReelStop(int sr)
+    {
+        var c = new SoundCanvas(0.6f, sr);
+        Instruments.Wood(c.Samples, sr, 820f, 0.5f, 0.05f, 213);
+        Instruments.Bell(c.At(0.01f), sr, G6, 0.22f, 0.3f);
+        return c;
+    }
+
     public static SoundCanvas ScoreChime(int sr)
     {
         var c = new SoundCanvas(0.9f, sr);
@@ -424,6 +442,64 @@ internal static class EffectRecipes
         Drums.Kick(c.At(0.12f), sr, 0.6f, 75f, 0.07f);
         Instruments.Marimba(c.At(0.13f), sr, D5, 0.4f, 0.2f);
         Instruments.Marimba(c.At(0.17f), sr, G5, 0.4f, 0.25f);
+        return c;
+    }
+
+    public static SoundCanvas MoonWarning(int sr)
+    {
+        // The moon ring at a quarter: a clock tower's two tolls over a low drum, falling a fourth, urgent but not shrill.
+        var c = new SoundCanvas(1.6f, sr);
+        Drums.Deep(c.Samples, sr, 58f, 0.55f, 0.3f, 211);
+        Instruments.Bell(c.Samples, sr, E6, 0.4f, 0.5f);
+        Instruments.Bell(c.Samples, sr, Pitch.Midi(76), 0.3f, 0.6f);
+        Drums.Deep(c.At(0.38f), sr, 52f, 0.5f, 0.3f, 213);
+        Instruments.Bell(c.At(0.38f), sr, B5, 0.4f, 0.6f);
+        Instruments.Bell(c.At(0.38f), sr, Pitch.Midi(71), 0.3f, 0.7f);
+        c.AddRoom(0.3f, 0.7f);
+        return c;
+    }
+
+    public static SoundCanvas CatrinaCall(int sr)
+    {
+        // The Catrina arrives: a strummed G major, two trumpets climbing in thirds and a shower of chimes.
+        var c = new SoundCanvas(2.4f, sr);
+        Pluck.Strum(c.Samples, sr, [43, 50, 55, 59, 62, 67], 0.012f, true, 0.35f, 1.6f, 0.65f, 215);
+        int[] lead = [74, 79, 83, 86];
+        int[] second = [71, 74, 79, 83];
+        for (var i = 0; i < lead.Length; i++)
+        {
+            var gate = i == lead.Length - 1 ? 0.9f : 0.1f;
+            Lead.Note(c.At(0.05f + (i * 0.11f)), sr, Pitch.Midi(lead[i]), gate, LeadPatch.Trumpet, 0.3f, 217 + (uint)i);
+            Lead.Note(c.At(0.054f + (i * 0.11f)), sr, Pitch.Midi(second[i]), gate, LeadPatch.Trumpet, 0.22f, 221 + (uint)i);
+        }
+
+        for (var i = 0; i < Sparkle.Length; i++)
+        {
+            Instruments.Chime(c.At(0.5f + (i * 0.06f)), sr, Pitch.Midi(Sparkle[i]), 0.18f, 0.5f);
+        }
+
+        Drums.Tom(c.At(0.38f), sr, 120f, 0.45f, 0.15f);
+        c.AddRoom(0.25f);
+        return c;
+    }
+
+    public static SoundCanvas DiablitoLaugh(int sr)
+    {
+        // The Diablito: a low drum, then a sly "ha-ha-ha-haa" of muted brass sliding down by half steps over a tritone drone.
+        var c = new SoundCanvas(2.2f, sr);
+        Drums.Deep(c.Samples, sr, 46f, 0.8f, 0.5f, 225);
+        Pad.Note(c.Samples, sr, Pitch.Midi(38), 1.4f, 0.05f, 0.6f, 500f, 14f, 3, 0.16f, 227);
+        Pad.Note(c.Samples, sr, Pitch.Midi(44), 1.4f, 0.05f, 0.6f, 500f, 14f, 3, 0.12f, 229);
+        int[] laugh = [62, 61, 60, 59];
+        for (var i = 0; i < laugh.Length; i++)
+        {
+            var gate = i == laugh.Length - 1 ? 0.5f : 0.09f;
+            Lead.Note(c.At(0.25f + (i * 0.17f)), sr, Pitch.Midi(laugh[i]), gate, LeadPatch.Trumpet, 0.3f, 231 + (uint)i);
+            Lead.Note(c.At(0.25f + (i * 0.17f)), sr, Pitch.Midi(laugh[i] - 6), gate, LeadPatch.Trumpet, 0.2f, 235 + (uint)i);
+            Drums.Tom(c.At(0.25f + (i * 0.17f)), sr, 95f - (i * 6f), 0.3f, 0.1f);
+        }
+
+        c.AddRoom(0.3f, 0.75f);
         return c;
     }
 }

@@ -65,6 +65,11 @@ public sealed class SoundBank
         (SoundNames.SaverChime, EffectRecipes.SaverChime, -1f),
         (SoundNames.HiddenZone, EffectRecipes.HiddenZone, -2f),
         (SoundNames.FlameRelease, EffectRecipes.FlameRelease, -1f),
+        (SoundNames.MoonWarning, EffectRecipes.MoonWarning, 0f),
+        (SoundNames.CatrinaCall, EffectRecipes.CatrinaCall, 0f),
+        (SoundNames.DiablitoLaugh, EffectRecipes.DiablitoLaugh, 0f),
+        (SoundNames.PachinkoPin, EffectRecipes.PachinkoPin, -7f),
+        (SoundNames.ReelStop, EffectRecipes.ReelStop, -2f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);
@@ -73,6 +78,7 @@ public sealed class SoundBank
     private readonly AudioClip drownedMusic;
     private readonly AudioClip candlesMusic;
     private readonly AudioClip pignataMusic;
+    private readonly AudioClip pachinkoMusic;
 
     public SoundBank()
     {
@@ -93,6 +99,7 @@ public sealed class SoundBank
         drownedMusic = new AudioClip(SoundNames.DrownedMusic, () => FinishMusic(DrownedTheme.Render(MusicSampleRate)), MusicSampleRate);
         candlesMusic = new AudioClip(SoundNames.CandlesMusic, () => FinishMusic(CandlesTheme.Render(MusicSampleRate)), MusicSampleRate);
         pignataMusic = new AudioClip(SoundNames.PignataMusic, () => FinishMusic(PignataTheme.Render(MusicSampleRate)), MusicSampleRate);
+        pachinkoMusic = new AudioClip(SoundNames.PachinkoMusic, () => FinishMusic(PachinkoTheme.Render(MusicSampleRate)), MusicSampleRate);
     }
 
     /// <summary>The effects, keyed by the names in <see cref="SoundNames"/>.</summary>
@@ -112,6 +119,9 @@ public sealed class SoundBank
 
     /// <summary>The piñata scene's theme (its samples made on first use). Loops seamlessly.</summary>
     public AudioClip PignataMusic => pignataMusic;
+
+    /// <summary>The pachinko machine's fairground polka (its samples made on first use). Loops seamlessly.</summary>
+    public AudioClip PachinkoMusic => pachinkoMusic;
 
     /// <summary>An effect or music track by name; throws <see cref="KeyNotFoundException"/> for an unknown name.</summary>
     public AudioClip Get(string name) =>
@@ -135,6 +145,9 @@ public sealed class SoundBank
                 return true;
             case SoundNames.PignataMusic:
                 clip = PignataMusic;
+                return true;
+            case SoundNames.PachinkoMusic:
+                clip = PachinkoMusic;
                 return true;
             default:
                 return effects.TryGetValue(name, out clip!);

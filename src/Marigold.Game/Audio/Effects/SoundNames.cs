@@ -38,12 +38,18 @@ public static class SoundNames
     public const string SaverChime = "saver_chime";
     public const string HiddenZone = "hidden_zone";
     public const string FlameRelease = "flame_release";
+    public const string MoonWarning = "moon_warning";
+    public const string CatrinaCall = "catrina_call";
+    public const string DiablitoLaugh = "diablito_laugh";
+    public const string PachinkoPin = "pachinko_pin";
+    public const string ReelStop = "reel_stop";
 
     public const string DayMusic = "music_day";
     public const string NightMusic = "music_night";
     public const string DrownedMusic = "music_drowned";
     public const string CandlesMusic = "music_candles";
     public const string PignataMusic = "music_pignata";
+    public const string PachinkoMusic = "music_pachinko";
 
     /// <summary>Bumper kicks: pick one per hit (in turn or at random) so a busy bumper nest plays a little tune.</summary>
     public static IReadOnlyList<string> Bumpers { get; } = [Bumper1, Bumper2, Bumper3];
@@ -57,6 +63,6 @@ public static class SoundNames
         FlipperUp, FlipperDown, PlungerPull, PlungerLaunch, Bumper1, Bumper2, Bumper3, Rubber1, Rubber2, Rubber3,
         Drain, HoleSwallow, HoleKickOut, LaneSwitch, TargetDown, TargetReset, RampEnter, RampComplete, PinataBurst,
         NightFall, DayBreak, CountdownTick, CalacaHit, CalacaCapture, WinJingle, LoseJingle, ExtraBall, MenuClick,
-        MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease,
+        MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease, MoonWarning, CatrinaCall, DiablitoLaugh, PachinkoPin, ReelStop,
     ];
 }

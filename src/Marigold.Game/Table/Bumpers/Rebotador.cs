@@ -1,4 +1,6 @@
+using Marigold.Game.Calaca;
 using Marigold.Game.Core;
+using Marigold.Game.Night;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
@@ -14,9 +16,18 @@ public sealed class Rebotador : Component
     public bool calacaSummonerBumper;
 
     private PlaySound? sound;
+    private NightNDay? cycle;
+    private CalacaManager? calacas;
     private MissingPartner missingSound;
+    private MissingPartner missingCycle;
 
-    protected override void Start() => sound = missingSound.Check(this, GetComponent<PlaySound>(), "PlaySound");
+    protected override void Start()
+    {
+        sound = missingSound.Check(this, GetComponent<PlaySound>(), "PlaySound");
+        var manager = FindObject("GameManager");
+        cycle = manager?.GetComponent<NightNDay>();
+        calacas = manager?.GetComponent<CalacaManager>();
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -27,7 +38,9 @@ public sealed class Rebotador : Component
         }
 
         BumperKick.Kick(collision, sound);
-
-        // A summoner's hit by night counts towards the calaca (CalacaManager.CountBumperHits): the calaca cycle completes it.
+        if (calacaSummonerBumper && missingCycle.Check(this, cycle, "NightNDay on \"GameManager\"") is { night: true })
+        {
+            missingCycle.Check(this, calacas, "CalacaManager on \"GameManager\"")?.CountBumperHits();
+        }
     }
 }

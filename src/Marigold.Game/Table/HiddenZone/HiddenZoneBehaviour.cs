@@ -97,6 +97,19 @@ public sealed class HiddenZoneBehaviour : Component
         SetBallOrders(BoardBallOrder, BoardShadowOrder);
     }
 
+    /// <summary>
+    /// The ball was taken out of the chamber by other means (put back on the plunger): if the zone
+    /// is open or opening, it closes as if the ball had left, or the ball would be on a board
+    /// whose colliders are off.
+    /// </summary>
+    public void BallTakenOut()
+    {
+        if (worldFadeOut || hiddenZone?.ActiveSelf == true)
+        {
+            DeactivateHiddenZone();
+        }
+    }
+
     /// <summary>Starts the fade to the hidden zone from the current opacity.</summary>
     public void DeactivateMainWorld()
     {

@@ -33,8 +33,6 @@ public sealed class HiddenZoneExit : BallEater
     /// <summary>Armed: the exit leads to the mini-games instead of back to the board.</summary>
     public bool minigamesReady;
 
-    private Routine? teleportRoutine;
-
     private MissingPartner missingZone;
     private MissingPartner missingSwitches;
 
@@ -42,7 +40,7 @@ public sealed class HiddenZoneExit : BallEater
     public IEnumerator TeleportBall()
     {
         yield return TeleportWait;
-        teleportRoutine = null;
+        HoldEnding();
         var armed = minigamesReady;
         var ball = CurrentBall();
         if ((armed ? transportMinigameLocation : transportLocation) is { } place && ball != null)
@@ -74,19 +72,8 @@ public sealed class HiddenZoneExit : BallEater
         Colour(Unarmed);
     }
 
-    protected override void OnHoldStarted() => teleportRoutine = StartRoutine(TeleportBall());
-
-    /// <summary>The zone closed some other way during the wait: the capture ends, or the hole would hold the ball on the next visit.</summary>
-    protected override void OnDisable()
-    {
-        if (!SceneObject.ActiveInHierarchy && teleportRoutine is { IsDone: false })
-        {
-            StopRoutine(teleportRoutine);
-            teleportRoutine = null;
-            eatBall = false;
-            semaphore += 1;
-        }
-    }
+    /// <summary>The teleport ends the hold; if the zone closes some other way during the wait, the hole lets go (see <see cref="BallEater.OnDisable"/>).</summary>
+    protected override void OnHoldStarted() => EndHoldWith(TeleportBall());
 
     private HiddenZoneBehaviour? Zone() =>
         missingZone.Check(this, FindObject(HiddenZoneBehaviour.ObjectName)?.GetComponent<HiddenZoneBehaviour>(), "HiddenZoneBehaviour on \"Hidden_Zone\"");

@@ -45,7 +45,9 @@ public class BallEater : Component
 
     private SceneObject? bodyOwner;
     private PhysicsBody? ballBody;
-    private Routine? launchRoutine;
+
+    // What ends the current hold (the relaunch, a teleport), while it is pending.
+    private Routine? holdEnd;
 
     /// <summary>One step of the pull: a per-frame share of the way to the centre, whatever the frame's length.</summary>
     public void MoveObjectTowardsCenter(SceneObject obj)
@@ -73,7 +75,7 @@ public class BallEater : Component
         }
 
         yield return new WaitForSeconds(HoldSeconds);
-        launchRoutine = null;
+        HoldEnding();
         if (!eatBall)
         {
             // Someone ended the capture during the wait; there is nothing to shoot out.
@@ -122,20 +124,54 @@ public class BallEater : Component
     protected override void Update() => HoldBall();
 
     /// <summary>
-    /// A hole whose object is switched off mid-hold loses its relaunch routine with it; ending the
-    /// capture here keeps it from seizing the ball for ever once it is switched back on. (A hole
-    /// merely disabled keeps its routine, which still shoots the ball out.)
+    /// Ends a hold without shooting the ball out: the ball was taken elsewhere (put back on the
+    /// plunger), and a hole that went on pulling it would drag it back through whatever lies between.
+    /// An idle hole is left as it is.
+    /// </summary>
+    public void LetGo()
+    {
+        if (!eatBall && semaphore == 1)
+        {
+            return;
+        }
+
+        if (holdEnd is { IsDone: false })
+        {
+            StopRoutine(holdEnd);
+        }
+
+        holdEnd = null;
+        eatBall = false;
+        semaphore = 1;
+        OnLetGo();
+    }
+
+    /// <summary>
+    /// A hole whose object is switched off mid-hold loses what would end the hold with it; letting
+    /// go here keeps it from seizing the ball for ever once it is switched back on. (A hole merely
+    /// disabled keeps its routine, which still ends the hold.)
     /// </summary>
     protected override void OnDisable()
     {
-        if (!SceneObject.ActiveInHierarchy && launchRoutine is { IsDone: false })
+        if (!SceneObject.ActiveInHierarchy && holdEnd is { IsDone: false })
         {
-            StopRoutine(launchRoutine);
-            launchRoutine = null;
-            eatBall = false;
-            semaphore += 1;
+            LetGo();
         }
     }
+
+    /// <summary>What a hole of its own kind undoes when it lets go early.</summary>
+    protected virtual void OnLetGo()
+    {
+    }
+
+    /// <summary>Starts what will end this hold; <see cref="LetGo"/> stops it.</summary>
+    protected void EndHoldWith(IEnumerator routine) => holdEnd = StartRoutine(routine);
+
+    /// <summary>
+    /// The routine of <see cref="EndHoldWith"/> has come to its last step, which ends the hold
+    /// itself: from here on nothing stops it (what that step switches off must not cut it short).
+    /// </summary>
+    protected void HoldEnding() => holdEnd = null;
 
     /// <summary>
     /// The holding, every frame of a capture: the ball is stopped and pulled one step, and the
@@ -163,7 +199,7 @@ public class BallEater : Component
     }
 
     /// <summary>Starts the end of a hold, once per capture (<see cref="semaphore"/> is already 0): here the two-second relaunch.</summary>
-    protected virtual void OnHoldStarted() => launchRoutine = StartRoutine(LaunchBall());
+    protected virtual void OnHoldStarted() => EndHoldWith(LaunchBall());
 
     /// <summary>
     /// The ball as found before the first frame, or found again by name when that one is gone or

@@ -38,8 +38,9 @@ public static class CaptureHoleFactory
     /// <summary>
     /// The hole described by <paramref name="layout"/>. A scoring hole's pop-ups go to
     /// <paramref name="itemsScore"/>, made from <paramref name="popUp"/> (the plain score pop-up unless given).
+    /// The hole's behaviour is <paramref name="eater"/>, a plain <see cref="BallEater"/> unless given.
     /// </summary>
-    public static SceneObject Create(Scene scene, CaptureHoleLayout layout, HoleSprites sprites, Transform? parent = null, SceneObject? itemsScore = null, ObjectTemplate? popUp = null)
+    public static SceneObject Create(Scene scene, CaptureHoleLayout layout, HoleSprites sprites, Transform? parent = null, SceneObject? itemsScore = null, ObjectTemplate? popUp = null, BallEater? eater = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sprites);
@@ -66,13 +67,11 @@ public static class CaptureHoleFactory
                 Color = Color.White.WithAlpha(0f),
             });
 
-            var eater = hole.Add(new BallEater
-            {
-                gravityCenter = centre,
-                speed = layout.Speed,
-                launchTarget = layout.LaunchTarget,
-            });
-            hole.Add(new HolePulse { eater = eater, glow = glow });
+            BallEater behaviour = hole.Add(eater ?? new BallEater());
+            behaviour.gravityCenter = centre;
+            behaviour.speed = layout.Speed;
+            behaviour.launchTarget = layout.LaunchTarget;
+            hole.Add(new HolePulse { eater = behaviour, glow = glow });
 
             if (layout.CalacaSubPoints is { } points)
             {

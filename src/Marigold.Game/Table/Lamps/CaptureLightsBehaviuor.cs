@@ -1,4 +1,6 @@
 using System.Collections;
+using Marigold.Game.Calaca;
+using Marigold.Game.Core;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
@@ -38,10 +40,17 @@ public sealed class CaptureLightsBehaviuor : Component
     public bool invoked;
 
     private SpriteRenderer? lamp;
+    private CalacaManager? calacas;
+    private MissingPartner missingManager;
 
-    /// <summary>The lamp lit and waiting for its count again, as the calaca cycle leaves it when it resets.</summary>
+    /// <summary>
+    /// The lamp waiting for its count again, as the calaca cycle leaves it when it resets. A blink
+    /// step still pending is dropped: finishing after the reset it would count a blink of the old
+    /// night and leave the lamp unable to blink again.
+    /// </summary>
     public void Reset()
     {
+        StopAllRoutines();
         deactivateLight = false;
         invoked = false;
         blinkTimes = 0;
@@ -92,10 +101,19 @@ public sealed class CaptureLightsBehaviuor : Component
         return summons;
     }
 
-    protected override void Start() => Log(Name);
+    protected override void Start()
+    {
+        Log(Name);
+        calacas = FindObject("GameManager")?.GetComponent<CalacaManager>();
+    }
 
-    // The calaca manager's bumperHitTimes drives Track each frame, and a summons calls its
-    // ActivateCalaca(); the boss work completes it.
+    protected override void Update()
+    {
+        if (missingManager.Check(this, calacas, "CalacaManager on \"GameManager\"") is { } manager && Track(manager.bumperHitTimes))
+        {
+            manager.ActivateCalaca();
+        }
+    }
 
     private IEnumerator Blink()
     {

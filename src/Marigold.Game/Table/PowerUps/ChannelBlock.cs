@@ -30,7 +30,6 @@ public sealed class ChannelBlock : BallEater
     private ManagerVariables? manager;
     private CalacaFlamita? flamita;
     private BoxCollider? box;
-    private Routine? launchRoutine;
 
     private MissingPartner missingManager;
     private MissingPartner missingCalaca;
@@ -41,7 +40,7 @@ public sealed class ChannelBlock : BallEater
         yield return HoldWait;
         if (!eatBall)
         {
-            launchRoutine = null;
+            HoldEnding();
             yield break;
         }
 
@@ -53,7 +52,7 @@ public sealed class ChannelBlock : BallEater
 
         FindObject("SoundManager")?.GetComponent<SoundManager>()?.playSound(sonidoNum);
         yield return ReleaseWait;
-        launchRoutine = null;
+        HoldEnding();
         SetBallVelocity(launchTarget);
         Release();
 
@@ -102,31 +101,24 @@ public sealed class ChannelBlock : BallEater
         Calaca()?.Animar(1);
     }
 
-    protected override void OnHoldStarted() => launchRoutine = StartRoutine(LaunchBallChannelBlock());
+    protected override void OnHoldStarted() => EndHoldWith(LaunchBallChannelBlock());
 
-    /// <summary>
-    /// Switched off mid-hold, the block loses its routine; it lets go of the ball there and then, or
-    /// the flippers would stay locked out of moving it for the rest of the match.
-    /// </summary>
-    protected override void OnDisable()
-    {
-        if (!SceneObject.ActiveInHierarchy && launchRoutine is { IsDone: false })
-        {
-            StopRoutine(launchRoutine);
-            launchRoutine = null;
-            Release();
-        }
-    }
+    /// <summary>Let go early (switched off mid-hold, or the ball put back on the plunger): the flippers are free again.</summary>
+    protected override void OnLetGo() => FreeFlippers();
 
     private void Release()
+    {
+        FreeFlippers();
+        eatBall = false;
+        semaphore += 1;
+    }
+
+    private void FreeFlippers()
     {
         if (Manager() is { } vars)
         {
             vars.channelBlockInUse = false;
         }
-
-        eatBall = false;
-        semaphore += 1;
     }
 
     private ManagerVariables? Manager() => missingManager.Check(this, manager, "ManagerVariables on \"GameManager\"");

@@ -1,27 +1,34 @@
-using Marigold.Platform.Physics;
+using Marigold.Game.Core;
+using Marigold.Game.I18n;
+using Marigold.Game.Minigames;
+using Marigold.Game.Table.Holes;
+using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Table.Switches;
 
 /// <summary>
-/// The mini-game tunnel, opened by completing the lane sets. Until the mini-games are on the board
-/// it is a capture hole that scores, holds and gives the ball back, and says so once a match.
+/// The mini-game tunnel, opened by completing the lane sets by day: it swallows the ball, scores,
+/// and holds it while the board calls "Pachinko!" and goes to the machine. It never shoots the
+/// ball back out; the board that comes back serves a new one.
 /// </summary>
-public sealed class MinigameTunnel : Component
+public sealed class MinigameTunnel : BallEater
 {
-    public const string StandInLine = "Mini-game tunnel: no mini-game is wired to it yet; it scores and gives the ball back";
+    /// <summary>The scene the tunnel leads to.</summary>
+    public string scene = "Pachinko";
 
-    private bool told;
+    /// <summary>The call's key.</summary>
+    public string messageKey = TextKeys.PachinkoEnter;
 
-    protected override void OnTriggerEnter(Collider other)
+    private MissingPartner missingEntry;
+
+    protected override void OnHoldStarted()
     {
-        ArgumentNullException.ThrowIfNull(other);
-        if (told || !other.SceneObject.CompareTag("Ball"))
+        if (SceneObject.CompareTag(CalacaSubTag))
         {
-            return;
+            GetComponent<calacaSub>()?.CreateDisplayScore();
         }
 
-        told = true;
-        Log(StandInLine);
+        missingEntry.Check(this, FindObject("GameManager")?.GetComponent<MinigameEntry>(), "MinigameEntry on \"GameManager\"")?.Enter(scene, messageKey);
     }
 }

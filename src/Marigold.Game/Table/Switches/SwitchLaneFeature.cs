@@ -4,6 +4,7 @@ using Marigold.Game.Art.Raster;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Game.Night;
+using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.Effects;
@@ -66,8 +67,7 @@ public static class SwitchLaneFeature
         // The gate lamp over the tunnel, lit while the tunnel is open; the tunnel itself.
         var gate = BoardDecor.Lamp(scene, sprites, lanes, "Puerta Minijuego", BoardFeatures.MinigameGate, LampPainter.Shape.Arrow, Palette.TurquoiseLight, 0.3f, turn: -MathF.PI / 2f);
         gate.Transform.GetChild(0).SceneObject.AddComponent<EnableSprite>();
-        var tunnel = CaptureHoleFactory.Create(scene, new CaptureHoleLayout("Tunel Minijuego", BoardFeatures.MinigameTunnel, TunnelLaunch, CalacaSubPoints: TunnelPoints), board.Assets.Holes, lanes.Transform, board.ItemsScore);
-        tunnel.AddComponent<MinigameTunnel>();
+        var tunnel = CaptureHoleFactory.Create(scene, new CaptureHoleLayout("Tunel Minijuego", BoardFeatures.MinigameTunnel, TunnelLaunch, CalacaSubPoints: TunnelPoints), board.Assets.Holes, lanes.Transform, board.ItemsScore, eater: new MinigameTunnel { scene = PachinkoScene.Name });
         tunnel.SetActive(false);
 
         if (board.Options.Match)

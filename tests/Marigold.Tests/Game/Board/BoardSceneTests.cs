@@ -160,7 +160,9 @@ public class BoardSceneTests
 
         Assert.True(Manager.gameOver);
         Assert.True(Manager.gameOverCanvas!.ActiveSelf);
-        Assert.False(Manager.videoRewardButton!.Interactable);
+
+        // The extra ball's video has loaded: its button waits beside the two choices.
+        Assert.True(Manager.videoRewardButton!.Interactable);
         Assert.Equal(hasMenu, Scene.FindObjectIncludingInactive("Leave")!.ActiveSelf);
         host.RunSeconds(1f);
 
@@ -226,11 +228,12 @@ public class BoardSceneTests
         Assert.True(Ringed("PlayAgain"));
         Assert.False(Ringed("Leave"));
 
-        // The extra ball waits for its video, so the focus steps over it.
+        // Once the extra ball's video has loaded, its button stands between the two.
+        Key("left");
+        Assert.True(Ringed("ExtraBall"));
+        Assert.False(Ringed("PlayAgain"));
         Key("left");
         Assert.True(Ringed("Leave"));
-        Assert.False(Ringed("PlayAgain"));
-        Assert.False(Ringed("ExtraBall"));
         Key("left");
         Assert.True(Ringed("PlayAgain"));
 

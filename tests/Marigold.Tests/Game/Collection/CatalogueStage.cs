@@ -3,6 +3,7 @@ using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Storage;
 using Marigold.Game.Services;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Collection;
 
@@ -11,7 +12,7 @@ internal sealed class CatalogueStage
 {
     public CatalogueStage()
     {
-        LocalServices.Install(Host.Engine);
+        LocalServices.Install(Host.Engine, TestAssets.Shared);
         Host.Engine.Scenes.Register("Empty", _ => { });
         Host.Engine.Scenes.LoadSceneNow("Empty");
     }

@@ -16,6 +16,10 @@ public class DesktopBindingsTests
     [InlineData("d", 1000f, false)]
     [InlineData("right", 1000f, false)]
     [InlineData("right shift", 1000f, true)]
+    [InlineData("pad lb", 100f, false)]
+    [InlineData("pad lt", 100f, true)]
+    [InlineData("pad rb", 1000f, false)]
+    [InlineData("pad rt", 1000f, false)]
     public void A_flipper_key_does_everything_a_press_on_its_half_does(string key, float touchX, bool blockInUse)
     {
         var touched = new BoardControlsStage();
@@ -63,6 +67,8 @@ public class DesktopBindingsTests
     [InlineData("return")]
     [InlineData("enter")]
     [InlineData("down")]
+    [InlineData("pad a")]
+    [InlineData("pad stick down")]
     public void Plunger_keys_pull_while_held_and_launch_on_release(string key)
     {
         var stage = new BoardControlsStage();
@@ -101,6 +107,7 @@ public class DesktopBindingsTests
     [Theory]
     [InlineData("n")]
     [InlineData("up")]
+    [InlineData("pad x")]
     public void Nudge_keys_nudge_the_board_but_not_while_paused_or_after_game_over(string key)
     {
         var stage = new BoardControlsStage();
@@ -122,19 +129,21 @@ public class DesktopBindingsTests
         Assert.Equal(["nudge:1", "nudge:2"], stage.FlipperCalls);
     }
 
-    [Fact]
-    public void Escape_pauses_like_p_and_both_together_toggle_once()
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad start")]
+    public void Escape_and_the_pads_start_pause_like_p_and_together_toggle_once(string key)
     {
         var stage = new BoardControlsStage();
         stage.Frames(5);
-        stage.TapKey("escape");
+        stage.TapKey(key);
         Assert.Equal(0f, stage.TimeScale);
-        stage.TapKey("escape");
+        stage.TapKey(key);
         stage.Frames(40);
         Assert.Equal(1f, stage.TimeScale);
 
         stage.Host.Input.Press("p");
-        stage.Host.Input.Press("escape");
+        stage.Host.Input.Press(key);
         stage.Frames(40);
         Assert.Equal(0f, stage.TimeScale);
         Assert.True(stage.Backdrop.GetBool("Enable"));

@@ -6,6 +6,7 @@ using Marigold.Platform.Audio;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Services;
 using Marigold.Platform.UI;
 using Marigold.Tests.Support;
 
@@ -23,14 +24,14 @@ internal sealed class BoardStage
     public const string MenuScene = "MainMenu";
     public const float Frame = 1f / 16f;
 
-    public BoardStage(Action<SettingsWriter>? stored = null)
+    public BoardStage(Action<SettingsWriter>? stored = null, IAdverts? adverts = null)
     {
         Host.Engine.Log.AddSink(Log);
         Host.Engine.Scenes.Register(BoardScene, Build);
         Host.Engine.Scenes.Register(MenuScene, _ => { });
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
-        LocalServices.Install(Host.Engine);
-        Host.Engine.Services.Adverts = new LocalAdverts(Host.Engine.Log);
+        LocalServices.Install(Host.Engine, TestAssets.Shared);
+        Host.Engine.Services.Adverts = adverts ?? new LocalAdverts(Host.Engine, TestAssets.Shared);
         Host.Engine.Services.Connectivity = new FakeConnectivity();
         stored?.Invoke(new SettingsWriter(Host));
         Host.Engine.Scenes.LoadSceneNow(BoardScene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game;
+using Marigold.Game.Calaca;
 using Marigold.Game.Core;
 using Marigold.Game.Night;
 using Marigold.Game.Scenes;
@@ -93,6 +94,12 @@ internal sealed class NightBoardStage
 
     public PhysicsBody Ball => Scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
 
+    public CalacaManager Calacas => GameManager.GetComponent<CalacaManager>()!;
+
+    public TimerCircle Ring => Scene.FindObjectIncludingInactive(CalacaFeature.RingName)!.GetComponent<TimerCircle>()!;
+
+    public Score Score => GameManager.GetComponent<Score>()!;
+
     public PlayMusic Music => Scene.FindObject("Music")!.GetComponent<PlayMusic>()!;
 
     /// <summary>The track heard (the incoming one while the two cross).</summary>
@@ -119,6 +126,42 @@ internal sealed class NightBoardStage
         Get.reviviCalaca();
         Get.ActivateGetExit();
         Host.RunFrame();
+    }
+
+    /// <summary>Drops the ball into the night maker and runs until the ring starts running: the night proper.</summary>
+    public void FallToNight()
+    {
+        DropIntoNightMaker();
+        Assert.True(Host.RunUntil(() => Ring.coolingDown, 600), "the ring never started");
+    }
+
+    /// <summary>Counts three summoner hits and runs until the calaca is on the board; the seconds from the third hit.</summary>
+    public float Summon()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            Calacas.CountBumperHits();
+        }
+
+        var frames = 0;
+        while (Calacas.calaca == null && frames < 600)
+        {
+            Host.RunFrame();
+            frames++;
+        }
+
+        Assert.NotNull(Calacas.calaca);
+        return frames * Host.FrameTime;
+    }
+
+    /// <summary>Runs until the day is back: the night's return finished (the characters gone).</summary>
+    public void RunUntilDay(int maxFrames = 6000)
+    {
+        var ended = false;
+        void OnEnded() => ended = true;
+        Calacas.NightEnded += OnEnded;
+        Assert.True(Host.RunUntil(() => ended, maxFrames), "the day never came back");
+        Calacas.NightEnded -= OnEnded;
     }
 
     /// <summary>Runs until the night maker has shot the ball out again; the seconds it took.</summary>

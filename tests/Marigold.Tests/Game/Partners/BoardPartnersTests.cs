@@ -10,6 +10,7 @@ using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Services;
 using Marigold.Tests.Game.Controls;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Partners;
 
@@ -89,10 +90,10 @@ public class BoardPartnersTests
     }
 
     [Fact]
-    public void Without_an_advertising_service_the_interstitial_is_skipped_and_the_failures_logged()
+    public void Before_the_advertising_service_is_initialised_the_interstitial_is_skipped_and_the_failures_logged()
     {
         var (_, scene, log) = Stage();
-        scene.Engine.Services.Adverts = new LocalAdverts(scene.Engine.Log);
+        scene.Engine.Services.Adverts = new LocalAdverts(scene.Engine, TestAssets.Shared);
         var ads = scene.CreateObject("GameManager").Add(new InterstitialAds());
 
         ads.ShowAd();

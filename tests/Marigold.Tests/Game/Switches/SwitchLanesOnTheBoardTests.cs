@@ -1,6 +1,8 @@
 using System.Numerics;
 using Marigold.Game;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
+using Marigold.Game.Minigames;
 using Marigold.Game.Scenes;
 using Marigold.Game.Table.Switches;
 using Marigold.Platform.Graphics;
@@ -60,7 +62,7 @@ public class SwitchLanesOnTheBoardTests
     }
 
     [Fact]
-    public void Both_sets_complete_by_day_light_the_gate_and_open_the_tunnel_which_holds_and_returns_the_ball()
+    public void Both_sets_complete_by_day_light_the_gate_and_open_the_tunnel_which_takes_the_ball_to_the_pachinko()
     {
         var score = host.Engine.Settings.GetInt(StoredKeys.Score);
         var gate = Manager.minigameGateIndicator!.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!;
@@ -79,16 +81,22 @@ public class SwitchLanesOnTheBoardTests
         var paid = (3 * (SwitchLaneFeature.TopLanePoints.Day + SwitchLaneFeature.LowerLanePoints.Day)) + SwitchLaneFeature.TopSetBonus + SwitchLaneFeature.LowerSetBonus;
         Assert.Equal(score + paid, host.Engine.Settings.GetInt(StoredKeys.Score));
 
-        // Into the tunnel: it scores, holds the ball, says once that no mini-game is there yet, and gives it back.
-        var log = new Marigold.Platform.Diagnostics.MemoryLogSink();
-        host.Engine.Log.AddSink(log);
+        // Into the tunnel: it scores, holds the ball while the board calls the game, and the machine loads.
+        var lives = host.Engine.Settings.GetInt(StoredKeys.Lives);
+        var entry = Scene.FindObject("GameManager")!.GetComponent<MinigameEntry>()!;
         var ball = Scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
-        ball.Position = Manager.minigameTunnelActivator.Transform.Position;
+        var tunnel = Manager.minigameTunnelActivator.Transform.Position;
+        ball.Position = tunnel;
         ball.Velocity = Vector2.Zero;
-        host.RunFrames(60 * 4);
-        Assert.Single(log.Lines, l => l == MinigameTunnel.StandInLine);
+        Assert.True(host.RunUntil(() => entry.Destination != null, maxFrames: 60));
+        Assert.True(entry.banner!.ActiveSelf);
+        Assert.Equal(host.Engine.Texts.Text(TextKeys.PachinkoEnter), entry.message!.Text);
+        host.RunFrames(30);
+        Assert.True(Vector2.Distance(ball.Position, tunnel) < 0.2f, $"the tunnel let the ball go to {ball.Position}");
+
+        Assert.True(host.RunUntil(() => host.Engine.ActiveScene.Name == PachinkoScene.Name, maxFrames: 60 * 3));
         Assert.Equal(score + paid + SwitchLaneFeature.TunnelPoints, host.Engine.Settings.GetInt(StoredKeys.Score));
-        Assert.True(Vector2.Distance(ball.Position, Manager.minigameTunnelActivator.Transform.Position) > 0.5f, $"the ball is still at {ball.Position}");
+        Assert.Equal(lives, host.Engine.Settings.GetInt(StoredKeys.Lives));
     }
 
     private void Roll(SceneObject set, int id)
