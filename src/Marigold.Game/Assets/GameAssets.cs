@@ -47,11 +47,17 @@ public sealed class GameAssets
     /// <summary>The piñata scene's pictures.</summary>
     public PignataSprites Pignata { get; } = new();
 
+    /// <summary>The title screen's and main menu's pictures.</summary>
+    public MenuSprites Menu { get; } = new();
+
     /// <summary>The pachinko machine's pictures.</summary>
     public PachinkoSprites Pachinko { get; } = new();
 
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
+
+    /// <summary>The skull, the skeleton boss and the dancing calacas.</summary>
+    public BoardCharacterSprites Characters { get; } = new();
 
     /// <summary>The night's calacas, Catrina, Diablito and moon ring.</summary>
     public CalacaSprites Calacas { get; } = new();
@@ -80,6 +86,7 @@ public sealed class GameAssets
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
+        new("menu", Menu.Prepare),
         new("sound effects", () => _ = Sounds),
         new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),
@@ -92,6 +99,7 @@ public sealed class GameAssets
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("night", Night.Prepare),
+        new("board characters", Characters.Prepare),
         new("moon ring", Calacas.PrepareRing),
         new("ball sheen", () => _ = Balls.Sheen),
     ];

@@ -20,6 +20,7 @@ public static class BuiltInTexts
         PignataTexts.Rows,
         ServicesTexts.Rows,
         AltarTexts.Rows,
+        MenuTexts.Rows,
         ControlsTexts.Rows,
         SelectBallTexts.Rows,
         PachinkoTexts.Rows);

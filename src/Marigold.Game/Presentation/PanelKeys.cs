@@ -6,8 +6,8 @@ namespace Marigold.Game.Presentation;
 /// <summary>
 /// The keyboard and the gamepad on a panel's buttons, on the panel's own object so it answers only
 /// while the panel shows: Enter, Space or the pad's A presses the focused button (the default one
-/// when the panel opens), Escape or B presses the cancel button, and the arrows, the d-pad or the
-/// stick move the focus, drawn as a ring round the button.
+/// when the panel opens), Escape or B presses the cancel button, and the arrows (or A and D), the
+/// d-pad or the stick move the focus, drawn as a ring round the button.
 /// Buttons that are hidden or not interactable are skipped. Keys that went down in the frame the
 /// panel opened belong to whatever opened it, so they are not taken again here.
 /// </summary>
@@ -17,9 +17,9 @@ public sealed class PanelKeys : Component
 
     public static readonly string[] CancelKeys = ["escape", "pad b"];
 
-    public static readonly string[] PreviousKeys = ["left", "up", "pad left", "pad up", "pad stick left", "pad stick up"];
+    public static readonly string[] PreviousKeys = ["left", "up", "a", "pad left", "pad up", "pad stick left", "pad stick up"];
 
-    public static readonly string[] NextKeys = ["right", "down", "pad right", "pad down", "pad stick right", "pad stick down"];
+    public static readonly string[] NextKeys = ["right", "down", "d", "pad right", "pad down", "pad stick right", "pad stick down"];
 
     /// <summary>The panel's buttons in reading order, each with its focus ring (may be none).</summary>
     public List<(UiButton Button, SceneObject? Ring)> buttons = [];

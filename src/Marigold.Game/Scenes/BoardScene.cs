@@ -65,6 +65,7 @@ public static class BoardScene
         PlungerFeature.Build(board);
         NightFeature.Build(board);
         CalacaFeature.Build(board);
+        StageFeature.Build(board);
         return board;
     }
 }
