@@ -101,6 +101,7 @@ public static class GameInstaller
         engine.Scenes.Register(AltarScene.Definition(assets));
         engine.Scenes.Register(ControlsScene.Definition(assets));
         engine.Scenes.Register(SelectBallScene.Definition(assets));
+        engine.Scenes.Register(TutorialScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));

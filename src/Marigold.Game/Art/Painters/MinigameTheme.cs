@@ -11,4 +11,7 @@ public enum MinigameTheme
 
     /// <summary>A patio at dusk under strings of papel picado, where the piñata swings.</summary>
     Fiesta,
+
+    /// <summary>The tutorial's practice table: the candle-lit altar with nothing down the middle.</summary>
+    Practice,
 }
