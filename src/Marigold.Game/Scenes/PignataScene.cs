@@ -88,7 +88,7 @@ public static class PignataScene
 
         var bar = MinigameHud.BuildTopBar(game, TextKeys.PignataTitle, TextKeys.PignataGoal, sprites.Pinata);
         bar.Countdown.SceneObject.SetActive(false);
-        var win = MinigameHud.BuildPanel(game, "WinPanel", TextKeys.PignataWin, sprites.Pinata, TextKeys.PignataWinLine);
+        var win = BuildWinSign(game);
         scene.FindObject("CountIcon")?.AddComponent<PignataTextSize>();
 
         var detection = body.Add(new PignataCollisionDetection
@@ -169,6 +169,28 @@ public static class PignataScene
         broken.SetActive(false);
         body.Add(new PignataBreakLook { pignata = keeper, whole = whole, broken = broken });
         return body;
+    }
+
+    /// <summary>
+    /// The win sign: a card low on the patio, so the piñata breaking above it stays in view, and no
+    /// button, since the board comes back by itself.
+    /// </summary>
+    private static SceneObject BuildWinSign(MinigameContext game)
+    {
+        var scene = game.Scene;
+        var art = game.Assets.Match;
+        var sign = UiStyle.Place(scene, "WinPanel", game.Canvas.Transform, new Vector2(0.5f), new Vector2(0f, -360f), new Vector2(920f, 430f));
+        UiStyle.Picture(sign, art.Card, preserveAspect: false).RaycastTarget = false;
+        var picado = UiStyle.Place(scene, "PapelPicado", sign.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(800f, 100f));
+        UiStyle.Picture(picado, art.PapelPicado, preserveAspect: false).RaycastTarget = false;
+        var title = UiStyle.Place(scene, "Title", sign.Transform, new Vector2(0.5f), new Vector2(0f, -5f), new Vector2(860f, 140f));
+        UiStyle.Label(title, TextKeys.PignataWin, 112f).Color = UiStyle.ToColor(Palette.MarigoldLight);
+        var line = UiStyle.Place(scene, "Reward", sign.Transform, new Vector2(0.5f), new Vector2(0f, -125f), new Vector2(840f, 100f));
+        var words = UiStyle.Label(line, TextKeys.PignataWinLine, 46f);
+        words.Color = UiStyle.Gold;
+        words.WordWrap = true;
+        sign.SetActive(false);
+        return sign;
     }
 
     /// <summary>The zone across the drain: it puts the ball back, still, where it first stood.</summary>
