@@ -299,8 +299,15 @@ internal sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var firstFrameShown = false;
+
+        // A scene switch is timed from the start of the frame that builds the new scene to that
+        // frame on screen: the last update of the old scene, the build, and the first drawing.
+        var frameStarted = TimeSpan.Zero;
+        string? switchedTo = null;
+        engine.Scenes.SceneLoaded += scene => switchedTo = scene.Name;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
+            frameStarted = clock.Elapsed;
             var windowWidth = Raylib.GetScreenWidth();
             var windowHeight = Raylib.GetScreenHeight();
             var area = GameArea.Fit(windowWidth, windowHeight);
@@ -338,6 +345,12 @@ internal sealed class DesktopHost
             }
 
             Present(backend, sideArt, area, windowWidth, windowHeight);
+            if (switchedTo != null)
+            {
+                Log.Write(string.Create(CultureInfo.InvariantCulture, $"Scene {switchedTo} shown {(clock.Elapsed - frameStarted).TotalMilliseconds:0} ms after its switch began"));
+                switchedTo = null;
+            }
+
             if (!firstFrameShown)
             {
                 firstFrameShown = true;
