@@ -35,14 +35,24 @@ public static class GameInstaller
     /// <summary>
     /// Registers the scenes and the ball templates, all drawing on <paramref name="assets"/>, and
     /// starts warming those assets on worker threads: what the first frame needs now, the rest once
-    /// that frame is shown.
+    /// that frame is shown. Opening on the title screen (<paramref name="firstScene"/>), only the
+    /// title's own pieces come first and the board's wait for that frame; otherwise the board's do.
     /// </summary>
-    public static void Install(Engine engine, GameAssets assets)
+    public static void Install(Engine engine, GameAssets assets, string? firstScene = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(assets);
-        assets.StartWarming(engine.Log);
-        engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
+        if (firstScene == MainMenuScene.Name)
+        {
+            assets.StartWarming(engine.Log, assets.TitleOrder);
+            engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log, [.. assets.WarmOrder, .. assets.LaterOrder]);
+        }
+        else
+        {
+            assets.StartWarming(engine.Log);
+            engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
+        }
+
         LocalServices.Install(engine, assets);
         Register(engine, assets);
     }

@@ -41,6 +41,7 @@ internal sealed class DesktopHost
     private bool sideArtWorks = true;
     private Scene? shownScene;
     private readonly Task rehearsal;
+    private readonly Task<FontRaster> raster;
     private Func<bool>? startupDone;
 
     private DesktopHost(Engine engine, DesktopOptions options, StartupWork startup)
@@ -48,6 +49,7 @@ internal sealed class DesktopHost
         this.engine = engine;
         this.options = options;
         rehearsal = startup.Rehearsal;
+        raster = startup.Font;
         startupDone = startup.Done;
         player = new PlayerConsole(null, engine.Log);
     }
@@ -141,9 +143,8 @@ internal sealed class DesktopHost
 
     private int RunWindow(string scene)
     {
-        // The font's glyphs are rasterised, and the mouse callback's setter looked for, while the
-        // window opens: they take a good part of start-up.
-        var raster = Task.Run(() => Rasterize(FontLocator.Candidates()));
+        // The mouse callback's setter is looked for while the window opens (the font's glyphs have
+        // been under way since the program started): both take a good part of start-up.
         var clickSetter = Task.Run(MouseButtonEvents.FindSetter);
 
         // Hidden until it has its real size, so the window never flashes at the start-up size.
@@ -270,14 +271,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private static (string? Path, GameFont.Raster? Raster, List<string> Skipped) Rasterize(IReadOnlyList<string> candidates)
-    {
-        var skipped = new List<string>();
-        var (path, raster) = GameFont.RasterizeFirst(candidates, skipped);
-        return (path, raster, skipped);
-    }
-
-    private GameFont LoadFont((string? Path, GameFont.Raster? Raster, List<string> Skipped) loaded)
+    private GameFont LoadFont(FontRaster loaded)
     {
         foreach (var line in loaded.Skipped)
         {
@@ -287,7 +281,7 @@ internal sealed class DesktopHost
         if (loaded is { Path: { } path, Raster: { } raster })
         {
             var font = GameFont.Upload(raster);
-            Log.Write($"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px)");
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px, rasterised in {loaded.Took.TotalMilliseconds:0} ms)"));
             return font;
         }
 

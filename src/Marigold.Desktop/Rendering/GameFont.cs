@@ -176,9 +176,11 @@ internal sealed class GameFont : IDisposable
             return null;
         }
 
-        // Premultiplied here too, off the main thread; the upload is then a plain copy.
+        // Premultiplied and its mipmaps made here too, off the main thread; the upload is then a
+        // plain copy (the software renderers' own mipmap making costs the first frame a tenth of a second).
         Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(&atlas);
+        Raylib.ImageMipmaps(&atlas);
         return new Raster(atlas, glyphs, name);
     }
 
@@ -294,7 +296,7 @@ internal sealed class GameFont : IDisposable
 
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (mipmaps)
+        if (mipmaps && texture.Mipmaps <= 1)
         {
             Raylib.GenTextureMipmaps(&texture);
         }

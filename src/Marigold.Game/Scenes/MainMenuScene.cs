@@ -125,7 +125,9 @@ public static class MainMenuScene
         });
         manager.Add(new AudioSource { Clip = assets.Sounds.Get(SoundNames.MenuStrum) });
         BoardSounds.CreateSoundManager(scene, assets.Sounds);
-        BoardSounds.CreateMusic(scene, assets.Sounds);
+        var music = BoardSounds.CreateMusic(scene, assets.Sounds);
+        music.SetActive(false);
+        manager.Add(new MusicWhenReady { music = music, song = assets.Sounds.DayMusic });
 
         controller.creditos = credits;
         controller.start = start;
@@ -351,7 +353,7 @@ public static class MainMenuScene
         sound.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.SoundOn, onSprite = icons.Sound(true), offSprite = icons.Sound(false) });
         music.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.MusicOn, onSprite = icons.Music(true), offSprite = icons.Music(false) });
         sound.OnClick.AddListener(() => context.Scene.FindObject("SoundManager")?.GetComponent<SoundManager>()?.soundOnOff());
-        music.OnClick.AddListener(() => context.Scene.FindObject("Music")?.GetComponent<PlayMusic>()?.musicOnOff());
+        music.OnClick.AddListener(() => context.Scene.FindObjectIncludingInactive("Music")?.GetComponent<PlayMusic>()?.musicOnOff());
         keys.Add(sound, UiStyle.FocusRing(sound, icons.Focus)).Add(music, UiStyle.FocusRing(music, icons.Focus));
         buttons["Sonido"] = sound;
         buttons["Musica"] = music;

@@ -7,6 +7,7 @@ using Marigold.Game.Scenes;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Physics;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Frontend;
 
@@ -161,6 +162,8 @@ public class MainMenuTests
     [InlineData("Musica", StoredKeys.MusicOn)]
     public void The_sound_and_music_switches_are_stored_and_applied(string button, string key)
     {
+        // The menu's music starts once its song is made.
+        _ = TestAssets.Shared.Sounds.DayMusic.Pcm;
         var stage = new MenuStage();
         stage.PassTitle();
         stage.Tap("BotonOpciones");
@@ -309,5 +312,33 @@ public class MainMenuTests
         Assert.True(stage.Options.OptionsShown);
         Assert.True(stage.Focused("Atras"));
         Assert.False(stage.Focused("BotonOpciones"));
+    }
+
+    [Fact]
+    public async Task The_music_waits_until_its_song_is_made()
+    {
+        var host = new Marigold.Platform.Hosting.HeadlessHost();
+        var gate = new ManualResetEventSlim();
+        var song = new AudioClip("song", () =>
+        {
+            gate.Wait();
+            return new float[441];
+        });
+        host.Engine.Scenes.Register("Menu", s =>
+        {
+            var music = s.CreateObject("Music");
+            music.Add(new AudioSource { Clip = song, Loop = true });
+            music.SetActive(false);
+            s.CreateObject("Manager").Add(new MusicWhenReady { music = music, song = song });
+        });
+        var scene = host.Engine.Scenes.LoadSceneNow("Menu");
+        var making = Task.Run(() => song.Pcm);
+        host.RunFrames(3);
+        Assert.False(scene.FindObjectIncludingInactive("Music")!.ActiveSelf);
+
+        gate.Set();
+        await making;
+        host.RunFrame();
+        Assert.True(scene.FindObjectIncludingInactive("Music")!.ActiveSelf);
     }
 }
