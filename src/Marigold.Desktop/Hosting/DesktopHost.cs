@@ -43,6 +43,8 @@ internal sealed class DesktopHost
     private readonly Task rehearsal;
     private readonly Task<FontRaster> raster;
     private Func<bool>? startupDone;
+    private TimeSpan? switchBegan;
+    private bool firstSceneShown;
 
     private DesktopHost(Engine engine, DesktopOptions options, StartupWork startup)
     {
@@ -211,7 +213,7 @@ internal sealed class DesktopHost
                 return 1;
             }
 
-            return Loop(backend, input, sideArt, audio);
+            return Loop(backend, input, sideArt, audio, font);
         }
         finally
         {
@@ -289,11 +291,11 @@ internal sealed class DesktopHost
         return GameFont.BuiltIn();
     }
 
-    private int Loop(RaylibRenderBackend backend, RaylibInputSource input, SideArt sideArt, RaylibAudioOutput audio)
+    private int Loop(RaylibRenderBackend backend, RaylibInputSource input, SideArt sideArt, RaylibAudioOutput audio, GameFont font)
     {
         var clock = Stopwatch.StartNew();
         var firstFrameShown = false;
-        while (!Raylib.WindowShouldClose() && !quitRequested)
+        while (!Raylib.WindowShouldClose() && !quitRequested && !engine.QuitRequested)
         {
             var windowWidth = Raylib.GetScreenWidth();
             var windowHeight = Raylib.GetScreenHeight();
@@ -305,6 +307,8 @@ internal sealed class DesktopHost
             engine.Platform.HasFocus = options.Hidden || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
             statistics.BeginWork();
+            var frameStart = clock.Elapsed;
+            var sceneBefore = engine.ActiveScene;
             try
             {
                 engine.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
@@ -332,6 +336,7 @@ internal sealed class DesktopHost
             }
 
             Present(backend, sideArt, area, windowWidth, windowHeight);
+            SaySceneSwitch(sceneBefore, frameStart, clock.Elapsed);
             if (!firstFrameShown)
             {
                 firstFrameShown = true;
@@ -346,6 +351,7 @@ internal sealed class DesktopHost
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
                 engine.FrameShown();
+                font.MakeMipmaps();
             }
             else if (startupDone?.Invoke() == true)
             {
@@ -370,6 +376,26 @@ internal sealed class DesktopHost
         }
 
         return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
+    }
+
+    /// <summary>
+    /// How long a change of scene kept the player waiting: from the start of the frame that built the
+    /// new scene to the end of its first full frame (it has run its first update and is on screen).
+    /// </summary>
+    private void SaySceneSwitch(Scene before, TimeSpan frameStart, TimeSpan now)
+    {
+        if (switchBegan is { } began)
+        {
+            switchBegan = null;
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"Scene {engine.ActiveScene.Name} on screen {(now - began).TotalMilliseconds:0} ms after its load began"));
+        }
+
+        if (!ReferenceEquals(before, engine.ActiveScene) && firstSceneShown)
+        {
+            switchBegan = frameStart;
+        }
+
+        firstSceneShown = true;
     }
 
     /// <summary>

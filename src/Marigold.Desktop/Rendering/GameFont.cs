@@ -176,20 +176,36 @@ internal sealed class GameFont : IDisposable
             return null;
         }
 
-        // Premultiplied and its mipmaps made here too, off the main thread; the upload is then a
-        // plain copy (the software renderers' own mipmap making costs the first frame a tenth of a second).
+        // Premultiplied here too, off the main thread; the upload is then a plain copy.
         Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageAlphaPremultiply(&atlas);
-        Raylib.ImageMipmaps(&atlas);
         return new Raster(atlas, glyphs, name);
     }
 
     /// <summary>Makes the font's texture from a raster; needs the window. Frees the raster's pixels.</summary>
+    /// <remarks>
+    /// Without mipmaps until <see cref="MakeMipmaps"/>: a software renderer takes a tenth of a second
+    /// to make them, which the first frame need not wait for.
+    /// </remarks>
     public static GameFont Upload(Raster raster)
     {
         ArgumentNullException.ThrowIfNull(raster);
-        var texture = UploadPremultiplied(raster.Atlas, mipmaps: true);
+        var texture = UploadPremultiplied(raster.Atlas, mipmaps: false);
         return new GameFont(texture, RasterSize, AtlasPadding, 0f, raster.Glyphs, raster.Name);
+    }
+
+    /// <summary>Gives the atlas its mipmaps, so small text stays smooth; once is enough.</summary>
+    public unsafe void MakeMipmaps()
+    {
+        var texture = Texture;
+        if (texture.Mipmaps > 1)
+        {
+            return;
+        }
+
+        Raylib.GenTextureMipmaps(&texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Texture = texture;
     }
 
     /// <summary>Raylib's built-in 10 px font, re-uploaded premultiplied like everything else.</summary>
@@ -296,7 +312,7 @@ internal sealed class GameFont : IDisposable
 
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (mipmaps && texture.Mipmaps <= 1)
+        if (mipmaps)
         {
             Raylib.GenTextureMipmaps(&texture);
         }
