@@ -43,8 +43,6 @@ internal sealed class DesktopHost
     private readonly Task rehearsal;
     private readonly Task<FontRaster> raster;
     private Func<bool>? startupDone;
-    private TimeSpan? switchBegan;
-    private bool firstSceneShown;
 
     private DesktopHost(Engine engine, DesktopOptions options, StartupWork startup)
     {
@@ -295,8 +293,15 @@ internal sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var firstFrameShown = false;
+
+        // A scene switch is timed from the start of the frame that builds the new scene to that
+        // frame on screen: the last update of the old scene, the build, and the first drawing.
+        var frameStarted = TimeSpan.Zero;
+        string? switchedTo = null;
+        engine.Scenes.SceneLoaded += scene => switchedTo = scene.Name;
         while (!Raylib.WindowShouldClose() && !quitRequested && !engine.QuitRequested)
         {
+            frameStarted = clock.Elapsed;
             var windowWidth = Raylib.GetScreenWidth();
             var windowHeight = Raylib.GetScreenHeight();
             var area = GameArea.Fit(windowWidth, windowHeight);
@@ -307,8 +312,6 @@ internal sealed class DesktopHost
             engine.Platform.HasFocus = options.Hidden || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
             statistics.BeginWork();
-            var frameStart = clock.Elapsed;
-            var sceneBefore = engine.ActiveScene;
             try
             {
                 engine.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
@@ -336,7 +339,12 @@ internal sealed class DesktopHost
             }
 
             Present(backend, sideArt, area, windowWidth, windowHeight);
-            SaySceneSwitch(sceneBefore, frameStart, clock.Elapsed);
+            if (switchedTo != null)
+            {
+                Log.Write(string.Create(CultureInfo.InvariantCulture, $"Scene {switchedTo} shown {(clock.Elapsed - frameStarted).TotalMilliseconds:0} ms after its switch began"));
+                switchedTo = null;
+            }
+
             if (!firstFrameShown)
             {
                 firstFrameShown = true;
@@ -376,26 +384,6 @@ internal sealed class DesktopHost
         }
 
         return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
-    }
-
-    /// <summary>
-    /// How long a change of scene kept the player waiting: from the start of the frame that built the
-    /// new scene to the end of its first full frame (it has run its first update and is on screen).
-    /// </summary>
-    private void SaySceneSwitch(Scene before, TimeSpan frameStart, TimeSpan now)
-    {
-        if (switchBegan is { } began)
-        {
-            switchBegan = null;
-            Log.Write(string.Create(CultureInfo.InvariantCulture, $"Scene {engine.ActiveScene.Name} on screen {(now - began).TotalMilliseconds:0} ms after its load began"));
-        }
-
-        if (!ReferenceEquals(before, engine.ActiveScene) && firstSceneShown)
-        {
-            switchBegan = frameStart;
-        }
-
-        firstSceneShown = true;
     }
 
     /// <summary>

@@ -36,6 +36,15 @@ internal sealed class RaylibInputSource : IInputSource
             }
         }
 
+        // The characters typed, as the keyboard layout makes them, for the name entry.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= char.MaxValue && !char.IsSurrogate((char)c))
+            {
+                frame.Typed.Append((char)c);
+            }
+        }
+
         var area = Area;
         frame.ScreenWidth = area.Width;
         frame.ScreenHeight = area.Height;

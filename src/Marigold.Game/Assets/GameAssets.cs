@@ -65,6 +65,9 @@ public sealed class GameAssets
     /// <summary>The ball selection's, the loading screen's and the tutorial's pictures.</summary>
     public SelectBallSprites Select { get; } = new();
 
+    /// <summary>The tutorial's table, calaca and hints.</summary>
+    public TutorialSprites Tutorial { get; } = new();
+
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
 
@@ -126,6 +129,7 @@ public sealed class GameAssets
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
         new("ball selection", Select.Prepare),
+        new("tutorial", Tutorial.Prepare),
         new("pachinko", Pachinko.Prepare),
         new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];

@@ -66,6 +66,7 @@ public static class BoardScene
         NightFeature.Build(board);
         CalacaFeature.Build(board);
         StageFeature.Build(board);
+        FocusFeature.Build(board);
         return board;
     }
 }

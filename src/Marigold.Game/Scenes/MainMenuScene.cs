@@ -8,6 +8,7 @@ using Marigold.Game.I18n;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Menu;
+using Marigold.Game.Services;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
@@ -51,6 +52,8 @@ public static class MainMenuScene
     [
         new("BotonJugar", TextKeys.Play, m => m.MarigoldButton, Play),
         new("BotonOfrenda", TextKeys.Offering, m => m.RosaButton, menu => menu.Load(AltarScene)),
+        new("BotonRecords", TextKeys.Leaderboard, m => m.RosaButton, menu => menu.GameCenter.showLeaderBoard()),
+        new("BotonLogros", TextKeys.Achievements, m => m.RosaButton, menu => menu.GameCenter.showAchivements()),
         new("BotonOpciones", TextKeys.Options, m => m.TurquoiseButton, menu => menu.Options.UpButtonsFunc()),
         new("BotonCreditos", TextKeys.Credits, m => m.TurquoiseButton, menu => menu.Controller.LaunchCredits()),
         new(QuitEntry, TextKeys.Quit, m => m.RosaButton, menu => menu.Confirm.Ask(TextKeys.ConfirmQuit, menu.Quitting.Quit)),
@@ -83,6 +86,10 @@ public static class MainMenuScene
         var controller = manager.AddComponent<MainMenuController>();
         manager.AddComponent<ResetLives>();
         manager.AddComponent<ResetScore>();
+
+        // Signs the player in as the menu opens; the records buttons open the service's screens.
+        var gameCenter = manager.AddComponent<GameCenterMan>();
+        manager.AddComponent<InitializeAdService>();
 
         // The menu that leaves while the credits roll: everything but the sky, the banner and the toys.
         var start = scene.CreateObject("Menu");
@@ -148,6 +155,7 @@ public static class MainMenuScene
             Credits = credits,
             Scenes = scenes,
             Translator = translator,
+            GameCenter = gameCenter,
             MenuButtons = new Dictionary<string, UiButton>(StringComparer.Ordinal),
             OptionButtons = new Dictionary<string, UiButton>(StringComparer.Ordinal),
             Confirm = BuildConfirm(scene, art, canvas),
@@ -184,8 +192,8 @@ public static class MainMenuScene
         return context;
     }
 
-    // The options board: a title, the sound and music switches, "Language", three languages and back.
-    private const float OptionsRows = 7f;
+    // The options board: a title, the sound and music switches, "Language", three languages, the analytics switch and back.
+    private const float OptionsRows = 7.5f;
 
     private static void Play(MainMenuContext menu)
     {
@@ -411,6 +419,13 @@ public static class MainMenuScene
             buttons[name] = button;
             y -= MenuLayout.RowPitch * 0.85f;
         }
+
+        // The game's own analytics, kept on this computer: the player may turn them off.
+        var stats = PillButton(scene, ui, "Estadisticas", y, art.TurquoiseButton, TextKeys.AnalyticsOn, art, keys, 0.8f);
+        var statsSwitch = stats.SceneObject.Add(new AnalyticsSwitch { caption = stats.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>() });
+        stats.OnClick.AddListener(statsSwitch.Toggle);
+        buttons["Estadisticas"] = stats;
+        y -= MenuLayout.RowPitch * 0.85f;
 
         var back = PillButton(scene, ui, "Atras", y - 15f, art.RosaButton, TextKeys.Back, art, keys, 0.8f);
         back.OnClick.AddListener(context.Options.DownButtonsFunc);

@@ -33,7 +33,7 @@ public static class MinigameTablePainter
         }
         else
         {
-            Altar(canvas, viewMin, viewMax, ref random);
+            Altar(canvas, viewMin, viewMax, ref random, rail: theme == MinigameTheme.Candles);
         }
 
         canvas.ResetClip();
@@ -162,7 +162,7 @@ public static class MinigameTablePainter
         }
     }
 
-    private static void Altar(Canvas canvas, Vector2 min, Vector2 max, ref ArtRandom random)
+    private static void Altar(Canvas canvas, Vector2 min, Vector2 max, ref ArtRandom random, bool rail)
     {
         canvas.FillRect(min.X, min.Y, max.X - min.X, max.Y - min.Y, Brush.Linear(0, max.Y, 0, min.Y, Palette.NightPanel, Palette.NightBase));
 
@@ -204,11 +204,14 @@ public static class MinigameTablePainter
         // The devil's rail down the middle: a dark iron track with marigold studs.
         const float railTop = 4.7f;
         const float railBottom = -2.3f;
-        canvas.FillRoundedRect(-0.16f, railBottom, 0.32f, railTop - railBottom, 0.16f, Palette.Ink);
-        canvas.FillRoundedRect(-0.1f, railBottom + 0.06f, 0.2f, railTop - railBottom - 0.12f, 0.1f, Brush.Linear(-0.1f, 0, 0.1f, 0, Palette.Danger.Darker(0.6f), Palette.Danger.Darker(0.2f)));
-        for (var y = railBottom + 0.3f; y < railTop - 0.2f; y += 0.6f)
+        if (rail)
         {
-            canvas.FillCircle(0f, y, 0.07f, Palette.MarigoldLight);
+            canvas.FillRoundedRect(-0.16f, railBottom, 0.32f, railTop - railBottom, 0.16f, Palette.Ink);
+            canvas.FillRoundedRect(-0.1f, railBottom + 0.06f, 0.2f, railTop - railBottom - 0.12f, 0.1f, Brush.Linear(-0.1f, 0, 0.1f, 0, Palette.Danger.Darker(0.6f), Palette.Danger.Darker(0.2f)));
+            for (var y = railBottom + 0.3f; y < railTop - 0.2f; y += 0.6f)
+            {
+                canvas.FillCircle(0f, y, 0.07f, Palette.MarigoldLight);
+            }
         }
 
         // Little sugar-skull motifs of dots round the field.

@@ -8,4 +8,7 @@ public enum MinigameTheme
 
     /// <summary>An altar by candle light, with the devil's rail down the middle.</summary>
     Candles,
+
+    /// <summary>The tutorial's practice table: the candle-lit altar with nothing down the middle.</summary>
+    Practice,
 }

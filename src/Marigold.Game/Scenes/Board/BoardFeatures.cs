@@ -171,8 +171,11 @@ public static class BoardFeatures
         new(-1.0f, -0.5f), new(-0.71f, -0.6f), new(-0.42f, -0.66f), new(-0.13f, -0.66f), new(0.16f, -0.6f), new(0.45f, -0.5f),
     ];
 
-    /// <summary>The three capture lamps, which go out one by one as the night's bumper hits count.</summary>
-    public static readonly Vector2[] CaptureLamps = [new(-0.95f, -1.45f), new(BoardLayout.LowerCentreX, -1.25f), new(0.39f, -1.45f)];
+    /// <summary>
+    /// The three capture lamps round the summoner bumpers (left, between the top two, right), which go
+    /// out one by one as the night's bumper hits count: the lamps are where the hits are.
+    /// </summary>
+    public static readonly Vector2[] CaptureLamps = [new(-1.5f, 4.55f), new(-0.4f, 5.95f), new(0.65f, 4.6f)];
 
     /// <summary>"LucesCuadro": the grid lights, rows top to bottom, and the light bar that sweeps them.</summary>
     public static readonly Vector2[] GridLights = Grid(new Vector2(-1.0f, -4.2f), 0.36f, -0.35f, 5, 3);

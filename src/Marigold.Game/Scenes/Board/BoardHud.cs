@@ -5,6 +5,7 @@ using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
+using Marigold.Game.Services;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
@@ -86,6 +87,9 @@ public sealed class BoardHud
     public GameOverPanel GameOver { get; private init; } = null!;
 
     public TallyPanel Tally { get; private init; } = null!;
+
+    /// <summary>The name entry over the tally, for a total that enters the top ten.</summary>
+    public NameEntry NameEntry { get; private init; } = null!;
 
     /// <summary>The plunger's hint ("LanzadorSpring.HoldToLaunch"), beside the lane; hidden by a pull, shown again by the plunger.</summary>
     public SceneObject HoldToLaunch { get; private init; } = null!;
@@ -188,6 +192,7 @@ public sealed class BoardHud
         var tally = TallyPanel.Build(scene, overlay.Transform, assets.Match, icons.Focus, assets.Sounds.Get(SoundNames.ScoreChime), assets.Sounds.Get(SoundNames.WinJingle));
         tally.TotalLine.Add(new PlaySound());
         tally.Root.Add(new PlaySound());
+        var nameEntry = NameEntryPanel.Build(scene, overlay.Transform, assets);
 
         return new BoardHud
         {
@@ -206,6 +211,7 @@ public sealed class BoardHud
             LivesPausa = livesPausa,
             GameOver = gameOver,
             Tally = tally,
+            NameEntry = nameEntry,
             HoldToLaunch = hold,
             ControlsCard = card,
             Band = band,
@@ -240,6 +246,7 @@ public sealed class BoardHud
         manager.livesPausa = [.. LivesPausa];
         GameOver.Wire(manager, panel, Tally.CloseCaption);
         Tally.Wire(panel);
+        WireRecords(gameManager, panel);
         Band.Add(new BestScoreHud { manager = manager, text = BestScoreText });
         Band.Add(new BallNumberHud { vidas = gameManager.GetComponent<Vidas>(), text = BallNumberText });
 
@@ -264,6 +271,27 @@ public sealed class BoardHud
         MusicButton.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.MusicOn, onSprite = icons.Music(true), offSprite = icons.Music(false) });
         SoundButton.OnClick.AddListener(() => soundManager?.soundOnOff());
         MusicButton.OnClick.AddListener(() => music?.musicOnOff());
+    }
+
+    // The name entry and the tally's records buttons, through the games service's component.
+    private void WireRecords(SceneObject gameManager, ScorePanel panel)
+    {
+        var gameCenter = gameManager.GetComponent<GameCenterMan>();
+        NameEntry.gameCenter = gameCenter;
+        NameEntry.coveredKeys = Tally.Keys;
+        gameManager.Add(new TallyRecords
+        {
+            tally = panel,
+            entry = NameEntry,
+            gameCenter = gameCenter,
+            leaderboardButton = Tally.LeaderboardButton,
+            achievementsButton = Tally.AchievementsButton,
+        });
+        if (gameCenter != null)
+        {
+            Tally.LeaderboardButton.OnClick.AddListener(gameCenter.showLeaderBoard);
+            Tally.AchievementsButton.OnClick.AddListener(gameCenter.showAchivements);
+        }
     }
 
     private void HideMenu()
