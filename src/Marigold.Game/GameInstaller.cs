@@ -94,6 +94,7 @@ public static class GameInstaller
         engine.Scenes.Register(BoardScene.Definition(assets));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
+        engine.Scenes.Register(PignataScene.Definition(assets));
         engine.Scenes.Register(LeaderboardScene.Definition(assets));
         engine.Scenes.Register(AchievementsScene.Definition(assets));
         MinigameAchievements.Watch(engine);

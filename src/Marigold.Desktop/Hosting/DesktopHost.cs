@@ -39,6 +39,8 @@ internal sealed class DesktopHost
     private string? logFilePath;
     private bool faultSaid;
     private bool sideArtWorks = true;
+    private WindowMode? windowMode;
+    private bool fullscreen;
     private Scene? shownScene;
     private readonly Task rehearsal;
     private Func<bool>? startupDone;
@@ -168,6 +170,7 @@ internal sealed class DesktopHost
         var sideArt = new SideArt();
         try
         {
+            windowMode = new WindowMode(engine.Settings, options.Fullscreen);
             PlaceWindow(sized);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Math.Max(1, engine.Clock.TargetFrameRate));
@@ -241,8 +244,9 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetWindowMinSize(GameArea.AspectWidth * 20, GameArea.AspectHeight * 20);
-        if (options.Fullscreen)
+        if (windowMode is { Wanted: true })
         {
+            fullscreen = true;
             Raylib.ToggleBorderlessWindowed();
             WaitForResize();
         }
@@ -336,9 +340,12 @@ internal sealed class DesktopHost
             CollectReplacedScene();
             SayFirstFault();
 
-            // Read through the engine's input, which also hears a tap shorter than a frame.
-            if (engine.Input.GetKeyDown("f11"))
+            // Full screen follows the stored choice (the options write it) and F11, read through the
+            // engine's input, which also hears a tap shorter than a frame.
+            if (windowMode != null && windowMode.Follow(fullscreen, engine.Input.GetKeyDown("f11")))
             {
+                fullscreen = !fullscreen;
+
                 // As at the start: the next frame is drawn for the new size, not cropped to the old one.
                 Raylib.ToggleBorderlessWindowed();
                 WaitForResize();

@@ -44,6 +44,9 @@ public sealed class GameAssets
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
+    /// <summary>The piñata scene's pictures.</summary>
+    public PignataSprites Pignata { get; } = new();
+
     /// <summary>The title screen's and main menu's pictures.</summary>
     public MenuSprites Menu { get; } = new();
 
@@ -116,6 +119,8 @@ public sealed class GameAssets
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
+        new("pignata", Pignata.Prepare),
+        new("pignata music", () => _ = Sounds.PignataMusic.Pcm),
         new("ball selection", Select.Prepare),
         new("tutorial", Tutorial.Prepare),
         new("pachinko", Pachinko.Prepare),
