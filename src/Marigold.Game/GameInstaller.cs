@@ -170,6 +170,7 @@ public static class GameInstaller
         engine.Scenes.Register(PignataScene.Definition(assets));
         engine.Scenes.Register(LeaderboardScene.Definition(assets));
         engine.Scenes.Register(AchievementsScene.Definition(assets));
+        MinigameAchievements.Watch(engine);
         engine.Scenes.Register(PachinkoScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
         engine.Scenes.Register(ControlsScene.Definition(assets));
