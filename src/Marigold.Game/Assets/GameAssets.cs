@@ -45,6 +45,9 @@ public sealed class GameAssets
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
+    /// <summary>The piñata scene's pictures.</summary>
+    public PignataSprites Pignata { get; } = new();
+
     /// <summary>The title screen's and main menu's pictures.</summary>
     public MenuSprites Menu { get; } = new();
 
@@ -87,7 +90,6 @@ public sealed class GameAssets
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
-        new("menu", Menu.Prepare),
         new("sound effects", () => _ = Sounds),
         new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),
@@ -106,6 +108,19 @@ public sealed class GameAssets
     ];
 
     /// <summary>
+    /// What the title screen's first frame needs: its own pictures (in three pieces painted side by
+    /// side), the sound effects and the interface icons and papel picado its boards wear. The
+    /// board's <see cref="WarmOrder"/> and the <see cref="LaterOrder"/> wait until that frame is shown.
+    /// </summary>
+    public IReadOnlyList<AssetJob> TitleOrder =>
+    [
+        .. Menu.PrepareInPieces().Select((piece, i) => new AssetJob($"menu, part {i + 1}", piece)),
+        new("sound effects", () => _ = Sounds),
+        new("interface icons", Hud.Prepare),
+        new("papel picado", () => _ = Match.PapelPicado),
+    ];
+
+    /// <summary>
     /// What the first frame does not need, made once it is on screen: the ball selection and the
     /// tutorial the main menu leads to, the night's music, then the mini-games the board leads to.
     /// </summary>
@@ -121,6 +136,8 @@ public sealed class GameAssets
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
+        new("pignata", Pignata.Prepare),
+        new("pignata music", () => _ = Sounds.PignataMusic.Pcm),
         new("pachinko", Pachinko.Prepare),
         new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];
@@ -164,16 +181,20 @@ public sealed class GameAssets
     /// Makes <see cref="LaterOrder"/> on worker threads once the first warm-up is done, then hands
     /// the warm-up's scratch back to the system. Only the first call starts it; later ones return it.
     /// </summary>
-    public Task StartLaterWarming(Logger log)
+    public Task StartLaterWarming(Logger log) => StartLaterWarming(log, LaterOrder);
+
+    /// <summary>As <see cref="StartLaterWarming(Logger)"/>, making <paramref name="jobs"/>.</summary>
+    public Task StartLaterWarming(Logger log, IEnumerable<AssetJob> jobs)
     {
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(jobs);
         lock (gate)
         {
             var first = warming ?? Task.CompletedTask;
             return laterWarming ??= first.ContinueWith(
                 _ =>
                 {
-                    Parallel.ForEach(Partitioner.Create(LaterOrder, EnumerablePartitionerOptions.NoBuffering), job => Make(job, log));
+                    Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job => Make(job, log));
                     ReleaseScratch();
                 },
                 CancellationToken.None,

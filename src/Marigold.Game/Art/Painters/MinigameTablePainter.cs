@@ -26,14 +26,18 @@ public static class MinigameTablePainter
         var field = Field(outline, viewMin.Y);
         canvas.Save();
         canvas.ClipTo(field);
-        var random = new ArtRandom(theme == MinigameTheme.Drowned ? 61 : 67);
-        if (theme == MinigameTheme.Drowned)
+        var random = new ArtRandom(theme switch { MinigameTheme.Drowned => 61, MinigameTheme.Fiesta => 71, _ => 67 });
+        switch (theme)
         {
-            Water(canvas, viewMin, viewMax, ref random);
-        }
-        else
-        {
-            Altar(canvas, viewMin, viewMax, ref random, rail: theme == MinigameTheme.Candles);
+            case MinigameTheme.Drowned:
+                Water(canvas, viewMin, viewMax, ref random);
+                break;
+            case MinigameTheme.Fiesta:
+                FiestaPainter.Patio(canvas, viewMin, viewMax, ref random);
+                break;
+            default:
+                Altar(canvas, viewMin, viewMax, ref random, rail: theme == MinigameTheme.Candles);
+                break;
         }
 
         canvas.ResetClip();
