@@ -1,6 +1,7 @@
 using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.Frontend;
 using Marigold.Game.I18n;
 using Marigold.Game.Calaca;
 using Marigold.Game.Night;
@@ -20,7 +21,7 @@ namespace Marigold.Game;
 public static class GameInstaller
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = BoardScene.Name;
+    public const string StartScene = MainMenuScene.Name;
 
     /// <summary>Name of the ball's child whose turning shows it rolling.</summary>
     public const string RollName = "Roll";
@@ -89,17 +90,25 @@ public static class GameInstaller
     private static void Register(Engine engine, GameAssets assets)
     {
         engine.Texts = new Translations(engine, DictionaryLanguage.Game());
+        engine.Scenes.Register(MainMenuScene.Definition(assets));
         engine.Scenes.Register(BoardScene.Definition(assets));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
+        engine.Scenes.Register(PignataScene.Definition(assets));
+        engine.Scenes.Register(LeaderboardScene.Definition(assets));
+        engine.Scenes.Register(AchievementsScene.Definition(assets));
+        MinigameAchievements.Watch(engine);
         engine.Scenes.Register(PachinkoScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
+        engine.Scenes.Register(ControlsScene.Definition(assets));
         engine.Scenes.Register(SelectBallScene.Definition(assets));
+        engine.Scenes.Register(TutorialScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));
         BallTemplates.Register(engine.Resources, assets.Balls, ConfigureBall(assets));
         NightTemplates.Register(engine.Resources, assets);
+        StartAnimationTemplate.Register(engine.Resources, assets);
         CalacaTemplates.Register(engine.Resources, assets);
     }
 

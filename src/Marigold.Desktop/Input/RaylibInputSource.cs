@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Marigold.Desktop.Input;
 
 /// <summary>
-/// The keyboard, the mouse (as the pointer) and real touch screens, reported in the game area's
-/// pixels from its bottom-left corner, y up, as the engine expects.
+/// The keyboard, the first gamepad (its buttons as the engine's "pad ..." keys), the mouse (as the
+/// pointer) and real touch screens, reported in the game area's pixels from its bottom-left corner,
+/// y up, as the engine expects.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -23,6 +24,8 @@ internal sealed class RaylibInputSource : IInputSource
             held[i] = keys[i] != KeyboardKey.Null && Raylib.IsKeyDown(keys[i]);
         }
 
+        GamepadMap.Poll(held);
+
         // Raylib queues the keys that went down during its last event poll, even those already up.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -30,6 +33,15 @@ internal sealed class RaylibInputSource : IInputSource
             if (i >= 0)
             {
                 frame.KeysPressed[i] = true;
+            }
+        }
+
+        // The characters typed, as the keyboard layout makes them, for the name entry.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= char.MaxValue && !char.IsSurrogate((char)c))
+            {
+                frame.Typed.Append((char)c);
             }
         }
 

@@ -44,11 +44,20 @@ public sealed class GameAssets
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
+    /// <summary>The piñata scene's pictures.</summary>
+    public PignataSprites Pignata { get; } = new();
+
+    /// <summary>The title screen's and main menu's pictures.</summary>
+    public MenuSprites Menu { get; } = new();
+
     /// <summary>The pachinko machine's pictures.</summary>
     public PachinkoSprites Pachinko { get; } = new();
 
     /// <summary>The night's curtains, filter, moon and the day flower's petals.</summary>
     public NightSprites Night { get; } = new();
+
+    /// <summary>The skull, the skeleton boss and the dancing calacas.</summary>
+    public BoardCharacterSprites Characters { get; } = new();
 
     /// <summary>The night's calacas, Catrina, Diablito and moon ring.</summary>
     public CalacaSprites Calacas { get; } = new();
@@ -58,6 +67,9 @@ public sealed class GameAssets
 
     /// <summary>The ball selection's, the loading screen's and the tutorial's pictures.</summary>
     public SelectBallSprites Select { get; } = new();
+
+    /// <summary>The tutorial's table, calaca and hints.</summary>
+    public TutorialSprites Tutorial { get; } = new();
 
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
@@ -77,6 +89,7 @@ public sealed class GameAssets
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
+        new("menu", Menu.Prepare),
         new("sound effects", () => _ = Sounds),
         new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),
@@ -89,6 +102,7 @@ public sealed class GameAssets
         new("power-ups", PowerUps.Prepare),
         new("match panels", Match.Prepare),
         new("night", Night.Prepare),
+        new("board characters", Characters.Prepare),
         new("moon ring", Calacas.PrepareRing),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
@@ -105,7 +119,10 @@ public sealed class GameAssets
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
+        new("pignata", Pignata.Prepare),
+        new("pignata music", () => _ = Sounds.PignataMusic.Pcm),
         new("ball selection", Select.Prepare),
+        new("tutorial", Tutorial.Prepare),
         new("pachinko", Pachinko.Prepare),
         new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];

@@ -8,6 +8,8 @@ public sealed class HudIcons
 {
     private readonly Lazy<Sprite>[] icons = Array.ConvertAll(Enum.GetValues<HudIconPainter.Icon>(), icon => new Lazy<Sprite>(() => Ui(HudIconPainter.Paint(icon))));
 
+    private readonly Lazy<Sprite> keyFocus = new(() => Ui(KeyFocusPainter.Paint(HudIconPainter.Pixels, HudIconPainter.Pixels / 2)));
+
     public Sprite Pause => Of(HudIconPainter.Icon.Pause);
 
     /// <summary>The on-screen nudge: the board pushed, with shake lines either side.</summary>
@@ -24,6 +26,9 @@ public sealed class HudIcons
 
     /// <summary>A blank key cap (square, or twice as wide for long names), for the controls card.</summary>
     public Sprite KeyCap(bool wide) => Of(wide ? HudIconPainter.Icon.WideKeyCap : HudIconPainter.Icon.KeyCap);
+
+    /// <summary>The focus round a wide key cap: the ring's gold as a rounded frame.</summary>
+    public Sprite KeyFocus => keyFocus.Value;
 
     public Sprite Sound(bool on) => Of(on ? HudIconPainter.Icon.SoundOn : HudIconPainter.Icon.SoundOff);
 

@@ -26,8 +26,8 @@ public static class CalacaFeature
 
     public const string DiablitoTargetName = "Diablito Target";
 
-    /// <summary>The ring's canvas: over the HUD (50), under the pause and game-over panels (100).</summary>
-    public const int RingOrder = BoardHud.HudOrder + 2;
+    /// <summary>The ring's dark track, drawn on a canvas of its own just under the HUD's, where the ring is drawn.</summary>
+    public const int TrackOrder = BoardHud.HudOrder - 1;
 
     public static void Build(BoardContext board)
     {
@@ -63,10 +63,10 @@ public static class CalacaFeature
     {
         var (anchor, position, size) = BoardHud.MoonRing;
         var ring = UiStyle.Place(scene, RingName, hud, anchor, position, size);
-        ring.Add(new UiCanvas { SortingOrder = RingOrder });
-        var track = UiStyle.Fill(scene, "Pista", ring.Transform);
-        track.Add(new UiCanvas { SortingOrder = RingOrder - 1 });
-        track.Add(new UiImage { Sprite = assets.Calacas.RingTrack, RaycastTarget = false });
+        var trackCanvas = scene.CreateObject("Pista", ring.Transform);
+        trackCanvas.Add(new UiCanvas { SortingOrder = TrackOrder });
+        trackCanvas.AddComponent<UiRect>().StretchToParent();
+        UiStyle.Place(scene, "Surco", trackCanvas.Transform, anchor, position, size).Add(new UiImage { Sprite = assets.Calacas.RingTrack, RaycastTarget = false });
         var band = ring.Add(new UiImage { Sprite = assets.Calacas.Ring, FillMethod = FillMethod.Radial, RaycastTarget = false });
         var moon = UiStyle.Place(scene, "Luna", ring.Transform, new Vector2(0.5f), Vector2.Zero, size * 0.62f);
         var moonImage = moon.Add(new UiImage { Sprite = assets.Night.Moon, PreserveAspect = true, RaycastTarget = false });

@@ -52,6 +52,16 @@ public sealed class SkeletonBoss : Component
         flag = 1;
     }
 
+    // Brought down just before the board was switched off (the ball in the hidden zone), the boss
+    // lost its removal with it: it goes as soon as the board is back.
+    protected override void OnEnable()
+    {
+        if (hp <= 0)
+        {
+            flag = 1;
+        }
+    }
+
     protected override void Update()
     {
         if (flag == 1)

@@ -32,6 +32,10 @@ public sealed class SkullBehaviour : Component
 
     private int hp;
 
+    // The board was switched off (the ball in the hidden zone) while the skull was breaking: the
+    // break's routine ended with it, so the skull finishes going when the board comes back.
+    private bool brokenWhileAway;
+
     /// <summary>The places where the skull can appear.</summary>
     public SceneObject[] targetPositions = [];
 
@@ -40,6 +44,7 @@ public sealed class SkullBehaviour : Component
     /// <summary>Three hits to go, at a place chosen at random among <see cref="targetPositions"/>.</summary>
     public void appearSkull()
     {
+        brokenWhileAway = false;
         hp = hitsToDestroy;
         if (targetPositions.Length == 0)
         {
@@ -73,6 +78,27 @@ public sealed class SkullBehaviour : Component
         Tint(Color.White);
         hp = hitsToDestroy;
         SceneObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (brokenWhileAway)
+        {
+            brokenWhileAway = false;
+            SceneObject.SetActive(false);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (hp > 0 || !SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        Tint(Color.White);
+        hp = hitsToDestroy;
+        brokenWhileAway = true;
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -14,9 +14,9 @@ public sealed class SelectBallKeys : Component
 {
     public const string BackScene = "MainMenu";
 
-    public static readonly string[] PreviousKeys = ["left", "a"];
+    public static readonly string[] PreviousKeys = ["left", "a", "pad left", "pad stick left"];
 
-    public static readonly string[] NextKeys = ["right", "d"];
+    public static readonly string[] NextKeys = ["right", "d", "pad right", "pad stick right"];
 
     public SelectBallManager? manager;
 

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Marigold.Game.Calaca;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
+using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
@@ -156,7 +158,7 @@ public sealed class SelectBallManager : Component
             }
         }
 
-        Engine.Services.Analytics.CustomEvent("BallSelected", new Dictionary<string, object> { ["ball"] = ListBalls.listBallsNames[i] });
+        AnalyticsEvents.SendBallSelected(Engine.Services, ListBalls.listBallsNames[i]);
     }
 
     /// <summary>Hides the lock cover of every owned ball.</summary>
@@ -447,8 +449,7 @@ public sealed class SelectBallManager : Component
 
     private void PlayChoose() => FindObject("SoundManager")?.GetComponent<SoundManager>()?.playSound(chooseSound);
 
-    // The Catrina's poses arrive with her manager; until then her animation controller takes them directly.
-    private void Pose(string trigger) => Catrina?.GetComponent<Animator>()?.SetTrigger(trigger);
+    private void Pose(string trigger) => Catrina?.GetComponent<CatrinaManager>()?.animar(trigger);
 
     private bool PointerHeld() => Input.GetMouseButton(0) || Input.TouchCount > 0;
 }

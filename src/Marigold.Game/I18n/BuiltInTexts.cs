@@ -20,6 +20,9 @@ public static class BuiltInTexts
         PignataTexts.Rows,
         ServicesTexts.Rows,
         AltarTexts.Rows,
+        MenuTexts.Rows,
+        ControlsTexts.Rows,
+        SettingsTexts.Rows,
         SelectBallTexts.Rows,
         PachinkoTexts.Rows);
 

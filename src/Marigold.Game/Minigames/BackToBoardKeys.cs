@@ -9,7 +9,7 @@ namespace Marigold.Game.Minigames;
 /// </summary>
 public sealed class BackToBoardKeys : Component
 {
-    public string[] keys = ["space", "return", "enter"];
+    public string[] keys = ["space", "return", "enter", "pad a"];
 
     public MinigameResult? result;
 

@@ -1,10 +1,12 @@
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Minigames;
 
 /// <summary>
-/// The board's pause keys on a mini-game's table: P or Escape stops the game's time and shows
-/// <see cref="pausePanel"/>, and again goes on. Once the game has ended there is nothing to pause.
+/// The board's pause keys on a mini-game's table (the player's, read when the table starts: P,
+/// Escape and the pad's Start unless changed) stop the game's time and show <see cref="pausePanel"/>,
+/// and again go on. Once the game has ended there is nothing to pause.
 /// </summary>
 public sealed class MinigamePause : Component
 {
@@ -28,6 +30,8 @@ public sealed class MinigamePause : Component
         Time.TimeScale = Paused ? 0f : 1f;
         pausePanel?.SetActive(Paused);
     }
+
+    protected override void Start() => keys = ControlBindings.Read(Settings).Inputs(ControlAction.Pause);
 
     protected override void Update()
     {

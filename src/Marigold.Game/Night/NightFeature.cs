@@ -64,7 +64,6 @@ public static class NightFeature
             NightLamps.DressCaptureLamps(captureLamps);
         }
 
-        scene.CreateObject("DayCheck").AddComponent<DayCheck>();
         if (!board.Options.Match)
         {
             return;

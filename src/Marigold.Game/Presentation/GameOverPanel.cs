@@ -98,18 +98,6 @@ public sealed class GameOverPanel
     }
 
     /// <summary>
-    /// Takes the leave button away, for a game whose leaving would only play again: one button per
-    /// choice. Escape then does nothing here; the two buttons left close up round the centre.
-    /// </summary>
-    public void WithoutLeave()
-    {
-        LeaveButton.SceneObject.SetActive(false);
-        Keys.cancelButton = null;
-        ExtraBallButton.RectTransform.AnchoredPosition = new Vector2(-160f, 0f);
-        PlayAgainButton.RectTransform.AnchoredPosition = new Vector2(160f, 0f);
-    }
-
-    /// <summary>
     /// Hands the panel to the match state and the tally, and binds play-again and leave to opening
     /// the tally; <paramref name="closeCaption"/>, the tally's closing button's words, then says which was chosen.
     /// </summary>

@@ -4,21 +4,27 @@ using Marigold.Platform.UI;
 namespace Marigold.Game.Presentation;
 
 /// <summary>
-/// The keyboard on a panel's buttons, on the panel's own object so it answers only while the panel
-/// shows: Enter or Space presses the focused button (the default one when the panel opens), Escape
-/// presses the cancel button, and the arrows move the focus, drawn as a ring round the button.
+/// The keyboard and the gamepad on a panel's buttons, on the panel's own object so it answers only
+/// while the panel shows: Enter, Space or the pad's A presses the focused button (the default one
+/// when the panel opens), Escape or B presses the cancel button, and the arrows (or A and D), the
+/// d-pad or the stick move the focus, drawn as a ring round the button.
 /// Buttons that are hidden or not interactable are skipped. Keys that went down in the frame the
 /// panel opened belong to whatever opened it, so they are not taken again here.
 /// </summary>
 public sealed class PanelKeys : Component
 {
-    public static readonly string[] PressKeys = ["return", "enter", "space"];
+    public static readonly string[] PressKeys = ["return", "enter", "space", "pad a"];
 
-    public static readonly string[] CancelKeys = ["escape"];
+    public static readonly string[] CancelKeys = ["escape", "pad b"];
 
-    public static readonly string[] PreviousKeys = ["left", "up"];
+    public static readonly string[] PreviousKeys = ["left", "up", "a", "pad left", "pad up", "pad stick left", "pad stick up"];
 
-    public static readonly string[] NextKeys = ["right", "down"];
+    public static readonly string[] NextKeys = ["right", "down", "d", "pad right", "pad down", "pad stick right", "pad stick down"];
+
+    /// <summary>The sideways keys, which adjust a focused <see cref="IKeyAdjustable"/> control instead of moving on.</summary>
+    public static readonly string[] DecreaseKeys = ["left", "a", "pad left", "pad stick left"];
+
+    public static readonly string[] IncreaseKeys = ["right", "d", "pad right", "pad stick right"];
 
     /// <summary>The panel's buttons in reading order, each with its focus ring (may be none).</summary>
     public List<(UiButton Button, SceneObject? Ring)> buttons = [];
@@ -84,7 +90,11 @@ public sealed class PanelKeys : Component
 
         if (Time.FrameCount > openedFrame)
         {
-            if (AnyDown(PreviousKeys))
+            if (Focused?.GetComponent<IKeyAdjustable>() is { } adjustable && (AnyDown(DecreaseKeys) || AnyDown(IncreaseKeys)))
+            {
+                adjustable.Step(AnyDown(DecreaseKeys) ? -1 : 1);
+            }
+            else if (AnyDown(PreviousKeys))
             {
                 focus = Step(focus, -1);
             }

@@ -63,6 +63,15 @@ public sealed class TallyPanel
     /// <summary>The close button's words: play again or leave, as the player chose on the game-over panel.</summary>
     public UiText CloseCaption { get; private init; } = null!;
 
+    /// <summary>Opens the leaderboard once the record is kept.</summary>
+    public UiButton LeaderboardButton { get; private init; } = null!;
+
+    /// <summary>Opens the achievements once the record is kept.</summary>
+    public UiButton AchievementsButton { get; private init; } = null!;
+
+    /// <summary>The tally's keyboard.</summary>
+    public PanelKeys Keys { get; private init; } = null!;
+
     /// <summary>The names of the four lines, top to bottom.</summary>
     public IReadOnlyList<UiText> LineLabels { get; private init; } = [];
 
@@ -136,8 +145,18 @@ public sealed class TallyPanel
 
         var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(130f, 130f), art.CloseTallyButton);
         var caption = UiStyle.Caption(close, TextKeys.PlayAgain, 44f);
+
+        // The records, beside the close button; they work once the record is kept.
+        var board = UiStyle.Button(scene, "LeaderboardButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(-280f, 175f), new Vector2(110f), art.TotalMark);
+        var medals = UiStyle.Button(scene, "AchievementsButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(280f, 175f), new Vector2(110f), art.BonusMark);
+        UiStyle.Caption(board, TextKeys.Leaderboard, 34f);
+        UiStyle.Caption(medals, TextKeys.Achievements, 34f);
+        board.Interactable = false;
+        medals.Interactable = false;
         var keys = root.Add(new PanelKeys { defaultButton = close, cancelButton = close });
-        keys.Add(close, UiStyle.FocusRing(close, focusRing));
+        keys.Add(board, UiStyle.FocusRing(board, focusRing))
+            .Add(close, UiStyle.FocusRing(close, focusRing))
+            .Add(medals, UiStyle.FocusRing(medals, focusRing));
 
         root.SetActive(false);
         return new TallyPanel
@@ -156,6 +175,9 @@ public sealed class TallyPanel
             TotalText = texts[3],
             CloseButton = close,
             CloseCaption = caption,
+            LeaderboardButton = board,
+            AchievementsButton = medals,
+            Keys = keys,
             LineLabels = labels,
         };
     }

@@ -65,6 +65,8 @@ public static class BoardScene
         PlungerFeature.Build(board);
         NightFeature.Build(board);
         CalacaFeature.Build(board);
+        StageFeature.Build(board);
+        FocusFeature.Build(board);
         return board;
     }
 }

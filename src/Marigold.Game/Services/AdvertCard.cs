@@ -31,8 +31,10 @@ public sealed class AdvertCard : Component
     /// <summary>The whole seconds left, for a card that counts down (none: no number).</summary>
     public UiText? countdown;
 
-    /// <summary>The bar that fills as the card runs.</summary>
-    public UiImage? progress;
+    /// <summary>The bar that grows from the left, up to <see cref="progressWidth"/>, as the card runs.</summary>
+    public UiRect? progress;
+
+    public float progressWidth;
 
     /// <summary>Pictures that dance while the card runs (the rewarded card's skulls and ball).</summary>
     public List<UiRect> dancers = [];
@@ -114,7 +116,7 @@ public sealed class AdvertCard : Component
 
         if (progress != null)
         {
-            progress.FillAmount = Math.Clamp(elapsed / seconds, 0f, 1f);
+            progress.SizeDelta = new Vector2(progressWidth * Math.Clamp(elapsed / seconds, 0f, 1f), progress.SizeDelta.Y);
         }
 
         var left = (int)MathF.Ceiling(seconds - elapsed);

@@ -35,15 +35,15 @@ public static class AdvertCards
         var dancers = new List<UiRect>();
         for (var i = 0; i < 3; i++)
         {
-            var skull = UiStyle.Place(scene, $"Skull{i + 1}", card.Transform, new Vector2(0.5f), new Vector2((i - 1) * 250f, 40f), new Vector2(210f));
+            var skull = UiStyle.Place(scene, $"Skull{i + 1}", card.Transform, new Vector2(0.5f), new Vector2((i - 1) * 250f, 90f), new Vector2(210f));
             UiStyle.Picture(skull, assets.Services.Skull(i)).RaycastTarget = false;
             dancers.Add(skull.GetComponent<UiRect>()!);
         }
 
-        var ball = UiStyle.Place(scene, "Ball", card.Transform, new Vector2(0.5f), new Vector2(0f, -170f), new Vector2(120f));
+        var ball = UiStyle.Place(scene, "Ball", card.Transform, new Vector2(0.5f), new Vector2(0f, -70f), new Vector2(120f));
         UiStyle.Picture(ball, assets.Balls.Of(BallCatalogue.Balls[1])).RaycastTarget = false;
         dancers.Add(ball.GetComponent<UiRect>()!);
-        var hint = UiStyle.Label(UiStyle.Place(scene, "Hint", card.Transform, new Vector2(0.5f), new Vector2(0f, -300f), new Vector2(780f, 120f)), TextKeys.AdvertRewardHint, 46f);
+        var hint = UiStyle.Label(UiStyle.Place(scene, "Hint", card.Transform, new Vector2(0.5f), new Vector2(0f, -190f), new Vector2(780f, 110f)), TextKeys.AdvertRewardHint, 46f);
         hint.WordWrap = true;
         hint.Color = UiStyle.Gold;
 
@@ -56,12 +56,12 @@ public static class AdvertCards
     {
         ArgumentNullException.ThrowIfNull(assets);
         var (root, card) = Frame(scene, assets, "InterstitialCard", TextKeys.AdvertBreakTitle);
-        var candle = UiStyle.Place(scene, "Mark", card.Transform, new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(170f));
+        var candle = UiStyle.Place(scene, "Mark", card.Transform, new Vector2(0.5f), new Vector2(0f, 170f), new Vector2(170f));
         UiStyle.Picture(candle, assets.Match.CalacasMark).RaycastTarget = false;
-        var words = UiStyle.Label(UiStyle.Place(scene, "Tip", card.Transform, new Vector2(0.5f), new Vector2(0f, -60f), new Vector2(760f, 240f)), Tips[((tip % Tips.Count) + Tips.Count) % Tips.Count], 52f);
+        var words = UiStyle.Label(UiStyle.Place(scene, "Tip", card.Transform, new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(760f, 240f)), Tips[((tip % Tips.Count) + Tips.Count) % Tips.Count], 52f);
         words.WordWrap = true;
         words.LineSpacing = 1.1f;
-        var number = UiStyle.Figure(UiStyle.Place(scene, "Countdown", card.Transform, new Vector2(0.5f), new Vector2(0f, -250f), new Vector2(200f, 130f)), "", 110f);
+        var number = UiStyle.Figure(UiStyle.Place(scene, "Countdown", card.Transform, new Vector2(0.5f), new Vector2(0f, -185f), new Vector2(200f, 130f)), "", 110f);
         number.Color = UiStyle.Gold;
 
         var component = Finish(root, card, assets, placementId, listener, InterstitialSeconds, InterstitialSkipAfter);
@@ -95,9 +95,10 @@ public static class AdvertCards
         var scene = root.Scene;
         var track = UiStyle.Place(scene, "Track", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(720f, 22f));
         track.Add(new UiImage { Color = UiStyle.Ink.WithAlpha(0.8f) }).RaycastTarget = false;
-        var bar = UiStyle.Fill(scene, "Bar", track.Transform);
-        var fill = bar.Add(new UiImage { Color = UiStyle.ToColor(Palette.Turquoise), FillAmount = 0f });
-        fill.RaycastTarget = false;
+        var bar = UiStyle.Place(scene, "Bar", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 22f));
+        var barRect = bar.GetComponent<UiRect>()!;
+        barRect.Pivot = new Vector2(0f, 0.5f);
+        bar.Add(new UiImage { Color = UiStyle.ToColor(Palette.Turquoise) }).RaycastTarget = false;
 
         var skip = UiStyle.Button(scene, "Skip", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(130f), assets.Match.LeaveButton);
         UiStyle.Caption(skip, TextKeys.AdvertSkip, 42f);
@@ -109,7 +110,8 @@ public static class AdvertCards
             seconds = seconds,
             skipAfter = skipAfter,
             skipButton = skip,
-            progress = fill,
+            progress = barRect,
+            progressWidth = 720f,
         });
     }
 }

@@ -7,12 +7,12 @@ namespace Marigold.Game.Services;
 
 /// <summary>
 /// The games service of a computer with no games account: the player is the one at the keyboard,
-/// signed in as soon as the game knows a name for them (asked for when a score first enters the top
-/// ten). The leaderboard keeps the ten best scores with the name, the date and the ball played; the
+/// signed in as soon as the game knows a name for them: the computer's user name until they give
+/// their own at the name entry (asked for whenever a score enters the top ten). The leaderboard keeps the ten best scores with the name, the date and the ball played; the
 /// achievements keep the date each was won; both are files in the data folder beside the settings.
 /// The screens are the game's own scenes "Leaderboard" and "Achievements". Every answer comes at once.
 /// </summary>
-public sealed class LocalGamesService(Engine engine) : IGamesService, IDisposable
+public sealed class LocalGamesService(Engine engine, Func<string>? computerUser = null) : IGamesService, IDisposable
 {
     public const string LeaderboardScene = "Leaderboard";
 
@@ -27,10 +27,26 @@ public sealed class LocalGamesService(Engine engine) : IGamesService, IDisposabl
     private Leaderboard? board;
     private WonAchievements? won;
 
-    public bool IsSignedIn => PlayerName.IsValid(engine.Settings.GetString(StoredKeys.PlayerName));
+    public bool IsSignedIn => Player.Length >= PlayerName.MinLength;
 
-    /// <summary>The name the player last gave, cleaned; empty before they gave one.</summary>
-    public string Player => PlayerName.Clean(engine.Settings.GetString(StoredKeys.PlayerName));
+    /// <summary>
+    /// The name the player last gave, cleaned; before they gave one, the computer's user name when it
+    /// makes a name (so what they win in their first match is theirs); else empty.
+    /// </summary>
+    public string Player
+    {
+        get
+        {
+            var given = PlayerName.Clean(engine.Settings.GetString(StoredKeys.PlayerName));
+            if (given.Length >= PlayerName.MinLength || computerUser is null)
+            {
+                return given;
+            }
+
+            var user = PlayerName.Clean(computerUser());
+            return user.Length >= PlayerName.MinLength ? user : "";
+        }
+    }
 
     /// <summary>The scene a screen was opened from, where its back button returns.</summary>
     public string? OpenedFrom { get; private set; }

@@ -17,7 +17,7 @@ public static class LocalServices
         ArgumentNullException.ThrowIfNull(assets);
         var services = engine.Services;
         services.LocalTime = new SystemDateTime();
-        services.Games = new LocalGamesService(engine);
+        services.Games = new LocalGamesService(engine, () => Environment.UserName);
         services.Analytics = new LocalAnalytics(
             () => engine.Settings.FilePath is { } settings ? Path.GetDirectoryName(settings) : null,
             () => engine.Settings.GetInt(StoredKeys.AnalyticsOff) != 1,

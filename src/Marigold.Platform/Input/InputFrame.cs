@@ -34,6 +34,12 @@ public sealed class InputFrame
 
     public int TouchCount { get; set; }
 
+    /// <summary>
+    /// The characters typed since the last poll, in order, as the keyboard layout made them (for text
+    /// entry; the keys above are for play). Cleared before each poll.
+    /// </summary>
+    public System.Text.StringBuilder Typed { get; } = new();
+
     public int ScreenWidth { get; set; } = 1080;
 
     public int ScreenHeight { get; set; } = 1920;

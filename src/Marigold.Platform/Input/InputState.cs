@@ -38,6 +38,9 @@ public sealed class InputState
 
     public int ScreenHeight { get; private set; } = 1920;
 
+    /// <summary>The characters typed this frame, in order; empty in a frame without typing.</summary>
+    public string TypedText { get; private set; } = "";
+
     public bool GetKey(string name) => Held(keysNow, name);
 
     public bool GetKeyDown(string name)
@@ -68,6 +71,9 @@ public sealed class InputState
             return false;
         }
     }
+
+    /// <summary>Some key is held this frame, whichever it is.</summary>
+    public bool AnyKeyHeld => Array.IndexOf(keysNow, true) >= 0;
 
     /// <summary>Button 0 is the primary pointer button; others are not reported by our devices.</summary>
     public bool GetMouseButton(int button) => button == 0 && pointerNow;
@@ -120,8 +126,10 @@ public sealed class InputState
         frame.TouchCount = 0;
         Array.Clear(frame.KeysPressed);
         frame.PointerPressed = false;
+        frame.Typed.Clear();
 
         Source?.Poll(frame);
+        TypedText = frame.Typed.Length == 0 ? "" : frame.Typed.ToString();
         for (var i = 0; i < keysNow.Length; i++)
         {
             keysNow[i] = frame.KeysHeld[i] || (frame.KeysPressed[i] && !keysBefore[i]);

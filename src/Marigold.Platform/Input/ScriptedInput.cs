@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] keys = new bool[KeyNames.Count];
     private readonly bool[] keysPressed = new bool[KeyNames.Count];
     private readonly List<RawTouch> touches = [];
+    private readonly System.Text.StringBuilder typed = new();
     private readonly List<RawTouch> lifted = [];
     private readonly List<int> landed = [];
     private bool pointerHeld;
@@ -91,6 +92,9 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
+    /// <summary>Types <paramref name="text"/>: its characters reach the next frame's typed text.</summary>
+    public void Type(string text) => typed.Append(text);
+
     public void ReleaseAll()
     {
         Array.Clear(keys);
@@ -114,6 +118,8 @@ public sealed class ScriptedInput : IInputSource
         pointerPressed = false;
         frame.ScreenWidth = ScreenWidth;
         frame.ScreenHeight = ScreenHeight;
+        frame.Typed.Append(typed);
+        typed.Clear();
         var count = 0;
         foreach (var touch in touches)
         {

@@ -1,5 +1,3 @@
-using Marigold.Desktop.Hosting;
-
 namespace Marigold.Tests.Desktop;
 
 /// <summary>
@@ -8,13 +6,8 @@ namespace Marigold.Tests.Desktop;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    private static readonly string? Problem = DisplayProbe.FindProblem();
-
     public DisplayFactAttribute()
     {
-        if (Problem is not null)
-        {
-            Skip = $"No display: {Problem}";
-        }
+        Skip = DisplayAvailability.SkipReason;
     }
 }

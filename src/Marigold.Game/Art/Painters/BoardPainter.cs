@@ -314,12 +314,6 @@ public static class BoardPainter
         {
             CalacaSilhouette.Paint(canvas, spot - new Vector2(0f, 0.3f), 0.6f, CalacaSilhouette.Costume.Flame, Rgba.Lerp(Floor, Palette.Candle, 0.3f), GhostInk);
         }
-
-        for (var i = 0; i < BoardFeatures.DancingCalacas.Length; i++)
-        {
-            var p = BoardFeatures.DancingCalacas[i];
-            CalacaSilhouette.Paint(canvas, p - new Vector2(0f, 0.35f), 0.7f, i % 2 == 0 ? CalacaSilhouette.Costume.Skirt : CalacaSilhouette.Costume.Sombrero, Ghost.Lighter(0.1f), GhostInk, armLift: (i % 3) * 0.4f);
-        }
     }
 
     private static void PaintLowerBoard(Canvas canvas)

@@ -445,6 +445,66 @@ internal static class EffectRecipes
         return c;
     }
 
+    /// <summary>A sugar skull cracking: a hard ceramic tick with a glassy ring over a dull knock.</summary>
+    public static SoundCanvas SkullCrack(int sr)
+    {
+        var c = new SoundCanvas(0.4f, sr);
+        Drums.NoiseHit(c.Samples, sr, Biquad.HighPass(2500f, 0.8f, sr), 0.0005f, 0.012f, 0.6f, 171);
+        Instruments.Wood(c.Samples, sr, 880f, 0.5f, 0.03f, 173);
+        Instruments.Chime(c.At(0.004f), sr, D6, 0.25f, 0.12f);
+        Drums.Head(c.Samples, sr, 260f, 140f, 0.01f, 0.025f, 0.3f);
+        return c;
+    }
+
+    /// <summary>The skull shattering: a sharp burst, a low thud, and sugar shards tinkling away.</summary>
+    public static SoundCanvas SkullBreak(int sr)
+    {
+        var c = new SoundCanvas(1.0f, sr);
+        Drums.NoiseHit(c.Samples, sr, Biquad.HighPass(1800f, 0.7f, sr), 0.0005f, 0.04f, 0.8f, 175);
+        Drums.Tom(c.Samples, sr, 120f, 0.6f, 0.12f);
+        var noise = new NoiseSource(177);
+        for (var i = 0; i < 9; i++)
+        {
+            var t = 0.03f + (0.5f * i / 9f) + (0.02f * noise.Next());
+            var note = Sparkle[(int)(noise.NextUnit() * Sparkle.Length)];
+            Instruments.Glock(c.At(t), sr, Pitch.Midi(note), 0.16f * (1f - (0.6f * i / 9f)), 0.08f);
+        }
+
+        c.AddRoom(0.15f);
+        return c;
+    }
+
+    /// <summary>The skeleton hit: its bones clatter like a little xylophone over a hollow knock.</summary>
+    public static SoundCanvas BonesRattle(int sr)
+    {
+        var c = new SoundCanvas(0.45f, sr);
+        Instruments.Wood(c.Samples, sr, 300f, 0.6f, 0.05f, 179);
+        var noise = new NoiseSource(181);
+        for (var i = 0; i < 7; i++)
+        {
+            Instruments.Wood(c.At(0.01f + (i * 0.026f) + (0.006f * noise.Next())), sr, 900f + (700f * noise.NextUnit()), 0.22f, 0.014f, 183 + (uint)i);
+        }
+
+        return c;
+    }
+
+    /// <summary>The skeleton falling apart: a tumbling run of bones down the scale onto a deep drum.</summary>
+    public static SoundCanvas BonesCollapse(int sr)
+    {
+        var c = new SoundCanvas(1.4f, sr);
+        var noise = new NoiseSource(191);
+        for (var i = 0; i < 12; i++)
+        {
+            var t = (i * 0.045f) + (0.01f * noise.Next());
+            Instruments.Wood(c.At(t), sr, 1300f - (75f * i) + (120f * noise.NextUnit()), 0.3f, 0.02f, 193 + (uint)i);
+        }
+
+        Drums.Deep(c.At(0.55f), sr, 60f, 0.8f, 0.3f, 197);
+        Instruments.Marimba(c.At(0.55f), sr, G3, 0.4f, 0.3f, 199);
+        c.AddRoom(0.2f);
+        return c;
+    }
+
     public static SoundCanvas MoonWarning(int sr)
     {
         // The moon ring at a quarter: a clock tower's two tolls over a low drum, falling a fourth, urgent but not shrill.

@@ -38,6 +38,10 @@ public static class SoundNames
     public const string SaverChime = "saver_chime";
     public const string HiddenZone = "hidden_zone";
     public const string FlameRelease = "flame_release";
+    public const string SkullCrack = "skull_crack";
+    public const string SkullBreak = "skull_break";
+    public const string BonesRattle = "bones_rattle";
+    public const string BonesCollapse = "bones_collapse";
     public const string MoonWarning = "moon_warning";
     public const string CatrinaCall = "catrina_call";
     public const string DiablitoLaugh = "diablito_laugh";
@@ -48,6 +52,7 @@ public static class SoundNames
     public const string NightMusic = "music_night";
     public const string DrownedMusic = "music_drowned";
     public const string CandlesMusic = "music_candles";
+    public const string PignataMusic = "music_pignata";
     public const string PachinkoMusic = "music_pachinko";
 
     /// <summary>Bumper kicks: pick one per hit (in turn or at random) so a busy bumper nest plays a little tune.</summary>
@@ -63,5 +68,6 @@ public static class SoundNames
         Drain, HoleSwallow, HoleKickOut, LaneSwitch, TargetDown, TargetReset, RampEnter, RampComplete, PinataBurst,
         NightFall, DayBreak, CountdownTick, CalacaHit, CalacaCapture, WinJingle, LoseJingle, ExtraBall, MenuClick,
         MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease, MoonWarning, CatrinaCall, DiablitoLaugh, PachinkoPin, ReelStop,
+        SkullCrack, SkullBreak, BonesRattle, BonesCollapse,
     ];
 }

@@ -5,15 +5,16 @@ using Marigold.Platform.Scenes;
 namespace Marigold.Game.Collection.Altar;
 
 /// <summary>
-/// The keyboard on the altar: the arrows (and A, D) move the highlight along the strip, Enter or
-/// Space flies the camera to the highlighted skull, and Escape flies it back to the whole altar,
-/// or, when it is there already, goes back to the main menu.
+/// The keyboard and the gamepad on the altar: the arrows (and A, D, the d-pad, the stick) move the
+/// highlight along the strip, Enter, Space or the pad's A flies the camera to the highlighted
+/// skull, and Escape or B flies it back to the whole altar, or, when it is there already, goes
+/// back to the main menu.
 /// </summary>
 public sealed class AltarKeys : Component
 {
-    public static readonly string[] PreviousKeys = ["left", "a"];
+    public static readonly string[] PreviousKeys = ["left", "a", "pad left", "pad stick left"];
 
-    public static readonly string[] NextKeys = ["right", "d"];
+    public static readonly string[] NextKeys = ["right", "d", "pad right", "pad stick right"];
 
     public OfrendaManager? manager;
 

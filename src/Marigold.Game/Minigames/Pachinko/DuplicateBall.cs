@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Input;
 using Marigold.Platform.Physics;
@@ -36,7 +37,7 @@ public sealed class DuplicateBall : Component
     /// <summary>Presses drop balls.</summary>
     public bool enable = true;
 
-    /// <summary>The keys that drop a ball.</summary>
+    /// <summary>The keys that drop a ball: the player's plunger keys (and the pad's), read when the machine starts.</summary>
     public string[] keys = ["space", "return", "enter", "down"];
 
     /// <summary>A click or tap within this many world units of the launcher drops a ball.</summary>
@@ -75,6 +76,7 @@ public sealed class DuplicateBall : Component
 
     protected override void Start()
     {
+        keys = ControlBindings.Read(Settings).Inputs(ControlAction.Plunger);
         if (FindObject("Balls")?.GetComponent<BallsPrefabs>()?.CurrentBall() is { } selected)
         {
             ballPref = selected;

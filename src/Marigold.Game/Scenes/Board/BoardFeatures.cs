@@ -154,16 +154,28 @@ public static class BoardFeatures
     /// <summary>Where the skull can appear.</summary>
     public static readonly Vector2[] SkullPoints = [new(-1.5f, 3.35f), new(1.2f, 2.85f), new(-1.4f, -0.2f)];
 
-    /// <summary>Where the skeleton boss waits, and where the night's calaca is summoned.</summary>
-    public static readonly Vector2 SkeletonBoss = new(1.05f, 1.3f);
+    /// <summary>Where the skeleton boss rises (its middle; its feet are 0.55 lower), clear of the kick-outs of the right hole and of the mini-game tunnel.</summary>
+    public static readonly Vector2 SkeletonBoss = new(1.05f, 0.75f);
 
     public static readonly Vector2 CalacaStage = new(BoardLayout.LowerCentreX, 1.55f);
 
-    /// <summary>The dancing calacas' places, on the aprons either side of the drain.</summary>
-    public static readonly Vector2[] DancingCalacas = [new(-2.45f, -8.1f), new(-1.65f, -8.55f), Mirror(new Vector2(-1.65f, -8.55f)), Mirror(new Vector2(-2.45f, -8.1f))];
+    /// <summary>
+    /// The dancing calacas' places (their feet) on the stage's left, where the night's calaca will
+    /// stand: by day they dance there, by night they leave the stage to it.
+    /// </summary>
+    public static readonly Vector2[] DancingCalacas = [new(-1.55f, 0.45f), new(-0.95f, 1.25f)];
 
-    /// <summary>The three capture lamps, which go out one by one as the night's bumper hits count.</summary>
-    public static readonly Vector2[] CaptureLamps = [new(-0.95f, -1.45f), new(BoardLayout.LowerCentreX, -1.25f), new(0.39f, -1.45f)];
+    /// <summary>The stage's six candle footlights along its front edge, left to right.</summary>
+    public static readonly Vector2[] StageCandles =
+    [
+        new(-1.0f, -0.5f), new(-0.71f, -0.6f), new(-0.42f, -0.66f), new(-0.13f, -0.66f), new(0.16f, -0.6f), new(0.45f, -0.5f),
+    ];
+
+    /// <summary>
+    /// The three capture lamps round the summoner bumpers (left, between the top two, right), which go
+    /// out one by one as the night's bumper hits count: the lamps are where the hits are.
+    /// </summary>
+    public static readonly Vector2[] CaptureLamps = [new(-1.5f, 4.55f), new(-0.4f, 5.95f), new(0.65f, 4.6f)];
 
     /// <summary>"LucesCuadro": the grid lights, rows top to bottom, and the light bar that sweeps them.</summary>
     public static readonly Vector2[] GridLights = Grid(new Vector2(-1.0f, -4.2f), 0.36f, -0.35f, 5, 3);

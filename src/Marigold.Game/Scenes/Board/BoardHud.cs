@@ -5,6 +5,7 @@ using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
+using Marigold.Game.Services;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
@@ -86,6 +87,9 @@ public sealed class BoardHud
     public GameOverPanel GameOver { get; private init; } = null!;
 
     public TallyPanel Tally { get; private init; } = null!;
+
+    /// <summary>The name entry over the tally, for a total that enters the top ten.</summary>
+    public NameEntry NameEntry { get; private init; } = null!;
 
     /// <summary>The plunger's hint ("LanzadorSpring.HoldToLaunch"), beside the lane; hidden by a pull, shown again by the plunger.</summary>
     public SceneObject HoldToLaunch { get; private init; } = null!;
@@ -188,6 +192,7 @@ public sealed class BoardHud
         var tally = TallyPanel.Build(scene, overlay.Transform, assets.Match, icons.Focus, assets.Sounds.Get(SoundNames.ScoreChime), assets.Sounds.Get(SoundNames.WinJingle));
         tally.TotalLine.Add(new PlaySound());
         tally.Root.Add(new PlaySound());
+        var nameEntry = NameEntryPanel.Build(scene, overlay.Transform, assets);
 
         return new BoardHud
         {
@@ -206,6 +211,7 @@ public sealed class BoardHud
             LivesPausa = livesPausa,
             GameOver = gameOver,
             Tally = tally,
+            NameEntry = nameEntry,
             HoldToLaunch = hold,
             ControlsCard = card,
             Band = band,
@@ -218,8 +224,7 @@ public sealed class BoardHud
 
     /// <summary>
     /// Hands the panels and the pause menu to the match and binds the menu's buttons (the pause and
-    /// nudge buttons belong to the controls). Leaving goes to the main menu; a game without one has
-    /// no leave button, as leaving would only play again.
+    /// nudge buttons belong to the controls). Leaving goes to the main menu.
     /// </summary>
     public void Wire(SceneObject gameManager)
     {
@@ -241,19 +246,11 @@ public sealed class BoardHud
         manager.livesPausa = [.. LivesPausa];
         GameOver.Wire(manager, panel, Tally.CloseCaption);
         Tally.Wire(panel);
+        WireRecords(gameManager, panel);
         Band.Add(new BestScoreHud { manager = manager, text = BestScoreText });
         Band.Add(new BallNumberHud { vidas = gameManager.GetComponent<Vidas>(), text = BallNumberText });
 
         var scene = gameManager.Scene;
-        var hasMenu = scene.Engine.Scenes.HasScene(MainMenuScene);
-        if (!hasMenu)
-        {
-            // Without a main menu leaving could only play again: one button for one choice.
-            GameOver.WithoutLeave();
-            LeaveButton.SceneObject.SetActive(false);
-            ContinueButton.RectTransform.AnchoredPosition = new Vector2(-150f, -40f);
-            RestartButton.RectTransform.AnchoredPosition = new Vector2(150f, -40f);
-        }
 
         // Both throw the match away, so both ask first; the game-over panel's choices do not.
         RestartButton.OnClick.AddListener(() => Confirm.Ask(TextKeys.ConfirmRestart, () =>
@@ -274,6 +271,27 @@ public sealed class BoardHud
         MusicButton.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.MusicOn, onSprite = icons.Music(true), offSprite = icons.Music(false) });
         SoundButton.OnClick.AddListener(() => soundManager?.soundOnOff());
         MusicButton.OnClick.AddListener(() => music?.musicOnOff());
+    }
+
+    // The name entry and the tally's records buttons, through the games service's component.
+    private void WireRecords(SceneObject gameManager, ScorePanel panel)
+    {
+        var gameCenter = gameManager.GetComponent<GameCenterMan>();
+        NameEntry.gameCenter = gameCenter;
+        NameEntry.coveredKeys = Tally.Keys;
+        gameManager.Add(new TallyRecords
+        {
+            tally = panel,
+            entry = NameEntry,
+            gameCenter = gameCenter,
+            leaderboardButton = Tally.LeaderboardButton,
+            achievementsButton = Tally.AchievementsButton,
+        });
+        if (gameCenter != null)
+        {
+            Tally.LeaderboardButton.OnClick.AddListener(gameCenter.showLeaderBoard);
+            Tally.AchievementsButton.OnClick.AddListener(gameCenter.showAchivements);
+        }
     }
 
     private void HideMenu()

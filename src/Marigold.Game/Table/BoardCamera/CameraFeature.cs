@@ -1,11 +1,12 @@
 using Marigold.Game.Art.Painters;
+using Marigold.Game.Frontend;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 using Marigold.Platform.Graphics;
 
 namespace Marigold.Game.Table.BoardCamera;
 
-/// <summary>"Main Camera": the board's size and the limits of its follow.</summary>
+/// <summary>"Main Camera": the board's size and the limits of its follow, and the start animation it shows on every load.</summary>
 public static class CameraFeature
 {
     public static void Build(BoardContext board)
@@ -21,5 +22,6 @@ public static class CameraFeature
         var follow = camera.GetComponent<CameraMovement>()!;
         follow.LimitInf = BoardLayout.CameraLimitInf;
         follow.LimitSup = BoardLayout.CameraLimitSup;
+        camera.AddComponent<MainSceneController>();
     }
 }

@@ -7,11 +7,13 @@ using Marigold.Platform.Scenes;
 namespace Marigold.Game.Table.Controls;
 
 /// <summary>
-/// The keyboard for desktop play, beside <see cref="GameControls"/> on "GameManager". A flipper key
-/// holds its flipper up and also counts as a press on its half of the screen, so it shifts the lane
-/// switches and moves the channel block just as a finger there would; the plunger, nudge and pause
-/// keys join the board's own. Edges are worked out from this frame's input alone, so the answers do
-/// not depend on which component reads them first.
+/// The keyboard and the gamepad for desktop play, beside <see cref="GameControls"/> on "GameManager":
+/// the player's keys (<see cref="ControlBindings"/>, read when the table starts) with the pad's
+/// buttons. A flipper key holds its flipper up and also counts as a press on its half of the
+/// screen, so it shifts the lane switches and moves the channel block just as a finger there
+/// would; with this component on the table its plunger and pause keys stand for the board's own.
+/// Edges are worked out from this frame's input alone, so the answers do not depend on which
+/// component reads them first.
 /// </summary>
 public sealed class DesktopBindings : Component
 {
@@ -19,11 +21,16 @@ public sealed class DesktopBindings : Component
 
     public string[] rightKeys = ["d", "right", "right shift"];
 
-    public string[] plungerKeys = ["space", "return", "enter", "down"];
+    public string[] plungerKeys = ["space", "return", "down"];
 
     public string[] nudgeKeys = ["n", "up"];
 
     public string[] pauseKeys = ["p", "escape"];
+
+    /// <summary>Whether this table has a plunger and a nudge for keys to work; a mini-game's has neither.</summary>
+    public bool plunger = true;
+
+    public bool nudging = true;
 
     /// <summary>The flippers; those on "GameManager" when empty.</summary>
     public Palancas? flippers;
@@ -54,7 +61,16 @@ public sealed class DesktopBindings : Component
 
     public bool PauseDown => confirm is not { HoldsKeys: true } && AnyDown(pauseKeys);
 
-    protected override void Start() => manager = GetComponent<ManagerVariables>() ?? Scene.FindObjectOfType<ManagerVariables>();
+    protected override void Start()
+    {
+        manager = GetComponent<ManagerVariables>() ?? Scene.FindObjectOfType<ManagerVariables>();
+        var bindings = ControlBindings.Read(Settings, Engine.Log);
+        leftKeys = bindings.Inputs(ControlAction.LeftFlipper);
+        rightKeys = bindings.Inputs(ControlAction.RightFlipper);
+        plungerKeys = plunger ? bindings.Inputs(ControlAction.Plunger) : [];
+        nudgeKeys = nudging ? bindings.Inputs(ControlAction.Nudge) : [];
+        pauseKeys = bindings.Inputs(ControlAction.Pause);
+    }
 
     // Physics steps come before the frame's updates, so the flippers follow the keys from the
     // step, which saves a frame of delay. No step runs while paused: a key let go meanwhile is

@@ -167,7 +167,8 @@ public sealed class GameControls : Component
             clickEndPosition = PointerPosition();
         }
 
-        if (Input.GetKeyDown("p") || (desktop != null && desktop.PauseDown))
+        // The desktop's bindings, when the table has them, stand for the keys: the player may have moved them.
+        if (desktop != null ? desktop.PauseDown : Input.GetKeyDown("p"))
         {
             StartRoutine(Pausa());
         }
@@ -179,7 +180,7 @@ public sealed class GameControls : Component
             return;
         }
 
-        var plungerHeld = Input.GetKey("space") || Input.GetMouseButton(0) || (desktop != null && desktop.PlungerHeld);
+        var plungerHeld = Input.GetMouseButton(0) || (desktop != null ? desktop.PlungerHeld : Input.GetKey("space"));
         if (launchingBall && springScript != null && managerVars is { ballCloseToSpring: true })
         {
             if (plungerHeld)
@@ -187,7 +188,7 @@ public sealed class GameControls : Component
                 springScript.ControllerPressed();
             }
 
-            if (Input.GetKeyUp("space") || Input.GetMouseButtonUp(0) || (desktop != null && desktop.PlungerReleased))
+            if (Input.GetMouseButtonUp(0) || (desktop != null ? desktop.PlungerReleased : Input.GetKeyUp("space")))
             {
                 springScript.ControllerUp();
             }
@@ -200,12 +201,12 @@ public sealed class GameControls : Component
             springScript.ControllerUp();
         }
 
-        if (Input.GetKeyDown("a") || verifyLeftTouchDown() || (desktop != null && desktop.LeftPressDown))
+        if (verifyLeftTouchDown() || (desktop != null ? desktop.LeftPressDown : Input.GetKeyDown("a")))
         {
             LeftPress();
         }
 
-        if (Input.GetKeyDown("d") || verifyRightTouchDown() || (desktop != null && desktop.RightPressDown))
+        if (verifyRightTouchDown() || (desktop != null ? desktop.RightPressDown : Input.GetKeyDown("d")))
         {
             RightPress();
         }

@@ -47,6 +47,9 @@ public sealed class CajitasButtonManager : Component
 
     internal int ScoreMultiplier => scoreMultiplier;
 
+    /// <summary>Raised when the last target falls, as the calaca is roused: for what else the board does then.</summary>
+    public event Action? Completed;
+
     /// <summary>Called by a target as it drops: once every target is down, rouses the calaca and raises the bank 2 s later.</summary>
     public void verifyButtons()
     {
@@ -59,6 +62,7 @@ public sealed class CajitasButtonManager : Component
         }
 
         StartRoutine(DeactivateButtons());
+        Completed?.Invoke();
     }
 
     /// <summary>Rouses the calaca, waits 2 s of game time, then raises every target.</summary>

@@ -30,11 +30,10 @@ public class BoardSceneTests
     private ManagerVariables Manager => GameManager.GetComponent<ManagerVariables>()!;
 
     [Fact]
-    public void The_board_is_the_start_scene_and_has_its_well_known_objects()
+    public void The_board_has_its_well_known_objects()
     {
         Start();
 
-        Assert.Equal(BoardScene.Name, GameInstaller.StartScene);
         foreach (var name in new[] { "GameManager", "SoundManager", "Music", "Main Camera", "LanzadorSpring", "Spring Collider Deactivator", "Ball", "Balls", "LucesCuadro", "LunaHexa", "ManoNoche", "Ramp Activator", "ItemsScore", "Hidden_Zone", "Calaca_Flamita", "FlamitaUI" })
         {
             Assert.True(Scene.FindObject(name) != null, $"no \"{name}\" on the board");
@@ -131,23 +130,16 @@ public class BoardSceneTests
 
     /// <summary>
     /// The game-over panel's choices by tap and by key: Enter and Space play again (the default),
-    /// Escape leaves; the tally then closes on the same keys. Without a main menu there is no leave
-    /// button (it could only play again) and Escape does nothing on the panel.
+    /// Escape leaves for the main menu; the tally then closes on the same keys.
     /// </summary>
     [Theory]
-    [InlineData("tap PlayAgain", false, BoardScene.Name)]
-    [InlineData("tap PlayAgain", true, BoardScene.Name)]
-    [InlineData("tap Leave", true, BoardHud.MainMenuScene)]
-    [InlineData("key return", false, BoardScene.Name)]
-    [InlineData("key space", true, BoardScene.Name)]
-    [InlineData("key escape", true, BoardHud.MainMenuScene)]
-    public void Three_drains_end_the_match_and_the_choice_through_the_tally_starts_a_new_one_or_leaves(string choice, bool hasMenu, string next)
+    [InlineData("tap PlayAgain", BoardScene.Name)]
+    [InlineData("tap Leave", BoardHud.MainMenuScene)]
+    [InlineData("key return", BoardScene.Name)]
+    [InlineData("key space", BoardScene.Name)]
+    [InlineData("key escape", BoardHud.MainMenuScene)]
+    public void Three_drains_end_the_match_and_the_choice_through_the_tally_starts_a_new_one_or_leaves(string choice, string next)
     {
-        if (hasMenu)
-        {
-            host.Engine.Scenes.Register(BoardHud.MainMenuScene, _ => { });
-        }
-
         Start();
         GameManager.GetComponent<Powerups>()!.StopNightBallSaver();
         var first = Scene;
@@ -163,7 +155,7 @@ public class BoardSceneTests
 
         // The extra ball's video has loaded: its button waits beside the two choices.
         Assert.True(Manager.videoRewardButton!.Interactable);
-        Assert.Equal(hasMenu, Scene.FindObjectIncludingInactive("Leave")!.ActiveSelf);
+        Assert.True(Scene.FindObjectIncludingInactive("Leave")!.ActiveSelf);
         host.RunSeconds(1f);
 
         var (how, what) = (choice.Split(' ')[0], choice.Split(' ')[1]);
@@ -203,23 +195,8 @@ public class BoardSceneTests
     }
 
     [Fact]
-    public void Escape_on_the_game_over_panel_without_a_leave_button_chooses_nothing()
-    {
-        Start();
-        Manager.GameOver();
-        host.RunSeconds(1f);
-
-        Key("escape");
-        host.RunSeconds(1f);
-
-        Assert.True(Scene.FindObject("Buttons")!.ActiveSelf);
-        Assert.Null(Scene.FindObject("PanelScore"));
-    }
-
-    [Fact]
     public void The_arrows_move_a_visible_focus_over_the_game_over_buttons_that_can_be_pressed()
     {
-        host.Engine.Scenes.Register(BoardHud.MainMenuScene, _ => { });
         Start();
         Manager.GameOver();
         host.RunSeconds(1f);
@@ -307,14 +284,14 @@ public class BoardSceneTests
     }
 
     [Fact]
-    public void Without_a_main_menu_the_pause_menu_shows_no_leave_and_a_restart_asks_first()
+    public void A_restart_from_the_pause_menu_asks_first()
     {
         Start();
         host.Engine.Settings.SetInt(StoredKeys.Score, 900);
         var first = Scene;
 
         Pause();
-        Assert.False(PauseItem("Salir").ActiveSelf);
+        Assert.True(PauseItem("Salir").ActiveSelf);
         Tap(PauseItem("Reiniciar"));
         Assert.True(PauseItem("Confirmar").ActiveSelf);
         Assert.Same(first, Scene);
@@ -331,7 +308,6 @@ public class BoardSceneTests
     [Fact]
     public void Leaving_from_the_pause_menu_asks_and_goes_to_the_main_menu_only_on_yes()
     {
-        host.Engine.Scenes.Register(BoardHud.MainMenuScene, _ => { });
         Start();
         var first = Scene;
 

@@ -44,6 +44,26 @@ public class SkeletonBossTests
     }
 
     [Fact]
+    public void A_boss_brought_down_as_the_board_is_switched_off_goes_as_soon_as_the_board_is_back()
+    {
+        var (stage, boss) = Stage();
+        var world = stage.Scene.CreateObject("World");
+        boss.Transform.SetParent(world.Transform);
+        for (var hit = 1; hit <= 5; hit++)
+        {
+            CharacterStage.Touch(boss.SceneObject, stage.Ball);
+            stage.Host.RunSeconds(0.25f);
+        }
+
+        world.SetActive(false);
+        stage.Host.RunSeconds(2f);
+        Assert.False(boss.SceneObject.IsDestroyed);
+        world.SetActive(true);
+        stage.Host.RunFrames(2);
+        Assert.True(boss.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
     public void Only_the_ball_hurts_the_boss()
     {
         var (stage, boss) = Stage();

@@ -65,6 +65,32 @@ public class SkullTests
         Assert.Equal(3, skull.Hp);
     }
 
+    [Fact]
+    public void A_skull_breaking_as_the_board_is_switched_off_is_gone_when_the_board_comes_back_and_appears_whole_again()
+    {
+        var (stage, skull) = Stage();
+        var world = stage.Scene.FindObject("World")!;
+        Appear(stage);
+        for (var i = 0; i < 3; i++)
+        {
+            CharacterStage.Touch(skull.SceneObject, stage.Ball);
+            stage.Host.RunSeconds(0.25f);
+        }
+
+        world.SetActive(false);
+        stage.Host.RunSeconds(2f);
+        world.SetActive(true);
+        stage.Host.RunFrame();
+        Assert.False(skull.SceneObject.ActiveSelf);
+        Assert.Equal(Color.White, CharacterStage.Tint(skull.SceneObject));
+
+        Appear(stage);
+        Assert.True(skull.SceneObject.ActiveInHierarchy);
+        stage.Host.RunFrames(3);
+        Assert.True(skull.SceneObject.ActiveInHierarchy);
+        Assert.Equal(3, skull.Hp);
+    }
+
     [Theory]
     [InlineData("Stray", false)]
     [InlineData("Ball", true)]
@@ -114,6 +140,7 @@ public class SkullTests
                 return o;
             }).ToArray();
             var body = CharacterStage.Body(s, "Calavera", Vector2.Zero);
+            body.Transform.SetParent(s.CreateObject("World").Transform);
             skull = body.Add(new SkullBehaviour { damage = CharacterStage.Clip("crack"), die = CharacterStage.Clip("break"), targetPositions = places });
             body.SetActive(false);
             s.CreateObject("Skull Manager").Add(new SkullManager { skeleton = body });

@@ -3,6 +3,7 @@ using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Controls;
 using Marigold.Platform.Physics;
 using Marigold.Tests.Game.Flippers;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Controls;
 
@@ -16,6 +17,10 @@ public class DesktopBindingsTests
     [InlineData("d", 1000f, false)]
     [InlineData("right", 1000f, false)]
     [InlineData("right shift", 1000f, true)]
+    [InlineData("pad lb", 100f, false)]
+    [InlineData("pad lt", 100f, true)]
+    [InlineData("pad rb", 1000f, false)]
+    [InlineData("pad rt", 1000f, false)]
     public void A_flipper_key_does_everything_a_press_on_its_half_does(string key, float touchX, bool blockInUse)
     {
         var touched = new BoardControlsStage();
@@ -63,6 +68,8 @@ public class DesktopBindingsTests
     [InlineData("return")]
     [InlineData("enter")]
     [InlineData("down")]
+    [InlineData("pad a")]
+    [InlineData("pad stick down")]
     public void Plunger_keys_pull_while_held_and_launch_on_release(string key)
     {
         var stage = new BoardControlsStage();
@@ -101,6 +108,7 @@ public class DesktopBindingsTests
     [Theory]
     [InlineData("n")]
     [InlineData("up")]
+    [InlineData("pad x")]
     public void Nudge_keys_nudge_the_board_but_not_while_paused_or_after_game_over(string key)
     {
         var stage = new BoardControlsStage();
@@ -122,22 +130,48 @@ public class DesktopBindingsTests
         Assert.Equal(["nudge:1", "nudge:2"], stage.FlipperCalls);
     }
 
-    [Fact]
-    public void Escape_pauses_like_p_and_both_together_toggle_once()
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad start")]
+    public void Escape_and_the_pads_start_pause_like_p_and_together_toggle_once(string key)
     {
         var stage = new BoardControlsStage();
         stage.Frames(5);
-        stage.TapKey("escape");
+        stage.TapKey(key);
         Assert.Equal(0f, stage.TimeScale);
-        stage.TapKey("escape");
+        stage.TapKey(key);
         stage.Frames(40);
         Assert.Equal(1f, stage.TimeScale);
 
         stage.Host.Input.Press("p");
-        stage.Host.Input.Press("escape");
+        stage.Host.Input.Press(key);
         stage.Frames(40);
         Assert.Equal(0f, stage.TimeScale);
         Assert.True(stage.Backdrop.GetBool("Enable"));
+    }
+
+    [Fact]
+    public void Reading_the_keys_and_the_pad_every_frame_allocates_nothing()
+    {
+        var stage = new FlipperStage();
+        var manager = stage.Scene.FindObject("GameManager")!;
+        manager.Add(new DesktopBindings());
+        stage.Host.RunFrames(5);
+        string[] keys = ["a", "pad lb", "right", "pad rt", "left shift", "pad stick left", "pad b", "q"];
+
+        void Play()
+        {
+            foreach (var key in keys)
+            {
+                stage.Host.Input.Press(key);
+                stage.Host.RunFrames(3);
+                stage.Host.Input.Release(key);
+                stage.Host.RunFrames(3);
+            }
+        }
+
+        Play();
+        Assert.Equal(0, AllocationProbe.LeastBytes(Play));
     }
 
     [Fact]

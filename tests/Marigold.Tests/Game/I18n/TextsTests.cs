@@ -129,7 +129,7 @@ public class TextsTests
         return labels;
     }
 
-    // Every label shows a text of that language (or a number); texts with "XX" and "YY" match with numbers in their place.
+    // Every label shows a text of that language (or a number, or one character: a key's letter); texts with "XX" and "YY" match with numbers in their place.
     internal static void AssertAllFrom(HeadlessHost host, int language, bool includeInactive = true)
     {
         var dictionary = DictionaryLanguage.Game();
@@ -141,7 +141,7 @@ public class TextsTests
             .Select(t => new Regex("^" + Regex.Escape(t).Replace("XX", "[0-9]+", StringComparison.Ordinal).Replace("YY", "[0-9]+", StringComparison.Ordinal) + "$"))
             .ToList();
         Assert.All(LabelsOf(host, includeInactive), l => Assert.True(
-            l.Text.Length == 0 || l.Text.All(char.IsAsciiDigit) || words.Contains(l.Text) || filled.Any(f => f.IsMatch(l.Text)),
+            l.Text.Length <= 1 || l.Text.All(char.IsAsciiDigit) || words.Contains(l.Text) || filled.Any(f => f.IsMatch(l.Text)),
             $"'{l.Text}' on {l.SceneObject.Name} is not from the table of language {language}"));
     }
 }

@@ -143,14 +143,16 @@ internal sealed class NightBoardStage
             Calacas.CountBumperHits();
         }
 
+        // A calaca of an earlier night is still named, destroyed, until a new one comes.
+        var earlier = Calacas.calaca;
         var frames = 0;
-        while (Calacas.calaca == null && frames < 600)
+        while ((Calacas.calaca == null || ReferenceEquals(Calacas.calaca, earlier)) && frames < 600)
         {
             Host.RunFrame();
             frames++;
         }
 
-        Assert.NotNull(Calacas.calaca);
+        Assert.False(Calacas.calaca == null || Calacas.calaca.IsDestroyed, "no calaca came");
         return frames * Host.FrameTime;
     }
 
