@@ -14,6 +14,11 @@ if (args is ["soak", .. var soakArgs])
     return Soak.Run(soakArgs);
 }
 
+if (args is ["night", .. var nightArgs])
+{
+    return NightBench.Run(nightArgs);
+}
+
 var options = BenchOptions.Parse(args);
 if (options == null)
 {

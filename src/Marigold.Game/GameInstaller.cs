@@ -94,12 +94,14 @@ public static class GameInstaller
         engine.Scenes.Register(BoardScene.Definition(assets));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
+        engine.Scenes.Register(PignataScene.Definition(assets));
         engine.Scenes.Register(LeaderboardScene.Definition(assets));
         engine.Scenes.Register(AchievementsScene.Definition(assets));
         engine.Scenes.Register(PachinkoScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
         engine.Scenes.Register(ControlsScene.Definition(assets));
         engine.Scenes.Register(SelectBallScene.Definition(assets));
+        engine.Scenes.Register(TutorialScene.Definition(assets));
 
         // The developer's sandbox stays reachable with --scene Sandbox.
         engine.Scenes.Register(SandboxScene.Definition(assets));

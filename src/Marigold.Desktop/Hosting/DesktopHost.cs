@@ -39,6 +39,8 @@ internal sealed class DesktopHost
     private string? logFilePath;
     private bool faultSaid;
     private bool sideArtWorks = true;
+    private WindowMode? windowMode;
+    private bool fullscreen;
     private Scene? shownScene;
     private readonly Task rehearsal;
     private Func<bool>? startupDone;
@@ -168,6 +170,7 @@ internal sealed class DesktopHost
         var sideArt = new SideArt();
         try
         {
+            windowMode = new WindowMode(engine.Settings, options.Fullscreen);
             PlaceWindow(sized);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Math.Max(1, engine.Clock.TargetFrameRate));
@@ -241,8 +244,9 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetWindowMinSize(GameArea.AspectWidth * 20, GameArea.AspectHeight * 20);
-        if (options.Fullscreen)
+        if (windowMode is { Wanted: true })
         {
+            fullscreen = true;
             Raylib.ToggleBorderlessWindowed();
             WaitForResize();
         }
@@ -299,8 +303,15 @@ internal sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var firstFrameShown = false;
+
+        // A scene switch is timed from the start of the frame that builds the new scene to that
+        // frame on screen: the last update of the old scene, the build, and the first drawing.
+        var frameStarted = TimeSpan.Zero;
+        string? switchedTo = null;
+        engine.Scenes.SceneLoaded += scene => switchedTo = scene.Name;
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
+            frameStarted = clock.Elapsed;
             var windowWidth = Raylib.GetScreenWidth();
             var windowHeight = Raylib.GetScreenHeight();
             var area = GameArea.Fit(windowWidth, windowHeight);
@@ -329,15 +340,24 @@ internal sealed class DesktopHost
             CollectReplacedScene();
             SayFirstFault();
 
-            // Read through the engine's input, which also hears a tap shorter than a frame.
-            if (engine.Input.GetKeyDown("f11"))
+            // Full screen follows the stored choice (the options write it) and F11, read through the
+            // engine's input, which also hears a tap shorter than a frame.
+            if (windowMode != null && windowMode.Follow(fullscreen, engine.Input.GetKeyDown("f11")))
             {
+                fullscreen = !fullscreen;
+
                 // As at the start: the next frame is drawn for the new size, not cropped to the old one.
                 Raylib.ToggleBorderlessWindowed();
                 WaitForResize();
             }
 
             Present(backend, sideArt, area, windowWidth, windowHeight);
+            if (switchedTo != null)
+            {
+                Log.Write(string.Create(CultureInfo.InvariantCulture, $"Scene {switchedTo} shown {(clock.Elapsed - frameStarted).TotalMilliseconds:0} ms after its switch began"));
+                switchedTo = null;
+            }
+
             if (!firstFrameShown)
             {
                 firstFrameShown = true;

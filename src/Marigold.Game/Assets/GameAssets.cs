@@ -44,6 +44,9 @@ public sealed class GameAssets
     /// <summary>The drowned skulls' and the candles' pictures.</summary>
     public MinigameSprites Minigames { get; } = new();
 
+    /// <summary>The piñata scene's pictures.</summary>
+    public PignataSprites Pignata { get; } = new();
+
     /// <summary>The title screen's and main menu's pictures.</summary>
     public MenuSprites Menu { get; } = new();
 
@@ -64,6 +67,9 @@ public sealed class GameAssets
 
     /// <summary>The ball selection's, the loading screen's and the tutorial's pictures.</summary>
     public SelectBallSprites Select { get; } = new();
+
+    /// <summary>The tutorial's table, calaca and hints.</summary>
+    public TutorialSprites Tutorial { get; } = new();
 
     /// <summary>The effects and the day and night music.</summary>
     public SoundBank Sounds => sounds.Value;
@@ -113,7 +119,10 @@ public sealed class GameAssets
         new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
+        new("pignata", Pignata.Prepare),
+        new("pignata music", () => _ = Sounds.PignataMusic.Pcm),
         new("ball selection", Select.Prepare),
+        new("tutorial", Tutorial.Prepare),
         new("pachinko", Pachinko.Prepare),
         new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];

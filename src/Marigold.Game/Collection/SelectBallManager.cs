@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Marigold.Game.Calaca;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Platform.Animation;
@@ -447,8 +448,7 @@ public sealed class SelectBallManager : Component
 
     private void PlayChoose() => FindObject("SoundManager")?.GetComponent<SoundManager>()?.playSound(chooseSound);
 
-    // The Catrina's poses arrive with her manager; until then her animation controller takes them directly.
-    private void Pose(string trigger) => Catrina?.GetComponent<Animator>()?.SetTrigger(trigger);
+    private void Pose(string trigger) => Catrina?.GetComponent<CatrinaManager>()?.animar(trigger);
 
     private bool PointerHeld() => Input.GetMouseButton(0) || Input.TouchCount > 0;
 }

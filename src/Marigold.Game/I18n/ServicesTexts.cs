@@ -19,6 +19,9 @@ public static partial class TextKeys
     public const string NameEntrySkip = "NameEntrySkip";
     public const string NameEntryDelete = "NameEntryDelete";
 
+    public const string AnalyticsOn = "AnalyticsOn";
+    public const string AnalyticsOff = "AnalyticsOff";
+
     public const string AdvertSkip = "AdvertSkip";
     public const string AdvertRewardTitle = "AdvertRewardTitle";
     public const string AdvertRewardHint = "AdvertRewardHint";
@@ -68,6 +71,9 @@ internal static class ServicesTexts
         [TextKeys.NameEntryOk] = new("Save", "Guardar", "Enregistrer"),
         [TextKeys.NameEntrySkip] = new("Skip", "Omitir", "Passer"),
         [TextKeys.NameEntryDelete] = new("Delete", "Borrar", "Effacer"),
+
+        [TextKeys.AnalyticsOn] = new("Stats: on", "Estadísticas: sí", $"Stats{Nb}: oui"),
+        [TextKeys.AnalyticsOff] = new("Stats: off", "Estadísticas: no", $"Stats{Nb}: non"),
 
         [TextKeys.AdvertSkip] = new("Skip", "Saltar", "Passer"),
         [TextKeys.AdvertRewardTitle] = new("The skulls bring you a ball", "Las calaveras te traen una bola", "Les crânes t’apportent une bille"),

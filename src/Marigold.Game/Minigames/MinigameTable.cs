@@ -28,7 +28,11 @@ public static class MinigameTable
 
     public const int HudOrder = 50;
 
-    public static MinigameContext Build(Scene scene, GameAssets assets, Sprite floor, AudioClip theme, string rewardKey)
+    /// <summary>
+    /// The flipper table, with the drain that serves the ball again unless <paramref name="serveDrain"/>
+    /// is false: then the scene puts in its own way of giving the ball back.
+    /// </summary>
+    public static MinigameContext Build(Scene scene, GameAssets assets, Sprite floor, AudioClip theme, string rewardKey, bool serveDrain = true)
     {
         var game = BuildFrame(scene, assets, floor, theme, rewardKey);
         scene.Physics.Gravity = BoardPhysics.Gravity;
@@ -39,7 +43,11 @@ public static class MinigameTable
 
         BuildFlippers(scene, game.GameManager, assets);
         var ball = BuildBall(scene);
-        BuildDrain(scene, assets);
+        if (serveDrain)
+        {
+            BuildDrain(scene, assets);
+        }
+
         return game with { Ball = ball };
     }
 

@@ -8,6 +8,7 @@ using Marigold.Game.I18n;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Menu;
+using Marigold.Game.Services;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
@@ -51,6 +52,8 @@ public static class MainMenuScene
     [
         new("BotonJugar", TextKeys.Play, m => m.MarigoldButton, Play),
         new("BotonOfrenda", TextKeys.Offering, m => m.RosaButton, menu => menu.Load(AltarScene)),
+        new("BotonRecords", TextKeys.Leaderboard, m => m.RosaButton, menu => menu.GameCenter.showLeaderBoard()),
+        new("BotonLogros", TextKeys.Achievements, m => m.RosaButton, menu => menu.GameCenter.showAchivements()),
         new("BotonOpciones", TextKeys.Options, m => m.TurquoiseButton, menu => menu.Options.UpButtonsFunc()),
         new("BotonCreditos", TextKeys.Credits, m => m.TurquoiseButton, menu => menu.Controller.LaunchCredits()),
     ];
@@ -79,6 +82,10 @@ public static class MainMenuScene
         var controller = manager.AddComponent<MainMenuController>();
         manager.AddComponent<ResetLives>();
         manager.AddComponent<ResetScore>();
+
+        // Signs the player in as the menu opens; the records buttons open the service's screens.
+        var gameCenter = manager.AddComponent<GameCenterMan>();
+        manager.AddComponent<InitializeAdService>();
 
         // The menu that leaves while the credits roll: everything but the sky, the banner and the toys.
         var start = scene.CreateObject("Menu");
@@ -142,6 +149,7 @@ public static class MainMenuScene
             Credits = credits,
             Scenes = scenes,
             Translator = translator,
+            GameCenter = gameCenter,
             MenuButtons = new Dictionary<string, UiButton>(StringComparer.Ordinal),
             OptionButtons = new Dictionary<string, UiButton>(StringComparer.Ordinal),
         };
@@ -152,7 +160,7 @@ public static class MainMenuScene
 
         title.buttonStart = context.MenuButtons[Entries[0].Name].SceneObject;
         title.buttonOfrenda = context.MenuButtons[Entries[1].Name].SceneObject;
-        title.buttonOptions = context.MenuButtons[Entries[2].Name].SceneObject;
+        title.buttonOptions = context.MenuButtons["BotonOpciones"].SceneObject;
         opc.palitos = palitos;
         opc.buttons = menuBoard;
         opc.buttonStart = title.buttonStart;
@@ -168,8 +176,11 @@ public static class MainMenuScene
         return context;
     }
 
-    // The options board: a title, the sound and music switches, "Language", three languages and back.
+    // The options board: a title, the sound and music switches with their volumes, the screen and
+    // the controls, "Language", three languages side by side, the analytics switch and back.
     private const float OptionsRows = 7f;
+
+    private const float LanguageWidth = 206f;
 
     private static void Play(MainMenuContext menu)
     {
@@ -342,21 +353,12 @@ public static class MainMenuScene
         var title = UiStyle.Place(scene, "Titulo", ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -MenuLayout.Padding - 50f), new Vector2(640f, 90f));
         UiStyle.Label(title, TextKeys.Options, 72f).Color = UiStyle.Gold;
 
-        // The two switches side by side, each showing its stored state.
-        var switchY = -MenuLayout.Padding - 100f - 95f;
-        var sound = UiStyle.Button(scene, "Sonido", ui.Transform, new Vector2(0.5f, 1f), new Vector2(-140f, switchY + 20f), new Vector2(130f), icons.Sound(true));
-        var music = UiStyle.Button(scene, "Musica", ui.Transform, new Vector2(0.5f, 1f), new Vector2(140f, switchY + 20f), new Vector2(130f), icons.Music(true));
-        UiStyle.Caption(sound, TextKeys.Sound, 44f);
-        UiStyle.Caption(music, TextKeys.Music, 44f);
-        sound.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.SoundOn, onSprite = icons.Sound(true), offSprite = icons.Sound(false) });
-        music.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.MusicOn, onSprite = icons.Music(true), offSprite = icons.Music(false) });
-        sound.OnClick.AddListener(() => context.Scene.FindObject("SoundManager")?.GetComponent<SoundManager>()?.soundOnOff());
-        music.OnClick.AddListener(() => context.Scene.FindObject("Music")?.GetComponent<PlayMusic>()?.musicOnOff());
-        keys.Add(sound, UiStyle.FocusRing(sound, icons.Focus)).Add(music, UiStyle.FocusRing(music, icons.Focus));
-        buttons["Sonido"] = sound;
-        buttons["Musica"] = music;
+        // The sound and music switches with their volumes, the screen and the controls.
+        var rowsTop = -MenuLayout.Padding - 100f - 75f;
+        var settingsHeight = OptionsSettingsRows.Build(scene, assets, ui, context, keys, rowsTop);
 
-        var language = UiStyle.Place(scene, "Idioma", ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, switchY - 195f), new Vector2(640f, 70f));
+        var languageY = rowsTop - settingsHeight - 55f;
+        var language = UiStyle.Place(scene, "Idioma", ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, languageY), new Vector2(640f, 70f));
         UiStyle.Label(language, TextKeys.Language, 52f);
         (string Name, string Key, int Language)[] languages =
         [
@@ -364,15 +366,24 @@ public static class MainMenuScene
             ("Espanol", TextKeys.LanguageNameSpanish, Languages.Spanish),
             ("Francais", TextKeys.LanguageNameFrench, Languages.French),
         ];
-        var y = switchY - 295f;
-        foreach (var (name, key, lang) in languages)
+        // The three languages side by side.
+        var y = languageY - 100f;
+        for (var i = 0; i < languages.Length; i++)
         {
-            var button = PillButton(scene, ui, name, y, art.TurquoiseButton, key, art, keys, 0.8f);
+            var (name, key, lang) = languages[i];
+            var button = PillButton(scene, ui, name, y, art.TurquoiseButton, key, art, keys, 0.8f, LanguageWidth, (i - 1) * (LanguageWidth + 18f));
             button.SceneObject.Add(new CurrentLanguageButton { language = lang, image = button.GetComponent<UiImage>(), chosenSprite = art.MarigoldButton, otherSprite = art.TurquoiseButton });
             button.OnClick.AddListener(() => context.Translator.ChangeLanguage(lang));
             buttons[name] = button;
-            y -= MenuLayout.RowPitch * 0.85f;
         }
+
+        // The game's own analytics, kept on this computer: the player may turn them off.
+        y -= MenuLayout.RowPitch;
+        var stats = PillButton(scene, ui, "Estadisticas", y, art.TurquoiseButton, TextKeys.AnalyticsOn, art, keys, 0.8f);
+        var statsSwitch = stats.SceneObject.Add(new AnalyticsSwitch { caption = stats.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>() });
+        stats.OnClick.AddListener(statsSwitch.Toggle);
+        buttons["Estadisticas"] = stats;
+        y -= MenuLayout.RowPitch * 0.85f;
 
         var back = PillButton(scene, ui, "Atras", y - 15f, art.RosaButton, TextKeys.Back, art, keys, 0.8f);
         back.OnClick.AddListener(context.Options.DownButtonsFunc);
@@ -384,17 +395,17 @@ public static class MainMenuScene
 
     private static float RowY(int row) => -MenuLayout.Padding - (MenuLayout.ButtonSize.Y / 2f) - (row * MenuLayout.RowPitch);
 
-    private static UiButton PillButton(Scene scene, SceneObject ui, string name, float y, Sprite face, string key, MenuSprites art, PanelKeys keys, float scale = 1f)
+    private static UiButton PillButton(Scene scene, SceneObject ui, string name, float y, Sprite face, string key, MenuSprites art, PanelKeys keys, float scale = 1f, float width = 0f, float x = 0f)
     {
-        var size = MenuLayout.ButtonSize * new Vector2(1f, scale);
+        var size = new Vector2(width > 0f ? width : MenuLayout.ButtonSize.X, MenuLayout.ButtonSize.Y * scale);
 
         // The focus glows behind the button, so it is made first.
-        var ring = UiStyle.Place(scene, name + "Focus", ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, y), size + new Vector2(40f));
+        var ring = UiStyle.Place(scene, name + "Focus", ui.Transform, new Vector2(0.5f, 1f), new Vector2(x, y), size + new Vector2(40f));
         UiStyle.Picture(ring, art.Focus, preserveAspect: false).RaycastTarget = false;
-        var button = UiStyle.Place(scene, name, ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, y), size);
+        var button = UiStyle.Place(scene, name, ui.Transform, new Vector2(0.5f, 1f), new Vector2(x, y), size);
         UiStyle.Picture(button, face, preserveAspect: false);
         var words = UiStyle.Fill(scene, "Caption", button.Transform);
-        UiStyle.Label(words, key, 58f * scale).RaycastTarget = false;
+        UiStyle.Label(words, key, width > 0f ? 40f : 58f * scale).RaycastTarget = false;
         var b = button.AddComponent<UiButton>();
         keys.Add(b, ring);
         return b;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
+using Marigold.Game.Calaca;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
@@ -86,6 +87,7 @@ public static class SelectBallScene
         var ballName = UiStyle.Label(nameHolder, BallNameKeys[0], 68f);
         ballName.Color = UiStyle.Gold;
 
+        var catrina = BuildCatrina(scene, root, assets.Calacas.Catrina);
         var (sign, signLabel, startBuy) = BuildSign(scene, root, art);
         var mission = BuildMissionPanel(scene, root, art, assets.Match.TotalMark);
 
@@ -112,6 +114,7 @@ public static class SelectBallScene
             LockedP = art.LockedFront,
             LockedB = art.LockedTrim,
             missionPanel = mission,
+            Catrina = catrina,
             ballNameKeys = [.. BallNameKeys],
             ballName = ballName,
         });
@@ -133,6 +136,33 @@ public static class SelectBallScene
     }
 
     private static Vector2 Top => new(0.5f, 1f);
+
+    /// <summary>
+    /// The Catrina beside the wreath, keeping the player company: she shakes her head at a locked
+    /// ball ("Trigger") and twirls for an owned one ("Trigger2").
+    /// </summary>
+    private static SceneObject BuildCatrina(Scene scene, Transform root, Sprite figure)
+    {
+        var catrina = UiStyle.Place(scene, "Catrina", root, new Vector2(0f, 1f), new Vector2(118f, -840f), new Vector2(230f, 500f));
+        var look = UiStyle.Fill(scene, "Figura", catrina.Transform);
+        UiStyle.Picture(look, figure).RaycastTarget = false;
+        var controller = new AnimationController("CatrinaSelect").AddTrigger("Trigger").AddTrigger("Trigger2");
+        var layer = controller.BaseLayer;
+        var idle = layer.AddState("Idle", new AnimationClip("CatrinaBreathe", 2.4f, loop: true)
+            .Add("Figura", AnimatedProperty.ScaleY, new Keyframe(0f, 1f, KeyInterpolation.Smooth), new Keyframe(1.2f, 1.03f, KeyInterpolation.Smooth), new Keyframe(2.4f, 1f)));
+        var no = layer.AddState("No", new AnimationClip("CatrinaNo", 0.7f)
+            .Add("Figura", AnimatedProperty.PositionX, new Keyframe(0f, 0f), new Keyframe(0.15f, -14f), new Keyframe(0.35f, 14f), new Keyframe(0.55f, -8f), new Keyframe(0.7f, 0f)));
+        var twirl = layer.AddState("Twirl", new AnimationClip("CatrinaTwirl", 0.7f)
+            .Add("Figura", AnimatedProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(0.35f, -1f), new Keyframe(0.7f, 1f))
+            .Add("Figura", AnimatedProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(0.35f, 24f), new Keyframe(0.7f, 0f)));
+        no.AddTransition(idle).AfterExitTime();
+        twirl.AddTransition(idle).AfterExitTime();
+        layer.AddAnyStateTransition(no).When("Trigger");
+        layer.AddAnyStateTransition(twirl).When("Trigger2");
+        catrina.Add(new Animator { Controller = controller });
+        catrina.Add(new CatrinaManager());
+        return catrina;
+    }
 
     /// <summary>
     /// The sign: the start board (child 0's child 0, with the start control) under its trim

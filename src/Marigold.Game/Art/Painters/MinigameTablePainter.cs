@@ -26,14 +26,18 @@ public static class MinigameTablePainter
         var field = Field(outline, viewMin.Y);
         canvas.Save();
         canvas.ClipTo(field);
-        var random = new ArtRandom(theme == MinigameTheme.Drowned ? 61 : 67);
-        if (theme == MinigameTheme.Drowned)
+        var random = new ArtRandom(theme switch { MinigameTheme.Drowned => 61, MinigameTheme.Fiesta => 71, _ => 67 });
+        switch (theme)
         {
-            Water(canvas, viewMin, viewMax, ref random);
-        }
-        else
-        {
-            Altar(canvas, viewMin, viewMax, ref random);
+            case MinigameTheme.Drowned:
+                Water(canvas, viewMin, viewMax, ref random);
+                break;
+            case MinigameTheme.Fiesta:
+                FiestaPainter.Patio(canvas, viewMin, viewMax, ref random);
+                break;
+            default:
+                Altar(canvas, viewMin, viewMax, ref random, rail: theme == MinigameTheme.Candles);
+                break;
         }
 
         canvas.ResetClip();
@@ -162,7 +166,7 @@ public static class MinigameTablePainter
         }
     }
 
-    private static void Altar(Canvas canvas, Vector2 min, Vector2 max, ref ArtRandom random)
+    private static void Altar(Canvas canvas, Vector2 min, Vector2 max, ref ArtRandom random, bool rail)
     {
         canvas.FillRect(min.X, min.Y, max.X - min.X, max.Y - min.Y, Brush.Linear(0, max.Y, 0, min.Y, Palette.NightPanel, Palette.NightBase));
 
@@ -204,11 +208,14 @@ public static class MinigameTablePainter
         // The devil's rail down the middle: a dark iron track with marigold studs.
         const float railTop = 4.7f;
         const float railBottom = -2.3f;
-        canvas.FillRoundedRect(-0.16f, railBottom, 0.32f, railTop - railBottom, 0.16f, Palette.Ink);
-        canvas.FillRoundedRect(-0.1f, railBottom + 0.06f, 0.2f, railTop - railBottom - 0.12f, 0.1f, Brush.Linear(-0.1f, 0, 0.1f, 0, Palette.Danger.Darker(0.6f), Palette.Danger.Darker(0.2f)));
-        for (var y = railBottom + 0.3f; y < railTop - 0.2f; y += 0.6f)
+        if (rail)
         {
-            canvas.FillCircle(0f, y, 0.07f, Palette.MarigoldLight);
+            canvas.FillRoundedRect(-0.16f, railBottom, 0.32f, railTop - railBottom, 0.16f, Palette.Ink);
+            canvas.FillRoundedRect(-0.1f, railBottom + 0.06f, 0.2f, railTop - railBottom - 0.12f, 0.1f, Brush.Linear(-0.1f, 0, 0.1f, 0, Palette.Danger.Darker(0.6f), Palette.Danger.Darker(0.2f)));
+            for (var y = railBottom + 0.3f; y < railTop - 0.2f; y += 0.6f)
+            {
+                canvas.FillCircle(0f, y, 0.07f, Palette.MarigoldLight);
+            }
         }
 
         // Little sugar-skull motifs of dots round the field.

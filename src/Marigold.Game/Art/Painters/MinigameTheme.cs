@@ -8,4 +8,10 @@ public enum MinigameTheme
 
     /// <summary>An altar by candle light, with the devil's rail down the middle.</summary>
     Candles,
+
+    /// <summary>A patio at dusk under strings of papel picado, where the piñata swings.</summary>
+    Fiesta,
+
+    /// <summary>The tutorial's practice table: the candle-lit altar with nothing down the middle.</summary>
+    Practice,
 }

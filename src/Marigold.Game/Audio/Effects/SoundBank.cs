@@ -81,6 +81,7 @@ public sealed class SoundBank
     private readonly AudioClip nightMusic;
     private readonly AudioClip drownedMusic;
     private readonly AudioClip candlesMusic;
+    private readonly AudioClip pignataMusic;
     private readonly AudioClip pachinkoMusic;
 
     public SoundBank()
@@ -101,6 +102,7 @@ public sealed class SoundBank
         nightMusic = new AudioClip(SoundNames.NightMusic, () => FinishMusic(NightTheme.Render(MusicSampleRate)), MusicSampleRate);
         drownedMusic = new AudioClip(SoundNames.DrownedMusic, () => FinishMusic(DrownedTheme.Render(MusicSampleRate)), MusicSampleRate);
         candlesMusic = new AudioClip(SoundNames.CandlesMusic, () => FinishMusic(CandlesTheme.Render(MusicSampleRate)), MusicSampleRate);
+        pignataMusic = new AudioClip(SoundNames.PignataMusic, () => FinishMusic(PignataTheme.Render(MusicSampleRate)), MusicSampleRate);
         pachinkoMusic = new AudioClip(SoundNames.PachinkoMusic, () => FinishMusic(PachinkoTheme.Render(MusicSampleRate)), MusicSampleRate);
     }
 
@@ -118,6 +120,9 @@ public sealed class SoundBank
 
     /// <summary>The candles' theme (its samples made on first use). Loops seamlessly.</summary>
     public AudioClip CandlesMusic => candlesMusic;
+
+    /// <summary>The piñata scene's theme (its samples made on first use). Loops seamlessly.</summary>
+    public AudioClip PignataMusic => pignataMusic;
 
     /// <summary>The pachinko machine's fairground polka (its samples made on first use). Loops seamlessly.</summary>
     public AudioClip PachinkoMusic => pachinkoMusic;
@@ -141,6 +146,9 @@ public sealed class SoundBank
                 return true;
             case SoundNames.CandlesMusic:
                 clip = CandlesMusic;
+                return true;
+            case SoundNames.PignataMusic:
+                clip = PignataMusic;
                 return true;
             case SoundNames.PachinkoMusic:
                 clip = PachinkoMusic;

@@ -52,6 +52,7 @@ public static class SoundNames
     public const string NightMusic = "music_night";
     public const string DrownedMusic = "music_drowned";
     public const string CandlesMusic = "music_candles";
+    public const string PignataMusic = "music_pignata";
     public const string PachinkoMusic = "music_pachinko";
 
     /// <summary>Bumper kicks: pick one per hit (in turn or at random) so a busy bumper nest plays a little tune.</summary>

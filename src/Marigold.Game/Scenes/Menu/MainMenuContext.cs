@@ -3,6 +3,7 @@ using Marigold.Game.Frontend;
 using Marigold.Game.I18n;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Game.Services;
 
 namespace Marigold.Game.Scenes.Menu;
 
@@ -22,6 +23,9 @@ public sealed class MainMenuContext
     public required SceneController Scenes { get; init; }
 
     public required Traductor Translator { get; init; }
+
+    /// <summary>The games service's side on the menu: the leaderboard and achievements screens.</summary>
+    public required GameCenterMan GameCenter { get; init; }
 
     /// <summary>The menu board's buttons by name, top to bottom.</summary>
     public required IReadOnlyDictionary<string, UiButton> MenuButtons { get; init; }

@@ -18,13 +18,17 @@ namespace Marigold.Game.Table.Pignata;
 /// burst's animation and sound, and the ball held on the piñata's centre for <see cref="segundos"/>
 /// seconds before it is shot back up the piñata ramp, whose walls stand for the run. The stored
 /// "PignataActivated" is 1 for the one frame between the burst and the hold, and when the piñata's
-/// own scene hands the ball back: then the hold and the run come without burst or points.
+/// own scene hands the ball back: then the hold and the run come without burst or points. Every
+/// <see cref="BurstsPerScene"/>th burst of one visit to the board takes the player to "Pignata_Scene".
 /// </summary>
 public sealed class PignataRampActivator : BallEater
 {
     public const string SceneName = "Pignata_Scene";
 
     public const int BurstPoints = 5000;
+
+    /// <summary>The bursts of one board visit that lead to the piñata's own scene: every third.</summary>
+    public const int BurstsPerScene = 3;
 
     /// <summary>Draw orders of the ball and its shadow on the piñata ramp, and on the board after it.</summary>
     public const int RampBallOrder = 29;
@@ -75,6 +79,7 @@ public sealed class PignataRampActivator : BallEater
     public int ballRampLayer;
 
     private int bursts;
+    private bool sceneDue;
     private PhysicsBody? heldBody;
 
     private MissingPartner missingScore;
@@ -141,7 +146,7 @@ public sealed class PignataRampActivator : BallEater
     public IEnumerator LaunchBallPignata(float secs)
     {
         yield return new WaitForSeconds(secs);
-        if (eatBall)
+        if (eatBall && !sceneDue)
         {
             SetBallVelocity(launchTarget);
             eatBall = false;
@@ -183,6 +188,12 @@ public sealed class PignataRampActivator : BallEater
         StartRoutine(PointsAfterBurst());
 
         bursts++;
+        if (bursts % BurstsPerScene == 0 && !sceneDue)
+        {
+            // The ball waits on the piñata for the scene; it comes back to this ramp when the scene is won.
+            sceneDue = true;
+            StartRoutine(LoadPignataScene());
+        }
     }
 
     protected override void Update()

@@ -102,11 +102,18 @@ public class SelectBallTests
     public void Choosing_an_owned_ball_after_a_locked_one_stores_it_closes_the_card_and_turns_the_sign_back()
     {
         var stage = new SelectBallStage();
-        stage.Choose(Confeti);
+        var catrina = stage.Find("Catrina").GetComponent<Animator>()!;
+        stage.Manager.balls!.GetComponent<ScrollContentManager>()!.ResetHighLight(Confeti);
+        stage.Host.RunFrames(2);
+        Assert.Equal("No", catrina.GetCurrentStateName());
+        stage.RunSeconds(1f);
         var first = stage.Find("Sign").Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<UiImage>()!;
         Assert.Same(stage.Manager.LockedP, first.Sprite);
 
-        stage.Choose(1);
+        stage.Manager.balls.GetComponent<ScrollContentManager>()!.ResetHighLight(1);
+        stage.Host.RunFrames(2);
+        Assert.Equal("Twirl", catrina.GetCurrentStateName());
+        stage.RunSeconds(1f);
 
         Assert.Equal(1, stage.Stored(StoredKeys.SelectedBall));
         Assert.False(stage.MissionPanel.ActiveSelf);

@@ -295,7 +295,9 @@ public class MainMenuTests
         stage.Key("down");
         Assert.True(stage.Focused("BotonOfrenda"));
         stage.Key("d");
-        Assert.True(stage.Focused("BotonOpciones"));
+        Assert.True(stage.Focused("BotonRecords"));
+        stage.Key("down");
+        stage.Key("up");
         stage.Key("up");
         stage.Key("a");
         Assert.True(stage.Focused("BotonJugar"));

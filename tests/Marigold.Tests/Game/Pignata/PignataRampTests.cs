@@ -1,5 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Game.Minigames.Pignata;
+using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.Pignata;
@@ -100,6 +102,44 @@ public class PignataRampTests
         stage.RunSeconds(1.5f);
         Assert.Equal(2, pinata.Bursts);
         Assert.Equal(score + (2 * PignataRampActivator.BurstPoints), stage.Stored(StoredKeys.Score));
+        Assert.Empty(stage.Faults);
+    }
+
+    [Fact]
+    public void The_third_burst_of_a_visit_shows_the_message_and_five_seconds_later_the_piñata_scene_whose_win_brings_the_ball_back_onto_the_ramp()
+    {
+        var stage = InPlay();
+        var score = stage.Stored(StoredKeys.Score);
+        var pinata = Pinata(stage);
+        for (var burst = 1; burst <= 2; burst++)
+        {
+            Assert.True(DropOntoPinata(stage));
+            stage.RunSeconds(PignataFeature.HoldSeconds + 0.5f);
+            Assert.False(pinata.eatBall);
+            Assert.False(stage.Find("Mensaje Pignata").ActiveSelf);
+        }
+
+        Assert.True(DropOntoPinata(stage));
+        Assert.True(stage.Find("Mensaje Pignata").ActiveSelf);
+
+        // The ball waits on the piñata for the scene rather than running the ramp meanwhile.
+        stage.RunSeconds(PignataRampActivator.MessageSeconds - 0.2f);
+        Assert.Equal(BoardScene.Name, stage.Scene.Name);
+        Assert.True(pinata.eatBall);
+        Assert.Equal(BoardFeatures.Pinata, stage.Ball.Transform.Position);
+        Assert.True(stage.RunUntilScene(PignataScene.Name, 1f));
+        Assert.Equal(score + (3 * PignataRampActivator.BurstPoints), stage.Stored(StoredKeys.Score));
+        Assert.Equal(2, stage.Stored(StoredKeys.Lives));
+
+        PignataSceneTests.Hit(stage.Find("Mano"), stage.Ball);
+        Assert.True(stage.RunUntilScene(BoardScene.Name, PignataCollisionDetection.SecondsToBoard + 1f));
+        Assert.True(stage.Host.RunUntil(() => Pinata(stage).eatBall, 10));
+        Assert.Equal(BoardFeatures.Pinata, stage.Ball.Transform.Position);
+        Assert.True(stage.Host.RunUntil(() => BallOrder(stage) == PignataRampActivator.BoardBallOrder, (int)(6f / Frame)));
+        Assert.Equal(score + (3 * PignataRampActivator.BurstPoints), stage.Stored(StoredKeys.Score));
+        Assert.Equal(2, stage.Stored(StoredKeys.Lives));
+        Assert.Equal(4, stage.Stored(StoredKeys.Pignata));
+        Assert.Equal(0, Pinata(stage).Bursts);
         Assert.Empty(stage.Faults);
     }
 

@@ -1,0 +1,105 @@
+using Marigold.Game.Presentation;
+using Marigold.Game.Table.Controls;
+using Marigold.Game.Table.Flippers;
+using Marigold.Platform.Input;
+using Marigold.Platform.Scenes;
+
+namespace Marigold.Game.Frontend;
+
+/// <summary>
+/// The tutorial's flipper controls, on its "GameManager": the board's flipper keys, and a finger or
+/// the mouse held on either half of the screen, press and release the tutorial's flippers; Escape
+/// leaves the practice for the ball selection.
+/// </summary>
+public sealed class TutorialControls : Component
+{
+    public const string BackScene = "SelectBall";
+
+    public string[] leftKeys = ["a", "left", "left shift"];
+
+    public string[] rightKeys = ["d", "right", "right shift"];
+
+    public PalancasTutorial? flippers;
+
+    private bool leftHeld;
+    private bool rightHeld;
+    private bool leaving;
+
+    protected override void OnDisable()
+    {
+        // Switched off mid-press, the flippers fall rather than stay up for good.
+        Set(ref leftHeld, false, left: true);
+        Set(ref rightHeld, false, left: false);
+    }
+
+    // Physics steps come before the frame's updates, so the flippers follow the input from the step.
+    protected override void FixedUpdate()
+    {
+        Set(ref leftHeld, AnyHeld(leftKeys) || HalfHeld(left: true), left: true);
+        Set(ref rightHeld, AnyHeld(rightKeys) || HalfHeld(left: false), left: false);
+    }
+
+    protected override void Update()
+    {
+        if (leaving || !Input.GetKeyDown(PanelKeys.CancelKeys[0]))
+        {
+            return;
+        }
+
+        leaving = true;
+        Engine.Scenes.LoadScene(BackScene);
+    }
+
+    private void Set(ref bool held, bool now, bool left)
+    {
+        if (held == now || flippers == null)
+        {
+            held = now;
+            return;
+        }
+
+        held = now;
+        switch ((left, now))
+        {
+            case (true, true):
+                flippers.LeftControllerDown();
+                break;
+            case (true, false):
+                flippers.LeftControllerUp();
+                break;
+            case (false, true):
+                flippers.RightControllerDown();
+                break;
+            default:
+                flippers.RightControllerUp();
+                break;
+        }
+    }
+
+    private bool HalfHeld(bool left)
+    {
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (FlipperTouch.IsOnScreen(touch) && ScreenHalves.IsOnControl(Input, touch.Position, left))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AnyHeld(string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKey(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

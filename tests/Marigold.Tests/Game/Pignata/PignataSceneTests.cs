@@ -1,0 +1,167 @@
+using System.Numerics;
+using Marigold.Game.Audio.Effects;
+using Marigold.Game.Core;
+using Marigold.Game.Minigames;
+using Marigold.Game.Minigames.Pignata;
+using Marigold.Game.Scenes;
+using Marigold.Platform.Animation;
+using Marigold.Platform.Audio;
+using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
+using Marigold.Tests.Game.Minigames;
+using Marigold.Tests.Support;
+
+namespace Marigold.Tests.Game.Pignata;
+
+/// <summary>"Pignata_Scene" as the game installs it: the hits, the speed-up, the win and the way back to the board.</summary>
+public class PignataSceneTests
+{
+    private const int Score = 2500;
+    private const int Lives = 2;
+
+    private readonly MinigameStage stage = new(PignataScene.Name, Score, Lives);
+
+    private SceneObject Body => stage.Find("Pignata");
+
+    private PignataCollisionDetection Pignata => stage.On<PignataCollisionDetection>("Pignata");
+
+    private PignataBehaviour Keeper => stage.On<PignataBehaviour>("Pignata Manager");
+
+    private Animator Swing => stage.On<Animator>("Pignata Manager");
+
+    /// <summary>The ball's collider begins touching <paramref name="target"/>'s.</summary>
+    internal static void Hit(SceneObject target, SceneObject ball)
+    {
+        var contact = new Collision();
+        contact.Set(target.GetComponent<Collider>()!, ball.GetComponent<Collider>()!, new Vector2(0f, 4f), [new ContactPoint(target.Transform.Position, Vector2.UnitY, 0f)], flip: false);
+        foreach (var c in target.Components)
+        {
+            c.CallCollisionEnter(contact);
+        }
+    }
+
+    private void Hit(SceneObject target) => Hit(target, stage.Ball);
+
+    [Fact]
+    public void The_scene_arms_the_way_back_and_has_its_well_known_objects_and_no_faults()
+    {
+        foreach (var name in new[] { "GameManager", "Ball", "SoundManager", "Music", "Main Camera", "LimitToLose", "Pignata Manager", "Pignata", "Mano" })
+        {
+            Assert.NotNull(stage.Scene.FindObject(name));
+        }
+
+        Assert.Equal(1, stage.Stored(StoredKeys.PignataActivated));
+        stage.RunSeconds(3f);
+        Assert.Empty(stage.Faults);
+    }
+
+    [Theory]
+    [InlineData("Pignata", 5, false)]
+    [InlineData("Pignata", 6, true)]
+    [InlineData("Mano", 1, true)]
+    public void Six_hits_on_the_body_or_one_on_the_hand_break_the_piñata(string target, int hits, bool wins)
+    {
+        for (var i = 0; i < hits; i++)
+        {
+            Hit(stage.Find(target));
+            stage.Host.RunFrame();
+        }
+
+        Assert.Equal(wins, Keeper.gameOver);
+        Assert.Equal(wins, stage.Scene.FindObjectIncludingInactive("WinPanel")!.ActiveSelf);
+        var music = stage.Find("Music").GetComponent<AudioSource>()!;
+        Assert.Equal(wins ? SoundNames.WinJingle : SoundNames.PignataMusic, music.Clip!.Name);
+        Assert.Equal(!wins, music.Loop);
+        Assert.Equal(wins ? "Suelta" : "Sujeta", stage.On<Animator>("Mano").GetCurrentStateName());
+    }
+
+    [Fact]
+    public void Each_hit_on_the_body_swings_the_piñata_faster_and_after_the_break_nothing_counts()
+    {
+        for (var i = 1; i <= 6; i++)
+        {
+            Hit(Body);
+            stage.Host.RunFrame();
+            Assert.Equal(i, Pignata.Hits);
+            Assert.Equal(1f + (i * PignataCollisionDetection.SwingSpeedUp), Swing.Speed, 4);
+            Assert.Equal(1f + (i * PignataCollisionDetection.BodySpeedUp), Body.GetComponent<Animator>()!.Speed, 4);
+        }
+
+        Hit(Body);
+        Hit(stage.Find("Mano"));
+        stage.RunSeconds(1f);
+        Assert.Equal(6, Pignata.Hits);
+        Assert.Equal(1.6f, Swing.Speed, 4);
+        Assert.Equal(0, Swing.GetInteger(PignataBehaviour.Selector));
+    }
+
+    [Fact]
+    public void While_the_piñata_hangs_at_the_start_each_frame_draws_one_of_its_swings_and_every_swing_comes_round()
+    {
+        var seen = new HashSet<string>();
+        for (var f = 0; f < 60 * 40; f++)
+        {
+            stage.Host.RunFrame();
+            var state = Swing.GetCurrentStateName();
+            seen.Add(state);
+            if (state == PignataBehaviour.StartState)
+            {
+                Assert.InRange(Swing.GetInteger(PignataBehaviour.Selector), 1, PignataAnimations.SwingCount);
+            }
+        }
+
+        Assert.Equal(PignataAnimations.SwingCount + 1, seen.Count);
+    }
+
+    [Fact]
+    public void The_break_takes_the_match_back_to_the_board_once_with_lives_and_score_intact_even_when_body_and_hand_break_it_in_one_frame()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            Hit(Body);
+        }
+
+        Hit(Body);
+        Hit(stage.Find("Mano"));
+        stage.RunSeconds(PignataCollisionDetection.SecondsToBoard - 0.5f);
+        Assert.Equal(PignataScene.Name, stage.Scene.Name);
+
+        stage.RunSeconds(1f);
+        Assert.Equal(BoardScene.Name, stage.Scene.Name);
+        var board = stage.Scene;
+        stage.RunSeconds(3f);
+        Assert.Same(board, stage.Scene);
+        Assert.Equal(Score, stage.Stored(StoredKeys.Score));
+        Assert.Equal(Lives, stage.Stored(StoredKeys.Lives));
+        Assert.Equal(1, stage.Stored(StoredKeys.Pignata));
+    }
+
+    [Fact]
+    public void A_ball_thrown_at_the_swinging_piñata_hits_it_and_one_falling_through_the_drain_is_put_back_at_its_start_still()
+    {
+        // Mid-swing, wherever the swing has carried the piñata.
+        stage.RunSeconds(2.7f);
+        var body = stage.BallBody;
+        body.Position = Body.Transform.Position - new Vector2(0f, 1.3f);
+        body.Velocity = new Vector2(0f, 9f);
+        Assert.True(stage.Host.RunUntil(() => Pignata.Hits == 1, 30));
+
+        body.Position = MinigameLayout.DrainCentre + new Vector2(0f, 0.6f);
+        body.Velocity = new Vector2(0f, -4f);
+        Assert.True(stage.Host.RunUntil(() => body.Position.Y > MinigameLayout.DrainCentre.Y + 2f, 30));
+        Assert.Equal(MinigameLayout.ServePoints[0].X, body.Position.X, 2);
+        Assert.True(body.Velocity.Length() < 0.5f, $"the ball moves at {body.Velocity}");
+    }
+
+    [Theory]
+    [InlineData(600, 960)]
+    [InlineData(611, 967)]
+    public void The_sized_element_takes_a_twelfth_of_the_width_and_an_eighth_of_the_height_in_whole_pixels(int width, int height)
+    {
+        stage.Host.Input.ScreenWidth = width;
+        stage.Host.Input.ScreenHeight = height;
+        stage.Host.RunFrames(2);
+
+        Assert.Equal(new Vector2(50f, 120f), stage.On<PignataTextSize>("CountIcon").PixelSize);
+    }
+}
