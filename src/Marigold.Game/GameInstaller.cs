@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
@@ -35,14 +38,28 @@ public static class GameInstaller
     /// <summary>
     /// Registers the scenes and the ball templates, all drawing on <paramref name="assets"/>, and
     /// starts warming those assets on worker threads: what the first frame needs now, the rest once
-    /// that frame is shown.
+    /// that frame is shown. Opening on the title screen (<paramref name="firstScene"/>), only the
+    /// title's own pieces come first and the board's wait for that frame; otherwise the board's do.
     /// </summary>
-    public static void Install(Engine engine, GameAssets assets)
+    public static void Install(Engine engine, GameAssets assets, string? firstScene = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(assets);
-        assets.StartWarming(engine.Log);
-        engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
+        if (firstScene == MainMenuScene.Name)
+        {
+            assets.StartWarming(engine.Log, assets.TitleOrder);
+            engine.FirstFrameShown += () =>
+            {
+                assets.StartLaterWarming(engine.Log, [.. assets.WarmOrder, .. assets.LaterOrder]);
+                PrepareCode(engine.Log);
+            };
+        }
+        else
+        {
+            assets.StartWarming(engine.Log);
+            engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
+        }
+
         LocalServices.Install(engine, assets);
         Register(engine, assets);
     }
@@ -85,6 +102,62 @@ public static class GameInstaller
                 host.Engine.Services.Dispose();
             }
         });
+    }
+
+    /// <summary>
+    /// Compiles the game's and the engine's code ahead, on a worker thread, without running any of
+    /// it: the first visit of a scene (the board, from the menu) then builds and plays its first
+    /// frame at once instead of compiling as it goes, a third of a second on first entry. Nothing
+    /// is built, so nothing touches the physics engine, whose shared state the menu is using.
+    /// </summary>
+    public static Task PrepareCode(Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return Task.Run(() =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var failures = 0;
+            foreach (var assembly in new[] { typeof(GameInstaller).Assembly, typeof(Engine).Assembly })
+            {
+                foreach (var type in assembly.GetTypes())
+                {
+                    if (type.ContainsGenericParameters)
+                    {
+                        continue;
+                    }
+
+                    foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                    {
+                        failures += Prepare(method) ? 0 : 1;
+                    }
+
+                    foreach (var constructor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                    {
+                        failures += Prepare(constructor) ? 0 : 1;
+                    }
+                }
+            }
+
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"Code prepared in {clock.Elapsed.TotalMilliseconds:0} ms{(failures > 0 ? $", {failures} methods left to compile when first used" : "")}"));
+        });
+    }
+
+    private static bool Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
+        {
+            return true;
+        }
+
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException)
+        {
+            return false;
+        }
     }
 
     private static void Register(Engine engine, GameAssets assets)

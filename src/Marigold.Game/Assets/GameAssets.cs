@@ -89,7 +89,6 @@ public sealed class GameAssets
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
-        new("menu", Menu.Prepare),
         new("sound effects", () => _ = Sounds),
         new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),
@@ -105,6 +104,19 @@ public sealed class GameAssets
         new("board characters", Characters.Prepare),
         new("moon ring", Calacas.PrepareRing),
         new("ball sheen", () => _ = Balls.Sheen),
+    ];
+
+    /// <summary>
+    /// What the title screen's first frame needs: its own pictures (in three pieces painted side by
+    /// side), the sound effects and the interface icons and papel picado its boards wear. The
+    /// board's <see cref="WarmOrder"/> and the <see cref="LaterOrder"/> wait until that frame is shown.
+    /// </summary>
+    public IReadOnlyList<AssetJob> TitleOrder =>
+    [
+        .. Menu.PrepareInPieces().Select((piece, i) => new AssetJob($"menu, part {i + 1}", piece)),
+        new("sound effects", () => _ = Sounds),
+        new("interface icons", Hud.Prepare),
+        new("papel picado", () => _ = Match.PapelPicado),
     ];
 
     /// <summary>
@@ -150,16 +162,20 @@ public sealed class GameAssets
     /// Makes <see cref="LaterOrder"/> on worker threads once the first warm-up is done, then hands
     /// the warm-up's scratch back to the system. Only the first call starts it; later ones return it.
     /// </summary>
-    public Task StartLaterWarming(Logger log)
+    public Task StartLaterWarming(Logger log) => StartLaterWarming(log, LaterOrder);
+
+    /// <summary>As <see cref="StartLaterWarming(Logger)"/>, making <paramref name="jobs"/>.</summary>
+    public Task StartLaterWarming(Logger log, IEnumerable<AssetJob> jobs)
     {
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(jobs);
         lock (gate)
         {
             var first = warming ?? Task.CompletedTask;
             return laterWarming ??= first.ContinueWith(
                 _ =>
                 {
-                    Parallel.ForEach(Partitioner.Create(LaterOrder, EnumerablePartitionerOptions.NoBuffering), job => Make(job, log));
+                    Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job => Make(job, log));
                     ReleaseScratch();
                 },
                 CancellationToken.None,

@@ -56,7 +56,11 @@ public static class MainMenuScene
         new("BotonLogros", TextKeys.Achievements, m => m.RosaButton, menu => menu.GameCenter.showAchivements()),
         new("BotonOpciones", TextKeys.Options, m => m.TurquoiseButton, menu => menu.Options.UpButtonsFunc()),
         new("BotonCreditos", TextKeys.Credits, m => m.TurquoiseButton, menu => menu.Controller.LaunchCredits()),
+        new(QuitEntry, TextKeys.Quit, m => m.RosaButton, menu => menu.Confirm.Ask(TextKeys.ConfirmQuit, menu.Quitting.Quit)),
     ];
+
+    /// <summary>The last button: leaving the game.</summary>
+    public const string QuitEntry = "BotonSalir";
 
     public static SceneDefinition Definition(GameAssets assets)
     {
@@ -132,7 +136,9 @@ public static class MainMenuScene
         });
         manager.Add(new AudioSource { Clip = assets.Sounds.Get(SoundNames.MenuStrum) });
         BoardSounds.CreateSoundManager(scene, assets.Sounds);
-        BoardSounds.CreateMusic(scene, assets.Sounds);
+        var music = BoardSounds.CreateMusic(scene, assets.Sounds);
+        music.SetActive(false);
+        manager.Add(new MusicWhenReady { music = music, song = assets.Sounds.DayMusic });
 
         controller.creditos = credits;
         controller.start = start;
@@ -152,14 +158,24 @@ public static class MainMenuScene
             GameCenter = gameCenter,
             MenuButtons = new Dictionary<string, UiButton>(StringComparer.Ordinal),
             OptionButtons = new Dictionary<string, UiButton>(StringComparer.Ordinal),
+            Confirm = BuildConfirm(scene, art, canvas),
+            Quitting = manager.Add(new QuitGame()),
         };
 
         var menuKeys = BuildMenuButtons(scene, art, menuUi, context);
-        var optionsKeys = BuildOptionButtons(scene, assets, optionsUi, context);
-        credits.Button = context.MenuButtons[Entries[^1].Name].SceneObject;
 
-        title.buttonStart = context.MenuButtons[Entries[0].Name].SceneObject;
-        title.buttonOfrenda = context.MenuButtons[Entries[1].Name].SceneObject;
+        // Leaving the game asks first; Escape on the menu goes to its button.
+        var quitButton = context.MenuButtons[QuitEntry];
+        quitButton.SceneObject.Add(new Animator { Controller = MenuAnimations.ExitButton() });
+        context.Quitting.button = quitButton.SceneObject.Add(new GameExitButton());
+        context.Confirm.menuKeys = menuKeys;
+        context.Confirm.owner = menuUi;
+        menuKeys.cancelButton = quitButton;
+        var optionsKeys = BuildOptionButtons(scene, assets, optionsUi, context);
+        credits.Button = context.MenuButtons["BotonCreditos"].SceneObject;
+
+        title.buttonStart = context.MenuButtons["BotonJugar"].SceneObject;
+        title.buttonOfrenda = context.MenuButtons["BotonOfrenda"].SceneObject;
         title.buttonOptions = context.MenuButtons["BotonOpciones"].SceneObject;
         opc.palitos = palitos;
         opc.buttons = menuBoard;
@@ -342,6 +358,28 @@ public static class MainMenuScene
 
         keys.defaultButton = buttons[Entries[0].Name];
         return keys;
+    }
+
+    private static ConfirmDialog BuildConfirm(Scene scene, MenuSprites art, SceneObject canvas)
+    {
+        var root = UiStyle.Fill(scene, "Confirmar", canvas.Transform);
+        root.Add(new UiImage { Color = UiStyle.Ink.WithAlpha(0.6f) });
+        var card = UiStyle.Place(scene, "Tarjeta", root.Transform, new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(860f, 460f));
+        card.Add(new UiImage { Color = UiStyle.ToColor(Palette.Marigold) }).RaycastTarget = false;
+        var face = UiStyle.Place(scene, "Cara", card.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 440f));
+        face.Add(new UiImage { Color = UiStyle.ToColor(Palette.DayPanel) }).RaycastTarget = false;
+        var question = UiStyle.Figure(UiStyle.Place(scene, "Pregunta", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(800f, 160f)), "", 64f);
+        question.WordWrap = true;
+        var keys = root.Add(new PanelKeys());
+        var no = PillButton(scene, card, "No", -300f, art.TurquoiseButton, TextKeys.No, art, keys, 0.8f, 330f, -190f);
+        var yes = PillButton(scene, card, "Si", -300f, art.RosaButton, TextKeys.Yes, art, keys, 0.8f, 330f, 190f);
+        keys.defaultButton = no;
+        keys.cancelButton = no;
+        var dialog = root.Add(new ConfirmDialog { question = question, yes = yes, no = no });
+        yes.OnClick.AddListener(dialog.Confirm);
+        no.OnClick.AddListener(dialog.Close);
+        root.SetActive(false);
+        return dialog;
     }
 
     private static PanelKeys BuildOptionButtons(Scene scene, GameAssets assets, SceneObject ui, MainMenuContext context)

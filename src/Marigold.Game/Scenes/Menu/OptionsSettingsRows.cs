@@ -45,7 +45,7 @@ public static class OptionsSettingsRows
         var sound = SwitchRow(scene, assets, ui, "Sonido", top, TextKeys.Sound, icons.Sound(true), icons.Sound(false), StoredKeys.SoundOn, AudioGroup.Effects);
         sound.OnClick.AddListener(() => context.Scene.FindObject("SoundManager")?.GetComponent<SoundManager>()?.soundOnOff());
         var music = SwitchRow(scene, assets, ui, "Musica", top - 130f, TextKeys.Music, icons.Music(true), icons.Music(false), StoredKeys.MusicOn, AudioGroup.Music);
-        music.OnClick.AddListener(() => context.Scene.FindObject("Music")?.GetComponent<PlayMusic>()?.musicOnOff());
+        music.OnClick.AddListener(() => context.Scene.FindObjectIncludingInactive("Music")?.GetComponent<PlayMusic>()?.musicOnOff());
         keys.Add(sound, UiStyle.FocusRing(sound, icons.Focus)).Add(music, UiStyle.FocusRing(music, icons.Focus));
         buttons["Sonido"] = sound;
         buttons["Musica"] = music;
