@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Game.Minigames.Candles;
 using Marigold.Game.Minigames.DrownedSkulls;
+using Marigold.Game.Minigames.Pignata;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Hosting;
@@ -16,7 +17,8 @@ namespace Marigold.Bench;
 /// pull; a flipper is worked when the ball comes down near it; and a lost life is given back through the
 /// settings store (the drain reads the stored lives), so the match never ends. On a mini-game's table
 /// the same flipper play keeps the ball up, and the round's clock is kept from running out, so the
-/// run measures play and not the end panel. Scenes without flippers get the flipper keys on an
+/// run measures play and not the end panel; the piñata is kept from breaking for the same reason
+/// (its hits still count and speed it up). Scenes without flippers get the flipper keys on an
 /// irregular rhythm instead.
 /// </summary>
 internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
@@ -48,6 +50,8 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private Palancas? flippers;
     private AhogadosManagerVariables? skulls;
     private AnimasManagerVariables? candles;
+    private PignataCollisionDetection? pignata;
+    private HandPignataCollisionDetection? pignataHand;
     private int plungerUntil = -1;
     private int watchUntil = -1;
     private int nextRhythm = 30;
@@ -99,6 +103,8 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
             flippers = active.FindObjectOfType<Palancas>();
             skulls = active.FindObjectOfType<AhogadosManagerVariables>();
             candles = active.FindObjectOfType<AnimasManagerVariables>();
+            pignata = active.FindObjectOfType<PignataCollisionDetection>();
+            pignataHand = active.FindObjectOfType<HandPignataCollisionDetection>();
         }
 
         if (ball == null)
@@ -118,6 +124,17 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
         if (candles != null && candles.leftTime < ClockKept)
         {
             candles.leftTime = ClockKept;
+        }
+
+        if (pignata != null)
+        {
+            pignata.requiredHits = int.MaxValue;
+        }
+
+        // Contacts reach a component even when it is disabled: the hand is cut off from the piñata instead.
+        if (pignataHand != null)
+        {
+            pignataHand.pignataCollisions = null;
         }
     }
 
