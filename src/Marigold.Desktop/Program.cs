@@ -35,12 +35,16 @@ internal static class Program
             return ExitOk;
         }
 
+        // Work of its own for the first frame starts at once on worker threads: the font's glyphs,
+        // and the check that a window can open (it loads the OpenGL driver), while the game installs.
+        var font = StartupWork.RasterizeFont();
+        var display = Task.Run(DisplayProbe.FindProblem);
         var seed = options.Seed ?? Random.Shared.Next();
         var engine = new Engine(seed);
         var assets = new GameAssets();
-        GameInstaller.Install(engine, assets);
-        RenderCheckScene.Register(engine);
         var scene = options.Scene ?? GameInstaller.StartScene;
+        GameInstaller.Install(engine, assets, scene);
+        RenderCheckScene.Register(engine);
         if (!engine.Scenes.HasScene(scene))
         {
             var names = engine.Scenes.SceneNames.Order(StringComparer.Ordinal);
@@ -69,7 +73,7 @@ internal static class Program
             return ExitUsage;
         }
 
-        var displayProblem = DisplayProbe.FindProblem();
+        var displayProblem = display.Result;
         if (displayProblem is not null)
         {
             Console.Error.WriteLine(DisplayProbe.Message(displayProblem));
@@ -78,7 +82,7 @@ internal static class Program
 
         try
         {
-            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output), new StartupWork(rehearsal, () => assets.LaterWarming is { IsCompleted: true }));
+            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output), new StartupWork(rehearsal, () => assets.LaterWarming is { IsCompleted: true }, font));
         }
         catch (Exception e)
         {

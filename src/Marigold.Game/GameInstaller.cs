@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
@@ -35,16 +38,30 @@ public static class GameInstaller
     /// <summary>
     /// Registers the scenes and the ball templates, all drawing on <paramref name="assets"/>, and
     /// starts warming those assets on worker threads: what the first frame needs now, the rest once
-    /// that frame is shown.
+    /// that frame is shown. Opening on the title screen (<paramref name="firstScene"/>), only the
+    /// title's own pieces come first and the board's wait for that frame; otherwise the board's do.
     /// </summary>
-    public static void Install(Engine engine, GameAssets assets)
+    public static void Install(Engine engine, GameAssets assets, string? firstScene = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(assets);
-        assets.StartWarming(engine.Log);
-        engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
+        if (firstScene == MainMenuScene.Name)
+        {
+            assets.StartWarming(engine.Log, assets.TitleOrder);
+            engine.FirstFrameShown += () =>
+            {
+                assets.StartLaterWarming(engine.Log, [.. assets.WarmOrder, .. assets.LaterOrder]);
+                PrepareCode(engine.Log);
+            };
+        }
+        else
+        {
+            assets.StartWarming(engine.Log);
+            engine.FirstFrameShown += () => assets.StartLaterWarming(engine.Log);
+        }
+
         LocalServices.Install(engine, assets);
-        Register(engine, assets);
+        Register(engine, assets, rehearsal: false);
     }
 
     /// <summary>
@@ -56,20 +73,24 @@ public static class GameInstaller
     /// state shared by all worlds, so the two must not run at once. A failure is written to
     /// <paramref name="log"/>; the real build then simply does the work itself.
     /// </summary>
-    public static Task Rehearse(GameAssets assets, string scene, Logger log)
+    /// <remarks>
+    /// With <paramref name="stepPhysics"/> false its first frame lasts no time, so no physics step
+    /// runs: such a rehearsal may go on while the game plays.
+    /// </remarks>
+    public static Task Rehearse(GameAssets assets, string scene, Logger log, bool stepPhysics = true)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(log);
         return Task.Run(() =>
         {
-            var host = new HeadlessHost();
+            var host = new HeadlessHost(frameTime: stepPhysics ? 1f / 60f : 0f);
             try
             {
                 // A rehearsal must leave no trace outside its engine: nothing goes online.
                 LocalServices.Install(host.Engine, assets);
                 host.Engine.Services.Connectivity = new NoNetwork();
-                Register(host.Engine, assets);
+                Register(host.Engine, assets, rehearsal: true);
                 if (host.Engine.Scenes.HasScene(scene))
                 {
                     host.Engine.Scenes.LoadSceneNow(scene);
@@ -87,16 +108,78 @@ public static class GameInstaller
         });
     }
 
-    private static void Register(Engine engine, GameAssets assets)
+    /// <summary>
+    /// Compiles the game's and the engine's code ahead, on a worker thread, without running any of
+    /// it: the first visit of a scene (the board, from the menu) then builds and plays its first
+    /// frame at once instead of compiling as it goes, a third of a second on first entry. Nothing
+    /// is built, so nothing touches the physics engine, whose shared state the menu is using.
+    /// </summary>
+    public static Task PrepareCode(Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return Task.Run(() =>
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var failures = 0;
+            foreach (var assembly in new[] { typeof(GameInstaller).Assembly, typeof(Engine).Assembly })
+            {
+                foreach (var type in assembly.GetTypes())
+                {
+                    if (type.ContainsGenericParameters)
+                    {
+                        continue;
+                    }
+
+                    foreach (var method in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                    {
+                        failures += Prepare(method) ? 0 : 1;
+                    }
+
+                    foreach (var constructor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                    {
+                        failures += Prepare(constructor) ? 0 : 1;
+                    }
+                }
+            }
+
+            log.Write(string.Create(CultureInfo.InvariantCulture, $"Code prepared in {clock.Elapsed.TotalMilliseconds:0} ms{(failures > 0 ? $", {failures} methods left to compile when first used" : "")}"));
+        });
+    }
+
+    private static bool Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
+        {
+            return true;
+        }
+
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException)
+        {
+            return false;
+        }
+    }
+
+    private static void Register(Engine engine, GameAssets assets, bool rehearsal)
     {
         engine.Texts = new Translations(engine, DictionaryLanguage.Game());
         engine.Scenes.Register(MainMenuScene.Definition(assets));
-        engine.Scenes.Register(BoardScene.Definition(assets));
+
+        // The first board of a run costs far more to build than the later ones (its code runs for
+        // the first time): a background load rehearses it off the main thread while the loading bar
+        // fills, so the switch itself stays short. A rehearsal does not rehearse itself.
+        var log = engine.Log;
+        engine.Scenes.Register(BoardScene.Definition(assets, prepare: rehearsal ? null : () => Rehearsed(assets.RehearseOnce(BoardScene.Name, () => Rehearse(assets, BoardScene.Name, log, stepPhysics: false)))));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
         engine.Scenes.Register(PignataScene.Definition(assets));
         engine.Scenes.Register(LeaderboardScene.Definition(assets));
         engine.Scenes.Register(AchievementsScene.Definition(assets));
+        MinigameAchievements.Watch(engine);
         engine.Scenes.Register(PachinkoScene.Definition(assets));
         engine.Scenes.Register(AltarScene.Definition(assets));
         engine.Scenes.Register(ControlsScene.Definition(assets));
@@ -109,6 +192,17 @@ public static class GameInstaller
         NightTemplates.Register(engine.Resources, assets);
         StartAnimationTemplate.Register(engine.Resources, assets);
         CalacaTemplates.Register(engine.Resources, assets);
+    }
+
+    /// <summary>A preparation that waits, frame by frame, for <paramref name="rehearsal"/> to end.</summary>
+    private static IEnumerable<float> Rehearsed(Task rehearsal)
+    {
+        while (!rehearsal.IsCompleted)
+        {
+            yield return 0.5f;
+        }
+
+        yield return 1f;
     }
 
     /// <summary>

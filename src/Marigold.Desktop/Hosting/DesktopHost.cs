@@ -39,8 +39,11 @@ internal sealed class DesktopHost
     private string? logFilePath;
     private bool faultSaid;
     private bool sideArtWorks = true;
+    private WindowMode? windowMode;
+    private bool fullscreen;
     private Scene? shownScene;
     private readonly Task rehearsal;
+    private readonly Task<FontRaster> raster;
     private Func<bool>? startupDone;
 
     private DesktopHost(Engine engine, DesktopOptions options, StartupWork startup)
@@ -48,6 +51,7 @@ internal sealed class DesktopHost
         this.engine = engine;
         this.options = options;
         rehearsal = startup.Rehearsal;
+        raster = startup.Font;
         startupDone = startup.Done;
         player = new PlayerConsole(null, engine.Log);
     }
@@ -141,9 +145,8 @@ internal sealed class DesktopHost
 
     private int RunWindow(string scene)
     {
-        // The font's glyphs are rasterised, and the mouse callback's setter looked for, while the
-        // window opens: they take a good part of start-up.
-        var raster = Task.Run(() => Rasterize(FontLocator.Candidates()));
+        // The mouse callback's setter is looked for while the window opens (the font's glyphs have
+        // been under way since the program started): both take a good part of start-up.
         var clickSetter = Task.Run(MouseButtonEvents.FindSetter);
 
         // Hidden until it has its real size, so the window never flashes at the start-up size.
@@ -168,6 +171,7 @@ internal sealed class DesktopHost
         var sideArt = new SideArt();
         try
         {
+            windowMode = new WindowMode(engine.Settings, options.Fullscreen);
             PlaceWindow(sized);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Math.Max(1, engine.Clock.TargetFrameRate));
@@ -210,7 +214,7 @@ internal sealed class DesktopHost
                 return 1;
             }
 
-            return Loop(backend, input, sideArt, audio);
+            return Loop(backend, input, sideArt, audio, font);
         }
         finally
         {
@@ -241,8 +245,9 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetWindowMinSize(GameArea.AspectWidth * 20, GameArea.AspectHeight * 20);
-        if (options.Fullscreen)
+        if (windowMode is { Wanted: true })
         {
+            fullscreen = true;
             Raylib.ToggleBorderlessWindowed();
             WaitForResize();
         }
@@ -270,14 +275,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private static (string? Path, GameFont.Raster? Raster, List<string> Skipped) Rasterize(IReadOnlyList<string> candidates)
-    {
-        var skipped = new List<string>();
-        var (path, raster) = GameFont.RasterizeFirst(candidates, skipped);
-        return (path, raster, skipped);
-    }
-
-    private GameFont LoadFont((string? Path, GameFont.Raster? Raster, List<string> Skipped) loaded)
+    private GameFont LoadFont(FontRaster loaded)
     {
         foreach (var line in loaded.Skipped)
         {
@@ -287,7 +285,7 @@ internal sealed class DesktopHost
         if (loaded is { Path: { } path, Raster: { } raster })
         {
             var font = GameFont.Upload(raster);
-            Log.Write($"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px)");
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px, rasterised in {loaded.Took.TotalMilliseconds:0} ms)"));
             return font;
         }
 
@@ -295,7 +293,7 @@ internal sealed class DesktopHost
         return GameFont.BuiltIn();
     }
 
-    private int Loop(RaylibRenderBackend backend, RaylibInputSource input, SideArt sideArt, RaylibAudioOutput audio)
+    private int Loop(RaylibRenderBackend backend, RaylibInputSource input, SideArt sideArt, RaylibAudioOutput audio, GameFont font)
     {
         var clock = Stopwatch.StartNew();
         var firstFrameShown = false;
@@ -305,7 +303,7 @@ internal sealed class DesktopHost
         var frameStarted = TimeSpan.Zero;
         string? switchedTo = null;
         engine.Scenes.SceneLoaded += scene => switchedTo = scene.Name;
-        while (!Raylib.WindowShouldClose() && !quitRequested)
+        while (!Raylib.WindowShouldClose() && !quitRequested && !engine.QuitRequested)
         {
             frameStarted = clock.Elapsed;
             var windowWidth = Raylib.GetScreenWidth();
@@ -336,9 +334,12 @@ internal sealed class DesktopHost
             CollectReplacedScene();
             SayFirstFault();
 
-            // Read through the engine's input, which also hears a tap shorter than a frame.
-            if (engine.Input.GetKeyDown("f11"))
+            // Full screen follows the stored choice (the options write it) and F11, read through the
+            // engine's input, which also hears a tap shorter than a frame.
+            if (windowMode != null && windowMode.Follow(fullscreen, engine.Input.GetKeyDown("f11")))
             {
+                fullscreen = !fullscreen;
+
                 // As at the start: the next frame is drawn for the new size, not cropped to the old one.
                 Raylib.ToggleBorderlessWindowed();
                 WaitForResize();
@@ -365,6 +366,7 @@ internal sealed class DesktopHost
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
                 engine.FrameShown();
+                font.MakeMipmaps();
             }
             else if (startupDone?.Invoke() == true)
             {

@@ -1,7 +1,24 @@
+using System.Diagnostics;
+using Marigold.Desktop.Rendering;
+
 namespace Marigold.Desktop.Hosting;
 
 /// <summary>
-/// The work started for the first frame alongside the window: the rehearsal of the first scene,
-/// which the real build waits for, and whether everything started for start-up has finished.
+/// The work started for the first frame before the window opens: the rehearsal of the first scene,
+/// which the real build waits for, the font's glyphs, and whether everything started for start-up
+/// has finished.
 /// </summary>
-internal sealed record StartupWork(Task Rehearsal, Func<bool> Done);
+internal sealed record StartupWork(Task Rehearsal, Func<bool> Done, Task<FontRaster> Font)
+{
+    /// <summary>Starts rasterising the first usable system font on a worker thread.</summary>
+    public static Task<FontRaster> RasterizeFont() => Task.Run(() =>
+    {
+        var clock = Stopwatch.StartNew();
+        var skipped = new List<string>();
+        var (path, raster) = GameFont.RasterizeFirst(FontLocator.Candidates(), skipped);
+        return new FontRaster(path, raster, skipped, clock.Elapsed);
+    });
+}
+
+/// <summary>The font found and its glyphs (none when no font would do), the fonts passed over with why, and how long it all took.</summary>
+internal sealed record FontRaster(string? Path, GameFont.Raster? Raster, List<string> Skipped, TimeSpan Took);

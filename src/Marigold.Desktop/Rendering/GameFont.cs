@@ -183,11 +183,29 @@ internal sealed class GameFont : IDisposable
     }
 
     /// <summary>Makes the font's texture from a raster; needs the window. Frees the raster's pixels.</summary>
+    /// <remarks>
+    /// Without mipmaps until <see cref="MakeMipmaps"/>: a software renderer takes a tenth of a second
+    /// to make them, which the first frame need not wait for.
+    /// </remarks>
     public static GameFont Upload(Raster raster)
     {
         ArgumentNullException.ThrowIfNull(raster);
-        var texture = UploadPremultiplied(raster.Atlas, mipmaps: true);
+        var texture = UploadPremultiplied(raster.Atlas, mipmaps: false);
         return new GameFont(texture, RasterSize, AtlasPadding, 0f, raster.Glyphs, raster.Name);
+    }
+
+    /// <summary>Gives the atlas its mipmaps, so small text stays smooth; once is enough.</summary>
+    public unsafe void MakeMipmaps()
+    {
+        var texture = Texture;
+        if (texture.Mipmaps > 1)
+        {
+            return;
+        }
+
+        Raylib.GenTextureMipmaps(&texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Texture = texture;
     }
 
     /// <summary>Raylib's built-in 10 px font, re-uploaded premultiplied like everything else.</summary>

@@ -17,6 +17,7 @@ public sealed class GameAssets
 {
     private readonly Lazy<SoundBank> sounds = new(() => new SoundBank());
     private readonly Lock gate = new();
+    private readonly ConcurrentDictionary<string, Lazy<Task>> rehearsals = new(StringComparer.Ordinal);
     private Task? warming;
     private Task? laterWarming;
 
@@ -89,7 +90,6 @@ public sealed class GameAssets
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
-        new("menu", Menu.Prepare),
         new("sound effects", () => _ = Sounds),
         new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),
@@ -108,11 +108,28 @@ public sealed class GameAssets
     ];
 
     /// <summary>
-    /// What the first frame does not need, made once it is on screen: the night's music, then the
-    /// two mini-games the board leads to.
+    /// What the title screen's first frame needs: its own pictures (in three pieces painted side by
+    /// side), the sound effects and the interface icons and papel picado its boards wear. The
+    /// board's <see cref="WarmOrder"/> and the <see cref="LaterOrder"/> wait until that frame is shown.
+    /// </summary>
+    public IReadOnlyList<AssetJob> TitleOrder =>
+    [
+        .. Menu.PrepareInPieces().Select((piece, i) => new AssetJob($"menu, part {i + 1}", piece)),
+        new("sound effects", () => _ = Sounds),
+        new("interface icons", Hud.Prepare),
+        new("papel picado", () => _ = Match.PapelPicado),
+    ];
+
+    /// <summary>
+    /// What the first frame does not need, made once it is on screen: the ball selection and the
+    /// tutorial the main menu leads to, the night's music, then the mini-games the board leads to.
     /// </summary>
     public IReadOnlyList<AssetJob> LaterOrder =>
     [
+        // The screens the main menu leads to first.
+        new("ball selection", Select.Prepare),
+        new("ball pictures", PrepareBallPictures),
+        new("tutorial", Tutorial.Prepare),
         new("night music", () => _ = Sounds.NightMusic.Pcm),
         new("night characters", Calacas.PrepareCharacters),
         new("drowned skulls", Minigames.PrepareDrowned),
@@ -121,11 +138,25 @@ public sealed class GameAssets
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
         new("pignata", Pignata.Prepare),
         new("pignata music", () => _ = Sounds.PignataMusic.Pcm),
-        new("ball selection", Select.Prepare),
-        new("tutorial", Tutorial.Prepare),
         new("pachinko", Pachinko.Prepare),
         new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];
+
+    // Every catalogue ball's picture, which the selection's strip shows all at once.
+    private void PrepareBallPictures()
+    {
+        foreach (var look in Collection.BallCatalogue.Balls)
+        {
+            _ = Balls.Of(look);
+        }
+    }
+
+    /// <summary>The rehearsal of the scene's first build, started by <paramref name="start"/> the first time it is asked for.</summary>
+    public Task RehearseOnce(string scene, Func<Task> start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        return rehearsals.GetOrAdd(scene, _ => new Lazy<Task>(start)).Value;
+    }
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>
     public Task StartWarming(Logger log) => StartWarming(log, WarmOrder);
@@ -150,16 +181,20 @@ public sealed class GameAssets
     /// Makes <see cref="LaterOrder"/> on worker threads once the first warm-up is done, then hands
     /// the warm-up's scratch back to the system. Only the first call starts it; later ones return it.
     /// </summary>
-    public Task StartLaterWarming(Logger log)
+    public Task StartLaterWarming(Logger log) => StartLaterWarming(log, LaterOrder);
+
+    /// <summary>As <see cref="StartLaterWarming(Logger)"/>, making <paramref name="jobs"/>.</summary>
+    public Task StartLaterWarming(Logger log, IEnumerable<AssetJob> jobs)
     {
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(jobs);
         lock (gate)
         {
             var first = warming ?? Task.CompletedTask;
             return laterWarming ??= first.ContinueWith(
                 _ =>
                 {
-                    Parallel.ForEach(Partitioner.Create(LaterOrder, EnumerablePartitionerOptions.NoBuffering), job => Make(job, log));
+                    Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job => Make(job, log));
                     ReleaseScratch();
                 },
                 CancellationToken.None,

@@ -48,14 +48,20 @@ public sealed class MenuSprites
 
     public Sprite Focus => focus.Value;
 
-    public void Prepare()
-    {
-        Lazy<Sprite>[] all = [sky, glow, logo, banner, stick, rope, flower, marigoldButton, rosaButton, turquoiseButton, focus];
-        foreach (var sprite in all)
+    /// <summary>Paints the two largest pictures and the rest as three pieces, so a warm-up can paint them side by side.</summary>
+    public IReadOnlyList<Action> PrepareInPieces() =>
+    [
+        () => _ = banner.Value,
+        () => _ = logo.Value,
+        () =>
         {
-            _ = sprite.Value;
-        }
-    }
+            Lazy<Sprite>[] rest = [sky, glow, stick, rope, flower, marigoldButton, rosaButton, turquoiseButton, focus];
+            foreach (var sprite in rest)
+            {
+                _ = sprite.Value;
+            }
+        },
+    ];
 
     private static Sprite World(Image image) => new(image, PixelsPerUnit, name: image.Name);
 }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Marigold.Game.Calaca;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
+using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
@@ -157,7 +158,7 @@ public sealed class SelectBallManager : Component
             }
         }
 
-        Engine.Services.Analytics.CustomEvent("BallSelected", new Dictionary<string, object> { ["ball"] = ListBalls.listBallsNames[i] });
+        AnalyticsEvents.SendBallSelected(Engine.Services, ListBalls.listBallsNames[i]);
     }
 
     /// <summary>Hides the lock cover of every owned ball.</summary>

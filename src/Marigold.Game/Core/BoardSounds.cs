@@ -120,6 +120,7 @@ public static class BoardSounds
     public static SceneObject CreateSoundManager(Scene scene, SoundBank bank)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        MixerVolumes.Apply(scene.Engine);
         var o = scene.CreateObject("SoundManager");
         o.Add(new AudioSource());
         o.Add(new SoundManager { sonidos = Clips(bank) });
@@ -136,10 +137,11 @@ public static class BoardSounds
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(sounds);
+        MixerVolumes.Apply(scene.Engine);
         var o = scene.CreateObject(name);
         var day = theme ?? sounds.DayMusic;
-        o.Add(new AudioSource { Clip = day, Loop = true });
-        o.Add(new AudioSource { Loop = true });
+        o.Add(new AudioSource { Clip = day, Loop = true, Group = AudioGroup.Music });
+        o.Add(new AudioSource { Loop = true, Group = AudioGroup.Music });
         o.Add(new AudioLowPassFilter { CutoffFrequency = MuffledCutoffHz, Enabled = false });
         o.Add(new PlayMusic { dia = day, noche = theme ?? sounds.NightMusic, musicObject = o, crossfadeSeconds = MusicCrossfadeSeconds });
         return o;

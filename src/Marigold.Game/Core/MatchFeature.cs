@@ -38,6 +38,7 @@ public static class MatchFeature
         manager.AddComponent<Vidas>();
         manager.AddComponent<FacebookEvents>();
         manager.AddComponent<GameCenterMan>();
+        manager.AddComponent<BoardAchievements>();
 
         // Before the interstitial, which loads its advert as soon as it is made.
         manager.AddComponent<AdsInitializer>();

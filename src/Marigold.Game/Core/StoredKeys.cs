@@ -47,6 +47,13 @@ public static class StoredKeys
     public const string MusicOn = "MusicOn";
     public const string Language = "Language";
 
+    /// <summary>The player's volumes, 0 to 100; absent is full.</summary>
+    public const string EffectsVolume = "EffectsVolume";
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>1 when the game plays full screen; the desktop remembers it across runs.</summary>
+    public const string Fullscreen = "Fullscreen";
+
     /// <summary>A text per action ("Keys_" + the action's name): the keyboard keys the player gave it, by name, split by "|".</summary>
     public const string ControlKeysPrefix = "Keys_";
 

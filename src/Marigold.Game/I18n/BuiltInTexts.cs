@@ -22,6 +22,7 @@ public static class BuiltInTexts
         AltarTexts.Rows,
         MenuTexts.Rows,
         ControlsTexts.Rows,
+        SettingsTexts.Rows,
         SelectBallTexts.Rows,
         PachinkoTexts.Rows);
 

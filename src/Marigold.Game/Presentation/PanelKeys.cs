@@ -21,6 +21,11 @@ public sealed class PanelKeys : Component
 
     public static readonly string[] NextKeys = ["right", "down", "d", "pad right", "pad down", "pad stick right", "pad stick down"];
 
+    /// <summary>The sideways keys, which adjust a focused <see cref="IKeyAdjustable"/> control instead of moving on.</summary>
+    public static readonly string[] DecreaseKeys = ["left", "a", "pad left", "pad stick left"];
+
+    public static readonly string[] IncreaseKeys = ["right", "d", "pad right", "pad stick right"];
+
     /// <summary>The panel's buttons in reading order, each with its focus ring (may be none).</summary>
     public List<(UiButton Button, SceneObject? Ring)> buttons = [];
 
@@ -85,7 +90,11 @@ public sealed class PanelKeys : Component
 
         if (Time.FrameCount > openedFrame)
         {
-            if (AnyDown(PreviousKeys))
+            if (Focused?.GetComponent<IKeyAdjustable>() is { } adjustable && (AnyDown(DecreaseKeys) || AnyDown(IncreaseKeys)))
+            {
+                adjustable.Step(AnyDown(DecreaseKeys) ? -1 : 1);
+            }
+            else if (AnyDown(PreviousKeys))
             {
                 focus = Step(focus, -1);
             }

@@ -30,9 +30,9 @@ public static class ControlsScene
     public const float RowStep = 185f;
 
     /// <summary>The key caps' centres across the canvas, from its left edge.</summary>
-    public static readonly float[] SlotX = [515f, 720f, 925f];
+    public static readonly float[] SlotX = [530f, 725f, 920f];
 
-    public static readonly Vector2 KeyCapSize = new(190f, 95f);
+    public static readonly Vector2 KeyCapSize = new(182f, 95f);
 
     public static SceneDefinition Definition(GameAssets assets)
     {
@@ -94,10 +94,10 @@ public static class ControlsScene
     {
         var r = (int)action;
         var y = FirstRowY - (RowStep * r);
-        var label = UiStyle.Place(scene, "Action " + action, canvas, new Vector2(0f, 1f), new Vector2(250f, y + 22f), new Vector2(320f, 100f));
-        var words = UiStyle.Label(label, KeyLabels.ActionKey(action), 42f, TextAlignment.MiddleLeft);
+        var label = UiStyle.Place(scene, "Action " + action, canvas, new Vector2(0f, 1f), new Vector2(258f, y + 22f), new Vector2(350f, 100f));
+        var words = UiStyle.Label(label, KeyLabels.ActionKey(action), 38f, TextAlignment.MiddleLeft);
         words.WordWrap = true;
-        var pad = UiStyle.Place(scene, "Gamepad " + action, canvas, new Vector2(0f, 1f), new Vector2(250f, y - 48f), new Vector2(320f, 50f));
+        var pad = UiStyle.Place(scene, "Gamepad " + action, canvas, new Vector2(0f, 1f), new Vector2(258f, y - 48f), new Vector2(350f, 50f));
         var padLine = UiStyle.Figure(pad, string.Empty, 28f, TextAlignment.MiddleLeft);
         padLine.Color = UiStyle.ToColor(Palette.TurquoiseLight);
         screen.gamepadLabels.Add(padLine);
@@ -109,7 +109,7 @@ public static class ControlsScene
             UiStyle.Picture(cap, assets.Hud.KeyCap(wide: true), preserveAspect: false);
             var button = cap.AddComponent<UiButton>();
             var text = UiStyle.Place(scene, "Label", cap.Transform, new Vector2(0.5f), new Vector2(0f, 6f), KeyCapSize - new Vector2(16f, 20f));
-            var name = text.Add(new UiText { FontSize = 34f, Color = UiStyle.Ink, Alignment = TextAlignment.MiddleCentre });
+            var name = text.Add(new UiText { FontSize = 29f, Color = UiStyle.Ink, Alignment = TextAlignment.MiddleCentre });
             screen.slotLabels.Add(name);
             var ring = UiStyle.Place(scene, "Focus", cap.Transform, new Vector2(0.5f), Vector2.Zero, KeyCapSize * 1.18f);
             UiStyle.Picture(ring, assets.Hud.KeyFocus, preserveAspect: false).RaycastTarget = false;

@@ -56,7 +56,11 @@ public static class MainMenuScene
         new("BotonLogros", TextKeys.Achievements, m => m.RosaButton, menu => menu.GameCenter.showAchivements()),
         new("BotonOpciones", TextKeys.Options, m => m.TurquoiseButton, menu => menu.Options.UpButtonsFunc()),
         new("BotonCreditos", TextKeys.Credits, m => m.TurquoiseButton, menu => menu.Controller.LaunchCredits()),
+        new(QuitEntry, TextKeys.Quit, m => m.RosaButton, menu => menu.Confirm.Ask(TextKeys.ConfirmQuit, menu.Quitting.Quit)),
     ];
+
+    /// <summary>The last button: leaving the game.</summary>
+    public const string QuitEntry = "BotonSalir";
 
     public static SceneDefinition Definition(GameAssets assets)
     {
@@ -132,7 +136,9 @@ public static class MainMenuScene
         });
         manager.Add(new AudioSource { Clip = assets.Sounds.Get(SoundNames.MenuStrum) });
         BoardSounds.CreateSoundManager(scene, assets.Sounds);
-        BoardSounds.CreateMusic(scene, assets.Sounds);
+        var music = BoardSounds.CreateMusic(scene, assets.Sounds);
+        music.SetActive(false);
+        manager.Add(new MusicWhenReady { music = music, song = assets.Sounds.DayMusic });
 
         controller.creditos = credits;
         controller.start = start;
@@ -152,14 +158,24 @@ public static class MainMenuScene
             GameCenter = gameCenter,
             MenuButtons = new Dictionary<string, UiButton>(StringComparer.Ordinal),
             OptionButtons = new Dictionary<string, UiButton>(StringComparer.Ordinal),
+            Confirm = BuildConfirm(scene, art, canvas),
+            Quitting = manager.Add(new QuitGame()),
         };
 
         var menuKeys = BuildMenuButtons(scene, art, menuUi, context);
-        var optionsKeys = BuildOptionButtons(scene, assets, optionsUi, context);
-        credits.Button = context.MenuButtons[Entries[^1].Name].SceneObject;
 
-        title.buttonStart = context.MenuButtons[Entries[0].Name].SceneObject;
-        title.buttonOfrenda = context.MenuButtons[Entries[1].Name].SceneObject;
+        // Leaving the game asks first; Escape on the menu goes to its button.
+        var quitButton = context.MenuButtons[QuitEntry];
+        quitButton.SceneObject.Add(new Animator { Controller = MenuAnimations.ExitButton() });
+        context.Quitting.button = quitButton.SceneObject.Add(new GameExitButton());
+        context.Confirm.menuKeys = menuKeys;
+        context.Confirm.owner = menuUi;
+        menuKeys.cancelButton = quitButton;
+        var optionsKeys = BuildOptionButtons(scene, assets, optionsUi, context);
+        credits.Button = context.MenuButtons["BotonCreditos"].SceneObject;
+
+        title.buttonStart = context.MenuButtons["BotonJugar"].SceneObject;
+        title.buttonOfrenda = context.MenuButtons["BotonOfrenda"].SceneObject;
         title.buttonOptions = context.MenuButtons["BotonOpciones"].SceneObject;
         opc.palitos = palitos;
         opc.buttons = menuBoard;
@@ -176,8 +192,11 @@ public static class MainMenuScene
         return context;
     }
 
-    // The options board: a title, the sound and music switches, "Language", three languages, the analytics switch and back.
-    private const float OptionsRows = 7.5f;
+    // The options board: a title, the sound and music switches with their volumes, the screen and
+    // the controls, "Language", three languages side by side, the analytics switch and back.
+    private const float OptionsRows = 7f;
+
+    private const float LanguageWidth = 206f;
 
     private static void Play(MainMenuContext menu)
     {
@@ -341,6 +360,28 @@ public static class MainMenuScene
         return keys;
     }
 
+    private static ConfirmDialog BuildConfirm(Scene scene, MenuSprites art, SceneObject canvas)
+    {
+        var root = UiStyle.Fill(scene, "Confirmar", canvas.Transform);
+        root.Add(new UiImage { Color = UiStyle.Ink.WithAlpha(0.6f) });
+        var card = UiStyle.Place(scene, "Tarjeta", root.Transform, new Vector2(0.5f), new Vector2(0f, 0f), new Vector2(860f, 460f));
+        card.Add(new UiImage { Color = UiStyle.ToColor(Palette.Marigold) }).RaycastTarget = false;
+        var face = UiStyle.Place(scene, "Cara", card.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(840f, 440f));
+        face.Add(new UiImage { Color = UiStyle.ToColor(Palette.DayPanel) }).RaycastTarget = false;
+        var question = UiStyle.Figure(UiStyle.Place(scene, "Pregunta", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(800f, 160f)), "", 64f);
+        question.WordWrap = true;
+        var keys = root.Add(new PanelKeys());
+        var no = PillButton(scene, card, "No", -300f, art.TurquoiseButton, TextKeys.No, art, keys, 0.8f, 330f, -190f);
+        var yes = PillButton(scene, card, "Si", -300f, art.RosaButton, TextKeys.Yes, art, keys, 0.8f, 330f, 190f);
+        keys.defaultButton = no;
+        keys.cancelButton = no;
+        var dialog = root.Add(new ConfirmDialog { question = question, yes = yes, no = no });
+        yes.OnClick.AddListener(dialog.Confirm);
+        no.OnClick.AddListener(dialog.Close);
+        root.SetActive(false);
+        return dialog;
+    }
+
     private static PanelKeys BuildOptionButtons(Scene scene, GameAssets assets, SceneObject ui, MainMenuContext context)
     {
         var art = assets.Menu;
@@ -350,21 +391,12 @@ public static class MainMenuScene
         var title = UiStyle.Place(scene, "Titulo", ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -MenuLayout.Padding - 50f), new Vector2(640f, 90f));
         UiStyle.Label(title, TextKeys.Options, 72f).Color = UiStyle.Gold;
 
-        // The two switches side by side, each showing its stored state.
-        var switchY = -MenuLayout.Padding - 100f - 95f;
-        var sound = UiStyle.Button(scene, "Sonido", ui.Transform, new Vector2(0.5f, 1f), new Vector2(-140f, switchY + 20f), new Vector2(130f), icons.Sound(true));
-        var music = UiStyle.Button(scene, "Musica", ui.Transform, new Vector2(0.5f, 1f), new Vector2(140f, switchY + 20f), new Vector2(130f), icons.Music(true));
-        UiStyle.Caption(sound, TextKeys.Sound, 44f);
-        UiStyle.Caption(music, TextKeys.Music, 44f);
-        sound.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.SoundOn, onSprite = icons.Sound(true), offSprite = icons.Sound(false) });
-        music.SceneObject.Add(new StoredSwitchIcon { key = StoredKeys.MusicOn, onSprite = icons.Music(true), offSprite = icons.Music(false) });
-        sound.OnClick.AddListener(() => context.Scene.FindObject("SoundManager")?.GetComponent<SoundManager>()?.soundOnOff());
-        music.OnClick.AddListener(() => context.Scene.FindObject("Music")?.GetComponent<PlayMusic>()?.musicOnOff());
-        keys.Add(sound, UiStyle.FocusRing(sound, icons.Focus)).Add(music, UiStyle.FocusRing(music, icons.Focus));
-        buttons["Sonido"] = sound;
-        buttons["Musica"] = music;
+        // The sound and music switches with their volumes, the screen and the controls.
+        var rowsTop = -MenuLayout.Padding - 100f - 75f;
+        var settingsHeight = OptionsSettingsRows.Build(scene, assets, ui, context, keys, rowsTop);
 
-        var language = UiStyle.Place(scene, "Idioma", ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, switchY - 195f), new Vector2(640f, 70f));
+        var languageY = rowsTop - settingsHeight - 55f;
+        var language = UiStyle.Place(scene, "Idioma", ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, languageY), new Vector2(640f, 70f));
         UiStyle.Label(language, TextKeys.Language, 52f);
         (string Name, string Key, int Language)[] languages =
         [
@@ -372,17 +404,19 @@ public static class MainMenuScene
             ("Espanol", TextKeys.LanguageNameSpanish, Languages.Spanish),
             ("Francais", TextKeys.LanguageNameFrench, Languages.French),
         ];
-        var y = switchY - 295f;
-        foreach (var (name, key, lang) in languages)
+        // The three languages side by side.
+        var y = languageY - 100f;
+        for (var i = 0; i < languages.Length; i++)
         {
-            var button = PillButton(scene, ui, name, y, art.TurquoiseButton, key, art, keys, 0.8f);
+            var (name, key, lang) = languages[i];
+            var button = PillButton(scene, ui, name, y, art.TurquoiseButton, key, art, keys, 0.8f, LanguageWidth, (i - 1) * (LanguageWidth + 18f));
             button.SceneObject.Add(new CurrentLanguageButton { language = lang, image = button.GetComponent<UiImage>(), chosenSprite = art.MarigoldButton, otherSprite = art.TurquoiseButton });
             button.OnClick.AddListener(() => context.Translator.ChangeLanguage(lang));
             buttons[name] = button;
-            y -= MenuLayout.RowPitch * 0.85f;
         }
 
         // The game's own analytics, kept on this computer: the player may turn them off.
+        y -= MenuLayout.RowPitch;
         var stats = PillButton(scene, ui, "Estadisticas", y, art.TurquoiseButton, TextKeys.AnalyticsOn, art, keys, 0.8f);
         var statsSwitch = stats.SceneObject.Add(new AnalyticsSwitch { caption = stats.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>() });
         stats.OnClick.AddListener(statsSwitch.Toggle);
@@ -399,17 +433,17 @@ public static class MainMenuScene
 
     private static float RowY(int row) => -MenuLayout.Padding - (MenuLayout.ButtonSize.Y / 2f) - (row * MenuLayout.RowPitch);
 
-    private static UiButton PillButton(Scene scene, SceneObject ui, string name, float y, Sprite face, string key, MenuSprites art, PanelKeys keys, float scale = 1f)
+    private static UiButton PillButton(Scene scene, SceneObject ui, string name, float y, Sprite face, string key, MenuSprites art, PanelKeys keys, float scale = 1f, float width = 0f, float x = 0f)
     {
-        var size = MenuLayout.ButtonSize * new Vector2(1f, scale);
+        var size = new Vector2(width > 0f ? width : MenuLayout.ButtonSize.X, MenuLayout.ButtonSize.Y * scale);
 
         // The focus glows behind the button, so it is made first.
-        var ring = UiStyle.Place(scene, name + "Focus", ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, y), size + new Vector2(40f));
+        var ring = UiStyle.Place(scene, name + "Focus", ui.Transform, new Vector2(0.5f, 1f), new Vector2(x, y), size + new Vector2(40f));
         UiStyle.Picture(ring, art.Focus, preserveAspect: false).RaycastTarget = false;
-        var button = UiStyle.Place(scene, name, ui.Transform, new Vector2(0.5f, 1f), new Vector2(0f, y), size);
+        var button = UiStyle.Place(scene, name, ui.Transform, new Vector2(0.5f, 1f), new Vector2(x, y), size);
         UiStyle.Picture(button, face, preserveAspect: false);
         var words = UiStyle.Fill(scene, "Caption", button.Transform);
-        UiStyle.Label(words, key, 58f * scale).RaycastTarget = false;
+        UiStyle.Label(words, key, width > 0f ? 40f : 58f * scale).RaycastTarget = false;
         var b = button.AddComponent<UiButton>();
         keys.Add(b, ring);
         return b;

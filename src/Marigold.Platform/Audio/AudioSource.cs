@@ -53,6 +53,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>The mixer group whose volume scales this source: effects unless it plays music.</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Silences the source without stopping it: time runs on and IsPlaying stays true.</summary>
     public bool Mute { get; set; }
 

@@ -32,6 +32,7 @@ public sealed class AudioSystem
     private readonly float[] mono = new float[ChunkFrames];
     private readonly float[] stereo = new float[ChunkFrames * 2];
     private long nextSerial;
+    private readonly float[] groupVolumes = [1f, 1f];
     private float masterVolume = 1f;
     private float limiterPeak;
 
@@ -55,6 +56,12 @@ public sealed class AudioSystem
         get => masterVolume;
         set => masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
+
+    /// <summary>The volume of a mixer group, 0..1: the player's setting for effects or for music.</summary>
+    public float GroupVolume(AudioGroup group) => groupVolumes[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float volume) =>
+        groupVolumes[(int)group] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
 
     /// <summary>Voices playing or paused now (fading tails of stopped sounds are not counted).</summary>
     public int ActiveVoiceCount
@@ -345,8 +352,8 @@ public sealed class AudioSystem
         var step = Step(v, rate);
         var frames = sum.Length;
 
-        // Volume, mute and master glide across the chunk instead of jumping at its start.
-        var target = owner.Mute ? 0f : owner.Volume * v.VolumeScale * masterVolume;
+        // Volume, mute, the group's volume and master glide across the chunk instead of jumping at its start.
+        var target = owner.Mute ? 0f : owner.Volume * v.VolumeScale * masterVolume * groupVolumes[(int)owner.Group];
         var gain = v.Gain < 0f ? target : v.Gain;
         var gainStep = (target - gain) / frames;
         v.Gain = target;

@@ -85,6 +85,9 @@ public sealed class Engine
     /// </summary>
     public event Action? FirstFrameShown;
 
+    /// <summary>Set once the game has asked to end; the host finishes the frame and closes as if the window were closed.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>Physics steps run so far (for the benchmark's steps per second).</summary>
     public long PhysicsSteps { get; private set; }
 
@@ -157,6 +160,9 @@ public sealed class Engine
         Settings.Tick(realDelta);
         Scenes.ApplyPendingLoad();
     }
+
+    /// <summary>Asks the host to end the game after this frame (a menu's quit button).</summary>
+    public void Quit() => QuitRequested = true;
 
     /// <summary>The host calls this after each frame it has shown (or, headless, finished); the first call raises <see cref="FirstFrameShown"/>.</summary>
     public void FrameShown()

@@ -105,7 +105,17 @@ public sealed class ControlsScreen : Component
         Say(TextKeys.ControlsRestored, "", ControlAction.LeftFlipper);
     }
 
-    public void Back() => scenes?.SceneLoad(backScene);
+    /// <summary>Back to where the screen was opened from: the main menu's options.</summary>
+    public void Back()
+    {
+        if (scenes == null || Scene.FindObject("OptionsOnReturn") != null)
+        {
+            return;
+        }
+
+        Scene.CreateObject("OptionsOnReturn").Add(new OptionsOnReturn { from = Scene.Name });
+        scenes.SceneLoad(backScene);
+    }
 
     protected override void Start()
     {

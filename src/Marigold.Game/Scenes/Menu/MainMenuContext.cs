@@ -1,6 +1,7 @@
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.I18n;
+using Marigold.Game.Presentation;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 using Marigold.Game.Services;
@@ -32,6 +33,11 @@ public sealed class MainMenuContext
 
     /// <summary>The options board's buttons by name.</summary>
     public required IReadOnlyDictionary<string, UiButton> OptionButtons { get; init; }
+
+    /// <summary>The question asked before leaving the game.</summary>
+    public required ConfirmDialog Confirm { get; init; }
+
+    public required QuitGame Quitting { get; init; }
 
     /// <summary>Leaves for <paramref name="scene"/> after the button's short wait; a scene the game lacks is logged and the menu stays.</summary>
     public void Load(string scene) => Scenes.SceneLoad(scene);

@@ -82,6 +82,29 @@ public static class MenuAnimations
         return controller;
     }
 
+    /// <summary>
+    /// The quit button at the bottom: it pops up ("Continue_Bottom_Appear", then its idle state) and
+    /// "Exit_01" shrinks it away.
+    /// </summary>
+    public static AnimationController ExitButton()
+    {
+        var controller = new AnimationController("ExitButton").AddTrigger("Exit_01").AddTrigger("Exit_02");
+        var layer = controller.BaseLayer;
+        var appear = layer.AddState("Continue_Bottom_Appear", new AnimationClip("BottomAppear", 0.4f)
+            .Add("", AnimatedProperty.ScaleX, new Keyframe(0f, 0f), new Keyframe(0.3f, 1.1f), new Keyframe(0.4f, 1f))
+            .Add("", AnimatedProperty.ScaleY, new Keyframe(0f, 0f), new Keyframe(0.3f, 1.1f), new Keyframe(0.4f, 1f)));
+        var idle = layer.AddState("Continue_Bottom_Appear_Idle", new AnimationClip("BottomIdle", 0.1f)
+            .Add("", AnimatedProperty.ScaleX, new Keyframe(0f, 1f))
+            .Add("", AnimatedProperty.ScaleY, new Keyframe(0f, 1f)));
+        var exit = layer.AddState("Continue_Bottom_Exit", new AnimationClip("BottomExit", 0.3f)
+            .Add("", AnimatedProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(0.3f, 0f))
+            .Add("", AnimatedProperty.ScaleY, new Keyframe(0f, 1f), new Keyframe(0.3f, 0f)));
+        appear.AddTransition(idle).AfterExitTime();
+        appear.AddTransition(exit).When("Exit_01");
+        idle.AddTransition(exit).When("Exit_01");
+        return controller;
+    }
+
     /// <summary>The whole menu: "Exit" hides its content once a short beat has passed, "In" shows it again.</summary>
     public static AnimationController Start()
     {

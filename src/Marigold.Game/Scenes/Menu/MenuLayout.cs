@@ -59,9 +59,9 @@ public static class MenuLayout
     // Canvas pixels of the boards' contents.
     public const float Padding = 70f;
 
-    public const float RowPitch = 140f;
+    public const float RowPitch = 130f;
 
-    public static readonly Vector2 ButtonSize = new(560f, 120f);
+    public static readonly Vector2 ButtonSize = new(560f, 110f);
 
     /// <summary>The title screen's words, and the logo's words above the menu (canvas y).</summary>
     public const float TitleNameY = 1040f;

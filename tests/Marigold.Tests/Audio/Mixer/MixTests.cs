@@ -44,6 +44,24 @@ public class MixTests
     }
 
     [Theory]
+    [InlineData(0.5f, 1f, 0.1f + 0.1f)]
+    [InlineData(1f, 0.25f, 0.2f + 0.025f)]
+    [InlineData(0f, 0f, 0f)]
+    public void Each_groups_volume_scales_its_own_sources_only(float effects, float music, float expected)
+    {
+        rig.Source("effect", MixerRig.Level(0.2f, 2f)).Play();
+        var song = rig.Source("music", MixerRig.Level(0.1f, 2f));
+        song.Group = AudioGroup.Music;
+        song.Play();
+
+        rig.Audio.SetGroupVolume(AudioGroup.Effects, effects);
+        rig.Audio.SetGroupVolume(AudioGroup.Music, music);
+        rig.Host.RunFrames(5);
+
+        Assert.Equal(expected, rig.Recorder.Rms, 4);
+    }
+
+    [Theory]
     [InlineData(8, 0.9f)]
     [InlineData(40, 1f)]
     [InlineData(40, -1f)]

@@ -1,6 +1,7 @@
 using Marigold.Game.Calaca;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Calaca;
 
@@ -33,6 +34,30 @@ public class DancersTests
         Assert.Equal(sprites.Take(CalacaDance.Costumes).ToHashSet(), worn.ToHashSet());
         Assert.Equal(Array.IndexOf(sprites, worn[^1]), dance.Memo);
         Assert.Empty(stage.Log.Lines);
+    }
+
+    [Fact]
+    public void The_dance_on_the_board_changes_costume_at_its_twirls_and_allocates_nothing_doing_it()
+    {
+        var stage = new Marigold.Tests.Game.Night.NightBoardStage();
+        stage.Host.BuildDrawLists = true;
+        var dancers = stage.Scene.FindObject(StageFeature.DancersName)!;
+        var figure = dancers.Transform.GetChild(0).GetChild(0).GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!;
+        stage.Host.RunSeconds(7f);
+        var changes = 0;
+        var last = figure.Sprite;
+        var bytes = AllocationProbe.LeastBytes(() =>
+        {
+            for (var i = 0; i < 400; i++)
+            {
+                stage.Host.RunFrame();
+                changes += ReferenceEquals(last, figure.Sprite) ? 0 : 1;
+                last = figure.Sprite;
+            }
+        });
+
+        Assert.InRange(changes, 3 * 2, 3 * 3);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Controls;
 using Marigold.Platform.Physics;
 using Marigold.Tests.Game.Flippers;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Controls;
 
@@ -147,6 +148,30 @@ public class DesktopBindingsTests
         stage.Frames(40);
         Assert.Equal(0f, stage.TimeScale);
         Assert.True(stage.Backdrop.GetBool("Enable"));
+    }
+
+    [Fact]
+    public void Reading_the_keys_and_the_pad_every_frame_allocates_nothing()
+    {
+        var stage = new FlipperStage();
+        var manager = stage.Scene.FindObject("GameManager")!;
+        manager.Add(new DesktopBindings());
+        stage.Host.RunFrames(5);
+        string[] keys = ["a", "pad lb", "right", "pad rt", "left shift", "pad stick left", "pad b", "q"];
+
+        void Play()
+        {
+            foreach (var key in keys)
+            {
+                stage.Host.Input.Press(key);
+                stage.Host.RunFrames(3);
+                stage.Host.Input.Release(key);
+                stage.Host.RunFrames(3);
+            }
+        }
+
+        Play();
+        Assert.Equal(0, AllocationProbe.LeastBytes(Play));
     }
 
     [Fact]

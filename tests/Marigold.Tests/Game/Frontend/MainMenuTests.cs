@@ -4,9 +4,11 @@ using Marigold.Game.Frontend;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes;
+using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Physics;
 using Marigold.Platform.UI;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Frontend;
 
@@ -161,6 +163,8 @@ public class MainMenuTests
     [InlineData("Musica", StoredKeys.MusicOn)]
     public void The_sound_and_music_switches_are_stored_and_applied(string button, string key)
     {
+        // The menu's music starts once its song is made.
+        _ = TestAssets.Shared.Sounds.DayMusic.Pcm;
         var stage = new MenuStage();
         stage.PassTitle();
         stage.Tap("BotonOpciones");
@@ -302,6 +306,8 @@ public class MainMenuTests
         stage.Key("a");
         Assert.True(stage.Focused("BotonJugar"));
         stage.Key("up");
+        Assert.True(stage.Focused(MainMenuScene.QuitEntry));
+        stage.Key("up");
         Assert.True(stage.Focused("BotonCreditos"));
         stage.Key("up");
 
@@ -311,5 +317,88 @@ public class MainMenuTests
         Assert.True(stage.Options.OptionsShown);
         Assert.True(stage.Focused("Atras"));
         Assert.False(stage.Focused("BotonOpciones"));
+    }
+
+    [Fact]
+    public async Task The_music_waits_until_its_song_is_made()
+    {
+        var host = new Marigold.Platform.Hosting.HeadlessHost();
+        var gate = new ManualResetEventSlim();
+        var song = new AudioClip("song", () =>
+        {
+            gate.Wait();
+            return new float[441];
+        });
+        host.Engine.Scenes.Register("Menu", s =>
+        {
+            var music = s.CreateObject("Music");
+            music.Add(new AudioSource { Clip = song, Loop = true });
+            music.SetActive(false);
+            s.CreateObject("Manager").Add(new MusicWhenReady { music = music, song = song });
+        });
+        var scene = host.Engine.Scenes.LoadSceneNow("Menu");
+        var making = Task.Run(() => song.Pcm);
+        host.RunFrames(3);
+        Assert.False(scene.FindObjectIncludingInactive("Music")!.ActiveSelf);
+
+        gate.Set();
+        await making;
+        host.RunFrame();
+        Assert.True(scene.FindObjectIncludingInactive("Music")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_on_the_menu_asks_before_quitting_and_only_yes_ends_the_game()
+    {
+        var stage = new MenuStage();
+        stage.PassTitle();
+
+        stage.Key("escape");
+        Assert.True(stage.Object("Confirmar").ActiveSelf);
+        stage.Key("return");
+        stage.Host.RunSeconds(1f);
+        Assert.False(stage.Object("Confirmar").ActiveSelf);
+        Assert.False(stage.Host.Engine.QuitRequested);
+        Assert.True(stage.Focused("BotonJugar") || stage.Focused(MainMenuScene.QuitEntry));
+
+        stage.Tap(MainMenuScene.QuitEntry);
+        stage.Tap("Si");
+        Assert.False(stage.Host.Engine.QuitRequested);
+        stage.Host.RunSeconds(0.5f);
+        Assert.True(stage.Host.Engine.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Continue_Bottom_Appear", "Exit_01")]
+    [InlineData("Continue_Bottom_Appear_Idle", "Exit_01")]
+    [InlineData("Continue_Bottom_Last_Position", "Exit_02")]
+    [InlineData("Continue_Bottom_Last_Position_Idle", "Exit_02")]
+    [InlineData("Elsewhere", null)]
+    public void The_exit_animation_plays_the_way_out_of_the_state_it_is_in(string state, string? trigger)
+    {
+        var host = new Marigold.Platform.Hosting.HeadlessHost();
+        var controller = new AnimationController("Exit").AddTrigger("Exit_01").AddTrigger("Exit_02");
+        foreach (var name in new[] { "Elsewhere", "Continue_Bottom_Appear", "Continue_Bottom_Appear_Idle", "Continue_Bottom_Last_Position", "Continue_Bottom_Last_Position_Idle" })
+        {
+            controller.BaseLayer.AddState(name, new AnimationClip(name, 1f, loop: true));
+        }
+
+        GameExitButton button = null!;
+        Animator animator = null!;
+        host.Engine.Scenes.Register("S", s =>
+        {
+            var o = s.CreateObject("Boton");
+            animator = o.Add(new Animator { Controller = controller });
+            button = o.Add(new GameExitButton());
+        });
+        host.Engine.Scenes.LoadSceneNow("S");
+        host.RunFrame();
+        animator.Play(state);
+        host.RunFrame();
+
+        button.ExitAnimation();
+
+        Assert.Equal(trigger == "Exit_01", animator.GetBool("Exit_01"));
+        Assert.Equal(trigger == "Exit_02", animator.GetBool("Exit_02"));
     }
 }
