@@ -25,7 +25,7 @@ public sealed class MainMenuKeys : Component
     protected override void Update()
     {
         var rolling = credits is { showCredits: true };
-        if (rolling && Input.GetKeyDown("escape"))
+        if (rolling && (Input.GetKeyDown("escape") || Input.GetKeyDown("pad b")))
         {
             credits!.Stop();
         }
