@@ -66,8 +66,10 @@ public static class CalacaFeature
         var trackCanvas = scene.CreateObject("Pista", ring.Transform);
         trackCanvas.Add(new UiCanvas { SortingOrder = TrackOrder });
         trackCanvas.AddComponent<UiRect>().StretchToParent();
-        UiStyle.Place(scene, "Surco", trackCanvas.Transform, anchor, position, size).Add(new UiImage { Sprite = assets.Calacas.RingTrack, RaycastTarget = false });
+        var groove = UiStyle.Place(scene, "Surco", trackCanvas.Transform, anchor, position, size);
+        groove.Add(new UiImage { Sprite = assets.Calacas.RingTrack, RaycastTarget = false });
         var band = ring.Add(new UiImage { Sprite = assets.Calacas.Ring, FillMethod = FillMethod.Radial, RaycastTarget = false });
+        groove.Add(new FollowAlpha { source = band });
         var moon = UiStyle.Place(scene, "Luna", ring.Transform, new Vector2(0.5f), Vector2.Zero, size * 0.62f);
         var moonImage = moon.Add(new UiImage { Sprite = assets.Night.Moon, PreserveAspect = true, RaycastTarget = false });
         ring.Add(new AudioSource { Clip = assets.Sounds.Get(SoundNames.MoonWarning) });

@@ -7,8 +7,8 @@ namespace Marigold.Game.Calaca;
 
 /// <summary>
 /// A short look at something on the board, on the camera with its <see cref="FocusPlayer"/>: the camera
-/// glides and zooms onto the target, holds it for a while of game time, and glides back out to where
-/// the follow would have it, and then the follow and shake take over again. They are switched back on
+/// glides and zooms onto the target, holds it for a while of game time, and glides back out towards where
+/// the follow would have it; once zoomed back out, the follow and shake take over again. They are switched back on
 /// whatever ends the look: its own return, another component cutting the focus short (the camera
 /// still glides back out first), or this cue going away (the camera switched off, the scene closing).
 /// </summary>
@@ -65,6 +65,15 @@ public sealed class CameraFocusCue : Component
 
         // Back to where the follow would stand now, so it takes over without a jump.
         focus.homePosition = FollowPoint();
+
+        // Once zoomed back out the follow takes over, even short of home: a ball on the move keeps
+        // the return's slower glide from ever closing in on it.
+        if (stage == Stage.Returning && focus.resetCamera && focus.GetComponent<Camera>() is { } camera && camera.OrthographicSize >= focus.homeSize)
+        {
+            camera.OrthographicSize = focus.homeSize;
+            focus.resetCamera = false;
+        }
+
         if (!focus.activateZoom && !focus.resetCamera)
         {
             Restore();

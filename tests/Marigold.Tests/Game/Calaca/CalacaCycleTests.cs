@@ -79,6 +79,7 @@ public class CalacaCycleTests
         stage.Ball.Velocity = new Vector2(3f, 3f);
         stage.Host.RunFrame();
         Assert.Equal(Vector2.Zero, stage.Ball.Velocity);
+        Assert.Contains(stage.Host.AudioRecorder.Played, p => p.ClipName == Marigold.Game.Audio.Effects.SoundNames.CalacaCapture);
 
         // t + 1.9: the Catrina is called, with her sound.
         RunTo(stage, t + 1.85f);
@@ -138,6 +139,7 @@ public class CalacaCycleTests
         Assert.Same(stage.Scene.FindObject(CalacaFeature.DiablitoTargetName), camera.Ball);
         stage.Host.RunFrames(3);
         Assert.NotNull(stage.Calacas.Diablito);
+        Assert.Contains(stage.Host.AudioRecorder.Played, p => p.ClipName == Marigold.Game.Audio.Effects.SoundNames.DiablitoLaugh);
 
         // 2.5 s later the day returns; the night gave no day and no capture.
         stage.Host.RunSeconds(2.4f);

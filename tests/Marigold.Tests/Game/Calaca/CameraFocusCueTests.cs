@@ -70,12 +70,39 @@ public class CameraFocusCueTests
         Assert.True(stage.Focus.resetCamera);
         Assert.True(stage.Host.RunUntil(() => !stage.Cue.IsFocusing, maxFrames: 200));
 
-        // Home is where the follow wants the camera: straight over the ball, so it takes over without a jump.
-        Assert.True(Vector2.Distance(stage.CameraAt, new Vector2(0f, -1f)) < FocusPlayerHome);
-        var at = stage.CameraAt;
-        stage.Host.RunFrame();
-        Assert.True(Vector2.Distance(at, stage.CameraAt) < FocusPlayerHome);
+        // The follow takes over from where the return left it and closes in on the ball, never away.
+        var home = new Vector2(0f, -1f);
+        var gap = Vector2.Distance(stage.CameraAt, home);
+        for (var i = 0; i < 20; i++)
+        {
+            stage.Host.RunFrame();
+            var next = Vector2.Distance(stage.CameraAt, home);
+            Assert.True(next <= gap + 1e-5f, $"the camera moved away from the ball: {gap} to {next}");
+            gap = next;
+        }
+
+        Assert.True(gap < 0.01f);
     }
 
-    private const float FocusPlayerHome = 0.1f;
+    [Fact]
+    public void A_ball_racing_up_and_down_does_not_keep_the_camera_from_handing_back_once_zoomed_out()
+    {
+        var stage = new FocusStage(new Vector2(0f, -1f), new Vector2(-1.4f, 1.2f), speed: 0.1f);
+        stage.Cue.Look(stage.Target, 0.5f);
+        var frames = 0;
+        var up = true;
+        while (stage.Cue.IsFocusing && frames < 400)
+        {
+            var y = stage.Ball.Transform.Position.Y + (up ? 0.4f : -0.4f);
+            up = y < 2.5f && (up || y < -2.5f);
+            stage.Ball.Transform.Position = new Vector2(0.5f, y);
+            stage.Host.RunFrame();
+            frames++;
+        }
+
+        Assert.False(stage.Cue.IsFocusing);
+        Assert.True(stage.FollowOn);
+        Assert.True(stage.ShakeOn);
+        Assert.Equal(CameraRig.HomeSize, stage.Size);
+    }
 }
