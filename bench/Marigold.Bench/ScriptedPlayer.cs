@@ -1,7 +1,10 @@
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Game.Minigames;
 using Marigold.Game.Minigames.Candles;
 using Marigold.Game.Minigames.DrownedSkulls;
+using Marigold.Game.Minigames.Pachinko;
+using Marigold.Game.Minigames.Pignata;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Hosting;
@@ -16,7 +19,10 @@ namespace Marigold.Bench;
 /// pull; a flipper is worked when the ball comes down near it; and a lost life is given back through the
 /// settings store (the drain reads the stored lives), so the match never ends. On a mini-game's table
 /// the same flipper play keeps the ball up, and the round's clock is kept from running out, so the
-/// run measures play and not the end panel. Scenes without flippers get the flipper keys on an
+/// run measures play and not the end panel; measured on its own, the piñata is kept from breaking
+/// for the same reason (its hits still count and speed it up). A mini-game reached from the board
+/// plays its round out and its panel is answered, back to the board. In the pachinko balls are dropped on
+/// an irregular rhythm and the machine is kept playing. Other scenes without flippers get the flipper keys on an
 /// irregular rhythm instead.
 /// </summary>
 internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
@@ -41,6 +47,10 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private readonly Random random = new(seed);
     private readonly Key left = new(LeftKey);
     private readonly Key right = new(RightKey);
+    private readonly Key back = new("return");
+    private readonly Key drop = new(PlungerKey);
+    private DuplicateBall? launcher;
+    private MachineManagerPachinko? machine;
     private Scene? scene;
     private SceneObject? ball;
     private PhysicsBody? ballBody;
@@ -48,9 +58,18 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private Palancas? flippers;
     private AhogadosManagerVariables? skulls;
     private AnimasManagerVariables? candles;
+    private PignataCollisionDetection? pignata;
+    private MinigameResult? result;
+    private HandPignataCollisionDetection? pignataHand;
     private int plungerUntil = -1;
     private int watchUntil = -1;
     private int nextRhythm = 30;
+
+    /// <summary>
+    /// The pachinko is kept playing only when it is the scene measured; reached from the board it
+    /// plays its round out and hands back, as in a match.
+    /// </summary>
+    public string? HeldScene { get; init; }
 
     /// <summary>Whether a lost life is given back, so the match never ends (the soak lets matches end).</summary>
     public bool HoldLives { get; init; } = true;
@@ -75,10 +94,21 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
 
         Release(frame, left);
         Release(frame, right);
+        Release(frame, back);
+        if (result is { Finished: true } && scene?.Name != HeldScene)
+        {
+            // An end panel reached from the board: back to it.
+            Press(frame, back, 2);
+        }
+
         if (flippers != null && ballBody != null)
         {
             Flip(frame, left, flippers.palancaIzq);
             Flip(frame, right, flippers.palancaDer);
+        }
+        else if (launcher != null)
+        {
+            DropBalls(frame);
         }
         else if (frame >= nextRhythm)
         {
@@ -87,18 +117,47 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
         }
     }
 
+    // The pachinko: a ball dropped now and then, as a player taps; and, when it is the scene
+    // measured, before the third light can lock the launcher the lights are armed again, as the
+    // play-again prize does, so the machine never draws and hands back to the board.
+    private void DropBalls(int frame)
+    {
+        if (machine is { count: >= MachineManagerPachinko.Reels - 1 } && scene?.Name == HeldScene)
+        {
+            machine.Rearm();
+        }
+
+        Release(frame, drop);
+        if (frame >= nextRhythm)
+        {
+            Press(frame, drop, 2);
+            nextRhythm = frame + random.Next(12, 50);
+        }
+    }
+
     // The lookups by name are the player's, not the game's; they are made once per scene.
     private void Find()
     {
         var active = host.Engine.ActiveScene;
-        if (!ReferenceEquals(active, scene) || (ball != null && ball.IsDestroyed))
+        if (ball != null && (ball.IsDestroyed || !ball.ActiveInHierarchy))
+        {
+            // Gone, or put away by the pachinko's holes.
+            ball = null;
+        }
+
+        if (!ReferenceEquals(active, scene))
         {
             scene = active;
             ball = null;
+            launcher = active.FindObjectOfType<DuplicateBall>();
+            machine = active.FindObjectOfType<MachineManagerPachinko>();
             manager = active.FindObjectOfType<ManagerVariables>();
             flippers = active.FindObjectOfType<Palancas>();
             skulls = active.FindObjectOfType<AhogadosManagerVariables>();
             candles = active.FindObjectOfType<AnimasManagerVariables>();
+            pignata = active.FindObjectOfType<PignataCollisionDetection>();
+            result = active.FindObjectOfType<MinigameResult>();
+            pignataHand = active.FindObjectOfType<HandPignataCollisionDetection>();
         }
 
         if (ball == null)
@@ -110,6 +169,12 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
 
     private void KeepClock()
     {
+        // Reached from the board, a mini-game plays its round out and hands back, as in a match.
+        if (scene?.Name != HeldScene)
+        {
+            return;
+        }
+
         if (skulls != null && skulls.leftTime < ClockKept)
         {
             skulls.leftTime = ClockKept;
@@ -118,6 +183,17 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
         if (candles != null && candles.leftTime < ClockKept)
         {
             candles.leftTime = ClockKept;
+        }
+
+        if (pignata != null)
+        {
+            pignata.requiredHits = int.MaxValue;
+        }
+
+        // Contacts reach a component even when it is disabled: the hand is cut off from the piñata instead.
+        if (pignataHand != null)
+        {
+            pignataHand.pignataCollisions = null;
         }
     }
 

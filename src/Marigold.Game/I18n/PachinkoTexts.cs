@@ -27,9 +27,9 @@ public static class PachinkoTexts
     {
         [TextKeys.PachinkoTitle] = new("Pachinko", "Pachinko", "Pachinko"),
         [TextKeys.PachinkoGoal] = new(
-            "Drop balls with Space or a tap on the turtle. Light the three lamps to spin the reels: three alike win a prize",
-            "Suelta bolas con Espacio o tocando la tortuga. Enciende las tres lámparas para girar las ruedas: tres iguales ganan un premio",
-            $"Lâche des billes avec Espace ou en touchant la tortue. Allume les trois lampes pour lancer les rouleaux{Nb}: trois pareils gagnent un prix"),
+            "Drop balls with Space or a tap on the turtle. Light the three lamps to spin the reels: three alike win",
+            "Suelta bolas con Espacio o tocando la tortuga. Prende las tres lámparas: tres ruedas iguales ganan",
+            $"Lâche des billes avec Espace ou touche la tortue. Allume les trois lampes{Nb}: trois rouleaux pareils gagnent"),
         [TextKeys.PachinkoEnter] = new("Pachinko!", "¡Pachinko!", $"Pachinko{Nb}!"),
         [TextKeys.PachinkoAgain] = new("Another Round!", "¡Otra ronda!", $"Une autre manche{Nb}!"),
         [TextKeys.PachinkoNoLuck] = new("No Luck!", "¡Sin suerte!", $"Pas de chance{Nb}!"),

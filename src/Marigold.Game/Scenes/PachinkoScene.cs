@@ -38,6 +38,12 @@ public static class PachinkoScene
 
     public const float PinInterval = 0.35f;
 
+    /// <summary>Space drops balls; on a panel just opened it waits this long before it means "back to the board".</summary>
+    public const float PanelQuietSeconds = 2f;
+
+    /// <summary>The title's row on the canvas, where the match's score and lives stand too.</summary>
+    public const float HudRowY = -185f;
+
     public const float ShadowDrop = 0.07f;
 
     public const string ShadowName = "ShadowBall";
@@ -74,8 +80,22 @@ public static class PachinkoScene
 
         var bar = MinigameHud.BuildTopBar(game, TextKeys.PachinkoTitle, TextKeys.PachinkoGoal, art.Symbol(PachinkoPrize.Heart));
         bar.Count.SceneObject.AddComponent<StoredLivesText>();
+        // The match's score and lives beside the title, clear of the launcher's glide.
+        foreach (var name in new[] { "Timer", "CountIcon", "Count" })
+        {
+            if (scene.FindObject(name)?.GetComponent<UiRect>() is { } rect)
+            {
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, HudRowY);
+            }
+        }
+
         var win = MinigameHud.BuildPanel(game, "WinPanel", TextKeys.YouWin, art.Symbol(PachinkoPrize.TimesThree));
         var lost = MinigameHud.BuildPanel(game, "NoBonusPanel", TextKeys.PachinkoNoLuck, art.Symbol(PachinkoPrize.Skull), TextKeys.PachinkoLostReward);
+        foreach (var panel in new[] { win, lost })
+        {
+            panel.GetComponent<BackToBoardKeys>()!.quietSeconds = PanelQuietSeconds;
+        }
+
         var again = BuildAgainBanner(game);
         var day = BuildDayLight(game, art);
 
@@ -94,6 +114,7 @@ public static class PachinkoScene
             music = scene.FindObject("Music"),
             otherClip = sounds.Get(SoundNames.WinJingle),
             winPanel = win,
+            winMark = win.Transform.Find("Card/Mark")?.SceneObject.GetComponent<UiImage>(),
             noBonus = lost,
             againPanel = again,
             reelStartSound = manager.Add(new AudioSource { Clip = sounds.Get(SoundNames.RampEnter), Volume = 0.7f }),

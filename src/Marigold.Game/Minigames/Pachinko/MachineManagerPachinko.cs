@@ -8,6 +8,7 @@ using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
+using Marigold.Platform.UI;
 
 namespace Marigold.Game.Minigames.Pachinko;
 
@@ -69,6 +70,9 @@ public sealed class MachineManagerPachinko : Component
     public AudioClip? otherClip;
 
     public SceneObject? winPanel;
+
+    /// <summary>The win panel's picture, which shows the symbol the reels stopped on.</summary>
+    public UiImage? winMark;
 
     public SceneObject? noBonus;
 
@@ -152,6 +156,7 @@ public sealed class MachineManagerPachinko : Component
         {
             var (prize, symbol) = PachinkoPrize.Win(band, Settings.GetInt(StoredKeys.Lives));
             gift = prize;
+            ShowOnPanel(symbol);
             foreach (var reel in GiroSprites)
             {
                 yield return ReelWait;
@@ -341,6 +346,15 @@ public sealed class MachineManagerPachinko : Component
 
         reel.GetComponent<Animator>()?.SetInteger(StateParameter, Stopped);
         reelStopSound?.Play();
+    }
+
+    private void ShowOnPanel(int symbol)
+    {
+        if (winMark != null && GiroSprites.Count > 0 && symbol < GiroSprites[0].Transform.ChildCount
+            && GiroSprites[0].Transform.GetChild(symbol).SceneObject.GetComponent<SpriteRenderer>() is { Sprite: { } sprite })
+        {
+            winMark.Sprite = sprite;
+        }
     }
 
     private void ForEachLight(Action<SceneObject> act)

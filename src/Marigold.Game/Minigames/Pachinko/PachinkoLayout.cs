@@ -63,7 +63,7 @@ public static class PachinkoLayout
     /// <summary>The trigger lights, in the order of the reels they start.</summary>
     public static readonly Vector2[] TriggerLights = [new(-2.55f, 0.4f), new(0f, -1.45f), new(2.55f, 0.4f)];
 
-    public static readonly Vector2 TriggerZone = new(0.55f, 0.32f);
+    public static readonly Vector2 TriggerZone = new(0.48f, 0.28f);
 
     public const float TriggerDiameter = 0.5f;
 

@@ -8,6 +8,7 @@ using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
+using Marigold.Platform.UI;
 
 namespace Marigold.Tests.Game.Minigames;
 
@@ -194,9 +195,18 @@ public class PachinkoTests
         Assert.Equal(StartScore + (300 * times), stage.Stored(StoredKeys.Score));
         Assert.Equal(livesAfter, stage.Stored(StoredKeys.Lives));
 
+        var mark = stage.Find("WinPanel").Transform.Find("Card/Mark")!.SceneObject.GetComponent<UiImage>()!;
+        Assert.Same(Machine.GiroSprites[0].Transform.GetChild(symbol).SceneObject.GetComponent<SpriteRenderer>()!.Sprite, mark.Sprite);
+
+        // A drop key pressed as the panel opens does not skip it.
+        Press("space");
+        stage.RunSeconds(0.5f);
+        Assert.True(stage.Find("WinPanel").ActiveSelf);
+
         // The panel's key and the machine's own ending both ask for the board: one load, one payment.
         var loads = 0;
         stage.Host.Engine.Scenes.SceneLoaded += _ => loads++;
+        stage.RunSeconds(PachinkoScene.PanelQuietSeconds);
         Press("return");
         stage.Result.Finish(300);
         Assert.True(stage.Host.RunUntil(() => stage.Scene.Name == BoardScene.Name, maxFrames: 600));
