@@ -61,7 +61,7 @@ public static class GameInstaller
         }
 
         LocalServices.Install(engine, assets);
-        Register(engine, assets);
+        Register(engine, assets, rehearsal: false);
     }
 
     /// <summary>
@@ -73,20 +73,24 @@ public static class GameInstaller
     /// state shared by all worlds, so the two must not run at once. A failure is written to
     /// <paramref name="log"/>; the real build then simply does the work itself.
     /// </summary>
-    public static Task Rehearse(GameAssets assets, string scene, Logger log)
+    /// <remarks>
+    /// With <paramref name="stepPhysics"/> false its first frame lasts no time, so no physics step
+    /// runs: such a rehearsal may go on while the game plays.
+    /// </remarks>
+    public static Task Rehearse(GameAssets assets, string scene, Logger log, bool stepPhysics = true)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(log);
         return Task.Run(() =>
         {
-            var host = new HeadlessHost();
+            var host = new HeadlessHost(frameTime: stepPhysics ? 1f / 60f : 0f);
             try
             {
                 // A rehearsal must leave no trace outside its engine: nothing goes online.
                 LocalServices.Install(host.Engine, assets);
                 host.Engine.Services.Connectivity = new NoNetwork();
-                Register(host.Engine, assets);
+                Register(host.Engine, assets, rehearsal: true);
                 if (host.Engine.Scenes.HasScene(scene))
                 {
                     host.Engine.Scenes.LoadSceneNow(scene);
@@ -160,11 +164,16 @@ public static class GameInstaller
         }
     }
 
-    private static void Register(Engine engine, GameAssets assets)
+    private static void Register(Engine engine, GameAssets assets, bool rehearsal)
     {
         engine.Texts = new Translations(engine, DictionaryLanguage.Game());
         engine.Scenes.Register(MainMenuScene.Definition(assets));
-        engine.Scenes.Register(BoardScene.Definition(assets));
+
+        // The first board of a run costs far more to build than the later ones (its code runs for
+        // the first time): a background load rehearses it off the main thread while the loading bar
+        // fills, so the switch itself stays short. A rehearsal does not rehearse itself.
+        var log = engine.Log;
+        engine.Scenes.Register(BoardScene.Definition(assets, prepare: rehearsal ? null : () => Rehearsed(assets.RehearseOnce(BoardScene.Name, () => Rehearse(assets, BoardScene.Name, log, stepPhysics: false)))));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
         engine.Scenes.Register(PignataScene.Definition(assets));
@@ -183,6 +192,17 @@ public static class GameInstaller
         NightTemplates.Register(engine.Resources, assets);
         StartAnimationTemplate.Register(engine.Resources, assets);
         CalacaTemplates.Register(engine.Resources, assets);
+    }
+
+    /// <summary>A preparation that waits, frame by frame, for <paramref name="rehearsal"/> to end.</summary>
+    private static IEnumerable<float> Rehearsed(Task rehearsal)
+    {
+        while (!rehearsal.IsCompleted)
+        {
+            yield return 0.5f;
+        }
+
+        yield return 1f;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Marigold.Game.Collection;
 using System.Collections.Concurrent;
 using System.Runtime;
 using Marigold.Game.Audio.Effects;
@@ -17,6 +18,7 @@ public sealed class GameAssets
 {
     private readonly Lazy<SoundBank> sounds = new(() => new SoundBank());
     private readonly Lock gate = new();
+    private readonly ConcurrentDictionary<string, Lazy<Task>> rehearsals = new(StringComparer.Ordinal);
     private Task? warming;
     private Task? laterWarming;
 
@@ -117,14 +119,19 @@ public sealed class GameAssets
         new("sound effects", () => _ = Sounds),
         new("interface icons", Hud.Prepare),
         new("papel picado", () => _ = Match.PapelPicado),
+        new("menu ball", () => _ = Balls.Of(BallCatalogue.Balls[0])),
     ];
 
     /// <summary>
-    /// What the first frame does not need, made once it is on screen: the night's music, then the
-    /// two mini-games the board leads to.
+    /// What the first frame does not need, made once it is on screen: the ball selection and the
+    /// tutorial the main menu leads to, the night's music, then the mini-games the board leads to.
     /// </summary>
     public IReadOnlyList<AssetJob> LaterOrder =>
     [
+        // The screens the main menu leads to first.
+        new("ball selection", Select.Prepare),
+        new("ball pictures", PrepareBallPictures),
+        new("tutorial", Tutorial.Prepare),
         new("night music", () => _ = Sounds.NightMusic.Pcm),
         new("night characters", Calacas.PrepareCharacters),
         new("drowned skulls", Minigames.PrepareDrowned),
@@ -133,11 +140,25 @@ public sealed class GameAssets
         new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
         new("pignata", Pignata.Prepare),
         new("pignata music", () => _ = Sounds.PignataMusic.Pcm),
-        new("ball selection", Select.Prepare),
-        new("tutorial", Tutorial.Prepare),
         new("pachinko", Pachinko.Prepare),
         new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];
+
+    // Every catalogue ball's picture, which the selection's strip shows all at once.
+    private void PrepareBallPictures()
+    {
+        foreach (var look in Collection.BallCatalogue.Balls)
+        {
+            _ = Balls.Of(look);
+        }
+    }
+
+    /// <summary>The rehearsal of the scene's first build, started by <paramref name="start"/> the first time it is asked for.</summary>
+    public Task RehearseOnce(string scene, Func<Task> start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        return rehearsals.GetOrAdd(scene, _ => new Lazy<Task>(start)).Value;
+    }
 
     /// <summary>Starts the warm-up of <see cref="WarmOrder"/>; see <see cref="StartWarming(Logger, IEnumerable{AssetJob})"/>.</summary>
     public Task StartWarming(Logger log) => StartWarming(log, WarmOrder);

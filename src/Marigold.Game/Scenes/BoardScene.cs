@@ -33,10 +33,11 @@ public static class BoardScene
     public const string Name = "TableroPrincipal";
 
     /// <summary>The board, drawing its images and sounds from <paramref name="assets"/>, with every feature unless <paramref name="options"/> say otherwise.</summary>
-    public static SceneDefinition Definition(GameAssets assets, BoardOptions? options = null)
+    /// <remarks><paramref name="prepare"/> is what a background load of the board does while its progress bar fills.</remarks>
+    public static SceneDefinition Definition(GameAssets assets, BoardOptions? options = null, Func<IEnumerable<float>>? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        return new(Name, scene => Build(scene, assets, options ?? BoardOptions.Full));
+        return new(Name, scene => Build(scene, assets, options ?? BoardOptions.Full), prepare);
     }
 
     public static BoardContext Build(Scene scene, GameAssets assets, BoardOptions options)
