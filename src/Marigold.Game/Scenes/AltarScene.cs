@@ -46,7 +46,7 @@ public static class AltarScene
     public const int HudOrder = 50;
 
     /// <summary>Souls sink gently, slowed by <see cref="AlmaSpawner.drag"/>.</summary>
-    public static readonly Vector2 Gravity = new(0f, -4f);
+    public static readonly Vector2 Gravity = new(0f, -6f);
 
     public static SceneDefinition Definition(GameAssets assets)
     {
@@ -111,7 +111,8 @@ public static class AltarScene
             var at = AltarLayout.Candles[i];
             var halo = scene.CreateObject("Halo", candles.Transform);
             halo.Transform.Position = at + new Vector2(0f, AltarSprites.CandleWidth * 1.55f);
-            halo.Add(new SpriteRenderer { Sprite = art.Halo, SortingOrder = HaloOrder, Color = new Color(1f, 1f, 1f, 0.7f) });
+            var glow = halo.Add(new SpriteRenderer { Sprite = art.Halo, SortingOrder = HaloOrder, Color = new Color(1f, 1f, 1f, 0.7f) });
+            halo.Add(new CandleGlow { halo = glow });
             var candle = scene.CreateObject("Vela", candles.Transform);
             candle.Transform.Position = at;
             candle.Add(new SpriteRenderer { Sprite = art.Candle(i), SortingOrder = CandleOrder });
@@ -153,11 +154,11 @@ public static class AltarScene
         var whole = UiStyle.Button(scene, "WholeAltar", canvas, new Vector2(1f, 1f), new Vector2(-105f, -215f), new Vector2(140f), assets.Altar.WholeAltarButton);
         whole.OnClick.AddListener(ofrenda.EnableReturn);
 
-        var icon = UiStyle.Place(scene, "SoulIcon", canvas, new Vector2(0.5f, 1f), new Vector2(-250f, -335f), new Vector2(120f));
+        var icon = UiStyle.Place(scene, "SoulIcon", canvas, new Vector2(0.5f, 1f), new Vector2(-30f, -335f), new Vector2(130f));
         UiStyle.Picture(icon, assets.Altar.Soul).RaycastTarget = false;
-        var word = UiStyle.Place(scene, "SoulsWord", canvas, new Vector2(0.5f, 1f), new Vector2(-150f, -335f), new Vector2(320f, 80f));
+        var word = UiStyle.Place(scene, "SoulsWord", canvas, new Vector2(0.5f, 1f), new Vector2(-265f, -335f), new Vector2(320f, 80f));
         UiStyle.Label(word, TextKeys.AltarSouls, 50f, TextAlignment.MiddleRight);
-        var count = UiStyle.Place(scene, "SoulsCount", canvas, new Vector2(0.5f, 1f), new Vector2(135f, -335f), new Vector2(200f, 80f));
+        var count = UiStyle.Place(scene, "SoulsCount", canvas, new Vector2(0.5f, 1f), new Vector2(140f, -335f), new Vector2(200f, 80f));
         var number = UiStyle.Figure(count, "0", 60f, TextAlignment.MiddleLeft);
         number.Color = UiStyle.Gold;
         count.Add(new AlmaText { texto = number });
