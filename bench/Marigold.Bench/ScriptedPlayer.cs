@@ -1,8 +1,10 @@
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Game.Minigames;
 using Marigold.Game.Minigames.Candles;
 using Marigold.Game.Minigames.DrownedSkulls;
 using Marigold.Game.Minigames.Pachinko;
+using Marigold.Game.Minigames.Pignata;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Flippers;
 using Marigold.Platform.Hosting;
@@ -17,8 +19,10 @@ namespace Marigold.Bench;
 /// pull; a flipper is worked when the ball comes down near it; and a lost life is given back through the
 /// settings store (the drain reads the stored lives), so the match never ends. On a mini-game's table
 /// the same flipper play keeps the ball up, and the round's clock is kept from running out, so the
-/// run measures play and not the end panel. In the pachinko balls are dropped on an irregular
-/// rhythm and the machine is kept playing. Other scenes without flippers get the flipper keys on an
+/// run measures play and not the end panel; measured on its own, the piñata is kept from breaking
+/// for the same reason (its hits still count and speed it up). A mini-game reached from the board
+/// plays its round out and its panel is answered, back to the board. In the pachinko balls are dropped on
+/// an irregular rhythm and the machine is kept playing. Other scenes without flippers get the flipper keys on an
 /// irregular rhythm instead.
 /// </summary>
 internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
@@ -43,6 +47,7 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private readonly Random random = new(seed);
     private readonly Key left = new(LeftKey);
     private readonly Key right = new(RightKey);
+    private readonly Key back = new("return");
     private readonly Key drop = new(PlungerKey);
     private DuplicateBall? launcher;
     private MachineManagerPachinko? machine;
@@ -53,6 +58,9 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private Palancas? flippers;
     private AhogadosManagerVariables? skulls;
     private AnimasManagerVariables? candles;
+    private PignataCollisionDetection? pignata;
+    private MinigameResult? result;
+    private HandPignataCollisionDetection? pignataHand;
     private int plungerUntil = -1;
     private int watchUntil = -1;
     private int nextRhythm = 30;
@@ -86,6 +94,13 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
 
         Release(frame, left);
         Release(frame, right);
+        Release(frame, back);
+        if (result is { Finished: true } && scene?.Name != HeldScene)
+        {
+            // An end panel reached from the board: back to it.
+            Press(frame, back, 2);
+        }
+
         if (flippers != null && ballBody != null)
         {
             Flip(frame, left, flippers.palancaIzq);
@@ -140,6 +155,9 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
             flippers = active.FindObjectOfType<Palancas>();
             skulls = active.FindObjectOfType<AhogadosManagerVariables>();
             candles = active.FindObjectOfType<AnimasManagerVariables>();
+            pignata = active.FindObjectOfType<PignataCollisionDetection>();
+            result = active.FindObjectOfType<MinigameResult>();
+            pignataHand = active.FindObjectOfType<HandPignataCollisionDetection>();
         }
 
         if (ball == null)
@@ -151,6 +169,12 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
 
     private void KeepClock()
     {
+        // Reached from the board, a mini-game plays its round out and hands back, as in a match.
+        if (scene?.Name != HeldScene)
+        {
+            return;
+        }
+
         if (skulls != null && skulls.leftTime < ClockKept)
         {
             skulls.leftTime = ClockKept;
@@ -159,6 +183,17 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
         if (candles != null && candles.leftTime < ClockKept)
         {
             candles.leftTime = ClockKept;
+        }
+
+        if (pignata != null)
+        {
+            pignata.requiredHits = int.MaxValue;
+        }
+
+        // Contacts reach a component even when it is disabled: the hand is cut off from the piñata instead.
+        if (pignataHand != null)
+        {
+            pignataHand.pignataCollisions = null;
         }
     }
 

@@ -76,7 +76,7 @@ public static class PignataScene
         var keeper = swing.Add(new PignataBehaviour { numberOfAnimations = PignataAnimations.SwingCount });
 
         var rope = scene.CreateObject("Cuerda", swing.Transform);
-        rope.Add(new SpriteRenderer { Sprite = sprites.Rope, Size = new Vector2(0.09f, RopeLength), SortingOrder = RopeOrder });
+        var ropeLook = rope.Add(new SpriteRenderer { Sprite = sprites.Rope, Size = new Vector2(0.09f, RopeLength), SortingOrder = RopeOrder });
 
         var shadow = scene.CreateObject("Sombra", swing.Transform);
         shadow.Transform.LocalPosition = new Vector2(0f, -RopeLength) + ShadowOffset;
@@ -85,6 +85,7 @@ public static class PignataScene
 
         var hand = BuildHand(scene, sprites);
         var body = BuildBody(scene, assets, swing, keeper);
+        body.GetComponent<PignataBreakLook>()!.rope = ropeLook;
 
         var bar = MinigameHud.BuildTopBar(game, TextKeys.PignataTitle, TextKeys.PignataGoal, sprites.Pinata);
         bar.Countdown.SceneObject.SetActive(false);

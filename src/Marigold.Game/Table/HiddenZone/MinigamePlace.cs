@@ -1,4 +1,5 @@
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Game.Minigames;
 using Marigold.Game.Table.Holes;
 using Marigold.Platform.Scenes;
@@ -15,7 +16,7 @@ public sealed class MinigamePlace : Component
     private BallEater? hole;
     private bool expected;
     private bool leaving;
-    private MissingPartner missingScenes;
+    private MissingPartner missingEntry;
 
     /// <summary>The armed exit is sending the ball here: its capture leads to a mini-game.</summary>
     public bool Expecting => expected;
@@ -32,15 +33,18 @@ public sealed class MinigamePlace : Component
         }
 
         expected = false;
-        var scenes = missingScenes.Check(this, FindObject("GameManager")?.GetComponent<SceneController>(), "SceneController on \"GameManager\"");
-        if (scenes == null)
+        var entry = missingEntry.Check(this, FindObject("GameManager")?.GetComponent<MinigameEntry>(), "MinigameEntry on \"GameManager\"");
+        if (entry == null)
         {
             return;
         }
 
-        leaving = true;
-        var next = MinigameRotation.Take(Settings);
-        Log($"Mini-game place: to {next}");
-        scenes.LoadSceneByTime1(next);
+        // The turn is taken only by a visit that goes: one refused (another way in won this frame) keeps it.
+        var next = MinigameRotation.Peek(Settings);
+        if (entry.Enter(next, next == MinigameScenes.Velas ? TextKeys.MinigameCallCandles : TextKeys.MinigameCallSkulls))
+        {
+            leaving = true;
+            MinigameRotation.Take(Settings);
+        }
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
+using Marigold.Game.Minigames;
 using Marigold.Game.Table.Holes;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.Ramps;
@@ -164,7 +166,17 @@ public sealed class PignataRampActivator : BallEater
         }
 
         yield return MessageShown;
-        missingScenes.Check(this, FindObject("GameManager")?.GetComponent<SceneController>(), "SceneController on \"GameManager\"")?.SceneLoad(SceneName);
+
+        // Through the board's one way into a mini-game, so a tunnel reached meanwhile cannot load a second scene.
+        var manager = FindObject("GameManager");
+        if (manager?.GetComponent<MinigameEntry>() is { } entry)
+        {
+            entry.Enter(SceneName, TextKeys.PignataMessageTitle, 0f);
+        }
+        else
+        {
+            missingScenes.Check(this, manager?.GetComponent<SceneController>(), "SceneController on \"GameManager\"")?.SceneLoad(SceneName);
+        }
     }
 
     protected override void Start()

@@ -68,11 +68,13 @@ public class MinigameTripTests
     }
 
     /// <summary>Into the hidden zone, the exit armed, and the ball down its hole.</summary>
-    private static void ThroughArmedExit(GameStage stage)
+    internal static void ThroughArmedExit(GameStage stage)
     {
         stage.On<SpringColliderDeactivator>("Spring Collider Deactivator").ExitRamp();
+        // Into the exit the frame the zone has opened (its exit starts unarmed): the board's colliders
+        // are off inside, and a ball left about would fall through the board.
         stage.On<HiddenZoneBehaviour>(HiddenZoneBehaviour.ObjectName).ActivateHiddenZone();
-        stage.RunSeconds(1.5f);
+        stage.Host.RunFrame();
         stage.On<HiddenZoneExit>("Salida Zona Oculta").minigamesReady = true;
         stage.Throw(BoardFeatures.HiddenExitHole, Vector2.Zero, RampFeature.FloorLayer);
         HoleStage.Enter(stage.Find("Salida Zona Oculta"), stage.Ball);

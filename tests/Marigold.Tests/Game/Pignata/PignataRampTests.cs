@@ -30,7 +30,7 @@ public class PignataRampTests
     private static int BallOrder(GameStage stage) => stage.Ball.GetComponent<SpriteRenderer>()!.SortingOrder;
 
     /// <summary>The board with the ball in play, the lane closed behind it.</summary>
-    private static GameStage InPlay()
+    internal static GameStage InPlay()
     {
         var stage = new GameStage();
         stage.On<SpringColliderDeactivator>("Spring Collider Deactivator").ExitRamp();
@@ -39,7 +39,7 @@ public class PignataRampTests
     }
 
     /// <summary>Drops the ball down the ramp's end onto the piñata; true once it has burst.</summary>
-    private static bool DropOntoPinata(GameStage stage, int layer = RampFeature.BallOnRampLayer)
+    internal static bool DropOntoPinata(GameStage stage, int layer = RampFeature.BallOnRampLayer)
     {
         stage.Throw(OnRampAbove, Down, layer);
         var pinata = Pinata(stage);
