@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Marigold.Game;
 using Marigold.Game.Core;
+using Marigold.Game.Scenes;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
@@ -41,7 +42,7 @@ internal static class Soak
         var faultLines = new FaultLines();
         host.Engine.Log.AddSink(faultLines);
         GameInstaller.Install(host.Engine);
-        host.Engine.Scenes.LoadSceneNow(GameInstaller.StartScene);
+        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
         var player = new ScriptedPlayer(host, seed) { HoldLives = false };
 
         var inv = CultureInfo.InvariantCulture;
@@ -155,6 +156,13 @@ internal static class Soak
         }
 
         host.RunSeconds(4f);
+
+        // A total that enters the top ten asks for a name first; the soak leaves the board as it is.
+        if (board.FindObject("NameEntry") is { } entry && !Tap(host, entry.Transform.Find("Card")?.Find("Skip")?.SceneObject))
+        {
+            return false;
+        }
+
         if (!Tap(host, board.FindObject("Close")))
         {
             return false;

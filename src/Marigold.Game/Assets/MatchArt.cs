@@ -25,6 +25,8 @@ public sealed class MatchArt
     private readonly Lazy<Sprite> leave = new(() => Ui(MatchPanelPainter.LeaveButton()));
     private readonly Lazy<Sprite> extraBall = new(() => Ui(MatchPanelPainter.ExtraBallButton()));
     private readonly Lazy<Sprite> closeTally = new(() => Ui(MatchPanelPainter.CloseTallyButton()));
+    private readonly Lazy<Sprite> leaderboard = new(() => Ui(ServicesPainter.Rosette(1)));
+    private readonly Lazy<Sprite> achievements = new(() => Ui(ServicesPainter.Medal(won: true)));
 
     /// <summary>The tally's card: a plum panel with a marigold frame and a pink inner line.</summary>
     public Sprite Card => card.Value;
@@ -55,9 +57,15 @@ public sealed class MatchArt
 
     public Sprite CloseTallyButton => closeTally.Value;
 
+    /// <summary>The tally's way to the leaderboard: the first place's gold rosette.</summary>
+    public Sprite LeaderboardButton => leaderboard.Value;
+
+    /// <summary>The tally's way to the achievements: a medal won.</summary>
+    public Sprite AchievementsButton => achievements.Value;
+
     public void Prepare()
     {
-        Lazy<Sprite>[] all = [card, papelPicado, pointsMark, calacasMark, bonusMark, totalMark, recordBadge, playAgain, leave, extraBall, closeTally];
+        Lazy<Sprite>[] all = [card, papelPicado, pointsMark, calacasMark, bonusMark, totalMark, recordBadge, playAgain, leave, extraBall, closeTally, leaderboard, achievements];
         foreach (var sprite in all)
         {
             _ = sprite.Value;

@@ -147,10 +147,10 @@ public sealed class TallyPanel
         var caption = UiStyle.Caption(close, TextKeys.PlayAgain, 44f);
 
         // The records, beside the close button; they work once the record is kept.
-        var board = UiStyle.Button(scene, "LeaderboardButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(-280f, 175f), new Vector2(110f), art.TotalMark);
-        var medals = UiStyle.Button(scene, "AchievementsButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(280f, 175f), new Vector2(110f), art.BonusMark);
-        UiStyle.Caption(board, TextKeys.Leaderboard, 34f);
-        UiStyle.Caption(medals, TextKeys.Achievements, 34f);
+        var board = UiStyle.Button(scene, "LeaderboardButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(-245f, 185f), new Vector2(110f), art.LeaderboardButton);
+        var medals = UiStyle.Button(scene, "AchievementsButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(245f, 185f), new Vector2(110f), art.AchievementsButton);
+        UiStyle.Caption(board, TextKeys.Leaderboard, 32f);
+        UiStyle.Caption(medals, TextKeys.Achievements, 32f);
         board.Interactable = false;
         medals.Interactable = false;
         var keys = root.Add(new PanelKeys { defaultButton = close, cancelButton = close });

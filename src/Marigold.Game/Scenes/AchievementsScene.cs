@@ -69,6 +69,6 @@ public static class AchievementsScene
             }
         }
 
-        RecordsLayout.Buttons(scene, assets, panel, screen, TextKeys.Leaderboard);
+        RecordsLayout.Buttons(scene, assets, panel, screen, TextKeys.Leaderboard, assets.Match.LeaderboardButton);
     }
 }

@@ -45,7 +45,7 @@ public static class LeaderboardScene
             Row(scene, assets, panel, i, entries[i]);
         }
 
-        RecordsLayout.Buttons(scene, assets, panel, screen, TextKeys.Achievements);
+        RecordsLayout.Buttons(scene, assets, panel, screen, TextKeys.Achievements, assets.Match.AchievementsButton);
     }
 
     private static void Row(Scene scene, GameAssets assets, SceneObject panel, int index, LeaderboardEntry entry)

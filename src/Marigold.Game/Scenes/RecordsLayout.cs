@@ -5,6 +5,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
 using Marigold.Game.Services;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
@@ -45,12 +46,12 @@ internal static class RecordsLayout
     }
 
     /// <summary>The back button and the button to the other screen, bound to <paramref name="screen"/>.</summary>
-    public static void Buttons(Scene scene, GameAssets assets, SceneObject panel, RecordsScreen screen, string otherKey)
+    public static void Buttons(Scene scene, GameAssets assets, SceneObject panel, RecordsScreen screen, string otherKey, Sprite otherFace)
     {
         var row = UiStyle.Place(scene, "Buttons", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(800f, 180f));
         var size = new Vector2(150f);
         var back = UiStyle.Button(scene, "Back", row.Transform, new Vector2(0.5f), new Vector2(-170f, 0f), size, assets.Hud.Continue);
-        var other = UiStyle.Button(scene, "Other", row.Transform, new Vector2(0.5f), new Vector2(170f, 0f), size, assets.Match.TotalMark);
+        var other = UiStyle.Button(scene, "Other", row.Transform, new Vector2(0.5f), new Vector2(170f, 0f), size, otherFace);
         UiStyle.Caption(back, TextKeys.Back, 42f);
         UiStyle.Caption(other, otherKey, 42f);
         back.OnClick.AddListener(screen.Back);
