@@ -1,3 +1,4 @@
+using Marigold.Game.Collection;
 using System.Collections.Concurrent;
 using System.Runtime;
 using Marigold.Game.Audio.Effects;
@@ -118,6 +119,7 @@ public sealed class GameAssets
         new("sound effects", () => _ = Sounds),
         new("interface icons", Hud.Prepare),
         new("papel picado", () => _ = Match.PapelPicado),
+        new("menu ball", () => _ = Balls.Of(BallCatalogue.Balls[0])),
     ];
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
+using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.I18n;
@@ -46,6 +47,9 @@ public static class MainMenuScene
 
     private const int MenuCanvasOrder = 20;
     private const int CreditsCanvasOrder = 30;
+
+    // The strip along the top that the banner covers, in canvas pixels.
+    private const float MaskHeight = 190f;
 
     /// <summary>The menu's buttons, top to bottom; the board grows with them.</summary>
     public static IReadOnlyList<MenuEntry> Entries { get; } =
@@ -121,7 +125,7 @@ public static class MainMenuScene
 
         var menuUi = BoardUi(scene, assets, canvas, "BotonesUi", menuBoard, menuHeight);
         var optionsUi = BoardUi(scene, assets, canvas, "BotonesIdiomaUi", optionsBoard, optionsHeight);
-        var credits = BuildCredits(scene, controller);
+        var credits = BuildCredits(scene, art, controller);
         var toys = BuildToys(scene, art);
         var score = BuildScore(scene);
 
@@ -188,6 +192,7 @@ public static class MainMenuScene
         opc.buttonFra = context.OptionButtons["Francais"].SceneObject;
 
         manager.Add(new MainMenuKeys { title = title, options = opc, credits = credits, menuKeys = menuKeys, optionsKeys = optionsKeys });
+        BuildBallCup(scene, assets);
         camera.Add(new MovePinball { camara = camera });
         return context;
     }
@@ -450,7 +455,7 @@ public static class MainMenuScene
     }
 
     // The credits roll up over the whole screen from below, in their own canvas.
-    private static Creditos BuildCredits(Scene scene, MainMenuController controller)
+    private static Creditos BuildCredits(Scene scene, MenuSprites art, MainMenuController controller)
     {
         var canvas = scene.CreateObject("CreditsCanvas");
         canvas.Add(new UiCanvas { SortingOrder = CreditsCanvasOrder });
@@ -465,9 +470,9 @@ public static class MainMenuScene
             (TextKeys.CreditsStudioHeading, 60f, true, 1),
             (TextKeys.CreditsStudio, 48f, false, 2),
             (TextKeys.CreditsArtHeading, 60f, true, 1),
-            (TextKeys.CreditsArt, 48f, false, 3),
+            (TextKeys.CreditsArt, 48f, false, 4),
             (TextKeys.CreditsSoundHeading, 60f, true, 1),
-            (TextKeys.CreditsSound, 48f, false, 3),
+            (TextKeys.CreditsSound, 48f, false, 4),
             (TextKeys.CreditsLibrariesHeading, 60f, true, 1),
             (TextKeys.CreditsLibraries, 48f, false, 3),
             (TextKeys.CreditsThanks, 64f, true, 2),
@@ -492,7 +497,37 @@ public static class MainMenuScene
         }
 
         rect.SizeDelta = new Vector2(1000f, -y + 40f);
+
+        // The credits pass behind the papel picado: the banner is drawn again over them, on the sky.
+        var mask = UiStyle.Place(scene, "Banda", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -MaskHeight / 2f), new Vector2(UiCanvas.ReferenceWidth, MaskHeight));
+        mask.Add(new UiImage { Color = UiStyle.ToColor(Palette.NightPanel) }).RaycastTarget = false;
+        var bannerY = (MenuLayout.Banner.Y * MenuSprites.PixelsPerUnit) + (UiCanvas.ReferenceHeight / 2f) - (UiCanvas.ReferenceHeight - (MaskHeight / 2f));
+        var banner = UiStyle.Place(scene, "PapelPicado", mask.Transform, new Vector2(0.5f), new Vector2(0f, bannerY), art.Banner.Size * MenuSprites.PixelsPerUnit);
+        UiStyle.Picture(banner, art.Banner, preserveAspect: false).RaycastTarget = false;
         return column.Add(new Creditos { controller = controller });
+    }
+
+    // A ball resting in a marigold in the corner, for "c" to kick: invisible walls hold it in.
+    private static void BuildBallCup(Scene scene, GameAssets assets)
+    {
+        var cup = scene.CreateObject("Copa");
+        cup.Transform.Position = MenuLayout.Cup;
+        cup.Add(new SpriteRenderer { Sprite = assets.Menu.Flower, SortingOrder = FlowerOrder });
+        cup.Add(new PhysicsBody { BodyType = BodyType.Static });
+        (Vector2 Centre, Vector2 Size)[] walls = [(new(0f, -0.35f), new(1.2f, 0.1f)), (new(-0.55f, 0.6f), new(0.1f, 2f)), (new(0.55f, 0.6f), new(0.1f, 2f))];
+        foreach (var (centre, size) in walls)
+        {
+            cup.Add(new BoxCollider { Offset = centre, Size = size });
+        }
+
+        var ball = scene.CreateObject("Ball");
+        ball.Tag = "Ball";
+        ball.Transform.Position = MenuLayout.Cup + new Vector2(0f, 0.1f);
+        ball.Transform.LocalScale = new Vector2(MenuLayout.CupBallScale);
+        ball.Add(new SpriteRenderer { Sprite = assets.Balls.Of(BallCatalogue.Balls[0]), SortingOrder = LogoOrder });
+        var body = ball.Add(new PhysicsBody { BodyType = BodyType.Dynamic, AngularDamping = 1f });
+        body.Mass = MenuLayout.CupBallMass;
+        ball.Add(new CircleCollider { Radius = BallTemplates.Radius });
     }
 
     // The touch toys: marigolds on strings from the banner; the screen's touch area while the menu shows.

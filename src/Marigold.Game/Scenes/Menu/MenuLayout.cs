@@ -72,6 +72,13 @@ public static class MenuLayout
 
     public const float MenuNameY = 1395f;
 
+    /// <summary>The little ball's cup in the bottom right corner, the ball's scale there, and a weight that makes the "c" kick a hop.</summary>
+    public static readonly Vector2 Cup = new(4.3f, -8.75f);
+
+    public const float CupBallScale = 2f;
+
+    public const float CupBallMass = 20f;
+
     /// <summary>The best score, low in the middle (canvas y).</summary>
     public const float ScoreY = 90f;
 

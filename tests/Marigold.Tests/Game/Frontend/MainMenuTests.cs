@@ -401,4 +401,35 @@ public class MainMenuTests
         Assert.Equal(trigger == "Exit_01", animator.GetBool("Exit_01"));
         Assert.Equal(trigger == "Exit_02", animator.GetBool("Exit_02"));
     }
+
+    [Fact]
+    public void C_sweeps_the_camera_away_while_the_ball_hops_then_puts_it_back()
+    {
+        var stage = new MenuStage();
+        stage.PassTitle();
+        var camera = stage.Object("Main Camera");
+        var follow = camera.GetComponent<Marigold.Game.Table.BoardCamera.CameraMovement>()!;
+        var ball = stage.Board("Ball");
+        var home = camera.Transform.Position;
+        var rest = ball.Position.Y;
+
+        stage.Host.Input.Press("c");
+        stage.Host.RunFrame();
+        stage.Host.Input.Release("c");
+        stage.Host.RunFrames(5);
+        var sweep = stage.Scene.FindObjectOfType<MovePinball>()!;
+        Assert.True(sweep.Sweeping);
+        Assert.False(follow.flag);
+        Assert.True(camera.Transform.Position.Y > home.Y && camera.Transform.Position.X < home.X);
+
+        // A second press during the sweep starts nothing new: the first one ends on time.
+        stage.Key("c");
+        stage.Host.RunFrames(8);
+        Assert.False(sweep.Sweeping);
+        Assert.True(follow.flag);
+        Assert.Equal(home, camera.Transform.Position);
+        Assert.True(ball.Position.Y > rest + 0.2f, "the ball did not hop");
+        stage.Host.RunSeconds(2f);
+        Assert.InRange(ball.Position.Y, rest - 0.1f, rest + 0.1f);
+    }
 }

@@ -104,6 +104,32 @@ public class LocalGamesServiceTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
+    [Fact]
+    public void Records_reported_in_quick_succession_are_all_in_the_files_once_the_game_has_exited()
+    {
+        // The writes fold together on the worker while it is busy: the file must still end with the last records.
+        using var folder = new TempFolder();
+        var (_, games, _) = Stage(folder);
+        games.SetPlayer("Ana");
+        foreach (var a in GameAchievements.All)
+        {
+            games.ReportAchievementProgress(a.Id, 100, _ => { });
+        }
+
+        for (var s = 1; s <= 12; s++)
+        {
+            games.ReportScore(GPGSIds.leaderboard_highscore, s * 100, _ => { });
+        }
+
+        games.Dispose();
+        var (_, again, log) = Stage(folder);
+
+        Assert.Equal(GameAchievements.All.Count, again.Won.Count);
+        Assert.Equal([1200L, 1100, 1000, 900, 800, 700, 600, 500, 400, 300], again.Board.Entries.Select(e => e.Score));
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
+
     [Theory]
     [InlineData(LocalGamesService.LeaderboardFileName, "{\"version\":1,\"entries\":[{\"name\":\"Ana\"")]
     [InlineData(LocalGamesService.LeaderboardFileName, "{\"version\":1,\"entries\":[{\"name\":\"Ana\",\"score\":\"lots\"}]}")]
