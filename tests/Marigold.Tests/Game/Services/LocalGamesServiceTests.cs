@@ -55,6 +55,7 @@ public class LocalGamesServiceTests
     [InlineData("{0}<b>x</b>\n\t", "0bxb", true)]
     [InlineData("../../etc/passwd", "....etcpassw", true)]
     [InlineData("Maximiliano Segundo", "Maximiliano", true)]
+    [InlineData("Łukasz Œuvré", "ukasz Œuvré", true)]
     [InlineData("Al", "Al", false)]
     [InlineData(" \u0000 \u202E ", "", false)]
     public void A_name_is_kept_as_plain_text_trimmed_and_at_most_twelve_characters(string typed, string kept, bool valid)
