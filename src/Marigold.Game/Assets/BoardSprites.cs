@@ -50,7 +50,13 @@ public sealed class BoardSprites
     private readonly Lazy<Sprite> moonIndicator = new(BoardPartsPainter.MoonIndicator);
     private readonly Lazy<Sprite> nightHand = new(BoardPartsPainter.Hand);
     private readonly Lazy<Sprite> candle = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
-    private readonly Lazy<Sprite> hiddenZone = new(BoardPartsPainter.HiddenZone);
+    private readonly Lazy<Sprite> hiddenZone = new(() =>
+    {
+        // Drawn as painted and read by nothing else: the window keeps only its texture.
+        var zone = BoardPartsPainter.HiddenZone();
+        zone.Image.MarkFinal();
+        return zone;
+    });
     private readonly Lazy<Sprite> lightBar = new(BoardPartsPainter.LightBar);
     private readonly Lazy<Sprite> getRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.GetRamp), BoardFeatures.RampHalfWidth, "ramp-get", Palette.Turquoise));
     private readonly Lazy<Sprite> pinataRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.PinataRamp), BoardFeatures.RampHalfWidth, "ramp-pinata", Palette.Rosa));

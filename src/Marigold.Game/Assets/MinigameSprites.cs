@@ -88,8 +88,14 @@ public sealed class MinigameSprites
         }
     }
 
-    private static Sprite Table(MinigameTheme theme) =>
-        new(MinigameTablePainter.Paint(theme, MinigameLayout.ViewMin, MinigameLayout.ViewMax, MinigameLayout.Outline, TablePixelsPerUnit), TablePixelsPerUnit, name: $"minigame-table-{theme}");
+    private static Sprite Table(MinigameTheme theme)
+    {
+        var image = MinigameTablePainter.Paint(theme, MinigameLayout.ViewMin, MinigameLayout.ViewMax, MinigameLayout.Outline, TablePixelsPerUnit);
+
+        // Drawn as painted for the whole round and read by nothing else: the window keeps only its texture.
+        image.MarkFinal();
+        return new(image, TablePixelsPerUnit, name: $"minigame-table-{theme}");
+    }
 
     private static Sprite Sized(Image image, float worldWidth) => new(image, image.Width / worldWidth, name: image.Name);
 }

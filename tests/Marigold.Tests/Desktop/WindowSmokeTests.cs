@@ -62,16 +62,20 @@ public sealed class WindowSmokeTests
     }
 
     /// <summary>
-    /// The window lets the floor's pixels go once uploaded: the board still draws, and nothing in
-    /// the frames after asks for them (that would end the game with an error).
+    /// The window lets a final image's pixels go once uploaded (the board's floor and hidden zone,
+    /// the mini-games' tables): the scene still draws, and nothing in the frames after asks for
+    /// them (that would end the game with an error).
     /// </summary>
-    [DisplayFact]
-    public void The_board_draws_on_after_its_floor_let_its_pixels_go()
+    [DisplayTheory]
+    [InlineData("TableroPrincipal")]
+    [InlineData("Ahogados")]
+    [InlineData("Velas")]
+    public void A_scene_draws_on_after_its_final_images_let_their_pixels_go(string scene)
     {
         using var folder = new TempFolder();
-        var shot = Path.Combine(folder.Path, "board.png");
+        var shot = Path.Combine(folder.Path, "scene.png");
 
-        var (code, output, errors) = MarigoldProcess.Run(["--hidden", "--mute", "--scene", "TableroPrincipal", "--screenshot", shot, "--frames", "120", "--data", folder.Path]);
+        var (code, output, errors) = MarigoldProcess.Run(["--hidden", "--mute", "--scene", scene, "--screenshot", shot, "--frames", "120", "--data", folder.Path]);
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.True(PngPicture.Read(shot).DistinctColours() > 1, "the screenshot is a single colour");
