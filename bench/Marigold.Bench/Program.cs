@@ -37,10 +37,7 @@ if (!host.Engine.Scenes.HasScene(options.Scene))
 }
 
 host.Engine.Scenes.LoadSceneNow(options.Scene);
-if (options.PopUps > 0 || options.Particles > 0)
-{
-    host.Engine.ActiveScene.CreateObject("Extra Load").Add(new ExtraLoad { PopUps = options.PopUps, Particles = options.Particles });
-}
+AddExtraLoad();
 
 var player = new ScriptedPlayer(host, options.Seed) { HeldScene = options.Scene };
 var visits = new List<string>();
@@ -62,8 +59,18 @@ for (var i = 0; i < options.Warmup; i++)
 // warm-up's scratch) is not play: it ends before the measured frames begin.
 assets.LaterWarming?.Wait();
 
-var times = new double[options.Frames];
+var times = new List<double>(options.Frames);
 var inPlay = 0;
+
+// A match on the board may travel into a mini-game, as play does; the board's figures are the
+// board's, so the benchmark brings the match straight back and leaves the frames of each trip
+// (the scene's change there and back, and the rebuilt scene's first two seconds, its warm-up)
+// out of the frame times and allocation, counting them apart.
+const int settleFrames = 120;
+var settling = 0;
+var trips = new Dictionary<string, int>(StringComparer.Ordinal);
+var worstTrip = 0.0;
+var tripBytes = 0L;
 var stepsBefore = host.Engine.PhysicsSteps;
 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 var gcBefore = GC.CollectionCount(0);
@@ -84,7 +91,24 @@ for (var i = 0; i < options.Frames; i++)
 
     var start = Stopwatch.GetTimestamp();
     host.RunFrame();
-    times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    if (host.Engine.ActiveScene.Name != options.Scene)
+    {
+        trips[host.Engine.ActiveScene.Name] = trips.GetValueOrDefault(host.Engine.ActiveScene.Name) + 1;
+        host.Engine.Scenes.LoadSceneNow(options.Scene);
+        AddExtraLoad();
+        worstTrip = Math.Max(worstTrip, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        tripBytes += GC.GetAllocatedBytesForCurrentThread() - frameAllocated;
+        settling = settleFrames;
+    }
+    else if (settling > 0)
+    {
+        settling--;
+        tripBytes += GC.GetAllocatedBytesForCurrentThread() - frameAllocated;
+    }
+    else
+    {
+        times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
 
     // The headless recorder keeps a log of every sound for tests; its growth is not the game's.
     host.AudioRecorder.ClearPlayed();
@@ -92,11 +116,11 @@ for (var i = 0; i < options.Frames; i++)
 }
 
 total.Stop();
-var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - tripBytes;
 var collections = GC.CollectionCount(0) - gcBefore;
 var steps = host.Engine.PhysicsSteps - stepsBefore;
 var mean = times.Average();
-Array.Sort(times);
+times.Sort();
 using var process = Process.GetCurrentProcess();
 
 var inv = CultureInfo.InvariantCulture;
@@ -115,6 +139,12 @@ Console.WriteLine($"frame time mean       {mean.ToString("0.000", inv)} ms");
 Console.WriteLine($"frame time median     {Percentile(times, 0.50).ToString("0.000", inv)} ms");
 Console.WriteLine($"frame time p99        {Percentile(times, 0.99).ToString("0.000", inv)} ms");
 Console.WriteLine($"frame time worst      {times[^1].ToString("0.000", inv)} ms");
+if (trips.Count > 0)
+{
+    var where = string.Join(", ", trips.Select(t => $"{t.Value} to {t.Key}"));
+    Console.WriteLine($"trips out of scene    {where}: brought back at once, {options.Frames - times.Count} frames left out (worst switch {worstTrip.ToString("0.0", inv)} ms, {tripBytes} B not counted below)");
+}
+
 Console.WriteLine($"physics steps/s       {(steps / total.Elapsed.TotalSeconds).ToString("0", inv)} (wall clock, frame work included)");
 Console.WriteLine($"bytes allocated/frame {((double)allocated / options.Frames).ToString("0.0", inv)} ({allocated} in all, {collections} gen-0 collections)");
 Console.WriteLine($"draw commands         {host.LastFrame?.World.Count ?? 0} world, {host.LastFrame?.Screen.Count ?? 0} screen (last frame)");
@@ -122,4 +152,12 @@ trail?.Print(Console.Out);
 Console.WriteLine($"peak memory           {(process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", inv)} MiB working set");
 return 0;
 
-static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(p * (sorted.Length - 1)))];
+void AddExtraLoad()
+{
+    if (options.PopUps > 0 || options.Particles > 0)
+    {
+        host.Engine.ActiveScene.CreateObject("Extra Load").Add(new ExtraLoad { PopUps = options.PopUps, Particles = options.Particles });
+    }
+}
+
+static double Percentile(List<double> sorted, double p) => sorted[Math.Min(sorted.Count - 1, (int)Math.Floor(p * (sorted.Count - 1)))];
