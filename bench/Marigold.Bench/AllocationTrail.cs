@@ -14,6 +14,7 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
     private readonly long[] bytes = new long[frames];
     private readonly int[] objects = new int[frames];
     private readonly int[] contacts = new int[frames];
+    private readonly double[] milliseconds = new double[frames];
     private readonly List<(int Frame, string Line)> lines = [];
 
     /// <summary>The measured frame now running; lines written are filed under it.</summary>
@@ -27,9 +28,10 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
 
     public void Write(string line) => lines.Add((Frame, line));
 
-    /// <summary>What frame <paramref name="frame"/> allocated, and the scene's objects and physics contacts after it.</summary>
-    public void Record(int frame, long allocated, int objectCount, int contactCount)
+    /// <summary>What frame <paramref name="frame"/> allocated and took, and the scene's objects and physics contacts after it.</summary>
+    public void Record(int frame, long allocated, double ms, int objectCount, int contactCount)
     {
+        milliseconds[frame] = ms;
         bytes[frame] = allocated;
         objects[frame] = objectCount;
         contacts[frame] = contactCount;
@@ -47,7 +49,7 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
             var made = ticks.TypesIn(frame).ToList();
             var before = frame > 0 ? frame - 1 : frame;
             var change = string.Create(inv, $"objects {objects[before]}->{objects[frame]}, contacts {contacts[before]}->{contacts[frame]}");
-            output.WriteLine(string.Create(inv, $"  frame {frame,6}: {bytes[frame],7} B  {change}  {(said.Count == 0 ? "(nothing logged)" : string.Join(" | ", said))}{(made.Count == 0 ? "" : "  made: " + string.Join(", ", made))}"));
+            output.WriteLine(string.Create(inv, $"  frame {frame,6}: {bytes[frame],7} B {milliseconds[frame],6:0.00} ms  {change}  {(said.Count == 0 ? "(nothing logged)" : string.Join(" | ", said))}{(made.Count == 0 ? "" : "  made: " + string.Join(", ", made))}"));
         }
     }
 }

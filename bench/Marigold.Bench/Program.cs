@@ -112,7 +112,7 @@ for (var i = 0; i < options.Frames; i++)
 
     // The headless recorder keeps a log of every sound for tests; its growth is not the game's.
     host.AudioRecorder.ClearPlayed();
-    trail?.Record(i, GC.GetAllocatedBytesForCurrentThread() - frameAllocated, host.Engine.ActiveScene.Objects.Count, host.Engine.ActiveScene.Physics.ContactCount);
+    trail?.Record(i, GC.GetAllocatedBytesForCurrentThread() - frameAllocated, times[i], host.Engine.ActiveScene.Objects.Count, host.Engine.ActiveScene.Physics.ContactCount);
 }
 
 total.Stop();

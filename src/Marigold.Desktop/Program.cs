@@ -43,7 +43,7 @@ internal static class Program
         var engine = new Engine(seed);
         var assets = new GameAssets();
         var scene = options.Scene ?? GameInstaller.StartScene;
-        GameInstaller.Install(engine, assets, scene);
+        GameInstaller.Install(engine, assets, scene, rehearseBoard: true);
         RenderCheckScene.Register(engine);
         if (!engine.Scenes.HasScene(scene))
         {

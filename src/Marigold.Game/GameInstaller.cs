@@ -40,8 +40,11 @@ public static class GameInstaller
     /// starts warming those assets on worker threads: what the first frame needs now, the rest once
     /// that frame is shown. Opening on the title screen (<paramref name="firstScene"/>), only the
     /// title's own pieces come first and the board's wait for that frame; otherwise the board's do.
+    /// With <paramref name="rehearseBoard"/> (a game in a window) a background load of the board
+    /// first rehearses the board's build off the main thread (<see cref="Rehearse"/>); hosts that run
+    /// headless on a fixed clock leave it out, as it would tie their frames to the worker's pace.
     /// </summary>
-    public static void Install(Engine engine, GameAssets assets, string? firstScene = null)
+    public static void Install(Engine engine, GameAssets assets, string? firstScene = null, bool rehearseBoard = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(assets);
@@ -61,7 +64,7 @@ public static class GameInstaller
         }
 
         LocalServices.Install(engine, assets);
-        Register(engine, assets, rehearsal: false);
+        Register(engine, assets, rehearseBoard);
     }
 
     /// <summary>
@@ -90,7 +93,7 @@ public static class GameInstaller
                 // A rehearsal must leave no trace outside its engine: nothing goes online.
                 LocalServices.Install(host.Engine, assets);
                 host.Engine.Services.Connectivity = new NoNetwork();
-                Register(host.Engine, assets, rehearsal: true);
+                Register(host.Engine, assets, rehearseBoard: false);
                 if (host.Engine.Scenes.HasScene(scene))
                 {
                     host.Engine.Scenes.LoadSceneNow(scene);
@@ -164,7 +167,7 @@ public static class GameInstaller
         }
     }
 
-    private static void Register(Engine engine, GameAssets assets, bool rehearsal)
+    private static void Register(Engine engine, GameAssets assets, bool rehearseBoard)
     {
         engine.Texts = new Translations(engine, DictionaryLanguage.Game());
         engine.Scenes.Register(MainMenuScene.Definition(assets));
@@ -173,7 +176,7 @@ public static class GameInstaller
         // the first time): a background load rehearses it off the main thread while the loading bar
         // fills, so the switch itself stays short. A rehearsal does not rehearse itself.
         var log = engine.Log;
-        engine.Scenes.Register(BoardScene.Definition(assets, prepare: rehearsal ? null : () => Rehearsed(assets.RehearseOnce(BoardScene.Name, () => Rehearse(assets, BoardScene.Name, log, stepPhysics: false)))));
+        engine.Scenes.Register(BoardScene.Definition(assets, prepare: rehearseBoard ? () => Rehearsed(assets.RehearseOnce(BoardScene.Name, () => Rehearse(assets, BoardScene.Name, log, stepPhysics: false))) : null));
         engine.Scenes.Register(AhogadosScene.Definition(assets));
         engine.Scenes.Register(VelasScene.Definition(assets));
         engine.Scenes.Register(PignataScene.Definition(assets));

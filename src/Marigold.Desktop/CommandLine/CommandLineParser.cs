@@ -21,7 +21,7 @@ internal static class CommandLineParser
         new("--help", null, "Show this help and exit."),
         new("--scene", "NAME", "Start in the named scene (default: the game's start scene)."),
         new("--window", "WxH", "Window size in pixels, e.g. 540x960 (default: 90% of the screen height, 9:16)."),
-        new("--fullscreen", null, "Start full screen (F11 toggles it while playing)."),
+        new("--fullscreen", null, "Start full screen, and keep to it in later runs (F11 or the options change it)."),
         new("--seed", "N", "Seed the game's random numbers with N (a whole number, may be negative), to replay a run exactly."),
         new("--data", "DIR", "Keep settings and the log in DIR instead of the usual data folder."),
         new("--screenshot", "PATH", "Render some frames, save the game area at PATH, and exit. Always a PNG: PATH must end in .png."),

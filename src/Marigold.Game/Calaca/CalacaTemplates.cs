@@ -46,48 +46,55 @@ public static class CalacaTemplates
 
     public const float CalacaRadius = 0.5f;
 
+    // Where the hatted calaca's parts rest on its body.
+    private static readonly Vector2 SkullRest = new(0f, -0.05f);
+    private static readonly Vector2 JawRest = new(0f, -0.5f);
+    private static readonly Vector2 HatRest = new(0f, 0.52f);
+
     public static void Register(GameResources resources, GameAssets assets)
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(assets);
-        resources.Register(CalacaManager.CalacaPathPrefix + Mariachi, () => new ObjectTemplate(Mariachi, s => MariachiCalaca(s, assets)));
-        resources.Register(CalacaManager.CalacaPathPrefix + GreenSkull, () => new ObjectTemplate(GreenSkull, s => GreenSkullCalaca(s, assets)));
-        resources.Register(CalacaManager.CalacaPathPrefix + HatSkull, () => new ObjectTemplate(HatSkull, s => HatSkullCalaca(s, assets)));
-        resources.Register(CalacaManager.CatrinaPath, () => new ObjectTemplate("Catrina", s => Catrina(s, assets)));
-        resources.Register(CalacaManager.DiablitoPath, () => new ObjectTemplate("Diablito", s => Diablito(s, assets)));
+        // The moves are data that every instance plays on its own: made once per engine, on first use.
+        var moves = new Moves();
+        resources.Register(CalacaManager.CalacaPathPrefix + Mariachi, () => new ObjectTemplate(Mariachi, s => MariachiCalaca(s, assets, moves)));
+        resources.Register(CalacaManager.CalacaPathPrefix + GreenSkull, () => new ObjectTemplate(GreenSkull, s => GreenSkullCalaca(s, assets, moves)));
+        resources.Register(CalacaManager.CalacaPathPrefix + HatSkull, () => new ObjectTemplate(HatSkull, s => HatSkullCalaca(s, assets, moves)));
+        resources.Register(CalacaManager.CatrinaPath, () => new ObjectTemplate("Catrina", s => Catrina(s, assets, moves)));
+        resources.Register(CalacaManager.DiablitoPath, () => new ObjectTemplate("Diablito", s => Diablito(s, assets, moves)));
     }
 
-    private static SceneObject MariachiCalaca(Scene scene, GameAssets assets)
+    private static SceneObject MariachiCalaca(Scene scene, GameAssets assets, Moves moves)
     {
         var (root, body) = CalacaRoot(scene, Mariachi, assets, Palette.TurquoiseLight);
         var sprite = scene.CreateObject("Sprite", body.Transform);
         sprite.Transform.LocalPosition = new Vector2(0f, -CalacaSprites.CalacaHeight / 2f);
         sprite.Add(new SpriteRenderer { Sprite = assets.Calacas.Mariachi, SortingOrder = CalacaOrder });
         root.Add(new Calacas());
-        root.Add(new Animator { Controller = CalacaController(Mariachi, withDestroyed: false) });
+        root.Add(new Animator { Controller = moves.Calaca.Value });
         Voice(root, assets);
         return root;
     }
 
-    private static SceneObject GreenSkullCalaca(Scene scene, GameAssets assets)
+    private static SceneObject GreenSkullCalaca(Scene scene, GameAssets assets, Moves moves)
     {
         var (root, body) = CalacaRoot(scene, GreenSkull, assets, Palette.Turquoise);
         var skull = scene.CreateObject("Craneo", body.Transform);
         skull.Add(new SpriteRenderer { Sprite = assets.Calacas.GreenSkull, SortingOrder = CalacaOrder, Color = new Color(0.55f, 1f, 0.6f, 1f) });
         root.Add(new CalaveraVerde { craneo = skull });
-        root.Add(new Animator { Controller = CalacaController(GreenSkull, withDestroyed: true) });
+        root.Add(new Animator { Controller = moves.GreenSkull.Value });
         Voice(root, assets);
         return root;
     }
 
-    private static SceneObject HatSkullCalaca(Scene scene, GameAssets assets)
+    private static SceneObject HatSkullCalaca(Scene scene, GameAssets assets, Moves moves)
     {
         var (root, body) = CalacaRoot(scene, HatSkull, assets, Palette.Marigold);
-        var skull = Part(scene, body, "Craneo", assets.Calacas.HatSkull, CalacaOrder, new Vector2(0f, -0.05f), PartClip("SkullKnock", -0.05f, rotation: 12f, lift: 0.08f));
-        var jaw = Part(scene, body, "Mandibula", assets.Calacas.Jaw, CalacaOrder - 1, new Vector2(0f, -0.5f), PartClip("JawDrop", -0.5f, rotation: 0f, lift: -0.16f));
-        var hat = Part(scene, body, "Sombrero", assets.Calacas.Sombrero, CalacaOrder + 1, new Vector2(0f, 0.52f), PartClip("HatHop", 0.52f, rotation: -10f, lift: 0.3f));
+        var skull = Part(scene, body, "Craneo", assets.Calacas.HatSkull, CalacaOrder, SkullRest, moves.Skull.Value);
+        var jaw = Part(scene, body, "Mandibula", assets.Calacas.Jaw, CalacaOrder - 1, JawRest, moves.Jaw.Value);
+        var hat = Part(scene, body, "Sombrero", assets.Calacas.Sombrero, CalacaOrder + 1, HatRest, moves.Hat.Value);
         root.Add(new CalaveraConSombrero { craneo = skull, mandibula = jaw, sombrero = hat });
-        root.Add(new Animator { Controller = CalacaController(HatSkull, withDestroyed: false) });
+        root.Add(new Animator { Controller = moves.Calaca.Value });
         return root;
     }
 
@@ -111,18 +118,24 @@ public static class CalacaTemplates
 
     private static void Voice(SceneObject root, GameAssets assets) => root.Add(new AudioSource { Clip = assets.Sounds.Get(SoundNames.CalacaHit) });
 
-    private static SceneObject Part(Scene scene, SceneObject parent, string name, Sprite sprite, int order, Vector2 at, AnimationClip knock)
+    private static SceneObject Part(Scene scene, SceneObject parent, string name, Sprite sprite, int order, Vector2 at, AnimationController knock)
     {
         var part = scene.CreateObject(name, parent.Transform);
         part.Transform.LocalPosition = at;
         part.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
+        part.Add(new Animator { Controller = knock });
+        return part;
+    }
+
+    /// <summary>A part of the hatted calaca that knocks on every touch (trigger "state") and settles back.</summary>
+    private static AnimationController PartController(string name, AnimationClip knock)
+    {
         var controller = new AnimationController(name).AddTrigger(CalaveraConSombrero.PartTrigger);
         var rest = controller.BaseLayer.AddState("Quieto", new AnimationClip(name + "Rest", 0.1f));
         var hit = controller.BaseLayer.AddState("Golpe", knock);
         controller.BaseLayer.AddAnyStateTransition(hit).When(CalaveraConSombrero.PartTrigger);
         hit.AddTransition(rest).AfterExitTime();
-        part.Add(new Animator { Controller = controller });
-        return part;
+        return controller;
     }
 
     /// <summary>A part's knock: a quick tilt and lift from where it rests (<paramref name="y"/>) that settles back.</summary>
@@ -179,7 +192,7 @@ public static class CalacaTemplates
     }
 
     /// <summary>The Catrina rises in marigold light and greets the player with a bow; "Trigger" and "Trigger2" bow and twirl again.</summary>
-    private static SceneObject Catrina(Scene scene, GameAssets assets)
+    private static SceneObject Catrina(Scene scene, GameAssets assets, Moves moves)
     {
         var root = scene.CreateObject("Catrina");
         root.Transform.Position = CatrinaFeet;
@@ -188,6 +201,13 @@ public static class CalacaTemplates
         glow.Add(new SpriteRenderer { Sprite = assets.Board.FeatureGlow, Size = new Vector2(5.2f), SortingOrder = CharacterOrder - 1, Color = UiStyle.ToColor(Palette.MarigoldLight).WithAlpha(0f) });
         var figure = scene.CreateObject("Figura", root.Transform);
         figure.Add(new SpriteRenderer { Sprite = assets.Calacas.Catrina, SortingOrder = CharacterOrder, Color = Color.White.WithAlpha(0f) });
+        root.Add(new Animator { Controller = moves.Catrina.Value });
+        root.Add(new CatrinaManager());
+        return root;
+    }
+
+    private static AnimationController CatrinaController()
+    {
         var controller = new AnimationController("Catrina").AddTrigger("Trigger").AddTrigger("Trigger2");
         var layer = controller.BaseLayer;
         var enter = layer.AddState("Entrada", new AnimationClip("CatrinaEnter", 1.1f)
@@ -211,13 +231,11 @@ public static class CalacaTemplates
         twirl.AddTransition(idle).AfterExitTime();
         layer.AddAnyStateTransition(bow).When("Trigger");
         layer.AddAnyStateTransition(twirl).When("Trigger2");
-        root.Add(new Animator { Controller = controller });
-        root.Add(new CatrinaManager());
-        return root;
+        return controller;
     }
 
     /// <summary>The Diablito drops in over the bumpers in a red flare, laughing, and bobs there as the night is lost.</summary>
-    private static SceneObject Diablito(Scene scene, GameAssets assets)
+    private static SceneObject Diablito(Scene scene, GameAssets assets, Moves moves)
     {
         var root = scene.CreateObject("Diablito");
         root.Transform.Position = DiablitoPlace;
@@ -225,6 +243,13 @@ public static class CalacaTemplates
         aura.Add(new SpriteRenderer { Sprite = assets.Calacas.DiablitoAura, SortingOrder = CharacterOrder - 1, Color = UiStyle.ToColor(Palette.Danger) });
         var head = scene.CreateObject("Cabeza", root.Transform);
         head.Add(new SpriteRenderer { Sprite = assets.Calacas.Diablito, SortingOrder = CharacterOrder });
+        root.Add(new Animator { Controller = moves.Diablito.Value });
+        root.Add(new PlaySound { power = true, numSonido = BoardSounds.DiablitoLaugh });
+        return root;
+    }
+
+    private static AnimationController DiablitoController()
+    {
         var controller = new AnimationController("Diablito");
         var layer = controller.BaseLayer;
         var enter = layer.AddState("Entrada", new AnimationClip("DevilEnter", 0.7f)
@@ -236,10 +261,26 @@ public static class CalacaTemplates
             .Add("Cabeza", AnimatedProperty.Rotation, Key(0f, -5f), Key(0.25f, 5f), Key(0.5f, -5f))
             .Add("Aura", AnimatedProperty.ColorA, Key(0f, 0.7f), Key(0.25f, 1f), Key(0.5f, 0.7f)));
         enter.AddTransition(laugh).AfterExitTime();
-        root.Add(new Animator { Controller = controller });
-        root.Add(new PlaySound { power = true, numSonido = BoardSounds.DiablitoLaugh });
-        return root;
+        return controller;
     }
 
     private static Keyframe Key(float time, float value) => new(time, value, KeyInterpolation.Smooth);
+
+    /// <summary>The characters' animation controllers, made once per engine and shared by their instances.</summary>
+    private sealed class Moves
+    {
+        public Lazy<AnimationController> Calaca { get; } = new(() => CalacaController("Calaca", withDestroyed: false));
+
+        public Lazy<AnimationController> GreenSkull { get; } = new(() => CalacaController(CalacaTemplates.GreenSkull, withDestroyed: true));
+
+        public Lazy<AnimationController> Skull { get; } = new(() => PartController("Craneo", PartClip("SkullKnock", SkullRest.Y, rotation: 12f, lift: 0.08f)));
+
+        public Lazy<AnimationController> Jaw { get; } = new(() => PartController("Mandibula", PartClip("JawDrop", JawRest.Y, rotation: 0f, lift: -0.16f)));
+
+        public Lazy<AnimationController> Hat { get; } = new(() => PartController("Sombrero", PartClip("HatHop", HatRest.Y, rotation: -10f, lift: 0.3f)));
+
+        public Lazy<AnimationController> Catrina { get; } = new(CatrinaController);
+
+        public Lazy<AnimationController> Diablito { get; } = new(DiablitoController);
+    }
 }

@@ -17,5 +17,17 @@ public static class GameAchievements
         new(GPGSIds.achievement_pinata, TextKeys.PignataAchievementTitle, TextKeys.PignataAchievementGoal),
     ];
 
-    public static bool IsKnown(string id) => All.Any(a => a.Id == id);
+    public static bool IsKnown(string id)
+    {
+        // Asked at every report: a plain loop makes nothing.
+        for (var i = 0; i < All.Count; i++)
+        {
+            if (All[i].Id == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -13,7 +13,12 @@ public sealed class GameCenterMan : Component
 {
     public const string FeastLine = "-----------------------------------Feast Unlocked!-----------------------------------";
 
+    private Action<IReadOnlyList<Achievement>>? loaded;
+
     private IGamesService Games => Engine.Services.Games;
+
+    // Made once: every achievement report hands it to the service.
+    private Action<IReadOnlyList<Achievement>> Loaded => loaded ??= ProcessLoadedAchievements;
 
     /// <summary>Signs the local player in; the answer, whatever it is, is only logged.</summary>
     public void LogIn() => Games.SignIn(_ => Log("Conectado!"));
@@ -103,7 +108,7 @@ public sealed class GameCenterMan : Component
 
     private void Unlock(IGamesService games, string achievementID)
     {
-        games.LoadAchievements(ProcessLoadedAchievements);
+        games.LoadAchievements(Loaded);
         games.ReportAchievementProgress(achievementID, 100.0, static _ => { });
     }
 }

@@ -11,8 +11,10 @@ namespace Marigold.Game.Services;
 /// their own at the name entry (asked for whenever a score enters the top ten). The leaderboard keeps the ten best scores with the name, the date and the ball played; the
 /// achievements keep the date each was won; both are files in the data folder beside the settings.
 /// The screens are the game's own scenes "Leaderboard" and "Achievements". Every answer comes at once.
+/// The files are read on a worker from the first sign-in (the board's, at its creation) and written on
+/// one, so a report in play costs its frame no file and no JSON.
 /// </summary>
-public sealed class LocalGamesService(Engine engine, Func<string>? computerUser = null) : IGamesService, IDisposable
+public sealed class LocalGamesService : IGamesService, IDisposable
 {
     public const string LeaderboardScene = "Leaderboard";
 
@@ -22,10 +24,44 @@ public sealed class LocalGamesService(Engine engine, Func<string>? computerUser 
 
     public const string AchievementsFileName = "achievements.json";
 
+    private readonly Engine engine;
+    private readonly Func<string>? computerUser;
+
+    // Guards the records against the worker that writes them while a frame changes them.
+    private readonly Lock records = new();
+    private readonly Func<byte[]> boardJson;
+    private readonly Func<byte[]> wonJson;
+    private Task? loading;
     private RecordFile? boardFile;
     private RecordFile? wonFile;
     private Leaderboard? board;
     private WonAchievements? won;
+    private Achievement[] listed = [];
+    private int listedWon = -1;
+    private string? givenRaw;
+    private string givenClean = "";
+    private string? userClean;
+
+    public LocalGamesService(Engine engine, Func<string>? computerUser = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        this.engine = engine;
+        this.computerUser = computerUser;
+        boardJson = () =>
+        {
+            lock (records)
+            {
+                return board!.ToJson();
+            }
+        };
+        wonJson = () =>
+        {
+            lock (records)
+            {
+                return won!.ToJson();
+            }
+        };
+    }
 
     public bool IsSignedIn => Player.Length >= PlayerName.MinLength;
 
@@ -37,14 +73,22 @@ public sealed class LocalGamesService(Engine engine, Func<string>? computerUser 
     {
         get
         {
-            var given = PlayerName.Clean(engine.Settings.GetString(StoredKeys.PlayerName));
-            if (given.Length >= PlayerName.MinLength || computerUser is null)
+            // Asked at every report: the cleaned name is kept while the stored one stays the same.
+            var raw = engine.Settings.GetString(StoredKeys.PlayerName);
+            if (!ReferenceEquals(raw, givenRaw))
             {
-                return given;
+                givenRaw = raw;
+                givenClean = PlayerName.Clean(raw);
             }
 
-            var user = PlayerName.Clean(computerUser());
-            return user.Length >= PlayerName.MinLength ? user : "";
+            if (givenClean.Length >= PlayerName.MinLength || computerUser is null)
+            {
+                return givenClean;
+            }
+
+            // The computer's user does not change while the game runs.
+            userClean ??= PlayerName.Clean(computerUser());
+            return userClean.Length >= PlayerName.MinLength ? userClean : "";
         }
     }
 
@@ -87,6 +131,7 @@ public sealed class LocalGamesService(Engine engine, Func<string>? computerUser 
     public void SignIn(Action<bool> answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
+        BeginLoading();
         var signedIn = IsSignedIn;
         engine.Log.Write(signedIn ? "Games service: local player signed in" : "Games service: no player name yet, nobody signed in");
         answer(signedIn);
@@ -106,10 +151,17 @@ public sealed class LocalGamesService(Engine engine, Func<string>? computerUser 
             return;
         }
 
-        var rank = Board.Add(new LeaderboardEntry(Player, score, engine.Services.LocalTime.Now, BallPlayed()));
+        var entry = new LeaderboardEntry(Player, score, engine.Services.LocalTime.Now, BallPlayed());
+        Open();
+        int rank;
+        lock (records)
+        {
+            rank = board!.Add(entry);
+        }
+
         if (rank > 0)
         {
-            boardFile!.Write(board!.ToJson());
+            boardFile!.Write(boardJson);
         }
 
         engine.Log.Write(rank > 0 ? $"Games service: score {score} recorded at rank {rank}" : $"Games service: score {score} is not in the top ten");
@@ -127,9 +179,9 @@ public sealed class LocalGamesService(Engine engine, Func<string>? computerUser 
             return;
         }
 
-        if (percent >= 100.0 && Won.Win(achievementId, engine.Services.LocalTime.Now))
+        if (percent >= 100.0 && Win(achievementId))
         {
-            wonFile!.Write(won!.ToJson());
+            wonFile!.Write(wonJson);
             engine.Log.Write($"Games service: achievement {achievementId} won");
         }
 
@@ -139,13 +191,22 @@ public sealed class LocalGamesService(Engine engine, Func<string>? computerUser 
     public void LoadAchievements(Action<IReadOnlyList<Achievement>> answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
-        var list = new List<Achievement>(GameAchievements.All.Count);
-        foreach (var a in GameAchievements.All)
+
+        // Listed again only when something was won since: asked at every report.
+        if (listedWon != Won.Count)
         {
-            list.Add(new Achievement(a.Id, Won.TryGetDate(a.Id, out _) ? 100.0 : 0.0));
+            var list = new Achievement[GameAchievements.All.Count];
+            for (var i = 0; i < list.Length; i++)
+            {
+                var id = GameAchievements.All[i].Id;
+                list[i] = new Achievement(id, won!.TryGetDate(id, out _) ? 100.0 : 0.0);
+            }
+
+            listed = list;
+            listedWon = won!.Count;
         }
 
-        answer(list);
+        answer(listed);
     }
 
     /// <summary>Waits for the records' files to be written.</summary>
@@ -157,20 +218,48 @@ public sealed class LocalGamesService(Engine engine, Func<string>? computerUser 
 
     public void Dispose() => Flush();
 
+    private bool Win(string achievementId)
+    {
+        Open();
+        lock (records)
+        {
+            return won!.Win(achievementId, engine.Services.LocalTime.Now);
+        }
+    }
+
+    // The records are read on a worker; the first that asks for them waits for the read (done long
+    // before, in play: it starts with the board's sign-in).
     private void Open()
     {
-        if (board is not null)
+        BeginLoading();
+        loading!.Wait();
+    }
+
+    private void BeginLoading()
+    {
+        if (loading is not null)
         {
             return;
         }
 
         // The data folder is the settings file's: known once the host has opened the settings,
-        // which is before anything asks for a record.
+        // which is before anything signs in or asks for a record.
         var folder = engine.Settings.FilePath is { } settings ? Path.GetDirectoryName(settings) : null;
-        boardFile = new RecordFile(folder is null ? null : Path.Combine(folder, LeaderboardFileName), engine.Log);
-        wonFile = new RecordFile(folder is null ? null : Path.Combine(folder, AchievementsFileName), engine.Log);
-        board = boardFile.Read(Leaderboard.FromJson) ?? new Leaderboard();
-        won = wonFile.Read(WonAchievements.FromJson) ?? new WonAchievements();
+        var log = engine.Log;
+        loading = Task.Run(() =>
+        {
+            var boards = new RecordFile(folder is null ? null : Path.Combine(folder, LeaderboardFileName), log);
+            var wins = new RecordFile(folder is null ? null : Path.Combine(folder, AchievementsFileName), log);
+            var readBoard = boards.Read(Leaderboard.FromJson) ?? new Leaderboard();
+            var readWon = wins.Read(WonAchievements.FromJson) ?? new WonAchievements();
+            lock (records)
+            {
+                boardFile = boards;
+                wonFile = wins;
+                won = readWon;
+                board = readBoard;
+            }
+        });
     }
 
     private void OpenScreen(string scene)

@@ -15,9 +15,12 @@ public static class PlayerName
 
     public const int MaxLength = 12;
 
-    /// <summary>Whether <paramref name="c"/> may be typed into a name.</summary>
+    /// <summary>
+    /// Whether <paramref name="c"/> may be typed into a name: the letters and digits the game's font
+    /// draws (Latin-1 and œ), so a name never shows a missing glyph.
+    /// </summary>
     public static bool Allowed(char c) =>
-        (char.IsLetterOrDigit(c) && c < '\u0250') || c is ' ' or '-' or '\'' or '.';
+        (char.IsLetterOrDigit(c) && (c <= '\u00FF' || c is 'œ' or 'Œ')) || c is ' ' or '-' or '\'' or '.';
 
     /// <summary>The name kept from <paramref name="raw"/>: allowed characters only, spaces trimmed and never doubled, at most <see cref="MaxLength"/>.</summary>
     public static string Clean(string? raw)

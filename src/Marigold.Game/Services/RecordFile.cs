@@ -6,17 +6,19 @@ namespace Marigold.Game.Services;
 
 /// <summary>
 /// One small JSON file of the player's records in the data folder (the leaderboard, the achievements
-/// won). Read once, when first needed; written whole, atomically, on a worker thread, one write after
-/// another in the order they were asked for, so a slow disk never holds a frame. A file that cannot be
+/// won). Read once, off the frame; written whole, atomically, on a worker thread that also makes the
+/// JSON, so neither a slow disk nor the writing of the records ever holds a frame. A file that cannot be
 /// read is moved aside under a dated name, said once in the log, and the records start empty. With no
 /// data folder the records live in memory for the run.
 /// </summary>
-public sealed class RecordFile : IDisposable
+public sealed class RecordFile : IDisposable, IThreadPoolWorkItem
 {
     private readonly string? path;
     private readonly Logger log;
-    private readonly Lock gate = new();
-    private Task lastWrite = Task.CompletedTask;
+    private readonly object gate = new();
+    private Func<byte[]>? latest;
+    private bool writing;
+    private bool again;
     private bool failing;
 
     /// <param name="path">The file, or null to keep nothing.</param>
@@ -69,10 +71,16 @@ public sealed class RecordFile : IDisposable
         }
     }
 
-    /// <summary>Writes <paramref name="bytes"/> as the whole file, after any write still under way.</summary>
-    public void Write(byte[] bytes)
+    /// <summary>
+    /// Asks for the file to be written whole with what <paramref name="serialize"/> makes, on a worker
+    /// thread: the records are turned into JSON there too, never in the frame that changed them. Asks
+    /// made while a write is under way fold into one more write of the latest records, so the file always
+    /// ends as the last ask left it. <paramref name="serialize"/> runs on the worker: it takes whatever
+    /// lock guards the records against the frame's changes.
+    /// </summary>
+    public void Write(Func<byte[]> serialize)
     {
-        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentNullException.ThrowIfNull(serialize);
         if (path is null)
         {
             return;
@@ -80,23 +88,64 @@ public sealed class RecordFile : IDisposable
 
         lock (gate)
         {
-            lastWrite = lastWrite.ContinueWith(_ => WriteNow(bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            latest = serialize;
+            if (writing)
+            {
+                again = true;
+                return;
+            }
+
+            writing = true;
         }
+
+        // The file itself is the work item: nothing is made per write.
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>Waits for every write asked for so far.</summary>
     public void Flush()
     {
-        Task pending;
         lock (gate)
         {
-            pending = lastWrite;
+            while (writing)
+            {
+                Monitor.Wait(gate);
+            }
         }
-
-        pending.Wait();
     }
 
     public void Dispose() => Flush();
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        var done = false;
+        while (!done)
+        {
+            Func<byte[]> serialize;
+            lock (gate)
+            {
+                serialize = latest!;
+                again = false;
+            }
+
+            try
+            {
+                WriteNow(serialize());
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    done = !again;
+                    if (done)
+                    {
+                        writing = false;
+                        Monitor.PulseAll(gate);
+                    }
+                }
+            }
+        }
+    }
 
     private void WriteNow(byte[] bytes)
     {

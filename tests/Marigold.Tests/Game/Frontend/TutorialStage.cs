@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game;
+using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Scenes;
 using Marigold.Platform.Diagnostics;
@@ -15,11 +16,16 @@ internal sealed class TutorialStage
 {
     public const float Frame = 1f / 64f;
 
-    public TutorialStage(int seed = 9)
+    public TutorialStage(int seed = 9, int? storedLives = null)
     {
         Host = new HeadlessHost(seed, Frame);
         Host.Engine.Log.AddSink(Log);
         GameInstaller.Install(Host.Engine, TestAssets.Shared);
+        if (storedLives is { } lives)
+        {
+            Host.Engine.Settings.SetInt(StoredKeys.Lives, lives);
+        }
+
         Host.Engine.Scenes.LoadSceneNow(TutorialScene.Name);
         Host.RunFrame();
     }

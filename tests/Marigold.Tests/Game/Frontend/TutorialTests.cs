@@ -65,7 +65,8 @@ public class TutorialTests
     [Fact]
     public void After_the_capture_the_ball_flippers_and_hands_fade_and_the_loading_panel_comes_before_the_board()
     {
-        var stage = new TutorialStage();
+        // Opened on its own, as from the command line, after a match that ended with no lives.
+        var stage = new TutorialStage(storedLives: 0);
         stage.End.LoadTableroPrincipal();
         stage.RunSeconds(2f);
         var alpha = stage.Ball.GetComponent<SpriteRenderer>()!.Color.A;
@@ -77,6 +78,7 @@ public class TutorialTests
         Assert.True(stage.Scene.FindObject("LoadingPanel") is not null);
         Assert.Equal(TutorialScene.Name, stage.Scene.Name);
         Assert.True(stage.Host.RunUntil(() => stage.Scene.Name == BoardScene.Name, 10 * 64));
+        Assert.Equal(3, stage.Stored(StoredKeys.Lives));
     }
 
     [Theory]

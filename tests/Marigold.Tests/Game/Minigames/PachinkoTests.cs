@@ -116,6 +116,26 @@ public class PachinkoTests
     }
 
     [Fact]
+    public void Balls_dropped_one_after_another_are_the_same_few_objects_used_again()
+    {
+        foreach (var light in Lights())
+        {
+            light.SceneObject.GetComponent<TriggerOnColliderEnter>()!.active = false;
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            Press("space");
+            Assert.True(stage.Host.RunUntil(() => !Balls.Any(), maxFrames: (int)(15f / MinigameStage.Frame)));
+        }
+
+        var shadows = stage.Scene.Objects.Count(o => o.Name == PachinkoScene.ShadowName && !o.IsDestroyed);
+        Assert.Equal(8, Launcher.Dropped);
+        Assert.Equal(1, stage.On<PachinkoBalls>("Tortuga").Built);
+        Assert.Equal(1, shadows);
+    }
+
+    [Fact]
     public void A_trigger_light_fires_once_a_round_and_the_third_reel_locks_the_launcher()
     {
         var lights = stage.Find("LucesTrigger").Transform;

@@ -55,6 +55,7 @@ public class LocalGamesServiceTests
     [InlineData("{0}<b>x</b>\n\t", "0bxb", true)]
     [InlineData("../../etc/passwd", "....etcpassw", true)]
     [InlineData("Maximiliano Segundo", "Maximiliano", true)]
+    [InlineData("Łukasz Œuvré", "ukasz Œuvré", true)]
     [InlineData("Al", "Al", false)]
     [InlineData(" \u0000 \u202E ", "", false)]
     public void A_name_is_kept_as_plain_text_trimmed_and_at_most_twelve_characters(string typed, string kept, bool valid)
@@ -99,6 +100,32 @@ public class LocalGamesServiceTests
         Assert.Equal(new LeaderboardEntry("Ana", 1200, Day, BallCatalogue.Confeti), Assert.Single(again.Board.Entries));
         Assert.True(again.Won.TryGetDate(GPGSIds.achievement_feast, out var won));
         Assert.Equal(Day, won);
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void Records_reported_in_quick_succession_are_all_in_the_files_once_the_game_has_exited()
+    {
+        // The writes fold together on the worker while it is busy: the file must still end with the last records.
+        using var folder = new TempFolder();
+        var (_, games, _) = Stage(folder);
+        games.SetPlayer("Ana");
+        foreach (var a in GameAchievements.All)
+        {
+            games.ReportAchievementProgress(a.Id, 100, _ => { });
+        }
+
+        for (var s = 1; s <= 12; s++)
+        {
+            games.ReportScore(GPGSIds.leaderboard_highscore, s * 100, _ => { });
+        }
+
+        games.Dispose();
+        var (_, again, log) = Stage(folder);
+
+        Assert.Equal(GameAchievements.All.Count, again.Won.Count);
+        Assert.Equal([1200L, 1100, 1000, 900, 800, 700, 600, 500, 400, 300], again.Board.Entries.Select(e => e.Score));
         Assert.Empty(log.Lines);
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
