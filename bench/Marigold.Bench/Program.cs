@@ -40,8 +40,6 @@ host.Engine.Scenes.LoadSceneNow(options.Scene);
 AddExtraLoad();
 
 var player = new ScriptedPlayer(host, options.Seed) { HeldScene = options.Scene };
-var visits = new List<string>();
-host.Engine.Scenes.SceneLoaded += loaded => visits.Add(loaded.Name);
 using var trail = options.Allocations ? new AllocationTrail(options.Frames) : null;
 if (trail != null)
 {
@@ -127,12 +125,6 @@ var inv = CultureInfo.InvariantCulture;
 var share = (double)inPlay / options.Frames;
 var load = options.PopUps > 0 || options.Particles > 0 ? $", plus {options.PopUps} pop-ups and {options.Particles} particles" : "";
 Console.WriteLine($"scene                 {options.Scene}{load}");
-if (visits.Count > 0)
-{
-    // The scripted match went through a way into another scene (the board's tunnel, say) and back.
-    Console.WriteLine($"scenes loaded         {visits.Count}: {string.Join(", ", visits)}");
-}
-
 Console.WriteLine($"frames                {options.Frames} (after {options.Warmup} warm-up), physics step 1/{Math.Round(1 / options.PhysicsStep).ToString(inv)} s");
 Console.WriteLine($"ball in play          {share.ToString("0.0%", inv)} of frames{(share < 0.9 ? " (UNDER 90%: not a measure of play)" : "")}");
 Console.WriteLine($"frame time mean       {mean.ToString("0.000", inv)} ms");

@@ -65,10 +65,7 @@ internal sealed class ScriptedPlayer(HeadlessHost host, int seed)
     private int watchUntil = -1;
     private int nextRhythm = 30;
 
-    /// <summary>
-    /// The pachinko is kept playing only when it is the scene measured; reached from the board it
-    /// plays its round out and hands back, as in a match.
-    /// </summary>
+    /// <summary>The pachinko is kept playing only when it is the scene measured; reached from the board it plays its round out.</summary>
     public string? HeldScene { get; init; }
 
     /// <summary>Whether a lost life is given back, so the match never ends (the soak lets matches end).</summary>
