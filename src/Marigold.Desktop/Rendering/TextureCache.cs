@@ -10,7 +10,8 @@ namespace Marigold.Desktop.Rendering;
 /// Textures are stored with premultiplied alpha: filtering and mipmaps then never darken edges.
 /// The mipmaps are made here, on the CPU, and uploaded with the image: a software GL makes them far
 /// more slowly, and a scene's first frame (dozens of new images) prepares them side by side on
-/// worker threads, leaving the main thread only the copies.
+/// worker threads, leaving the main thread only the copies. A final image lets its pixels go once
+/// uploaded: its texture is then the only copy, kept while the image lives.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -189,6 +190,14 @@ internal sealed class TextureCache : IDisposable
     {
         var texture = Upload(image, levels);
         entries.Add(image.Id, new Entry(new WeakReference<Image>(image), texture, image.Version));
+
+        // The texture lives as long as the image does (see ReleaseUnreferenced), and a final image is
+        // never painted again: the game's copy of its pixels would only take up memory.
+        if (image.IsFinal)
+        {
+            image.ReleasePixels();
+        }
+
         Bytes += (long)image.Width * image.Height * 4;
         return texture;
     }

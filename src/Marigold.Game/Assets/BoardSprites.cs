@@ -173,6 +173,13 @@ public sealed class BoardSprites
         }
 
         Parallel.ForEach(bands, band => BoardPainter.PaintRows(band.Tile, band.TileTop, band.Top, band.Rows));
+
+        // Nothing paints or reads the floor again: the window keeps only its textures.
+        foreach (var tile in tiles)
+        {
+            tile.MarkFinal();
+        }
+
         return Array.ConvertAll(tiles, tile => new Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name));
     }
 }

@@ -107,6 +107,8 @@ public sealed class BallBehaviour : Component
             collisionPart = manager.collisionParticles;
         }
 
+        WarmBursts();
+
         var p = Transform.Position;
         InitPos = new Vector3(p.X, p.Y, 0f);
     }
@@ -190,8 +192,8 @@ public sealed class BallBehaviour : Component
 
     /// <summary>
     /// A spark burst at <paramref name="point"/>: one whose sparks have all died out is moved there and
-    /// used again, and only when every burst is still showing is a new one made from the template. The
-    /// bursts thus grow to the most that are ever out at once, and a long match makes no more.
+    /// used again; the ball makes its bursts when it starts, so a new one is made from the template only
+    /// when the scene took one away and every other is still showing: a long match makes no more.
     /// </summary>
     private ParticleSystem? SpentBurst(Vector2 point)
     {
@@ -228,6 +230,30 @@ public sealed class BallBehaviour : Component
         }
 
         return particles;
+    }
+
+    // Every burst the ball may keep is made with the ball, quiet, so the first rattle of hard hits in
+    // play builds nothing (a frame that builds a burst allocates its particle store).
+    private void WarmBursts()
+    {
+        if (collisionPart == null)
+        {
+            return;
+        }
+
+        var at = Transform.Position;
+        while (bursts.Count < MaxBursts)
+        {
+            var made = Instantiate(collisionPart, at);
+            if (made.GetComponentInChildren<ParticleSystem>() is not { } sparks)
+            {
+                return;
+            }
+
+            sparks.Stop();
+            sparks.Clear();
+            bursts.Add((made, sparks));
+        }
     }
 
     private void SetTrails(bool on)

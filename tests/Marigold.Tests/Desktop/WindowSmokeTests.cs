@@ -61,6 +61,22 @@ public sealed class WindowSmokeTests
         Assert.Contains("First frame shown", log, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The window lets the floor's pixels go once uploaded: the board still draws, and nothing in
+    /// the frames after asks for them (that would end the game with an error).
+    /// </summary>
+    [DisplayFact]
+    public void The_board_draws_on_after_its_floor_let_its_pixels_go()
+    {
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "board.png");
+
+        var (code, output, errors) = MarigoldProcess.Run(["--hidden", "--mute", "--scene", "TableroPrincipal", "--screenshot", shot, "--frames", "120", "--data", folder.Path]);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.True(PngPicture.Read(shot).DistinctColours() > 1, "the screenshot is a single colour");
+    }
+
     [DisplayFact]
     public void Shapes_land_where_the_engine_put_them()
     {

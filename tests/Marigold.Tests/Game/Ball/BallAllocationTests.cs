@@ -88,6 +88,31 @@ public class BallAllocationTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_bursts_are_made_quiet_with_the_ball_so_its_first_hard_hits_build_nothing()
+    {
+        var stage = new BallStage();
+        var wall = stage.Scene.CreateObject("Wall");
+        wall.Transform.Position = new Vector2(0f, 5f);
+        var collider = wall.Add(new BoxCollider { Size = new Vector2(1f, 0.2f) });
+        stage.Host.RunFrame();
+        stage.Host.RunFrame();
+        var sparks = new List<ParticleSystem>();
+        stage.Scene.FindObjectsOfType(sparks);
+        Assert.Equal(BallBehaviour.MaxBursts, sparks.Count);
+        Assert.All(sparks, s => Assert.Equal(0, s.ParticleCount));
+
+        var ball = stage.Ball!.GetComponent<BallBehaviour>()!;
+        var hit = new Collision();
+        hit.Set(stage.Ball.GetComponent<CircleCollider>()!, collider, new Vector2(0f, 14f), [new ContactPoint(new Vector2(0.5f, 4.9f), Vector2.UnitY, 0f)], flip: false);
+        var objects = stage.Scene.Objects.Count;
+        ball.CallCollisionEnter(hit);
+        stage.Host.RunFrame();
+
+        Assert.Equal(objects, stage.Scene.Objects.Count);
+        Assert.Single(sparks, s => s.ParticleCount > 0);
+    }
+
+    [Fact]
     public void A_rattle_of_more_hard_hits_than_the_ball_keeps_bursts_for_throws_the_same_bursts_again()
     {
         var stage = new BallStage();

@@ -67,13 +67,14 @@ public class BallBehaviourTests
 
         var bursts = new List<ParticleSystem>();
         stage.Scene.FindObjectsOfType(bursts);
+        // The ball keeps its bursts from the start: the one thrown is the one alive.
         if (sparks == 0)
         {
-            Assert.Empty(bursts);
+            Assert.DoesNotContain(bursts, b => b.IsAlive);
             return;
         }
 
-        var burst = Assert.Single(bursts);
+        var burst = Assert.Single(bursts, b => b.IsAlive);
         Assert.Equal([new ParticleSystemBurst(0f, sparks)], burst.Bursts);
         Assert.Equal(new ParticleSystemRange(speed * 1.5f / 100f, speed * 1.5f / 100f), burst.StartSize);
         Assert.Equal(BallTemplates.SortingOrder + 2, burst.SortingOrder);
@@ -89,7 +90,9 @@ public class BallBehaviourTests
         stage.Body.Velocity = new Vector2(0f, -10f);
         stage.Host.RunFrames(6);
 
-        Assert.Equal(0.15f, stage.Scene.FindObjectOfType<ParticleSystem>()!.StartSize.Min, 6);
+        var bursts = new List<ParticleSystem>();
+        stage.Scene.FindObjectsOfType(bursts);
+        Assert.Equal(0.15f, Assert.Single(bursts, b => b.IsAlive).StartSize.Min, 6);
     }
 
     [Fact]
@@ -101,7 +104,7 @@ public class BallBehaviourTests
         stage.Body.Velocity = new Vector2(0f, -14f);
         stage.Host.RunFrames(3);
         stage.Scene.FindObjectsOfType(bursts);
-        var first = Assert.Single(bursts);
+        var first = Assert.Single(bursts, b => b.IsAlive);
         Assert.Equal(18, first.ParticleCount);
 
         // Lifted and thrown down again while the first sparks still fly.
@@ -110,7 +113,7 @@ public class BallBehaviourTests
         stage.Host.RunFrames(3);
         bursts.Clear();
         stage.Scene.FindObjectsOfType(bursts);
-        Assert.Equal(2, bursts.Count);
+        Assert.Equal(2, bursts.Count(b => b.IsAlive));
 
         // Long after both have died out, a hit elsewhere reuses a spent burst there, with its own count.
         stage.Body.Velocity = Vector2.Zero;
