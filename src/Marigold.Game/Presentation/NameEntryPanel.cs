@@ -11,7 +11,8 @@ namespace Marigold.Game.Presentation;
 
 /// <summary>
 /// The name entry's card over the tally: the title and the score, the name as typed in its box,
-/// a grid of letter keys for the mouse, and delete, skip and save. Hidden until a top-ten total opens it.
+/// a grid of letter keys for the mouse and the gamepad, and delete, skip and save. Hidden until a
+/// top-ten total opens it.
 /// </summary>
 public static class NameEntryPanel
 {
@@ -42,9 +43,12 @@ public static class NameEntryPanel
         var field = UiStyle.Figure(UiStyle.Fill(scene, "Name", box.Transform), "", 72f);
 
         var entry = root.Add(new NameEntry { field = field, scoreText = score });
+        var pad = new NameEntryPad { entry = entry };
         for (var r = 0; r < KeyRows.Length; r++)
         {
             var letters = KeyRows[r];
+            var row = new List<(UiButton, SceneObject)>();
+            pad.rows.Add(row);
             for (var i = 0; i < letters.Length; i++)
             {
                 var c = letters[i];
@@ -55,6 +59,7 @@ public static class NameEntryPanel
                 cap.OutlineWidth = 0f;
                 cap.ShadowColor = Color.Clear;
                 key.OnClick.AddListener(() => entry.Type(c));
+                row.Add((key, UiStyle.FocusRing(key, assets.Hud.Focus)));
             }
         }
 
@@ -69,6 +74,8 @@ public static class NameEntryPanel
         skip.OnClick.AddListener(entry.Skip);
         save.OnClick.AddListener(entry.Save);
         entry.saveButton = save;
+        pad.rows.Add([(delete, UiStyle.FocusRing(delete, assets.Hud.Focus)), (skip, UiStyle.FocusRing(skip, assets.Hud.Focus)), (save, UiStyle.FocusRing(save, assets.Hud.Focus))]);
+        root.Add(pad);
 
         root.SetActive(false);
         return entry;

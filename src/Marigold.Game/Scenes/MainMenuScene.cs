@@ -83,7 +83,7 @@ public static class MainMenuScene
         var translator = Traductor.Create(scene).GetComponent<Traductor>()!;
         var camera = BuildCamera(scene);
         BuildBackdrop(scene, art);
-        CountTheDay(scene);
+        var returning = !CountTheDay(scene);
 
         var manager = scene.CreateObject("MenuManager");
         var scenes = manager.AddComponent<SceneController>();
@@ -137,6 +137,10 @@ public static class MainMenuScene
             logoRigid = logoRigid,
             palitos = palitos,
             buttons = menuBoard,
+
+            // The logo waits for a first press once per start of the game; coming back from a
+            // match, the menu comes straight in.
+            active = returning,
         });
         manager.Add(new AudioSource { Clip = assets.Sounds.Get(SoundNames.MenuStrum) });
         BoardSounds.CreateSoundManager(scene, assets.Sounds);
@@ -240,16 +244,18 @@ public static class MainMenuScene
 
     // The daily streak is counted once per start of the game: the first visit leaves its counter
     // behind, carried across every later load, so coming back to the menu counts nothing again.
-    private static void CountTheDay(Scene scene)
+    // True on that first visit.
+    private static bool CountTheDay(Scene scene)
     {
         if (scene.FindObjectIncludingInactive("DayCheck") != null)
         {
-            return;
+            return false;
         }
 
         var day = scene.CreateObject("DayCheck");
         day.Add(new DontDestroyOnLoad());
         day.Add(new DayCheck());
+        return true;
     }
 
     private static SceneObject BuildTitleLogo(Scene scene, MenuSprites art, SceneObject content)

@@ -18,6 +18,9 @@ public sealed class AdvertCard : Component
 {
     public const string SkipKey = "escape";
 
+    /// <summary>The gamepad's back button skips too.</summary>
+    public const string PadSkipKey = "pad b";
+
     public string placementId = "";
 
     public IAdvertShowListener? listener;
@@ -97,7 +100,7 @@ public sealed class AdvertCard : Component
             return;
         }
 
-        if (Input.GetKeyDown(SkipKey))
+        if (Input.GetKeyDown(SkipKey) || Input.GetKeyDown(PadSkipKey))
         {
             Skip();
         }

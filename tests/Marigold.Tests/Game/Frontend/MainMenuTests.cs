@@ -432,4 +432,22 @@ public class MainMenuTests
         stage.Host.RunSeconds(2f);
         Assert.InRange(ball.Position.Y, rest - 0.1f, rest + 0.1f);
     }
+
+    [Fact]
+    public void Coming_back_to_the_menu_from_a_match_brings_the_menu_in_without_waiting_for_a_press()
+    {
+        var stage = new MenuStage();
+        stage.PassTitle();
+        stage.Tap("BotonJugar");
+        stage.Host.RunSeconds(0.5f);
+        Assert.Equal(MainMenuScene.SelectBallScene, stage.Scene.Name);
+
+        stage.Host.Engine.Scenes.LoadScene(MainMenuScene.Name);
+        stage.Host.RunSeconds(2f);
+
+        Assert.Equal(MainMenuScene.Name, stage.Scene.Name);
+        Assert.True(stage.Title.Passed);
+        Assert.False(stage.Object("PressStart").ActiveSelf);
+        Assert.Equal(BodyType.Dynamic, stage.Board("Botones").BodyType);
+    }
 }

@@ -78,18 +78,19 @@ public class AdvertsTests
     }
 
     [Theory]
-    [InlineData(1f, false)]
-    [InlineData(AdvertCards.RewardedSkipAfter + 0.25f, true)]
-    public void A_video_skipped_gives_nothing_and_may_be_skipped_only_after_two_seconds(float pressAfter, bool skipped)
+    [InlineData(1f, false, AdvertCard.SkipKey)]
+    [InlineData(AdvertCards.RewardedSkipAfter + 0.25f, true, AdvertCard.SkipKey)]
+    [InlineData(AdvertCards.RewardedSkipAfter + 0.25f, true, AdvertCard.PadSkipKey)]
+    public void A_video_skipped_gives_nothing_and_may_be_skipped_only_after_two_seconds(float pressAfter, bool skipped, string key)
     {
         var board = new BoardStage();
         GameOver(board);
         Press(ExtraBall(board));
         board.RunSeconds(pressAfter);
 
-        board.Host.Input.Press(AdvertCard.SkipKey);
+        board.Host.Input.Press(key);
         board.RunSeconds(0.25f);
-        board.Host.Input.Release(AdvertCard.SkipKey);
+        board.Host.Input.Release(key);
 
         Assert.Equal(skipped, board.Scene.FindObject("RewardedCard") is null);
         board.RunSeconds(AdvertCards.RewardedSeconds);

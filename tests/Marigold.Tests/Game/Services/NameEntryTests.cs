@@ -61,6 +61,42 @@ public class NameEntryTests
         Assert.False(entry.IsOpen);
     }
 
+    /// <summary>
+    /// By gamepad: the first touch shows the ring on the grid's first key; the d-pad walks the grid
+    /// (down keeps the column where the row is shorter), A types, B takes back, Start keeps the name.
+    /// </summary>
+    [Fact]
+    public void The_gamepad_walks_the_letter_grid_types_takes_back_and_keeps_the_name()
+    {
+        var (board, games) = TallyShown(800, stored: "");
+        var pad = board.Scene.FindObject("NameEntry")!.GetComponent<NameEntryPad>()!;
+
+        Key(board, "pad a");
+        Assert.Equal("KeyA", pad.Focused!.Name);
+        Assert.True(pad.Focused.Transform.Find("Focus")!.SceneObject.ActiveSelf);
+        foreach (var key in new[] { "pad a", "pad right", "pad a", "pad down", "pad a", "pad stick left", "pad a", "pad b" })
+        {
+            Key(board, key);
+        }
+
+        // A, B, then I below B, H beside it (taken back); up from the first row wraps to the buttons' row.
+        var entry = board.Scene.FindObject("NameEntry")!.GetComponent<NameEntry>()!;
+        Assert.Equal("ABI", entry.Typed);
+        Key(board, "pad up");
+        Key(board, "pad up");
+        Assert.Equal("Delete", pad.Focused!.Name);
+        foreach (var key in new[] { "pad up", "pad right", "pad right", "pad a", "pad down" })
+        {
+            Key(board, key);
+        }
+
+        // Up from the buttons is the last row of letters, where W is the third; down from it, the last button.
+        Assert.Equal("ABIW", entry.Typed);
+        Assert.Equal("Save", pad.Focused!.Name);
+        Key(board, "pad start");
+        Assert.Equal([("ABIW", 800L)], games.Board.Entries.Select(e => (e.Name, e.Score)));
+    }
+
     [Fact]
     public void Skipping_records_nothing_and_a_total_off_the_board_asks_for_nothing()
     {
