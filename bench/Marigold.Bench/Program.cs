@@ -89,6 +89,7 @@ for (var i = 0; i < options.Frames; i++)
 
     var start = Stopwatch.GetTimestamp();
     host.RunFrame();
+    var frameTime = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     if (host.Engine.ActiveScene.Name != options.Scene)
     {
         trips[host.Engine.ActiveScene.Name] = trips.GetValueOrDefault(host.Engine.ActiveScene.Name) + 1;
@@ -105,12 +106,12 @@ for (var i = 0; i < options.Frames; i++)
     }
     else
     {
-        times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        times.Add(frameTime);
     }
 
     // The headless recorder keeps a log of every sound for tests; its growth is not the game's.
     host.AudioRecorder.ClearPlayed();
-    trail?.Record(i, GC.GetAllocatedBytesForCurrentThread() - frameAllocated, times[i], host.Engine.ActiveScene.Objects.Count, host.Engine.ActiveScene.Physics.ContactCount);
+    trail?.Record(i, GC.GetAllocatedBytesForCurrentThread() - frameAllocated, frameTime, host.Engine.ActiveScene.Objects.Count, host.Engine.ActiveScene.Physics.ContactCount);
 }
 
 total.Stop();
