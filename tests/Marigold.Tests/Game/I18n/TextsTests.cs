@@ -9,6 +9,8 @@ using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.UI;
 
+using Marigold.Tests.Support;
+
 namespace Marigold.Tests.Game.I18n;
 
 public class TextsTests
@@ -122,6 +124,37 @@ public class TextsTests
         AssertAllFrom(host, language);
     }
 
+    public static TheoryData<string, int> ScenesAndLanguages()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var scene in new[] { "MainMenu", "SelectBall", "Tutorial", "Altar", "Controls", "Leaderboard", "Achievements", "Pachinko", "Pignata_Scene", "Ahogados", "Velas" })
+        {
+            foreach (var language in new[] { Languages.English, Languages.Spanish, Languages.French })
+            {
+                data.Add(scene, language);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>Every screen of the game, not only the board, shows only texts of the language in use.</summary>
+    [Theory]
+    [MemberData(nameof(ScenesAndLanguages))]
+    public void Every_word_of_every_screen_comes_from_the_table_of_the_language_in_use(string scene, int language)
+    {
+        var host = new HeadlessHost();
+        var log = new MemoryLogSink();
+        host.Engine.Log.AddSink(log);
+        host.Engine.Settings.SetInt("Language", language);
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
+        host.Engine.Scenes.LoadSceneNow(scene);
+        host.RunFrames(2);
+
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("No text for the key", StringComparison.Ordinal));
+        AssertAllFrom(host, language, composed: true);
+    }
+
     internal static List<UiText> LabelsOf(HeadlessHost host, bool includeInactive = true)
     {
         var labels = new List<UiText>();
@@ -129,8 +162,10 @@ public class TextsTests
         return labels;
     }
 
-    // Every label shows a text of that language (or a number, or one character: a key's letter); texts with "XX" and "YY" match with numbers in their place.
-    internal static void AssertAllFrom(HeadlessHost host, int language, bool includeInactive = true)
+    // Every label shows a text of that language (or a number or a count such as 3/10, or one character: a key's letter); texts with "XX" and "YY" match with numbers or counts in their place.
+    // With composed, a label may also be a text of that language with a count or key names before or
+    // after it ("Time left 44", "0/8 won", "Gamepad: A · Stick ↓"): a label in another language still fails.
+    internal static void AssertAllFrom(HeadlessHost host, int language, bool includeInactive = true, bool composed = false)
     {
         var dictionary = DictionaryLanguage.Game();
         var texts = BuiltInTexts.Table.Values.Select(r => r[language])
@@ -138,10 +173,11 @@ public class TextsTests
             .ToList();
         var words = texts.ToHashSet(StringComparer.Ordinal);
         var filled = texts.Where(t => t.Contains("XX", StringComparison.Ordinal))
-            .Select(t => new Regex("^" + Regex.Escape(t).Replace("XX", "[0-9]+", StringComparison.Ordinal).Replace("YY", "[0-9]+", StringComparison.Ordinal) + "$"))
+            .Select(t => new Regex("^" + Regex.Escape(t).Replace("XX", "[0-9/]+", StringComparison.Ordinal).Replace("YY", "[0-9]+", StringComparison.Ordinal) + "$"))
             .ToList();
         Assert.All(LabelsOf(host, includeInactive), l => Assert.True(
-            l.Text.Length <= 1 || l.Text.All(char.IsAsciiDigit) || words.Contains(l.Text) || filled.Any(f => f.IsMatch(l.Text)),
+            l.Text.Length <= 1 || l.Text.All(c => char.IsAsciiDigit(c) || c == '/') || words.Contains(l.Text) || filled.Any(f => f.IsMatch(l.Text))
+                || (composed && texts.Any(t => t.Trim().Length >= 3 && (l.Text.StartsWith(t, StringComparison.Ordinal) || l.Text.EndsWith(t, StringComparison.Ordinal)))),
             $"'{l.Text}' on {l.SceneObject.Name} is not from the table of language {language}"));
     }
 }
