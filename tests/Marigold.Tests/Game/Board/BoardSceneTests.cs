@@ -446,6 +446,22 @@ public class BoardSceneTests
         Assert.False(Scene.FindObjectIncludingInactive("Controles")!.ActiveSelf);
     }
 
+    /// <summary>
+    /// A run opened straight on the board (`--scene TableroPrincipal`) after a match that ended with no
+    /// lives starts a fresh match, as the menu's Play does: the board is never entered with 0 lives.
+    /// </summary>
+    [Fact]
+    public void A_board_opened_first_in_a_run_after_a_lost_match_starts_with_three_lives_and_no_points()
+    {
+        host.Engine.Settings.SetInt(StoredKeys.Lives, 0);
+        host.Engine.Settings.SetInt(StoredKeys.Score, 1200);
+        Start();
+
+        Assert.Equal(3, host.Engine.Settings.GetInt(StoredKeys.Lives));
+        Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.Score));
+        Assert.False(Manager.gameOver);
+    }
+
     private void Start()
     {
         host.Engine.Log.AddSink(log);
