@@ -1,7 +1,5 @@
 using System.Numerics;
-using Marigold.Game;
 using Marigold.Game.Core;
-using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Bumpers;
 using Marigold.Game.Table.DropTargets;
@@ -17,15 +15,7 @@ namespace Marigold.Tests.Game.Board;
 /// <summary>The bumpers and the drop-target bank where the board puts them, met by the real ball.</summary>
 public class BumpersAndTargetsOnTheBoardTests
 {
-    private readonly HeadlessHost host = new(seed: 4);
-
-    public BumpersAndTargetsOnTheBoardTests()
-    {
-        host.Engine.Settings.SetInt(StoredKeys.Lives, 100);
-        GameInstaller.Install(host.Engine, TestAssets.Shared);
-        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
-        host.RunFrames(2);
-    }
+    private readonly HeadlessHost host = RealBoard.Start(seed: 4);
 
     private Scene Scene => host.Engine.ActiveScene;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Marigold.Game;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
-using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.HiddenZone;
 using Marigold.Game.Table.PowerUps;
@@ -17,15 +15,7 @@ namespace Marigold.Tests.Game.Board;
 /// <summary>The channel block, the ball saver and the hidden zone where the board puts them, met by the real ball.</summary>
 public class PowerUpsOnTheBoardTests
 {
-    private readonly HeadlessHost host = new(seed: 6);
-
-    public PowerUpsOnTheBoardTests()
-    {
-        host.Engine.Settings.SetInt(StoredKeys.Lives, 100);
-        GameInstaller.Install(host.Engine, TestAssets.Shared);
-        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
-        host.RunFrames(2);
-    }
+    private readonly HeadlessHost host = RealBoard.Start(seed: 6);
 
     private Scene Scene => host.Engine.ActiveScene;
 

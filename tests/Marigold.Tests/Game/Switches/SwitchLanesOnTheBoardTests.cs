@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Game;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Game.Minigames;
@@ -16,15 +15,7 @@ namespace Marigold.Tests.Game.Switches;
 /// <summary>The lane switches where the board puts them, met by the real ball and worked by every kind of flipper press.</summary>
 public class SwitchLanesOnTheBoardTests
 {
-    private readonly HeadlessHost host = new(seed: 3);
-
-    public SwitchLanesOnTheBoardTests()
-    {
-        host.Engine.Settings.SetInt(StoredKeys.Lives, 100);
-        GameInstaller.Install(host.Engine, TestAssets.Shared);
-        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
-        host.RunFrames(2);
-    }
+    private readonly HeadlessHost host = RealBoard.Start(seed: 3);
 
     private Scene Scene => host.Engine.ActiveScene;
 
