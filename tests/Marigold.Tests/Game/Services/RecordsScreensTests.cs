@@ -51,16 +51,24 @@ public class RecordsScreensTests
         }
     }
 
+    /// <summary>From the board's tally the way back is the choice made at game over (1 play again, 0 leave).</summary>
     [Theory]
-    [InlineData("TableroPrincipal", "TableroPrincipal", 3)]
-    [InlineData("MainMenu", "MainMenu", 0)]
-    public void Back_returns_where_the_screen_was_opened_from_and_from_the_board_to_a_fresh_match(string from, string back, int lives)
+    [InlineData("TableroPrincipal", 1, "TableroPrincipal", 3)]
+    [InlineData("TableroPrincipal", 0, "MainMenu", 0)]
+    [InlineData("MainMenu", null, "MainMenu", 0)]
+    public void Back_returns_where_the_screen_was_opened_from_and_from_the_tally_where_the_player_chose_to_go(string from, int? choice, string back, int lives)
     {
         var (host, games) = Stage();
         host.Engine.Scenes.Register("MainMenu", _ => { });
         games.SetPlayer("Ana");
         host.Engine.Scenes.LoadSceneNow(from);
         host.RunFrame();
+        if (choice is { } chosen)
+        {
+            host.Engine.Settings.SetInt(StoredKeys.Lives, 0);
+            host.Engine.ActiveScene.FindObjectOfType<ScorePanel>()!.ActivatePanelScore(chosen);
+            host.RunFrame();
+        }
 
         games.ShowLeaderboard();
         host.RunFrames(3);
