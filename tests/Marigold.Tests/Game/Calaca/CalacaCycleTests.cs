@@ -109,7 +109,7 @@ public class CalacaCycleTests
         Assert.NotNull(calacas.Catrina);
         RunTo(stage, t + 4.85f);
         Assert.Null(calacas.Catrina);
-        Assert.True(calacas.calaca!.IsDestroyed);
+        Assert.Null(calacas.calaca);
         DayState(stage, daysAdded: 1, days);
     }
 
@@ -152,6 +152,62 @@ public class CalacaCycleTests
         DayState(stage, daysAdded: 0, days);
     }
 
+    [Fact]
+    public void A_calaca_and_catrina_of_an_earlier_night_come_back_as_they_were_made()
+    {
+        var stage = new NightBoardStage();
+        stage.Calacas.calacaPrefabNames = [CalacaTemplates.Mariachi];
+        stage.FallToNight();
+        stage.Summon();
+        var first = stage.Calacas.calaca!;
+        var burst = first.Transform.FindChild("Captura")!.SceneObject;
+        var voice = first.GetComponent<Marigold.Platform.Audio.AudioSource>()!;
+        var pitch = voice.Pitch;
+        voice.Pitch += 3 * Calacas.PitchStep;
+        for (var i = 0; i < 3; i++)
+        {
+            stage.Calacas.HitCalaca();
+        }
+
+        stage.Host.RunSeconds(2f);
+        var catrina = stage.Calacas.Catrina;
+        Assert.NotNull(catrina);
+        Assert.True(burst.ActiveSelf);
+        stage.RunUntilDay();
+        Assert.False(first.ActiveSelf);
+
+        // The next night summons the same look: the one kept, with nothing of its capture left.
+        for (var i = 0; i < 3; i++)
+        {
+            stage.GetPass();
+        }
+
+        stage.FallToNight();
+        stage.Summon();
+        Assert.Same(first, stage.Calacas.calaca);
+        Assert.True(first.ActiveSelf);
+        Assert.True(first.GetComponent<Marigold.Platform.Physics.Collider>()!.Enabled);
+        Assert.Equal(pitch, voice.Pitch);
+        Assert.False(burst.ActiveSelf);
+        Assert.Equal("Aparece", first.GetComponent<Marigold.Platform.Animation.Animator>()!.GetCurrentStateName());
+        Assert.True(Vector2.Distance(BoardFeatures.CalacaStage, first.Transform.Position) < 1e-4f);
+        Assert.Equal(1, LiveCalacas(stage));
+
+        // Its capture scores and closes the night as the first did, and the same Catrina comes.
+        var score = stage.Manager.score;
+        for (var i = 0; i < 3; i++)
+        {
+            stage.Calacas.HitCalaca();
+        }
+
+        Assert.Equal(score + 1500, stage.Manager.score);
+        stage.Host.RunSeconds(2f);
+        Assert.Same(catrina, stage.Calacas.Catrina);
+        Assert.True(catrina!.ActiveSelf);
+        stage.RunUntilDay();
+        Assert.Equal(2, stage.Manager.calacasCapturadas);
+    }
+
     /// <summary>Everything a night brought is gone, whichever way it ended.</summary>
     private static void DayState(NightBoardStage stage, int daysAdded, int days)
     {
@@ -169,13 +225,14 @@ public class CalacaCycleTests
         Assert.Equal(LucesCuadro.Idle, stage.Grid.anim);
     }
 
+    // Calacas shown on the stage (those of earlier nights are kept there, hidden).
     private static int LiveCalacas(NightBoardStage stage)
     {
         var calacas = stage.Scene.FindObject(CalacaFeature.StageName)!.Transform;
         var live = 0;
         for (var i = 0; i < calacas.ChildCount; i++)
         {
-            live += calacas.GetChild(i).SceneObject.IsDestroyed ? 0 : 1;
+            live += calacas.GetChild(i).SceneObject is { IsDestroyed: false, ActiveSelf: true } ? 1 : 0;
         }
 
         return live;
