@@ -7,6 +7,7 @@ using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Lamps;
 using Marigold.Game.Table.PopUps;
 using Marigold.Game.Table.PowerUps;
+using Marigold.Game.Table.Ramps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
@@ -34,8 +35,13 @@ public sealed class CalacaManager : Component
     /// <summary>Where a summoned calaca stands: the board's stage, where its ghost is painted on the floor.</summary>
     public static readonly Vector2 CalacaPosition = BoardFeatures.CalacaStage;
 
-    /// <summary>The calaca's sprite is drawn over the ball and the board's features.</summary>
-    public const int CalacaSortingOrder = 492;
+    /// <summary>
+    /// The calaca's sprite: over the floor and its features (drawn up to the plunger's 15), under
+    /// every order the ball takes on the board (20 and up). Drawn over the ball, as 492 would have
+    /// it, the calaca hid the ball at the very moment the ball struck it; its glow (two below) and
+    /// its capture burst (three above) keep within the same band.
+    /// </summary>
+    public const int CalacaSortingOrder = RampLevels.Base - 4;
 
     public const int FirstHitPoints = 250;
     public const int SecondHitPoints = 500;

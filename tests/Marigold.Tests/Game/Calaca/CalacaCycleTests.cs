@@ -51,6 +51,27 @@ public class CalacaCycleTests
         Assert.Equal(1, LiveCalacas(stage));
     }
 
+    [Theory]
+    [InlineData(CalacaTemplates.Mariachi)]
+    [InlineData(CalacaTemplates.GreenSkull)]
+    [InlineData(CalacaTemplates.HatSkull)]
+    public void Every_look_of_the_calaca_is_drawn_over_the_floor_art_and_under_the_ball_that_strikes_it(string look)
+    {
+        var stage = new NightBoardStage();
+        stage.Calacas.calacaPrefabNames = [look];
+        stage.FallToNight();
+        stage.Summon();
+        var renderers = new List<Renderer>();
+        stage.Calacas.calaca!.GetComponentsInChildren(renderers, includeInactive: true);
+        var orders = renderers.Select(r => r.SortingOrder).ToList();
+
+        // The ball's lowest order on the board is the one it is made with; a ramp only lifts it.
+        var lowestBall = Math.Min(Marigold.Game.Collection.BallTemplates.SortingOrder, Marigold.Game.Table.Ramps.RampLevels.BlueBall);
+        Assert.True(stage.Ball.GetComponent<SpriteRenderer>()!.SortingOrder >= lowestBall);
+        Assert.All(orders, o => Assert.InRange(o, BoardDecor.PlungerOrder, lowestBall - 1));
+        Assert.All(orders, o => Assert.True(o > StageFeature.FigureOrder, $"order {o} is under the stage's own figures"));
+    }
+
     [Fact]
     public void A_capture_holds_the_ball_calls_the_catrina_and_brings_the_day_back_on_its_time_line()
     {
