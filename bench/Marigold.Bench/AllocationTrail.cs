@@ -16,6 +16,11 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
     private readonly int[] contacts = new int[frames];
     private readonly double[] milliseconds = new double[frames];
     private readonly List<(int Frame, string Line)> lines = [];
+    private readonly Dictionary<int, string> sources = [];
+    private readonly Dictionary<string, long> totals = [];
+
+    /// <summary>The engine's meter, which files each frame's bytes under the hooks and stages that made them.</summary>
+    public AllocationMeter Meter { get; } = new();
 
     /// <summary>The measured frame now running; lines written are filed under it.</summary>
     public int Frame
@@ -28,9 +33,18 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
 
     public void Write(string line) => lines.Add((Frame, line));
 
-    /// <summary>What frame <paramref name="frame"/> allocated and took, and the scene's objects and physics contacts after it.</summary>
-    public void Record(int frame, long allocated, double ms, int objectCount, int contactCount)
+    /// <summary>
+    /// What frame <paramref name="frame"/> allocated and took, and the scene's objects and physics
+    /// contacts after it; <paramref name="counted"/> is false for a trip's frames, which the run's
+    /// totals by source leave out as the benchmark's figures do.
+    /// </summary>
+    public void Record(int frame, long allocated, double ms, int objectCount, int contactCount, bool counted)
     {
+        if (allocated > 0)
+        {
+            NoteSources(frame, allocated, counted);
+        }
+
         milliseconds[frame] = ms;
         bytes[frame] = allocated;
         objects[frame] = objectCount;
@@ -50,6 +64,53 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
             var before = frame > 0 ? frame - 1 : frame;
             var change = string.Create(inv, $"objects {objects[before]}->{objects[frame]}, contacts {contacts[before]}->{contacts[frame]}");
             output.WriteLine(string.Create(inv, $"  frame {frame,6}: {bytes[frame],7} B {milliseconds[frame],6:0.00} ms  {change}  {(said.Count == 0 ? "(nothing logged)" : string.Join(" | ", said))}{(made.Count == 0 ? "" : "  made: " + string.Join(", ", made))}"));
+            if (sources.TryGetValue(frame, out var by))
+            {
+                output.WriteLine($"                  by: {by}");
+            }
+        }
+
+        // Over the whole run: who allocates, most first, however the bytes were spread over frames.
+        output.WriteLine("allocating sources    (over the counted frames, most first)");
+        foreach (var (source, total) in totals.OrderByDescending(t => t.Value).Take(top * 2))
+        {
+            output.WriteLine(string.Create(inv, $"  {total,9} B  {source}"));
+        }
+    }
+
+    // The meter's shares for this frame, most first; what no measured call made (the scripted
+    // player's own work before the frame, say) is named as the rest.
+    private void NoteSources(int frame, long allocated, bool counted)
+    {
+        var shares = Meter.Shares.ToArray().OrderByDescending(s => s.Bytes).ToList();
+        var filed = shares.Sum(s => s.Bytes);
+        var parts = shares.Take(6).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s} {s.Bytes} B{(s.Calls > 1 ? $" ({s.Calls} calls)" : "")}")).ToList();
+        if (shares.Count > 6)
+        {
+            parts.Add($"{shares.Count - 6} more {shares.Skip(6).Sum(s => s.Bytes)} B");
+        }
+
+        var rest = allocated - filed;
+        if (rest > 0)
+        {
+            parts.Add($"outside the frame's measured calls {rest} B");
+        }
+
+        sources[frame] = string.Join("; ", parts);
+        if (!counted)
+        {
+            return;
+        }
+
+        foreach (var s in shares)
+        {
+            var key = s.ToString();
+            totals[key] = totals.GetValueOrDefault(key) + s.Bytes;
+        }
+
+        if (rest > 0)
+        {
+            totals["(outside measured calls)"] = totals.GetValueOrDefault("(outside measured calls)") + rest;
         }
     }
 }

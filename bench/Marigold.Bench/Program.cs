@@ -44,6 +44,7 @@ using var trail = options.Allocations ? new AllocationTrail(options.Frames) : nu
 if (trail != null)
 {
     host.Engine.Log.AddSink(trail);
+    host.Engine.AllocationMeter = trail.Meter;
 }
 
 for (var i = 0; i < options.Warmup; i++)
@@ -69,6 +70,9 @@ var settling = 0;
 var trips = new Dictionary<string, int>(StringComparer.Ordinal);
 var worstTrip = 0.0;
 var tripBytes = 0L;
+var tripCollections = 0;
+var trailBytes = 0L;
+var collectedIn = new List<int>();
 var stepsBefore = host.Engine.PhysicsSteps;
 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 var gcBefore = GC.CollectionCount(0);
@@ -76,6 +80,7 @@ var total = Stopwatch.StartNew();
 for (var i = 0; i < options.Frames; i++)
 {
     var frameAllocated = GC.GetAllocatedBytesForCurrentThread();
+    var frameCollections = GC.CollectionCount(0);
     if (trail != null)
     {
         trail.Frame = i;
@@ -90,6 +95,7 @@ for (var i = 0; i < options.Frames; i++)
     var start = Stopwatch.GetTimestamp();
     host.RunFrame();
     var frameTime = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    var counted = false;
     if (host.Engine.ActiveScene.Name != options.Scene)
     {
         trips[host.Engine.ActiveScene.Name] = trips.GetValueOrDefault(host.Engine.ActiveScene.Name) + 1;
@@ -97,26 +103,38 @@ for (var i = 0; i < options.Frames; i++)
         AddExtraLoad();
         worstTrip = Math.Max(worstTrip, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         tripBytes += GC.GetAllocatedBytesForCurrentThread() - frameAllocated;
+        tripCollections += GC.CollectionCount(0) - frameCollections;
         settling = settleFrames;
     }
     else if (settling > 0)
     {
         settling--;
         tripBytes += GC.GetAllocatedBytesForCurrentThread() - frameAllocated;
+        tripCollections += GC.CollectionCount(0) - frameCollections;
     }
     else
     {
         times.Add(frameTime);
+        counted = true;
+        if (GC.CollectionCount(0) != frameCollections)
+        {
+            collectedIn.Add(i);
+        }
     }
 
     // The headless recorder keeps a log of every sound for tests; its growth is not the game's.
     host.AudioRecorder.ClearPlayed();
-    trail?.Record(i, GC.GetAllocatedBytesForCurrentThread() - frameAllocated, frameTime, host.Engine.ActiveScene.Objects.Count, host.Engine.ActiveScene.Physics.ContactCount);
+    if (trail != null)
+    {
+        var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameAllocated;
+        trail.Record(i, frameBytes, frameTime, host.Engine.ActiveScene.Objects.Count, host.Engine.ActiveScene.Physics.ContactCount, counted);
+        trailBytes += GC.GetAllocatedBytesForCurrentThread() - frameAllocated - frameBytes;
+    }
 }
 
 total.Stop();
-var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - tripBytes;
-var collections = GC.CollectionCount(0) - gcBefore;
+var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - tripBytes - trailBytes;
+var collections = GC.CollectionCount(0) - gcBefore - tripCollections;
 var steps = host.Engine.PhysicsSteps - stepsBefore;
 var mean = times.Average();
 times.Sort();
@@ -135,12 +153,17 @@ Console.WriteLine($"frame time worst      {times[^1].ToString("0.000", inv)} ms"
 if (trips.Count > 0)
 {
     var where = string.Join(", ", trips.Select(t => $"{t.Value} to {t.Key}"));
-    Console.WriteLine($"trips out of scene    {where}: brought back at once, {options.Frames - times.Count} frames left out (worst switch {worstTrip.ToString("0.0", inv)} ms, {tripBytes} B not counted below)");
+    Console.WriteLine($"trips out of scene    {where}: brought back at once, {options.Frames - times.Count} frames left out (worst switch {worstTrip.ToString("0.0", inv)} ms, {tripBytes} B and {tripCollections} gen-0 collections in them, not counted below)");
 }
 
 Console.WriteLine($"physics steps/s       {(steps / total.Elapsed.TotalSeconds).ToString("0", inv)} (wall clock, frame work included)");
-Console.WriteLine($"bytes allocated/frame {((double)allocated / options.Frames).ToString("0.0", inv)} ({allocated} in all, {collections} gen-0 collections)");
+Console.WriteLine($"bytes allocated/frame {((double)allocated / options.Frames).ToString("0.0", inv)} ({allocated} in all, {collections} gen-0 collections{(trail != null ? $"; the trail's own {trailBytes} B left out" : "")})");
 Console.WriteLine($"draw commands         {host.LastFrame?.World.Count ?? 0} world, {host.LastFrame?.Screen.Count ?? 0} screen (last frame)");
+if (trail != null && collectedIn.Count > 0)
+{
+    Console.WriteLine($"gen-0 collections in  frames {string.Join(", ", collectedIn)}");
+}
+
 trail?.Print(Console.Out);
 Console.WriteLine($"peak memory           {(process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", inv)} MiB working set");
 return 0;

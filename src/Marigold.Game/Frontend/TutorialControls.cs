@@ -7,9 +7,10 @@ using Marigold.Platform.Scenes;
 namespace Marigold.Game.Frontend;
 
 /// <summary>
-/// The tutorial's flipper controls, on its "GameManager": the board's flipper keys, and a finger or
-/// the mouse held on either half of the screen, press and release the tutorial's flippers; Escape
-/// leaves the practice for the ball selection.
+/// The tutorial's flipper controls, on its "GameManager": the player's flipper keys and the
+/// gamepad's (as the board reads them, so the practice teaches the keys the match will use), and a
+/// finger or the mouse held on either half of the screen, press and release the tutorial's
+/// flippers; Escape (or the pad's B) leaves the practice for the ball selection.
 /// </summary>
 public sealed class TutorialControls : Component
 {
@@ -24,6 +25,13 @@ public sealed class TutorialControls : Component
     private bool leftHeld;
     private bool rightHeld;
     private bool leaving;
+
+    protected override void Start()
+    {
+        var bindings = ControlBindings.Read(Settings, Engine.Log);
+        leftKeys = bindings.Inputs(ControlAction.LeftFlipper);
+        rightKeys = bindings.Inputs(ControlAction.RightFlipper);
+    }
 
     protected override void OnDisable()
     {
@@ -41,7 +49,7 @@ public sealed class TutorialControls : Component
 
     protected override void Update()
     {
-        if (leaving || !Input.GetKeyDown(PanelKeys.CancelKeys[0]))
+        if (leaving || !AnyDown(PanelKeys.CancelKeys))
         {
             return;
         }
@@ -82,6 +90,19 @@ public sealed class TutorialControls : Component
         {
             var touch = Input.GetTouch(i);
             if (FlipperTouch.IsOnScreen(touch) && ScreenHalves.IsOnControl(Input, touch.Position, left))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AnyDown(string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKeyDown(key))
             {
                 return true;
             }

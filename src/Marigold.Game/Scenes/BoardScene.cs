@@ -6,6 +6,7 @@ using Marigold.Game.Minigames;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.ArchStars;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Bumpers;
 using Marigold.Game.Table.Controls;
@@ -51,6 +52,7 @@ public static class BoardScene
         PlayfieldFeature.Build(board);
         HolesFeature.Build(board);
         BumperFeature.Build(board);
+        ArchStarsFeature.Build(board);
         DropTargetFeature.Build(board);
         RampFeature.Build(board);
         PignataFeature.Build(board);

@@ -50,7 +50,7 @@ internal static class RecordsLayout
     {
         var row = UiStyle.Place(scene, "Buttons", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(800f, 180f));
         var size = new Vector2(150f);
-        var back = UiStyle.Button(scene, "Back", row.Transform, new Vector2(0.5f), new Vector2(-170f, 0f), size, assets.Hud.Continue);
+        var back = UiStyle.Button(scene, "Back", row.Transform, new Vector2(0.5f), new Vector2(-170f, 0f), size, assets.Hud.Home);
         var other = UiStyle.Button(scene, "Other", row.Transform, new Vector2(0.5f), new Vector2(170f, 0f), size, otherFace);
         UiStyle.Caption(back, TextKeys.Back, 42f);
         UiStyle.Caption(other, otherKey, 42f);

@@ -5,6 +5,7 @@ using Marigold.Game.Audio.Effects;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
+using Marigold.Game.Frontend.Controls;
 using Marigold.Game.I18n;
 using Marigold.Game.Minigames;
 using Marigold.Game.Presentation;
@@ -43,6 +44,9 @@ public static class TutorialScene
     public static readonly Vector2[] HandsAt = [new(-1.25f, -3.75f), new(1.25f, -3.75f)];
 
     public const int CalacaOrder = 8;
+
+    /// <summary>A cap for a key named by a word: the room of two caps, up to the mouse.</summary>
+    private const float WideCapWidth = 216f;
 
     /// <summary>From a point on each slope to the top of its flipper's base.</summary>
     public static readonly Vector2[][] Guides =
@@ -237,33 +241,67 @@ public static class TutorialScene
 
         canvas.SceneObject.Add(new TutorialHitLamps { calaca = calaca, lamps = lamps });
 
-        Side(scene, canvas, -1, TextKeys.TutorialLeftHint, TextKeys.KeyA, TextKeys.KeyLeft, assets.Tutorial.MouseLeft);
-        Side(scene, canvas, 1, TextKeys.TutorialRightHint, TextKeys.KeyD, TextKeys.KeyRight, assets.Tutorial.MouseRight);
+        var bindings = ControlBindings.Read(scene.Engine.Settings);
+        Side(scene, canvas, -1, TextKeys.TutorialLeftHint, HintKeys(bindings, ControlAction.LeftFlipper, scene.Engine.Texts), assets.Tutorial.MouseLeft);
+        Side(scene, canvas, 1, TextKeys.TutorialRightHint, HintKeys(bindings, ControlAction.RightFlipper, scene.Engine.Texts), assets.Tutorial.MouseRight);
         var mouse = UiStyle.Place(scene, "MouseHint", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(1000f, 60f));
         UiStyle.Label(mouse, TextKeys.TutorialMouseHint, 36f);
     }
 
-    /// <summary>One flipper's hint along the bottom: its name, its two keys as caps, and the mouse button.</summary>
-    private static void Side(Scene scene, Transform canvas, int side, string nameKey, string letterKey, string arrowKey, Sprite mouse)
+    /// <summary>
+    /// What the caps of one flipper's hint say: the player's own keys for it, as the controls screen
+    /// names them. Two caps fit where the names are short (a letter, an arrow); a key named by a
+    /// word ("L Shift") takes both places, so a short name comes first when there is one.
+    /// </summary>
+    public static IReadOnlyList<string> HintKeys(ControlBindings bindings, ControlAction action, ITextLookup texts)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        ArgumentNullException.ThrowIfNull(texts);
+        var names = new List<string>();
+        for (var slot = 0; slot < ControlBindings.Slots; slot++)
+        {
+            if (bindings.Key(action, slot) is { Length: > 0 } key)
+            {
+                names.Add(KeyLabels.Of(key, texts));
+            }
+        }
+
+        var ordered = names.Where(IsShortKeyName).Concat(names.Where(n => !IsShortKeyName(n))).ToList();
+        return ordered.Count >= 2 && IsShortKeyName(ordered[1]) ? ordered.Take(2).ToList() : ordered.Take(1).ToList();
+    }
+
+    private static bool IsShortKeyName(string name) => name.Length <= 2;
+
+    /// <summary>One flipper's hint along the bottom: its name, its keys as caps, and the mouse button.</summary>
+    private static void Side(Scene scene, Transform canvas, int side, string nameKey, IReadOnlyList<string> keys, Sprite mouse)
     {
         var group = UiStyle.Place(scene, side < 0 ? "LeftHint" : "RightHint", canvas, new Vector2(0.5f, 0f), new Vector2(side * 250f, 560f), new Vector2(460f, 200f));
         var name = UiStyle.Place(scene, "Name", group.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(500f, 60f));
         UiStyle.Label(name, nameKey, 40f).Color = UiStyle.Gold;
-        Cap(scene, group.Transform, new Vector2(-120f, -120f), letterKey);
-        Cap(scene, group.Transform, new Vector2(0f, -120f), arrowKey);
+        if (keys.Count == 2)
+        {
+            Cap(scene, group.Transform, new Vector2(-120f, -120f), 96f, keys[0], 52f);
+            Cap(scene, group.Transform, new Vector2(0f, -120f), 96f, keys[1], 52f);
+        }
+        else if (keys.Count == 1)
+        {
+            var wide = !IsShortKeyName(keys[0]);
+            Cap(scene, group.Transform, new Vector2(-60f, -120f), wide ? WideCapWidth : 96f, keys[0], wide ? 32f : 52f);
+        }
+
         var icon = UiStyle.Place(scene, "Mouse", group.Transform, new Vector2(0.5f, 1f), new Vector2(120f, -120f), new Vector2(96f));
         UiStyle.Picture(icon, mouse).RaycastTarget = false;
     }
 
-    private static void Cap(Scene scene, Transform parent, Vector2 at, string key)
+    private static void Cap(Scene scene, Transform parent, Vector2 at, float width, string words, float fontSize)
     {
-        var cap = UiStyle.Place(scene, "Key", parent, new Vector2(0.5f, 1f), at, new Vector2(96f));
+        var cap = UiStyle.Place(scene, "Key", parent, new Vector2(0.5f, 1f), at, new Vector2(width, 96f));
         cap.Add(new UiImage { Color = UiStyle.ToColor(Palette.NightPanel) }).RaycastTarget = false;
         var rim = UiStyle.Fill(scene, "Face", cap.Transform);
         rim.GetComponent<UiRect>()!.SizeDelta = new Vector2(-10f);
         rim.Add(new UiImage { Color = UiStyle.ToColor(Palette.DayPanel) }).RaycastTarget = false;
-        var words = UiStyle.Fill(scene, "Words", cap.Transform);
-        UiStyle.Label(words, key, 52f);
+        var label = UiStyle.Fill(scene, "Words", cap.Transform);
+        UiStyle.Figure(label, words, fontSize).RaycastTarget = false;
     }
 
     /// <summary>

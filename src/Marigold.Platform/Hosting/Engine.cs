@@ -25,6 +25,7 @@ public sealed class Engine
     // runs: in single floats the sum falls a hair short and a step slips to the next frame.
     private double accumulator;
     private bool frameShown;
+    private AllocationMeter? allocationMeter;
 
     public Engine(int seed = 0)
     {
@@ -91,6 +92,23 @@ public sealed class Engine
     /// <summary>Physics steps run so far (for the benchmark's steps per second).</summary>
     public long PhysicsSteps { get; private set; }
 
+    /// <summary>
+    /// When set, each frame files what its hooks, callbacks, routines and stages allocated under
+    /// who made it (the benchmark's <c>--allocations</c>); null, the usual case, costs nothing.
+    /// Its shares are cleared as each frame begins.
+    /// </summary>
+    public AllocationMeter? AllocationMeter
+    {
+        get => allocationMeter;
+        set
+        {
+            allocationMeter = value;
+            Lifecycle.Meter = value;
+            Routines.Meter = value;
+            DelayedCalls.Meter = value;
+        }
+    }
+
     internal Lifecycle Lifecycle { get; }
 
     internal RoutineScheduler Routines { get; }
@@ -104,13 +122,21 @@ public sealed class Engine
     /// </summary>
     public void RunFrame(float realDelta)
     {
+        var meter = allocationMeter;
+        meter?.Clear();
+        meter?.Begin();
         Input.Poll();
         Clock.BeginFrame(realDelta);
         TickUi();
+        meter?.End(null, "Input and interface");
+        meter?.Begin();
         Resources.Tick();
         Scenes.TickBackground();
+        meter?.End(null, "Resources and loads");
         var scene = Scenes.ActiveScene;
+        meter?.Begin();
         scene.FlushDestroyed();
+        meter?.End(null, "Destroyed objects");
         Lifecycle.RunStarts();
 
         var step = Clock.FixedDeltaTime;
@@ -133,13 +159,17 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunFixedUpdates();
+                meter?.Begin();
                 scene.FlushDestroyed();
                 scene.Physics.Step(step);
                 Clock.FixedTime += exactStep;
                 PhysicsSteps++;
                 scene.FlushDestroyed();
+                meter?.End(null, "Physics step");
                 Routines.TickFixed();
+                meter?.Begin();
                 scene.FlushDestroyed();
+                meter?.End(null, "Destroyed objects");
                 Lifecycle.RunStarts();
             }
             finally
@@ -150,15 +180,23 @@ public sealed class Engine
         }
 
         Lifecycle.RunUpdates();
+        meter?.Begin();
         scene.FlushDestroyed();
         DelayedCalls.Tick();
         Routines.Tick();
         scene.FlushDestroyed();
         Lifecycle.RunLateUpdates();
         scene.FlushDestroyed();
+        meter?.End(null, "Destroyed objects and scheduling");
+        meter?.Begin();
         Audio.Update(realDelta);
+        meter?.End(null, "Audio");
+        meter?.Begin();
         Settings.Tick(realDelta);
+        meter?.End(null, "Settings store");
+        meter?.Begin();
         Scenes.ApplyPendingLoad();
+        meter?.End(null, "Scene load");
     }
 
     /// <summary>Asks the host to end the game after this frame (a menu's quit button).</summary>

@@ -42,7 +42,9 @@ public sealed class HeadlessHost
         Engine.RunFrame(FrameTime);
         if (BuildDrawLists)
         {
+            Engine.AllocationMeter?.Begin();
             LastFrame = Engine.Graphics.BuildFrame();
+            Engine.AllocationMeter?.End(null, "Draw lists");
         }
 
         Engine.FrameShown();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Scenes;
 using nkast.Aether.Physics2D.Collision;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
@@ -35,6 +36,7 @@ internal sealed class ContactTracker
     private StayEntry[] stay = new StayEntry[16];
     private int batch;
     private bool dispatching;
+    private AllocationMeter? meter;
 
     /// <summary>Trigger pairs overlapping now (for tests and diagnostics).</summary>
     public int TriggerPairCount => triggerPairs.Count;
@@ -95,7 +97,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Delivers everything recorded, then OnTriggerStay for every overlapping pair.</summary>
-    public void Dispatch(bool withStay)
+    public void Dispatch(bool withStay, AllocationMeter? allocationMeter)
     {
         if (dispatching)
         {
@@ -103,6 +105,7 @@ internal sealed class ContactTracker
         }
 
         dispatching = true;
+        meter = allocationMeter;
         try
         {
             DeliverRecorded();
@@ -116,6 +119,7 @@ internal sealed class ContactTracker
         {
             events.Clear();
             dispatching = false;
+            meter = null;
         }
     }
 
@@ -430,18 +434,21 @@ internal sealed class ContactTracker
                 continue;
             }
 
+            meter?.Begin();
             if (enter)
             {
                 c.CallCollisionEnter(collision);
+                meter?.End(c.GetType(), "OnCollisionEnter");
             }
             else
             {
                 c.CallCollisionExit(collision);
+                meter?.End(c.GetType(), "OnCollisionExit");
             }
         }
     }
 
-    private static void SendTrigger(Collider self, Collider other, TriggerKind kind)
+    private void SendTrigger(Collider self, Collider other, TriggerKind kind)
     {
         var own = self.SceneObject;
         SendTriggerTo(own, other, kind);
@@ -452,7 +459,7 @@ internal sealed class ContactTracker
         }
     }
 
-    private static void SendTriggerTo(SceneObject target, Collider other, TriggerKind kind)
+    private void SendTriggerTo(SceneObject target, Collider other, TriggerKind kind)
     {
         if (!Reachable(target))
         {
@@ -469,16 +476,20 @@ internal sealed class ContactTracker
                 continue;
             }
 
+            meter?.Begin();
             switch (kind)
             {
                 case TriggerKind.Enter:
                     c.CallTriggerEnter(other);
+                    meter?.End(c.GetType(), "OnTriggerEnter");
                     break;
                 case TriggerKind.Stay:
                     c.CallTriggerStay(other);
+                    meter?.End(c.GetType(), "OnTriggerStay");
                     break;
                 default:
                     c.CallTriggerExit(other);
+                    meter?.End(c.GetType(), "OnTriggerExit");
                     break;
             }
         }

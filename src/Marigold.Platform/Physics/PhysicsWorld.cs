@@ -105,8 +105,12 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        var meter = Scene.Engine.AllocationMeter;
+        meter?.Begin();
         SyncAll();
         BeforeStep(dt);
+        meter?.End(null, "Physics: bodies and colliders brought up to date");
+        meter?.Begin();
         var n = SubStepsFor(dt);
         var h = dt / n;
         for (var i = 0; i < n; i++)
@@ -122,11 +126,16 @@ public sealed partial class PhysicsWorld
 
         ForgetForces();
         LastSubSteps = n;
+        meter?.End(null, "Physics: the solver's step");
 
         // Joint impulses are those of the last sub-step.
         InverseStep = n / dt;
+        meter?.Begin();
         AfterStep();
-        contacts.Dispatch(withStay: true);
+        meter?.End(null, "Physics: poses written back");
+        meter?.Begin();
+        contacts.Dispatch(withStay: true, meter);
+        meter?.End(null, "Physics: contacts sorted and delivered");
     }
 
     private void BeforeStep(float dt)

@@ -18,6 +18,9 @@ internal sealed class Lifecycle
     private readonly List<Component> deferredActivation = [];
     private int buildDepth;
 
+    /// <summary>Set while the engine measures allocation; null (the usual case) costs one check per pass.</summary>
+    internal Diagnostics.AllocationMeter? Meter { get; set; }
+
     public bool IsBuilding => buildDepth > 0;
 
     /// <summary>While building, Awake and OnEnable wait until the whole tree exists and its fields are set.</summary>
@@ -130,6 +133,7 @@ internal sealed class Lifecycle
     /// <summary>Calls Start on every component that went live since the last call.</summary>
     public void RunStarts()
     {
+        var meter = Meter;
         for (var i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
@@ -137,7 +141,16 @@ internal sealed class Lifecycle
             if (c.IsLive && !c.IsStarted && !c.IsDestroyed)
             {
                 c.IsStarted = true;
-                c.CallStart();
+                if (meter == null)
+                {
+                    c.CallStart();
+                }
+                else
+                {
+                    meter.Begin();
+                    c.CallStart();
+                    meter.End(c.GetType(), "Start");
+                }
             }
         }
 
@@ -150,8 +163,14 @@ internal sealed class Lifecycle
 
     public void RunLateUpdates() => Run(lateUpdates, LateSlot);
 
-    private static void Run(ComponentList list, int slot)
+    private void Run(ComponentList list, int slot)
     {
+        if (Meter != null)
+        {
+            RunMeasured(list, slot, Meter);
+            return;
+        }
+
         // Components that go live during this pass wait for the next one, as they have not started yet.
         var count = list.Count;
         for (var i = 0; i < count; i++)
@@ -172,6 +191,38 @@ internal sealed class Lifecycle
                     break;
                 default:
                     c.CallLateUpdate();
+                    break;
+            }
+        }
+
+        list.Compact();
+    }
+
+    private static void RunMeasured(ComponentList list, int slot, Diagnostics.AllocationMeter meter)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.IsStarted || !c.IsLive)
+            {
+                continue;
+            }
+
+            meter.Begin();
+            switch (slot)
+            {
+                case UpdateSlot:
+                    c.CallUpdate();
+                    meter.End(c.GetType(), "Update");
+                    break;
+                case FixedSlot:
+                    c.CallFixedUpdate();
+                    meter.End(c.GetType(), "FixedUpdate");
+                    break;
+                default:
+                    c.CallLateUpdate();
+                    meter.End(c.GetType(), "LateUpdate");
                     break;
             }
         }

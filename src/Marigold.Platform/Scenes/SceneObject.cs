@@ -239,6 +239,8 @@ public sealed class SceneObject
             return;
         }
 
+        var meter = receiver.Engine.AllocationMeter;
+        meter?.Begin();
         try
         {
             method.Invoke(receiver, arguments);
@@ -247,6 +249,8 @@ public sealed class SceneObject
         {
             receiver.Fault(operation, e);
         }
+
+        meter?.End(receiver.GetType(), "SendMessage", operation);
     }
 
     internal static MethodInfo? FindOperation((Type Type, string Name) key) =>

@@ -23,6 +23,9 @@ public sealed class DelayedCalls
         this.log = log;
     }
 
+    /// <summary>Set while the engine measures allocation; each call is then filed under its owner and operation.</summary>
+    internal AllocationMeter? Meter { get; set; }
+
     internal void Add(Component owner, string operation, float delay, float interval)
     {
         var method = Methods.GetOrAdd((owner.GetType(), operation), static key => SceneObject.FindOperation(key));
@@ -81,6 +84,8 @@ public sealed class DelayedCalls
                 e.Cancelled = true;
             }
 
+            var meter = Meter;
+            meter?.Begin();
             try
             {
                 e.Method.Invoke(e.Owner, null);
@@ -89,6 +94,8 @@ public sealed class DelayedCalls
             {
                 e.Owner.Fault(e.Operation, error);
             }
+
+            meter?.End(e.Owner.GetType(), "Invoke", e.Operation);
         }
 
         entries.RemoveAll(static e => e.Cancelled || e.Owner.IsDestroyed);

@@ -19,6 +19,9 @@ public sealed class Routine
 
     public Component Owner { get; }
 
+    /// <summary>The iterator running now (a nested one while it runs), for the allocation meter's names.</summary>
+    internal IEnumerator? Body => top;
+
     /// <summary>True once the routine has finished or was stopped.</summary>
     public bool IsDone { get; internal set; }
 

@@ -24,6 +24,9 @@ public sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
+    /// <summary>Set while the engine measures allocation; each routine step is then filed under its owner and iterator.</summary>
+    internal AllocationMeter? Meter { get; set; }
+
     public Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(owner);
@@ -95,6 +98,9 @@ public sealed class RoutineScheduler
     // cannot resume past an exception; the fault is logged and every other routine goes on.
     private void Advance(Routine r)
     {
+        var meter = Meter;
+        var body = meter == null ? null : r.Body;
+        meter?.Begin();
         try
         {
             r.Advance(clock);
@@ -103,10 +109,15 @@ public sealed class RoutineScheduler
         {
             Fail(r, e);
         }
+
+        meter?.End(r.Owner.GetType(), "Routine", body?.GetType());
     }
 
     private void AdvanceWhenReady(Routine r)
     {
+        var meter = Meter;
+        var body = meter == null ? null : r.Body;
+        meter?.Begin();
         try
         {
             if (r.IsReady(clock))
@@ -118,6 +129,8 @@ public sealed class RoutineScheduler
         {
             Fail(r, e);
         }
+
+        meter?.End(r.Owner.GetType(), "Routine", body?.GetType());
     }
 
     private void Fail(Routine r, Exception e)

@@ -377,6 +377,17 @@ internal static class EffectRecipes
         return c;
     }
 
+    /// <summary>A star rollover in the arch: the wire's tick under the ball and one bright bell, a step of the pentatonic per star.</summary>
+    public static SoundCanvas ArchStar(int sr, int variant)
+    {
+        int[] steps = [79, 81, 83, 86, 88];
+        var c = new SoundCanvas(0.5f, sr);
+        Drums.NoiseHit(c.Samples, sr, Biquad.BandPass(5200f, 2.5f, sr), 0.0005f, 0.004f, 0.3f, 241 + (uint)variant);
+        Instruments.Glock(c.At(0.004f), sr, Pitch.Midi(steps[variant]), 0.42f, 0.28f);
+        Instruments.Chime(c.At(0.004f), sr, Pitch.Midi(steps[variant] + 12), 0.12f, 0.12f);
+        return c;
+    }
+
     public static SoundCanvas ScoreChime(int sr)
     {
         var c = new SoundCanvas(0.9f, sr);

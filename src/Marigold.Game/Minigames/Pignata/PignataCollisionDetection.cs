@@ -11,7 +11,10 @@ namespace Marigold.Game.Minigames.Pignata;
 
 /// <summary>
 /// The piñata's body: every hit of the ball counts, shakes the piñata and makes it swing faster;
-/// the hit that takes the count past <see cref="requiredHits"/> breaks it. The win plays its music
+/// the hit that takes the count past <see cref="requiredHits"/> breaks it. A strike is one hit: the
+/// swinging piñata and the ball can touch, part and touch again from one step to the next as they
+/// separate, and a touch that comes within <see cref="RearmSeconds"/> of the ball leaving is still
+/// the same strike (counted as six, one shot would break the piñata). The win plays its music
 /// once, lets the hand and the shadow go, and three seconds later the board is loaded again, once,
 /// however many ends reach it in one frame.
 /// </summary>
@@ -26,6 +29,9 @@ public sealed class PignataCollisionDetection : Component
 
     public const float SecondsToBoard = 3f;
 
+    /// <summary>How long the ball must have been away from the piñata for a new touch to count.</summary>
+    public const float RearmSeconds = 0.15f;
+
     private static readonly WaitForSeconds ToBoardWait = new(SecondsToBoard);
 
     /// <summary>The swinging piñata's controller.</summary>
@@ -39,6 +45,9 @@ public sealed class PignataCollisionDetection : Component
     public SceneObject? pignataManager;
 
     private int hits;
+
+    // Game time when the ball last left the body; none yet at the start.
+    private double ballLeftAt = double.NegativeInfinity;
 
     public int requiredHits = 5;
 
@@ -114,7 +123,7 @@ public sealed class PignataCollisionDetection : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
-        if (collision.SceneObject.Name != "Ball" || Behaviour() is { gameOver: true })
+        if (collision.SceneObject.Name != "Ball" || Behaviour() is { gameOver: true } || Time.Time - ballLeftAt < RearmSeconds)
         {
             return;
         }
@@ -136,6 +145,15 @@ public sealed class PignataCollisionDetection : Component
         if (hits > requiredHits)
         {
             Win();
+        }
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        if (collision.SceneObject.Name == "Ball")
+        {
+            ballLeftAt = Time.Time;
         }
     }
 

@@ -100,6 +100,15 @@ public static class BoardFeatures
 
     public static readonly Vector2 BankCalaca = new(-3.12f, 1.05f);
 
+    /// <summary>
+    /// The star rollovers set into the arch's face: their middles in degrees round the arch (0 at the
+    /// lane's side, 180 at the left wall), in the order a launch rides over them. Each covers the two
+    /// segments of the arch either side of its middle, so it lies exactly on the wall.
+    /// </summary>
+    public static readonly float[] ArchStars = [40f, 65f, 90f, 115f, 140f];
+
+    public const float ArchStarHalfDegrees = 5f;
+
     /// <summary>Switch set A: the three top lanes.</summary>
     public static readonly Vector2[] TopLaneSwitches = [new(-1.2f, 7.3f), new(-0.6f, 7.3f), new(0f, 7.3f)];
 

@@ -16,7 +16,7 @@ internal sealed class TutorialStage
 {
     public const float Frame = 1f / 64f;
 
-    public TutorialStage(int seed = 9, int? storedLives = null)
+    public TutorialStage(int seed = 9, int? storedLives = null, IReadOnlyDictionary<string, string>? storedTexts = null)
     {
         Host = new HeadlessHost(seed, Frame);
         Host.Engine.Log.AddSink(Log);
@@ -24,6 +24,11 @@ internal sealed class TutorialStage
         if (storedLives is { } lives)
         {
             Host.Engine.Settings.SetInt(StoredKeys.Lives, lives);
+        }
+
+        foreach (var (key, value) in storedTexts ?? new Dictionary<string, string>())
+        {
+            Host.Engine.Settings.SetString(key, value);
         }
 
         Host.Engine.Scenes.LoadSceneNow(TutorialScene.Name);

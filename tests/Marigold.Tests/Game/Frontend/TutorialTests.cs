@@ -3,10 +3,12 @@ using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Frontend;
 using Marigold.Game.Scenes;
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
+using Marigold.Platform.UI;
 using Marigold.Tests.Game.Collection;
 
 namespace Marigold.Tests.Game.Frontend;
@@ -141,16 +143,54 @@ public class TutorialTests
         Assert.All(spawns, s => Assert.InRange(seen.GetValueOrDefault(s), 8, 32));
     }
 
-    [Fact]
-    public void Escape_leaves_the_practice_for_the_ball_selection()
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad b")]
+    public void Escape_leaves_the_practice_for_the_ball_selection(string key)
     {
         var stage = new TutorialStage();
-        stage.Host.Input.Press("escape");
+        stage.Host.Input.Press(key);
         stage.Host.RunFrames(2);
 
         Assert.Equal(SelectBallScene.Name, stage.Scene.Name);
         Assert.NotEqual(1, stage.Stored(StoredKeys.Tutorial));
         Assert.NotNull(stage.Scene.FindObject("Balls")?.GetComponent<BallsPrefabs>());
+    }
+
+    /// <summary>
+    /// The practice is worked, and its caps named, by the keys the player chose in the controls
+    /// screen, as the match will be; the pad's bumpers work it too.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "a", "a|left|left shift", "A,\u2190")]
+    [InlineData("z|left|left shift", "z", "z|left|left shift", "Z,\u2190")]
+    [InlineData("left shift|q|", "q", "left shift|q|", "Q")]
+    [InlineData("left shift|left ctrl|", "left ctrl", "left shift|left ctrl|", "L Shift")]
+    [InlineData(null, "pad lb", "a|left|left shift", "A,\u2190")]
+    public void The_left_flipper_answers_the_players_keys_and_its_caps_name_them(string? stored, string press, string bound, string caps)
+    {
+        var texts = stored == null ? null : new Dictionary<string, string> { [ControlBindings.StoredKey(ControlAction.LeftFlipper)] = stored };
+        var stage = new TutorialStage(storedTexts: texts);
+        var flippers = stage.GameManager.GetComponent<PalancasTutorial>()!;
+        var labels = new List<UiText>();
+        stage.Find("LeftHint").GetComponentsInChildren(labels);
+        var shown = labels.Where(t => t.SceneObject.Name == "Words").Select(t => t.Text);
+
+        Assert.Equal(caps.Split(','), shown);
+        stage.Host.Input.Press(press);
+        stage.Host.RunFrames(2);
+        Assert.Equal(1, flippers.flagIzq);
+        stage.Host.Input.ReleaseAll();
+        stage.RunSeconds(0.3f);
+
+        foreach (var unbound in new[] { "a", "z", "q" }.Where(k => !bound.Split('|').Contains(k)))
+        {
+            stage.Host.Input.Press(unbound);
+            stage.Host.RunFrames(2);
+            Assert.Equal(0, flippers.flagIzq);
+            stage.Host.Input.ReleaseAll();
+            stage.RunSeconds(0.3f);
+        }
     }
 
     /// <summary>

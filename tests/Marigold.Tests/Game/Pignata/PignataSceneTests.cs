@@ -153,6 +153,38 @@ public class PignataSceneTests
         Assert.True(body.Velocity.Length() < 0.5f, $"the ball moves at {body.Velocity}");
     }
 
+    /// <summary>
+    /// One strike is one hit, however the moving piñata and the ball touch and part from step to
+    /// step as they separate: shots up from the flippers' height, at moments and angles where the
+    /// swing sweeps through the ball (each of these once counted a hit a frame and broke the piñata).
+    /// </summary>
+    [Theory]
+    [InlineData(6.32f, -1f, -0.3f, 12f)]
+    [InlineData(8.36f, 1.5f, 0.3f, 12f)]
+    [InlineData(14.14f, 1f, 0f, 20f)]
+    [InlineData(19.58f, -0.5f, 0.6f, 12f)]
+    public void A_strike_on_the_swinging_piñata_counts_once(float swungSeconds, float fromX, float slant, float speed)
+    {
+        stage.RunSeconds(swungSeconds);
+        var body = stage.BallBody;
+        body.Position = new Vector2(fromX, -4f);
+        body.Velocity = Vector2.Normalize(new Vector2(slant, 1f)) * speed;
+        var countedAt = new List<double>();
+        for (var f = 0; f < 256; f++)
+        {
+            var before = Pignata.Hits;
+            stage.Host.RunFrame();
+            if (Pignata.Hits != before)
+            {
+                countedAt.Add(stage.Host.Engine.Clock.Time);
+            }
+        }
+
+        Assert.NotEmpty(countedAt);
+        Assert.All(countedAt.Zip(countedAt.Skip(1)), pair => Assert.True(pair.Second - pair.First >= PignataCollisionDetection.RearmSeconds, $"hits counted at {string.Join(", ", countedAt)}"));
+        Assert.InRange(Pignata.Hits, 1, 2);
+    }
+
     [Theory]
     [InlineData(600, 960)]
     [InlineData(611, 967)]
