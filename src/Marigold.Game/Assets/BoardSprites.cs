@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Game.Scenes.Board;
@@ -44,19 +45,13 @@ public sealed class BoardSprites
     private readonly Lazy<Sprite> knob = new(BoardPartsPainter.Knob);
     private readonly Lazy<Sprite> target = new(BoardPartsPainter.Target);
     private readonly Lazy<Sprite> featureGlow = new(() => Sized(FeatureGlowPainter.Paint(96, "feature-glow"), 1f));
-    private readonly Lazy<Sprite> bankCalaca = new(() => new Sprite(BankCalacaPainter.Paint(), BankCalacaPainter.PixelsPerUnit, BankCalacaPainter.Pivot, name: "bank-calaca"));
+    private readonly Lazy<Sprite> bankCalaca = new(() => Painted.Sprite(BankCalacaPainter.Paint(), BankCalacaPainter.PixelsPerUnit, BankCalacaPainter.Pivot, name: "bank-calaca"));
     private readonly Lazy<Sprite> dayFlower = new(() => Sized(DayFlowerPainter.Paint(160, seed: 2), BoardFeatures.DayFlowerRadius * 2.2f));
     private readonly Lazy<Sprite> pinata = new(() => Sized(PinataStarPainter.Paint(180, seed: 4), 1.0f));
     private readonly Lazy<Sprite> moonIndicator = new(BoardPartsPainter.MoonIndicator);
     private readonly Lazy<Sprite> nightHand = new(BoardPartsPainter.Hand);
     private readonly Lazy<Sprite> candle = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
-    private readonly Lazy<Sprite> hiddenZone = new(() =>
-    {
-        // Drawn as painted and read by nothing else: the window keeps only its texture.
-        var zone = BoardPartsPainter.HiddenZone();
-        zone.Image.MarkFinal();
-        return zone;
-    });
+    private readonly Lazy<Sprite> hiddenZone = new(BoardPartsPainter.HiddenZone);
     private readonly Lazy<Sprite> lightBar = new(BoardPartsPainter.LightBar);
     private readonly Lazy<Sprite> getRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.GetRamp), BoardFeatures.RampHalfWidth, "ramp-get", Palette.Turquoise));
     private readonly Lazy<Sprite> pinataRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.PinataRamp), BoardFeatures.RampHalfWidth, "ramp-pinata", Palette.Rosa));
@@ -167,7 +162,7 @@ public sealed class BoardSprites
 
     private static Sprite BumperHead(FlowerColours colours) => Sized(MarigoldPainter.Paint(160, seed: 1, colours), BoardLayout.MainBumperRadius * 2.3f);
 
-    private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => new(image, image.Width / worldWidth, pivot, name: image.Name);
+    private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => Painted.Sprite(image, image.Width / worldWidth, pivot, name: image.Name);
 
     // The floor is the longest single piece of start-up art: each tile is painted in bands of about
     // BandPixels rows, all at once on worker threads, straight into the tile's image.
@@ -193,12 +188,9 @@ public sealed class BoardSprites
 
         Parallel.ForEach(bands, band => BoardPainter.PaintRows(band.Tile, band.TileTop, band.Top, band.Rows));
 
-        // Nothing paints or reads the floor again: the window keeps only its textures.
-        foreach (var tile in tiles)
-        {
-            tile.MarkFinal();
-        }
+        // Packed side by side (a sprite would pack its image on its own, one after the other).
+        Parallel.ForEach(tiles, tile => tile.MarkFinal());
 
-        return Array.ConvertAll(tiles, tile => new Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name));
+        return Array.ConvertAll(tiles, tile => Painted.Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name));
     }
 }
