@@ -5,8 +5,7 @@ namespace Marigold.Bench;
 
 /// <summary>
 /// For <c>--allocations</c>: the bytes each measured frame allocated, and the engine's log lines
-/// written in it, so the frames that allocate can be traced to what happened in them. Keeping the
-/// lines costs a little allocation of its own, in frames that log anyway.
+/// written in it, so the frames that allocate can be traced to what happened in them.
 /// </summary>
 internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
 {
@@ -15,7 +14,9 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
     private readonly int[] objects = new int[frames];
     private readonly int[] contacts = new int[frames];
     private readonly double[] milliseconds = new double[frames];
-    private readonly List<(int Frame, string Line)> lines = [];
+    // Lines are written inside the frame that logs them; a list that grew there would be charged
+    // to the component that logged, so it is made big enough up front.
+    private readonly List<(int Frame, string Line)> lines = new(1 << 17);
     private readonly Dictionary<int, string> sources = [];
     private readonly Dictionary<string, long> totals = [];
 
@@ -72,7 +73,7 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
 
         // Over the whole run: who allocates, most first, however the bytes were spread over frames.
         output.WriteLine("allocating sources    (over the counted frames, most first)");
-        foreach (var (source, total) in totals.OrderByDescending(t => t.Value).Take(top * 2))
+        foreach (var (source, total) in totals.OrderByDescending(t => t.Value))
         {
             output.WriteLine(string.Create(inv, $"  {total,9} B  {source}"));
         }

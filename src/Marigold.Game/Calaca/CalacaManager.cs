@@ -2,10 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Game.Night;
+using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Lamps;
 using Marigold.Game.Table.PopUps;
 using Marigold.Game.Table.PowerUps;
+using Marigold.Game.Table.Ramps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
@@ -33,8 +35,13 @@ public sealed class CalacaManager : Component
     /// <summary>Where a summoned calaca stands: the board's stage, where its ghost is painted on the floor.</summary>
     public static readonly Vector2 CalacaPosition = BoardFeatures.CalacaStage;
 
-    /// <summary>The calaca's sprite is drawn over the ball and the board's features.</summary>
-    public const int CalacaSortingOrder = 492;
+    /// <summary>
+    /// The calaca's sprite: over the floor and its features (drawn up to the plunger's 15), under
+    /// every order the ball takes on the board (20 and up). Drawn over the ball, as 492 would have
+    /// it, the calaca hid the ball at the very moment the ball struck it; its glow (two below) and
+    /// its capture burst (three above) keep within the same band.
+    /// </summary>
+    public const int CalacaSortingOrder = RampLevels.Base - 4;
 
     public const int FirstHitPoints = 250;
     public const int SecondHitPoints = 500;
@@ -111,6 +118,11 @@ public sealed class CalacaManager : Component
     public int numSonido;
 
     private readonly List<CaptureLightsBehaviuor> lamps = [];
+
+    // The characters made so far, by look or path, kept from one night to the next: each comes
+    // back as it was made instead of being built again, which allocated tens of kilobytes in the
+    // frame it came.
+    private readonly Dictionary<string, SceneObject> kept = new(StringComparer.Ordinal);
 
     // The current capture has had its close of the night.
     private bool captureClosed;
@@ -272,14 +284,24 @@ public sealed class CalacaManager : Component
         }
 
         var name = calacaPrefabNames[Random.Range(0, calacaPrefabNames.Length)];
-        var request = Engine.Resources.LoadAsync(CalacaPathPrefix + name);
-        yield return request;
-        if (missingCalaca.Check(this, request.Asset, $"template \"{CalacaPathPrefix}{name}\"") is not { } template)
+        if (TakeOut(name) is { } again)
         {
-            yield break;
+            again.Transform.Position = CalacaPosition;
+            again.SetActive(true);
+            calaca = again;
+        }
+        else
+        {
+            var request = Engine.Resources.LoadAsync(CalacaPathPrefix + name);
+            yield return request;
+            if (missingCalaca.Check(this, request.Asset, $"template \"{CalacaPathPrefix}{name}\"") is not { } template)
+            {
+                yield break;
+            }
+
+            calaca = Keep(name, Instantiate(template, CalacaPosition, 0f, calacaParent?.Transform));
         }
 
-        calaca = Instantiate(template, CalacaPosition, 0f, calacaParent?.Transform);
         if (calaca.Transform.ChildCount > 0 && calaca.Transform.GetChild(0) is { ChildCount: > 0 } first
             && first.GetChild(0).SceneObject.GetComponent<SpriteRenderer>() is { } sprite)
         {
@@ -299,21 +321,35 @@ public sealed class CalacaManager : Component
 
     public IEnumerator LoadCatrina()
     {
+        if (TakeOut(CatrinaPath) is { } again)
+        {
+            again.SetActive(true);
+            Catrina = again;
+            yield break;
+        }
+
         var request = Engine.Resources.LoadAsync(CatrinaPath);
         yield return request;
         if (request.Asset is { } template)
         {
-            Catrina = Instantiate(template);
+            Catrina = Keep(CatrinaPath, Instantiate(template));
         }
     }
 
     public IEnumerator LoadDiablitoAssync()
     {
+        if (TakeOut(DiablitoPath) is { } again)
+        {
+            again.SetActive(true);
+            Diablito = again;
+            yield break;
+        }
+
         var request = Engine.Resources.LoadAsync(DiablitoPath);
         yield return request;
         if (request.Asset is { } template)
         {
-            Diablito = Instantiate(template);
+            Diablito = Keep(DiablitoPath, Instantiate(template));
         }
     }
 
@@ -347,24 +383,19 @@ public sealed class CalacaManager : Component
     }
 
     /// <summary>
-    /// The return to day takes the night's characters away: the Catrina and the Diablito are
-    /// destroyed and forgotten, the calaca destroyed; each followed by a release of unused resources.
+    /// The return to day takes the night's characters off the board and forgets them: the Catrina,
+    /// the Diablito and the calaca are put away, hidden, for the nights to come (by day no calaca
+    /// is named). The templates they were made from are no longer needed: unused resources are released.
     /// </summary>
     internal void ClearCharacters()
     {
-        if (Catrina != null)
+        var putAway = PutAway(Catrina) | PutAway(Diablito) | PutAway(calaca);
+        Catrina = null;
+        Diablito = null;
+        calaca = null;
+        if (putAway)
         {
-            UnloadCatrina();
-        }
-
-        if (Diablito != null)
-        {
-            UnloadDiablito();
-        }
-
-        if (calaca != null && !calaca.IsDestroyed)
-        {
-            DestroyCalaca();
+            Engine.Resources.UnloadUnused();
         }
     }
 
@@ -384,6 +415,40 @@ public sealed class CalacaManager : Component
         {
             body.Velocity = Vector2.Zero;
         }
+    }
+
+    private static bool PutAway(SceneObject? character)
+    {
+        if (character is not { IsDestroyed: false, ActiveSelf: true })
+        {
+            return false;
+        }
+
+        character.SetActive(false);
+        return true;
+    }
+
+    // A character kept from an earlier night, put back as it was made; none if it was never made or was destroyed since.
+    private SceneObject? TakeOut(string key)
+    {
+        if (!kept.TryGetValue(key, out var character) || character.IsDestroyed)
+        {
+            return null;
+        }
+
+        character.GetComponent<StartingPose>()?.Restore();
+        return character;
+    }
+
+    private SceneObject Keep(string key, SceneObject character)
+    {
+        if (character.GetComponent<StartingPose>() == null)
+        {
+            character.Add(new StartingPose());
+        }
+
+        kept[key] = character;
+        return character;
     }
 
     private static void SetColour(SceneObject? o, Color colour)

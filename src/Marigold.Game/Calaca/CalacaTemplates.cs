@@ -29,7 +29,7 @@ public static class CalacaTemplates
     /// <summary>The looks a night may summon, as the calaca manager lists them.</summary>
     public static readonly string[] Looks = [Mariachi, GreenSkull, HatSkull];
 
-    /// <summary>The calaca over the ball and the board's features; its glow just under it.</summary>
+    /// <summary>The calaca over the board's features and under the ball; its glow just under it.</summary>
     public const int CalacaOrder = CalacaManager.CalacaSortingOrder;
 
     /// <summary>The Catrina and the Diablito over everything of the board, under the curtains (2000).</summary>

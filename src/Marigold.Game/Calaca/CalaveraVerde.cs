@@ -32,6 +32,9 @@ public sealed class CalaveraVerde : Component
 
     protected override void Start() => animator = GetComponent<Animator>();
 
+    // A skull kept from an earlier night comes back for a capture of its own.
+    protected override void OnEnable() => closed = false;
+
     protected override void Update()
     {
         if (closed || animator == null || animator.GetCurrentStateName() != DestroyedState)

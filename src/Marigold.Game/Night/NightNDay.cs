@@ -17,8 +17,10 @@ namespace Marigold.Game.Night;
 /// rebuilds it for the night behind it (bumpers, ramps, night objects and filter, fireflies), starts
 /// the night saver and music, and then has the night maker shoot the ball out as the moon ring
 /// starts. The return to day takes all of it away again. <see cref="night"/> is read across the board.
-/// The animations and the filter are game resources, loaded when a transition needs them and
-/// released right after, with a full collection before each transition to keep memory low.
+/// The animations and the filter are game resources, loaded the first time a transition needs
+/// them; their instances are then kept, hidden, for the nights that follow (making them again each
+/// night allocated tens of kilobytes in the frames of the transition), and the templates, no longer
+/// needed, are released. A full collection before each transition, where it pays, keeps memory low.
 /// </summary>
 public sealed class NightNDay : Component
 {
@@ -95,6 +97,11 @@ public sealed class NightNDay : Component
 
     private int switchesOn;
 
+    // The instances made the first time, kept for the next nights.
+    private SceneObject? keptCurtain;
+    private SceneObject? keptFilter;
+    private SceneObject? keptDawn;
+
     private MissingPartner missingSound;
     private MissingPartner missingSaver;
     private MissingPartner missingMusic;
@@ -151,12 +158,7 @@ public sealed class NightNDay : Component
         Bumpers()?.UpdateBumpers();
         if (nightObjects != null)
         {
-            if (nightObjects.Transform.FindChild(NightFilterName) is { } filter)
-            {
-                Destroy(filter.SceneObject);
-                Engine.Resources.UnloadUnused();
-            }
-
+            // The filter stays inside the night objects, hidden with them until the next night.
             nightObjects.SetActive(false);
         }
 
@@ -181,9 +183,16 @@ public sealed class NightNDay : Component
     /// <summary>The night animation covers the board, which is rebuilt for the night behind it.</summary>
     public IEnumerator LoadNightAnimation()
     {
-        var request = Engine.Resources.LoadAsync(NightAnimationPath);
-        yield return request;
-        nightAnimObject = OverCamera(request.Asset);
+        var made = false;
+        if (!Shown(keptCurtain))
+        {
+            var request = Engine.Resources.LoadAsync(NightAnimationPath);
+            yield return request;
+            keptCurtain = OverCamera(request.Asset);
+            made = true;
+        }
+
+        nightAnimObject = keptCurtain;
         switchesOn = Switches()?.activatedSwitchSetCount ?? 0;
         minigameTunnelActivator?.SetActive(false);
         yield return CoverWait;
@@ -209,22 +218,37 @@ public sealed class NightNDay : Component
         Ring()?.startCoundDown();
         yield return ReleaseWait;
 
-        Destroy(nightAnimObject);
+        nightAnimObject?.SetActive(false);
         nightAnimObject = null;
-        Engine.Resources.UnloadUnused();
+        if (made)
+        {
+            Engine.Resources.UnloadUnused();
+        }
     }
 
     /// <summary>The night filter, inside the night objects; its child "z" patches the ramp by night.</summary>
     public IEnumerator LoadFilter()
     {
+        if (nightObjects == null)
+        {
+            yield break;
+        }
+
+        // Kept from an earlier night, the filter is already in place and shows with the night objects.
+        if (keptFilter is { IsDestroyed: false } && keptFilter.Transform.Parent == nightObjects.Transform)
+        {
+            yield break;
+        }
+
         var request = Engine.Resources.LoadAsync(NightFilterPath);
         yield return request;
-        if (request.Asset is not { } template || nightObjects == null)
+        if (request.Asset is not { } template)
         {
             yield break;
         }
 
         var filter = Instantiate(template, nightObjects.Transform.Position, 0f, nightObjects.Transform);
+        keptFilter = filter;
         if (filter.Transform.FindChild(RampPatchName) is { } patch
             && missingManager.Check(this, FindObject("GameManager")?.GetComponent<ManagerVariables>(), "ManagerVariables on \"GameManager\"") is { } vars)
         {
@@ -237,13 +261,23 @@ public sealed class NightNDay : Component
     /// <summary>The day animation over the camera for five seconds.</summary>
     public IEnumerator LoadDayAnimation()
     {
-        var request = Engine.Resources.LoadAsync(DayAnimationPath);
-        yield return request;
-        dayAnimObject = OverCamera(request.Asset);
+        var made = false;
+        if (!Shown(keptDawn))
+        {
+            var request = Engine.Resources.LoadAsync(DayAnimationPath);
+            yield return request;
+            keptDawn = OverCamera(request.Asset);
+            made = true;
+        }
+
+        dayAnimObject = keptDawn;
         yield return DayAnimationWait;
-        Destroy(dayAnimObject);
+        dayAnimObject?.SetActive(false);
         dayAnimObject = null;
-        Engine.Resources.UnloadUnused();
+        if (made)
+        {
+            Engine.Resources.UnloadUnused();
+        }
     }
 
     protected override void Start()
@@ -253,9 +287,23 @@ public sealed class NightNDay : Component
         boardConfiguredToNight = false;
     }
 
-    // A full collection, done in the background: a blocking one would cost the frame of the
-    // transition several milliseconds.
-    private static void CollectUnusedMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    // A full collection where it pays, in the background: the runtime skips it when the heap has
+    // little to give back. The night's pieces are kept from one night to the next, so a transition
+    // leaves little garbage, and a forced one cost the frame of the transition from 0.5 up to 4 ms
+    // for nothing.
+    private static void CollectUnusedMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+
+    // Shows a kept instance again (its animation starts over); false when there is none yet.
+    private static bool Shown(SceneObject? kept)
+    {
+        if (kept is not { IsDestroyed: false })
+        {
+            return false;
+        }
+
+        kept.SetActive(true);
+        return true;
+    }
 
     private static void SetAll(SceneObject[] objects, bool active)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Platform.Scenes;
@@ -43,6 +42,6 @@ public sealed class BestScoreHud : Component
         }
 
         shown = best;
-        text.Text = Engine.Texts.Text(TextKeys.BestScore).Replace("XX", best.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        text.SetNumber(best, Engine.Texts.Text(TextKeys.BestScore), "XX");
     }
 }

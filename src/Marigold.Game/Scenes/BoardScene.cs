@@ -6,6 +6,7 @@ using Marigold.Game.Minigames;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.ArchStars;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Bumpers;
 using Marigold.Game.Table.Controls;
@@ -18,6 +19,7 @@ using Marigold.Game.Table.Playfield;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PowerUps;
 using Marigold.Game.Table.Ramps;
+using Marigold.Game.Table.SurpriseBoxes;
 using Marigold.Game.Table.Switches;
 using Marigold.Platform.Scenes;
 
@@ -51,7 +53,9 @@ public static class BoardScene
         PlayfieldFeature.Build(board);
         HolesFeature.Build(board);
         BumperFeature.Build(board);
+        ArchStarsFeature.Build(board);
         DropTargetFeature.Build(board);
+        SurpriseBoxFeature.Build(board);
         RampFeature.Build(board);
         PignataFeature.Build(board);
         FlipperFeature.Build(board);

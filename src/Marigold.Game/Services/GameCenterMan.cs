@@ -15,6 +15,10 @@ public sealed class GameCenterMan : Component
 
     private Action<IReadOnlyList<Achievement>>? loaded;
 
+    // The last "Got N achievements" line, kept while N stays the same: every report lists them.
+    private string? gotLine;
+    private int gotCount = -1;
+
     private IGamesService Games => Engine.Services.Games;
 
     // Made once: every achievement report hands it to the service.
@@ -45,7 +49,13 @@ public sealed class GameCenterMan : Component
         }
         else
         {
-            Log("Got " + achievements.Count + " achievements");
+            if (achievements.Count != gotCount)
+            {
+                gotCount = achievements.Count;
+                gotLine = "Got " + gotCount + " achievements";
+            }
+
+            Log(gotLine!);
         }
     }
 

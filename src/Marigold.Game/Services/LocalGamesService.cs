@@ -36,7 +36,12 @@ public sealed class LocalGamesService : IGamesService, IDisposable
     private RecordFile? wonFile;
     private Leaderboard? board;
     private WonAchievements? won;
-    private Achievement[] listed = [];
+    // The list handed to every LoadAchievements answer, its entries written in place when something
+    // is won: each achievement's two possible entries, and the log line of its win, are made here once.
+    private readonly Achievement[] listed;
+    private readonly Achievement[] open;
+    private readonly Achievement[] complete;
+    private readonly string[] wonLines;
     private int listedWon = -1;
     private string? givenRaw;
     private string givenClean = "";
@@ -47,6 +52,18 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         this.engine = engine;
         this.computerUser = computerUser;
+        var all = GameAchievements.All;
+        listed = new Achievement[all.Count];
+        open = new Achievement[all.Count];
+        complete = new Achievement[all.Count];
+        wonLines = new string[all.Count];
+        for (var i = 0; i < all.Count; i++)
+        {
+            open[i] = new Achievement(all[i].Id, 0.0);
+            complete[i] = new Achievement(all[i].Id, 100.0);
+            wonLines[i] = $"Games service: achievement {all[i].Id} won";
+        }
+
         boardJson = () =>
         {
             lock (records)
@@ -178,7 +195,8 @@ public sealed class LocalGamesService : IGamesService, IDisposable
     {
         ArgumentNullException.ThrowIfNull(achievementId);
         ArgumentNullException.ThrowIfNull(answer);
-        if (!GameAchievements.IsKnown(achievementId))
+        var index = IndexOf(achievementId);
+        if (index < 0)
         {
             engine.Log.Write("Games service: no such achievement");
             answer(false);
@@ -188,7 +206,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         if (percent >= 100.0 && Win(achievementId))
         {
             wonFile!.Write(wonJson);
-            engine.Log.Write($"Games service: achievement {achievementId} won");
+            engine.Log.Write(wonLines[index]);
         }
 
         answer(true);
@@ -201,14 +219,11 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         // Listed again only when something was won since: asked at every report.
         if (listedWon != Won.Count)
         {
-            var list = new Achievement[GameAchievements.All.Count];
-            for (var i = 0; i < list.Length; i++)
+            for (var i = 0; i < listed.Length; i++)
             {
-                var id = GameAchievements.All[i].Id;
-                list[i] = new Achievement(id, won!.TryGetDate(id, out _) ? 100.0 : 0.0);
+                listed[i] = won!.TryGetDate(open[i].Id, out _) ? complete[i] : open[i];
             }
 
-            listed = list;
             listedWon = won!.Count;
         }
 
@@ -223,6 +238,21 @@ public sealed class LocalGamesService : IGamesService, IDisposable
     }
 
     public void Dispose() => Flush();
+
+    // Asked at every report: a plain loop makes nothing.
+    private static int IndexOf(string id)
+    {
+        var all = GameAchievements.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     private bool Win(string achievementId)
     {

@@ -6,7 +6,8 @@ namespace Marigold.Game.Services;
 /// <summary>The achievements the player has won, each with the moment it was won.</summary>
 public sealed class WonAchievements
 {
-    private readonly Dictionary<string, DateTime> won = new(StringComparer.Ordinal);
+    // Room for every achievement from the start: a win in play grows nothing.
+    private readonly Dictionary<string, DateTime> won = new(GameAchievements.All.Count, StringComparer.Ordinal);
 
     public int Count => won.Count;
 

@@ -23,5 +23,10 @@ public interface IGamesService
     /// <summary>Reports progress toward an achievement, in percent: 100 unlocks it.</summary>
     void ReportAchievementProgress(string achievementId, double percent, Action<bool> answer);
 
+    /// <summary>
+    /// Lists the achievements with the player's progress. The list is read in the answer: a service
+    /// may hand the same list, brought up to date, to every answer, so one kept for later reads what
+    /// the latest answer said.
+    /// </summary>
     void LoadAchievements(Action<IReadOnlyList<Achievement>> answer);
 }

@@ -33,11 +33,14 @@ public sealed class UiText : UiGraphic, ITintable
 
     private string text = "";
 
-    // The shown number's digits (invariant, a leading '-' if negative); none while a plain text shows.
-    private readonly char[] digits = new char[11];
+    // The shown number's text: its digits (invariant, a leading '-' if negative), inside its template
+    // when it has one; none while a plain text shows. Grown only for a longer template.
+    private char[] digits = new char[11];
     private int digitCount;
     private int number;
+    private string? numberTemplate;
     private string? numberText;
+    private string? laidTemplate;
 
     /// <summary>The text shown; while a number shows, its digits (made into a string only when read).</summary>
     public string Text
@@ -85,13 +88,54 @@ public sealed class UiText : UiGraphic, ITintable
     /// <summary>Shows an integer as its invariant digits, as <c>value.ToString(InvariantCulture)</c> reads, without making a string.</summary>
     public void SetNumber(int value)
     {
-        if (digitCount > 0 && value == number)
+        if (digitCount > 0 && value == number && numberTemplate == null)
         {
             return;
         }
 
         value.TryFormat(digits, out digitCount, default, CultureInfo.InvariantCulture);
         number = value;
+        numberTemplate = null;
+        numberText = null;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="template"/> (a translated text on one line) with its
+    /// <paramref name="placeholder"/> replaced by <paramref name="value"/>'s invariant digits, as
+    /// <c>template.Replace(placeholder, digits)</c> reads for a single placeholder, without making a
+    /// string: a record counting up with the score makes none per point. A template without the
+    /// placeholder, or of several lines, is shown as a plain text.
+    /// </summary>
+    public void SetNumber(int value, string template, string placeholder)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentException.ThrowIfNullOrEmpty(placeholder);
+        if (digitCount > 0 && value == number && ReferenceEquals(template, numberTemplate))
+        {
+            return;
+        }
+
+        var at = template.IndexOf(placeholder, StringComparison.Ordinal);
+        if (at < 0 || template.Contains('\n', StringComparison.Ordinal))
+        {
+            Text = at < 0 ? template : template.Replace(placeholder, value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            return;
+        }
+
+        Span<char> figures = stackalloc char[11];
+        value.TryFormat(figures, out var count, default, CultureInfo.InvariantCulture);
+        var length = template.Length - placeholder.Length + count;
+        if (digits.Length < length)
+        {
+            digits = new char[Math.Max(length, digits.Length * 2)];
+        }
+
+        template.AsSpan(0, at).CopyTo(digits);
+        figures[..count].CopyTo(digits.AsSpan(at));
+        template.AsSpan(at + placeholder.Length).CopyTo(digits.AsSpan(at + count));
+        digitCount = length;
+        number = value;
+        numberTemplate = template;
         numberText = null;
     }
 
@@ -177,14 +221,15 @@ public sealed class UiText : UiGraphic, ITintable
 
     private void LayoutNumber(float size, ITextMeasurer measurer)
     {
-        // Digits never wrap: a number is one word.
-        if (laidNumber && number == laidValue && size == laidSize && ReferenceEquals(measurer, laidMeasurer))
+        // Digits never wrap: a number is one word, and its template one line.
+        if (laidNumber && number == laidValue && ReferenceEquals(numberTemplate, laidTemplate) && size == laidSize && ReferenceEquals(measurer, laidMeasurer))
         {
             return;
         }
 
         laidNumber = true;
         laidValue = number;
+        laidTemplate = numberTemplate;
         laidText = null;
         laidSize = size;
         laidMeasurer = measurer;

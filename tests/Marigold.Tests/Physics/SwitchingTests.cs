@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Tests.Support;
@@ -86,6 +87,56 @@ public class SwitchingTests
         Assert.Equal(1, wall.ShapeCount);
         Assert.False(wall.OverlapPoint(Vector2.Zero));
         Assert.True(wall.OverlapPoint(new Vector2(5.9f, 0f)));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_zone_off_when_the_scene_loads_comes_on_solid_and_sensing_where_it_stands_then(bool moved, bool rescaled)
+    {
+        // Its shapes are made with the scene, off; what changed before it first comes on must still count.
+        var host = new HeadlessHost(0, PhysicsTestScene.Step);
+        host.Engine.Clock.FixedDeltaTime = PhysicsTestScene.Step;
+        host.Engine.Scenes.Register("Zone", scene =>
+        {
+            var zone = scene.CreateObject("zone");
+            var wall = scene.CreateObject("wall", zone.Transform);
+            wall.Add(new BoxCollider { Size = new Vector2(1f, 1f) });
+            var sensor = scene.CreateObject("sensor", zone.Transform);
+            sensor.Transform.Position = new Vector2(0f, 3f);
+            sensor.Add(new CircleCollider { Radius = 0.5f, IsTrigger = true });
+            sensor.Add(new CountingJournal());
+            zone.SetActive(false);
+        });
+        var scene = host.Engine.Scenes.LoadSceneNow("Zone");
+        var zoneObject = scene.FindObjectIncludingInactive("zone")!;
+        var wall = scene.FindObjectIncludingInactive("wall")!.GetComponent<BoxCollider>()!;
+        var journal = scene.FindObjectIncludingInactive("sensor")!.GetComponent<CountingJournal>()!;
+        var ball = scene.CreateObject("ball");
+        ball.Transform.Position = new Vector2(-20f, 0f);
+        ball.Add(new PhysicsBody { GravityScale = 0f });
+        ball.Add(new CircleCollider { Radius = 0.1f });
+        host.RunFrames(3);
+        Assert.Equal(0, wall.ShapeCount);
+        Assert.False(wall.OverlapPoint(Vector2.Zero));
+
+        var at = moved ? new Vector2(5f, 0f) : Vector2.Zero;
+        zoneObject.Transform.Position = at;
+        if (rescaled)
+        {
+            wall.Transform.LocalScale = new Vector2(2f, 1f);
+        }
+
+        ball.Transform.Position = at + new Vector2(0f, 3f);
+        zoneObject.SetActive(true);
+        host.RunFrames(2);
+
+        Assert.Equal(1, wall.ShapeCount);
+        Assert.True(wall.OverlapPoint(at + new Vector2(0.4f, 0f)));
+        Assert.Equal(rescaled, wall.OverlapPoint(at + new Vector2(0.9f, 0f)));
+        Assert.Equal(!moved, wall.OverlapPoint(Vector2.Zero));
+        Assert.Equal(1, journal.Enters);
     }
 
     private sealed class CountingJournal : Component

@@ -169,6 +169,41 @@ public class UiDrawingTests
         Assert.Equal(digits, asNumber[0].Text.ToString());
     }
 
+    [Theory]
+    [InlineData("Best: XX", 0)]
+    [InlineData("XX pts", -42)]
+    [InlineData("Record XX !", int.MinValue)]
+    [InlineData("Un très long record de la soirée : XX", 1234567)]
+    [InlineData("No placeholder", 7)]
+    [InlineData("Two\nlines XX", 7)]
+    public void A_number_in_a_template_draws_and_reads_as_the_replaced_text_would(string template, int value)
+    {
+        var expected = template.Replace("XX", value.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        DrawCommand[] Drawn(Action<UiText> show)
+        {
+            var ui = new UiScene();
+            ui.Canvas.TextMeasurer = new FixedWidthMeasurer();
+            var text = ui.Box("label", 100f, 1000f, 600f, 300f).AddComponent<UiText>();
+            text.OutlineWidth = 2f;
+            show(text);
+            ui.Host.RunFrame();
+            Assert.Equal(expected, text.Text);
+            return ui.Commands.ToArray();
+        }
+
+        var asText = Drawn(t => t.Text = expected);
+
+        // A shorter template and another number first: the buffer, the layout and the cache must all follow.
+        var asNumber = Drawn(t =>
+        {
+            t.SetNumber(1, "XX", "XX");
+            t.SetNumber(value, template, "XX");
+        });
+
+        Assert.Equal(asText.Length, asNumber.Length);
+        Assert.All(asText.Zip(asNumber), p => Assert.True(DrawCommand.Same(p.First, p.Second)));
+    }
+
     [Fact]
     public void A_number_reads_back_as_text_and_a_plain_text_replaces_it()
     {

@@ -377,6 +377,33 @@ internal static class EffectRecipes
         return c;
     }
 
+    /// <summary>A star rollover in the arch: the wire's tick under the ball and one bright bell, a step of the pentatonic per star.</summary>
+    public static SoundCanvas ArchStar(int sr, int variant)
+    {
+        int[] steps = [79, 81, 83, 86, 88];
+        var c = new SoundCanvas(0.5f, sr);
+        Drums.NoiseHit(c.Samples, sr, Biquad.BandPass(5200f, 2.5f, sr), 0.0005f, 0.004f, 0.3f, 241 + (uint)variant);
+        Instruments.Glock(c.At(0.004f), sr, Pitch.Midi(steps[variant]), 0.42f, 0.28f);
+        Instruments.Chime(c.At(0.004f), sr, Pitch.Midi(steps[variant] + 12), 0.12f, 0.12f);
+        return c;
+    }
+
+    /// <summary>A jack-in-the-box struck: the lid's wooden knock, the spring's boing up and back, and the skull's marimba giggle.</summary>
+    public static SoundCanvas SurpriseBox(int sr)
+    {
+        var c = new SoundCanvas(0.7f, sr);
+        Instruments.Wood(c.Samples, sr, 610f, 0.6f, 0.035f, 251);
+        Tones.Glide(c.At(0.015f), sr, 180f, 520f, 0.09f, 0.22f, 0.3f, 0.004f);
+        Tones.Glide(c.At(0.1f), sr, 520f, 300f, 0.12f, 0.16f, 0.3f, 0.004f);
+        float[] giggle = [Pitch.Midi(86), Pitch.Midi(83), Pitch.Midi(86), Pitch.Midi(79)];
+        for (var i = 0; i < giggle.Length; i++)
+        {
+            Instruments.Marimba(c.At(0.16f + (i * 0.07f)), sr, giggle[i], 0.3f, 0.09f, 253 + (uint)i);
+        }
+
+        return c;
+    }
+
     public static SoundCanvas ScoreChime(int sr)
     {
         var c = new SoundCanvas(0.9f, sr);

@@ -74,6 +74,12 @@ public sealed class SoundBank
         (SoundNames.DiablitoLaugh, EffectRecipes.DiablitoLaugh, 0f),
         (SoundNames.PachinkoPin, EffectRecipes.PachinkoPin, -7f),
         (SoundNames.ReelStop, EffectRecipes.ReelStop, -2f),
+        (SoundNames.ArchStar1, sr => EffectRecipes.ArchStar(sr, 0), -6f),
+        (SoundNames.ArchStar2, sr => EffectRecipes.ArchStar(sr, 1), -6f),
+        (SoundNames.ArchStar3, sr => EffectRecipes.ArchStar(sr, 2), -6f),
+        (SoundNames.ArchStar4, sr => EffectRecipes.ArchStar(sr, 3), -6f),
+        (SoundNames.ArchStar5, sr => EffectRecipes.ArchStar(sr, 4), -6f),
+        (SoundNames.SurpriseBox, EffectRecipes.SurpriseBox, -3f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);

@@ -47,6 +47,12 @@ public static class SoundNames
     public const string DiablitoLaugh = "diablito_laugh";
     public const string PachinkoPin = "pachinko_pin";
     public const string ReelStop = "reel_stop";
+    public const string ArchStar1 = "arch_star_1";
+    public const string ArchStar2 = "arch_star_2";
+    public const string ArchStar3 = "arch_star_3";
+    public const string ArchStar4 = "arch_star_4";
+    public const string ArchStar5 = "arch_star_5";
+    public const string SurpriseBox = "surprise_box";
 
     public const string DayMusic = "music_day";
     public const string NightMusic = "music_night";
@@ -57,6 +63,9 @@ public static class SoundNames
 
     /// <summary>Bumper kicks: pick one per hit (in turn or at random) so a busy bumper nest plays a little tune.</summary>
     public static IReadOnlyList<string> Bumpers { get; } = [Bumper1, Bumper2, Bumper3];
+
+    /// <summary>The arch's star rollovers, rising in pitch the way a launch rides over them, so an orbit plays a run.</summary>
+    public static IReadOnlyList<string> ArchStars { get; } = [ArchStar1, ArchStar2, ArchStar3, ArchStar4, ArchStar5];
 
     /// <summary>Wall and rubber contacts at a few pitches.</summary>
     public static IReadOnlyList<string> Rubbers { get; } = [Rubber1, Rubber2, Rubber3];
@@ -69,5 +78,6 @@ public static class SoundNames
         NightFall, DayBreak, CountdownTick, CalacaHit, CalacaCapture, WinJingle, LoseJingle, ExtraBall, MenuClick,
         MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease, MoonWarning, CatrinaCall, DiablitoLaugh, PachinkoPin, ReelStop,
         SkullCrack, SkullBreak, BonesRattle, BonesCollapse,
+        ArchStar1, ArchStar2, ArchStar3, ArchStar4, ArchStar5, SurpriseBox,
     ];
 }

@@ -5,14 +5,33 @@ namespace Marigold.Game.Table.PopUps;
 /// <summary>
 /// The spare pop-ups of a container: a faded pop-up is switched off and kept here, and the next
 /// scoring with the same template takes it back instead of building a new one. A spare that last
-/// showed the same number is preferred, as its text is ready; so in steady play a hit builds nothing.
+/// showed the same number is preferred, as its text is ready. The board fills it when it is built
+/// (<see cref="Prepare"/>), so a hit builds nothing, not even in the busiest moment of a match.
 /// </summary>
 public sealed class PopUpPool : Component
 {
-    private readonly List<PopUpRemoval> spare = [];
+    private readonly List<PopUpRemoval> spare = new(32);
 
     /// <summary>Pop-ups waiting to be shown again.</summary>
     public int SpareCount => spare.Count;
+
+    /// <summary>Builds <paramref name="count"/> spare pop-ups of <paramref name="template"/> now, switched off, for the scorings to come.</summary>
+    public void Prepare(ObjectTemplate template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        for (var i = 0; i < count; i++)
+        {
+            var popUp = Build(template);
+            if (popUp.GetComponent<PopUpRemoval>() is { } removal)
+            {
+                Return(removal);
+            }
+            else
+            {
+                Destroy(popUp);
+            }
+        }
+    }
 
     /// <summary>A pop-up of <paramref name="template"/> under this container, switched on; a spare when there is one.</summary>
     public SceneObject Take(ObjectTemplate template, int number)
@@ -43,6 +62,11 @@ public sealed class PopUpPool : Component
             return reused.SceneObject;
         }
 
+        return Build(template);
+    }
+
+    private SceneObject Build(ObjectTemplate template)
+    {
         var popUp = Instantiate(template, Transform.Position, 0f, Transform);
         if (popUp.GetComponent<PopUpRemoval>() is { } removal)
         {

@@ -7,7 +7,8 @@ namespace Marigold.Game.Table.PopUps;
 
 /// <summary>
 /// A number that stands in the board's own space: it rises 0.7 board units at half a unit a second
-/// and is gone half a second after it stops.
+/// and is gone half a second after it stops. One made by a <see cref="PuntosPool"/> goes back to it
+/// instead of being destroyed, to rise again from the next hit.
 /// </summary>
 #pragma warning disable CS8981 // The board's own name for it.
 public sealed class puntos : Component
@@ -24,10 +25,29 @@ public sealed class puntos : Component
 
     private int flag;
 
+    /// <summary>The pool this number goes back to; none for a number built on its own.</summary>
+    internal PuntosPool? Pool { get; set; }
+
     public IEnumerator LifeTime()
     {
         yield return LifeWait;
-        Destroy(SceneObject);
+        if (Pool is { IsDestroyed: false })
+        {
+            PuntosPool.Return(this);
+        }
+        else
+        {
+            Destroy(SceneObject);
+        }
+    }
+
+    /// <summary>Shown again from where it now stands: the rise starts over.</summary>
+    internal void Rearm()
+    {
+        StopAllRoutines();
+        y = Transform.Position.Y;
+        limit = y + Rise;
+        flag = 0;
     }
 
     protected override void Start()

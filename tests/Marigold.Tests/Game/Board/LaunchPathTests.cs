@@ -10,7 +10,7 @@ namespace Marigold.Tests.Game.Board;
 
 /// <summary>
 /// Where an untouched launch goes on the real board: every launch that makes the orbit comes down
-/// to the flippers (or scores on the way), never into an outlane, over the strengths a held key gives
+/// to the flippers (or scores on the way down), never into an outlane, over the strengths a held key gives
 /// at several frame rates and seeds.
 /// </summary>
 public class LaunchPathTests
@@ -59,6 +59,13 @@ public class LaunchPathTests
             host.RunFrame();
             var p = scene.FindObject("Ball")!.Transform.Position;
             highest = MathF.Max(highest, p.Y);
+
+            // What the ride round the arch scores is the orbit's own (its stars): only a score on the
+            // way down counts as the ball meeting something.
+            if (p.Y > BoardLayout.ArchSpringY)
+            {
+                score = manager.score;
+            }
             if (p.Y < OutlaneTopY && (p.X < LeftOutlaneX || p.X > RightOutlaneX))
             {
                 end = $"outlane at ({p.X:F2}, {p.Y:F2})";

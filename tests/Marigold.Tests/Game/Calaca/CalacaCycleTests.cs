@@ -51,6 +51,27 @@ public class CalacaCycleTests
         Assert.Equal(1, LiveCalacas(stage));
     }
 
+    [Theory]
+    [InlineData(CalacaTemplates.Mariachi)]
+    [InlineData(CalacaTemplates.GreenSkull)]
+    [InlineData(CalacaTemplates.HatSkull)]
+    public void Every_look_of_the_calaca_is_drawn_over_the_floor_art_and_under_the_ball_that_strikes_it(string look)
+    {
+        var stage = new NightBoardStage();
+        stage.Calacas.calacaPrefabNames = [look];
+        stage.FallToNight();
+        stage.Summon();
+        var renderers = new List<Renderer>();
+        stage.Calacas.calaca!.GetComponentsInChildren(renderers, includeInactive: true);
+        var orders = renderers.Select(r => r.SortingOrder).ToList();
+
+        // The ball's lowest order on the board is the one it is made with; a ramp only lifts it.
+        var lowestBall = Math.Min(Marigold.Game.Collection.BallTemplates.SortingOrder, Marigold.Game.Table.Ramps.RampLevels.BlueBall);
+        Assert.True(stage.Ball.GetComponent<SpriteRenderer>()!.SortingOrder >= lowestBall);
+        Assert.All(orders, o => Assert.InRange(o, BoardDecor.PlungerOrder, lowestBall - 1));
+        Assert.All(orders, o => Assert.True(o > StageFeature.FigureOrder, $"order {o} is under the stage's own figures"));
+    }
+
     [Fact]
     public void A_capture_holds_the_ball_calls_the_catrina_and_brings_the_day_back_on_its_time_line()
     {
@@ -109,7 +130,7 @@ public class CalacaCycleTests
         Assert.NotNull(calacas.Catrina);
         RunTo(stage, t + 4.85f);
         Assert.Null(calacas.Catrina);
-        Assert.True(calacas.calaca!.IsDestroyed);
+        Assert.Null(calacas.calaca);
         DayState(stage, daysAdded: 1, days);
     }
 
@@ -152,6 +173,62 @@ public class CalacaCycleTests
         DayState(stage, daysAdded: 0, days);
     }
 
+    [Fact]
+    public void A_calaca_and_catrina_of_an_earlier_night_come_back_as_they_were_made()
+    {
+        var stage = new NightBoardStage();
+        stage.Calacas.calacaPrefabNames = [CalacaTemplates.Mariachi];
+        stage.FallToNight();
+        stage.Summon();
+        var first = stage.Calacas.calaca!;
+        var burst = first.Transform.FindChild("Captura")!.SceneObject;
+        var voice = first.GetComponent<Marigold.Platform.Audio.AudioSource>()!;
+        var pitch = voice.Pitch;
+        voice.Pitch += 3 * Calacas.PitchStep;
+        for (var i = 0; i < 3; i++)
+        {
+            stage.Calacas.HitCalaca();
+        }
+
+        stage.Host.RunSeconds(2f);
+        var catrina = stage.Calacas.Catrina;
+        Assert.NotNull(catrina);
+        Assert.True(burst.ActiveSelf);
+        stage.RunUntilDay();
+        Assert.False(first.ActiveSelf);
+
+        // The next night summons the same look: the one kept, with nothing of its capture left.
+        for (var i = 0; i < 3; i++)
+        {
+            stage.GetPass();
+        }
+
+        stage.FallToNight();
+        stage.Summon();
+        Assert.Same(first, stage.Calacas.calaca);
+        Assert.True(first.ActiveSelf);
+        Assert.True(first.GetComponent<Marigold.Platform.Physics.Collider>()!.Enabled);
+        Assert.Equal(pitch, voice.Pitch);
+        Assert.False(burst.ActiveSelf);
+        Assert.Equal("Aparece", first.GetComponent<Marigold.Platform.Animation.Animator>()!.GetCurrentStateName());
+        Assert.True(Vector2.Distance(BoardFeatures.CalacaStage, first.Transform.Position) < 1e-4f);
+        Assert.Equal(1, LiveCalacas(stage));
+
+        // Its capture scores and closes the night as the first did, and the same Catrina comes.
+        var score = stage.Manager.score;
+        for (var i = 0; i < 3; i++)
+        {
+            stage.Calacas.HitCalaca();
+        }
+
+        Assert.Equal(score + 1500, stage.Manager.score);
+        stage.Host.RunSeconds(2f);
+        Assert.Same(catrina, stage.Calacas.Catrina);
+        Assert.True(catrina!.ActiveSelf);
+        stage.RunUntilDay();
+        Assert.Equal(2, stage.Manager.calacasCapturadas);
+    }
+
     /// <summary>Everything a night brought is gone, whichever way it ended.</summary>
     private static void DayState(NightBoardStage stage, int daysAdded, int days)
     {
@@ -169,13 +246,14 @@ public class CalacaCycleTests
         Assert.Equal(LucesCuadro.Idle, stage.Grid.anim);
     }
 
+    // Calacas shown on the stage (those of earlier nights are kept there, hidden).
     private static int LiveCalacas(NightBoardStage stage)
     {
         var calacas = stage.Scene.FindObject(CalacaFeature.StageName)!.Transform;
         var live = 0;
         for (var i = 0; i < calacas.ChildCount; i++)
         {
-            live += calacas.GetChild(i).SceneObject.IsDestroyed ? 0 : 1;
+            live += calacas.GetChild(i).SceneObject is { IsDestroyed: false, ActiveSelf: true } ? 1 : 0;
         }
 
         return live;

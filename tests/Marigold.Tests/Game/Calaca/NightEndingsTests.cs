@@ -104,7 +104,7 @@ public class NightEndingsTests
         Assert.Equal(stage.DayMusic, stage.MusicClip);
         Assert.Null(stage.Calacas.Catrina);
         Assert.Null(stage.Calacas.Diablito);
-        Assert.True(stage.Calacas.calaca!.IsDestroyed);
+        Assert.Null(stage.Calacas.calaca);
         Assert.False(stage.Scene.FindObjectIncludingInactive(CalacaFeature.RingName)!.ActiveSelf);
         Assert.False(stage.NightObjects.ActiveSelf);
         Assert.False(stage.Calacas.freezeBall);

@@ -3,6 +3,7 @@ using Marigold.Game.Core;
 using Marigold.Game.Night;
 using Marigold.Game.Table.Lamps;
 using Marigold.Platform.Graphics;
+using Marigold.Platform.Scenes;
 
 namespace Marigold.Tests.Game.Night;
 
@@ -71,7 +72,7 @@ public class NightBoardTests
         Assert.InRange(held, 3.75f, 3.95f);
         Assert.Equal(NightFeature.NightMakerLaunch, stage.Ball.Velocity, new Vector2Comparer(0.5f));
         stage.Host.RunSeconds(0.3f);
-        Assert.Null(stage.Camera.Transform.FindChild("NightAnimation"));
+        Assert.False(Shown(stage.Camera.Transform.FindChild("NightAnimation")));
         Assert.True(stage.Cycle.night);
         Assert.False(stage.Hole.nightMakerReady);
     }
@@ -101,7 +102,7 @@ public class NightBoardTests
         stage.Host.RunSeconds(0.6f);
         Assert.Equal(stage.DayMusic, stage.MusicClip);
         Assert.False(stage.NightObjects.ActiveSelf);
-        Assert.Null(stage.NightObjects.Transform.FindChild(NightNDay.NightFilterName));
+        Assert.False(Shown(stage.NightObjects.Transform.FindChild(NightNDay.NightFilterName)));
         Assert.False(stage.Fireflies.ActiveSelf);
         Assert.False(stage.CaptureLamps.ActiveSelf);
         Assert.True(stage.GetIndicators.ActiveSelf);
@@ -113,7 +114,7 @@ public class NightBoardTests
 
         // The dawn is gone five seconds after it came; the hole stays closed until the GET loop opens it.
         stage.Host.RunSeconds(5f);
-        Assert.Null(stage.Camera.Transform.FindChild("DayAnimation"));
+        Assert.False(Shown(stage.Camera.Transform.FindChild("DayAnimation")));
         Assert.False(stage.Hole.nightMakerReady);
     }
 
@@ -168,6 +169,43 @@ public class NightBoardTests
         Assert.False(stage.Cycle.night);
         Assert.Equal(0, stage.Host.Engine.Settings.GetInt(StoredKeys.Night));
     }
+
+    [Fact]
+    public void A_second_night_shows_again_the_curtain_filter_and_dawn_that_the_first_made()
+    {
+        var stage = new NightBoardStage();
+        stage.DropIntoNightMaker();
+        stage.Host.RunSeconds(0.5f);
+        var curtain = stage.Camera.Transform.FindChild("NightAnimation");
+        stage.RunUntilRelaunched();
+        var filter = stage.NightObjects.Transform.FindChild(NightNDay.NightFilterName);
+        stage.Cycle.DayTimeLaunch();
+        stage.Host.RunSeconds(0.5f);
+        var dawn = stage.Camera.Transform.FindChild("DayAnimation");
+        stage.Host.RunSeconds(6f);
+        Assert.All([curtain, filter, dawn], t => Assert.False(Shown(t)));
+
+        stage.Hole.ActivateNightMaker();
+        stage.DropIntoNightMaker();
+        stage.Host.RunSeconds(0.5f);
+        Assert.True(Shown(curtain));
+        Assert.Single(Children(stage.Camera.Transform, "NightAnimation"));
+        stage.RunUntilRelaunched();
+        Assert.True(Shown(filter));
+        Assert.Single(Children(stage.NightObjects.Transform, NightNDay.NightFilterName));
+        Assert.Same(filter!.FindChild(NightNDay.RampPatchName)!.SceneObject, stage.Manager.ParcheRampaNoche);
+        Assert.False(Shown(curtain));
+
+        stage.Cycle.DayTimeLaunch();
+        stage.Host.RunSeconds(0.5f);
+        Assert.True(Shown(dawn));
+        Assert.Single(Children(stage.Camera.Transform, "DayAnimation"));
+    }
+
+    private static bool Shown(Transform? t) => t is { SceneObject: { IsDestroyed: false, ActiveInHierarchy: true } };
+
+    private static IEnumerable<Transform> Children(Transform parent, string name) =>
+        Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(c => c.SceneObject.Name == name && !c.SceneObject.IsDestroyed);
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {

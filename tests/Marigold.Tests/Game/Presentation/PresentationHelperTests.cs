@@ -53,6 +53,47 @@ public class PresentationHelperTests
     }
 
     [Fact]
+    public void A_starting_pose_puts_back_what_a_showing_changed_and_leaves_the_object_hidden_until_shown()
+    {
+        var root = scene.CreateObject("Character");
+        root.Transform.Position = new Vector2(1f, 2f);
+        var collider = root.Add(new Marigold.Platform.Physics.CircleCollider { Radius = 0.5f });
+        var voice = root.Add(new Marigold.Platform.Audio.AudioSource { Pitch = 1f });
+        var body = scene.CreateObject("Body", root.Transform);
+        var sprite = body.Add(new SpriteRenderer { Color = new Color(0.5f, 1f, 0.6f, 1f) });
+        var burst = scene.CreateObject("Burst", root.Transform);
+        burst.SetActive(false);
+        var clip = new AnimationClip("Capture", 0.5f)
+            .Add("Body", AnimatedProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(0.5f, 720f))
+            .Add("Body", AnimatedProperty.ScaleX, new Keyframe(0f, 1f), new Keyframe(0.5f, 0f))
+            .Add("Body", AnimatedProperty.ColorA, new Keyframe(0f, 1f), new Keyframe(0.5f, 0f))
+            .Add("Burst", AnimatedProperty.Active, new Keyframe(0f, 1f, KeyInterpolation.Step));
+        var controller = new AnimationController("Character");
+        controller.BaseLayer.AddState("Capture", clip);
+        root.Add(new Animator { Controller = controller });
+        var pose = root.Add(new StartingPose());
+
+        host.RunFrames(12);
+        collider.Enabled = false;
+        voice.Pitch = 1.15f;
+        body.Transform.LocalPosition = new Vector2(0f, 0.4f);
+        root.Transform.Position = new Vector2(-3f, 0f);
+        root.SetActive(false);
+        Assert.True(burst.ActiveSelf);
+        Assert.Equal(0f, sprite.Color.A, 0.01f);
+
+        pose.Restore();
+
+        Assert.False(root.ActiveSelf);
+        Assert.Equal(new Vector2(1f, 2f), root.Transform.Position);
+        Assert.Equal((Vector2.Zero, 0f, Vector2.One), (body.Transform.LocalPosition, body.Transform.LocalRotation, body.Transform.LocalScale));
+        Assert.Equal(new Color(0.5f, 1f, 0.6f, 1f), sprite.Color);
+        Assert.False(burst.ActiveSelf);
+        Assert.True(collider.Enabled);
+        Assert.Equal(1f, voice.Pitch);
+    }
+
+    [Fact]
     public void Recover_animator_state_fires_its_trigger_at_start_on_showing_again_and_on_request()
     {
         var o = scene.CreateObject("Lamp");

@@ -156,6 +156,10 @@ public class LocalGamesServiceTests
         var answers = new List<bool>();
         IReadOnlyList<Achievement> listed = [];
 
+        // Listed before any win, then again after: the second listing must show the win.
+        games.LoadAchievements(list => listed = list);
+        Assert.DoesNotContain(listed, a => a.Completed);
+
         games.ReportAchievementProgress(GPGSIds.achievement_candles, 100, answers.Add);
         games.ReportAchievementProgress(GPGSIds.achievement_candles, 100, answers.Add);
         games.ReportAchievementProgress(GPGSIds.achievement_pachinko, 40, answers.Add);
