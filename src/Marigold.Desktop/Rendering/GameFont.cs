@@ -5,8 +5,9 @@ namespace Marigold.Desktop.Rendering;
 
 /// <summary>
 /// The text font: glyphs rasterised once at a large size into a premultiplied, mipmapped atlas so
-/// text stays smooth from small labels to big titles. Layout lives here, so measuring and drawing
-/// always agree.
+/// text stays smooth from small labels to big titles. The glyphs are white, so the atlas keeps one
+/// grey and one alpha channel (the graphics card spreads the grey to red, green and blue): the same
+/// texels as full colour in half the memory. Layout lives here, so measuring and drawing always agree.
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
@@ -177,8 +178,12 @@ internal sealed class GameFont : IDisposable
         }
 
         // Premultiplied here too, off the main thread; the upload is then a plain copy.
-        Raylib.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(&atlas);
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
+        }
+
+        PremultiplyWhite(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2));
         return new Raster(atlas, glyphs, name);
     }
 
@@ -190,7 +195,7 @@ internal sealed class GameFont : IDisposable
     public static GameFont Upload(Raster raster)
     {
         ArgumentNullException.ThrowIfNull(raster);
-        var texture = UploadPremultiplied(raster.Atlas, mipmaps: false);
+        var texture = UploadPremultiplied(raster.Atlas);
         return new GameFont(texture, RasterSize, AtlasPadding, 0f, raster.Glyphs, raster.Name);
     }
 
@@ -219,7 +224,8 @@ internal sealed class GameFont : IDisposable
         }
 
         var image = Raylib.LoadImageFromTexture(font.Texture);
-        var texture = UploadPremultiplied(image, mipmaps: false);
+        Raylib.ImageAlphaPremultiply(&image);
+        var texture = UploadPremultiplied(image);
         return new GameFont(texture, font.BaseSize, font.GlyphPadding, 1f, glyphs, "raylib built-in");
     }
 
@@ -301,23 +307,24 @@ internal sealed class GameFont : IDisposable
         }
     }
 
-    /// <summary>Premultiplies (if not yet), uploads, then frees the image.</summary>
-    private static unsafe Texture2D UploadPremultiplied(Raylib_cs.Image image, bool mipmaps)
+    /// <summary>
+    /// Grey and alpha texels of white glyphs, premultiplied: the grey becomes white times alpha,
+    /// rounded as raylib premultiplies full colour, so text looks as it did from a full-colour atlas.
+    /// </summary>
+    internal static void PremultiplyWhite(Span<byte> greyAlpha)
     {
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        for (var i = 0; i + 1 < greyAlpha.Length; i += 2)
         {
-            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageAlphaPremultiply(&image);
+            greyAlpha[i] = (byte)(255f * (greyAlpha[i + 1] / 255f));
         }
+    }
 
+    /// <summary>Uploads an image already premultiplied, in its own format, then frees the image; mipmaps come later.</summary>
+    private static Texture2D UploadPremultiplied(Raylib_cs.Image image)
+    {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(&texture);
-        }
-
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

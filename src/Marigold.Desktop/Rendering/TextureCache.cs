@@ -11,7 +11,7 @@ namespace Marigold.Desktop.Rendering;
 /// The mipmaps are made here, on the CPU, and uploaded with the image: a software GL makes them far
 /// more slowly, and a scene's first frame (dozens of new images) prepares them side by side on
 /// worker threads, leaving the main thread only the copies. A final image lets its pixels go once
-/// uploaded: its texture is then the only copy, kept while the image lives.
+/// uploaded (it had them packed until then): its texture is then the only copy, kept while the image lives.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -131,7 +131,9 @@ internal sealed class TextureCache : IDisposable
         }
 
         var data = new byte[total];
-        Premultiply(image.Pixels, data);
+        var level0 = data.AsSpan(0, image.Width * image.Height * 4);
+        image.CopyPixels(level0);
+        Premultiply(level0, level0);
         var (sw, sh, source) = (image.Width, image.Height, 0);
         var target = sw * sh * 4;
         while (sw > 1 || sh > 1)

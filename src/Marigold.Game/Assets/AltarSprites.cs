@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Scenes.Altar;
 using Marigold.Platform.Graphics;
@@ -22,7 +23,7 @@ public sealed class AltarSprites
     /// <summary>The strip's plates and icons, in canvas pixels.</summary>
     public const int ButtonPixels = 160;
 
-    private readonly Lazy<Sprite> backdrop = new(() => new Sprite(
+    private readonly Lazy<Sprite> backdrop = new(() => Painted.Sprite(
         AltarPainter.PaintBackdrop(
             AltarLayout.BackdropMin,
             AltarLayout.BackdropMax,
@@ -86,10 +87,10 @@ public sealed class AltarSprites
     private static Sprite PaintCandle(int seed)
     {
         var image = CandlePainter.Paint((int)(CandleWidth * CloseUpPixelsPerUnit), seed);
-        return new Sprite(image, image.Width / CandleWidth, new System.Numerics.Vector2(0.5f, 0.035f), name: image.Name);
+        return Painted.Sprite(image, image.Width / CandleWidth, new System.Numerics.Vector2(0.5f, 0.035f), name: image.Name);
     }
 
-    private static Sprite Sized(Platform.Graphics.Image image, float worldWidth) => new(image, image.Width / worldWidth, name: image.Name);
+    private static Sprite Sized(Platform.Graphics.Image image, float worldWidth) => Painted.Sprite(image, image.Width / worldWidth, name: image.Name);
 
-    private static Sprite Ui(Platform.Graphics.Image image) => new(image, 100f, name: image.Name);
+    private static Sprite Ui(Platform.Graphics.Image image) => Painted.Sprite(image, 100f, name: image.Name);
 }

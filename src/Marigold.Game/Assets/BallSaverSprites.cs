@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Presentation;
 using Marigold.Platform.Graphics;
@@ -16,12 +17,12 @@ public sealed class BallSaverSprites
     private const int RingPixels = 128;
     private const float RingSize = 0.5f;
 
-    private readonly Lazy<Sprite> candle = new(() => new Sprite(CandlePainter.Paint(CandlePixels, seed: 3, lit: false), CandlePixels / BallSaverIndicator.CandleWidth));
+    private readonly Lazy<Sprite> candle = new(() => Painted.Sprite(CandlePainter.Paint(CandlePixels, seed: 3, lit: false), CandlePixels / BallSaverIndicator.CandleWidth));
 
     // The flame stands on its base (78 of 100 from the top), so its flicker grows upwards.
-    private readonly Lazy<Sprite> flame = new(() => new Sprite(CandlePainter.PaintFlame(FlamePixels), FlamePixels / FlameSize, new Vector2(0.5f, 0.22f)));
-    private readonly Lazy<Sprite> halo = new(() => new Sprite(CandlePainter.PaintHalo(HaloPixels), HaloPixels / HaloSize));
-    private readonly Lazy<Sprite> ring = new(() => new Sprite(CandlePainter.PaintSaveRing(RingPixels), RingPixels / RingSize));
+    private readonly Lazy<Sprite> flame = new(() => Painted.Sprite(CandlePainter.PaintFlame(FlamePixels), FlamePixels / FlameSize, new Vector2(0.5f, 0.22f)));
+    private readonly Lazy<Sprite> halo = new(() => Painted.Sprite(CandlePainter.PaintHalo(HaloPixels), HaloPixels / HaloSize));
+    private readonly Lazy<Sprite> ring = new(() => Painted.Sprite(CandlePainter.PaintSaveRing(RingPixels), RingPixels / RingSize));
 
     public Sprite Candle => candle.Value;
 

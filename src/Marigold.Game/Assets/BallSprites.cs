@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Collection;
 using Marigold.Platform.Graphics;
@@ -17,14 +18,14 @@ public sealed class BallSprites
     private readonly Lazy<Sprite> sheen = new(() =>
     {
         var image = BallPainter.PaintSheen(BallTemplates.SpritePixels);
-        return new Sprite(image, PixelsPerUnit, name: image.Name);
+        return Painted.Sprite(image, PixelsPerUnit, name: image.Name);
     });
 
     /// <summary>The ball's painted sprite.</summary>
     public Sprite Of(BallLook look)
     {
         ArgumentNullException.ThrowIfNull(look);
-        return balls.GetOrAdd(look.Name, _ => new Lazy<Sprite>(() => new Sprite(BallPainter.Paint(BallTemplates.SpritePixels, look.Style), PixelsPerUnit, name: look.Name))).Value;
+        return balls.GetOrAdd(look.Name, _ => new Lazy<Sprite>(() => Painted.Sprite(BallPainter.Paint(BallTemplates.SpritePixels, look.Style), PixelsPerUnit, name: look.Name))).Value;
     }
 
     /// <summary>Glints drawn at the ball's own size and scale, turned on a child while it rolls.</summary>

@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 
@@ -15,16 +16,16 @@ public sealed class BoardCharacterSprites
     private readonly Lazy<Sprite> skull = new(() =>
     {
         var image = SugarSkullPainter.Paint(128, seed: 15);
-        return new Sprite(image, image.Width / SkullWidth, name: image.Name);
+        return Painted.Sprite(image, image.Width / SkullWidth, name: image.Name);
     });
 
-    private readonly Lazy<Sprite> skeletonBoss = new(() => new Sprite(SkeletonBossPainter.Paint(), SkeletonBossPainter.PixelsPerUnit, SkeletonBossPainter.Pivot, name: "skeleton-boss"));
+    private readonly Lazy<Sprite> skeletonBoss = new(() => Painted.Sprite(SkeletonBossPainter.Paint(), SkeletonBossPainter.PixelsPerUnit, SkeletonBossPainter.Pivot, name: "skeleton-boss"));
 
     private readonly Lazy<Sprite[]> dancers = new(() =>
         [.. DancerPainter.All.Select(c =>
         {
             var image = DancerPainter.Paint(c);
-            return new Sprite(image, DancerPainter.PixelsPerUnit, DancerPainter.Pivot, name: image.Name);
+            return Painted.Sprite(image, DancerPainter.PixelsPerUnit, DancerPainter.Pivot, name: image.Name);
         })]);
 
     public Sprite Skull => skull.Value;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Game.Scenes.Board;
@@ -44,24 +45,22 @@ public sealed class BoardSprites
     private readonly Lazy<Sprite> knob = new(BoardPartsPainter.Knob);
     private readonly Lazy<Sprite> target = new(BoardPartsPainter.Target);
     private readonly Lazy<Sprite> featureGlow = new(() => Sized(FeatureGlowPainter.Paint(96, "feature-glow"), 1f));
-    private readonly Lazy<Sprite> bankCalaca = new(() => new Sprite(BankCalacaPainter.Paint(), BankCalacaPainter.PixelsPerUnit, BankCalacaPainter.Pivot, name: "bank-calaca"));
+    private readonly Lazy<Sprite> bankCalaca = new(() => Painted.Sprite(BankCalacaPainter.Paint(), BankCalacaPainter.PixelsPerUnit, BankCalacaPainter.Pivot, name: "bank-calaca"));
     private readonly Lazy<Sprite> dayFlower = new(() => Sized(DayFlowerPainter.Paint(160, seed: 2), BoardFeatures.DayFlowerRadius * 2.2f));
     private readonly Lazy<Sprite> pinata = new(() => Sized(PinataStarPainter.Paint(180, seed: 4), 1.0f));
     private readonly Lazy<Sprite> moonIndicator = new(BoardPartsPainter.MoonIndicator);
     private readonly Lazy<Sprite> nightHand = new(BoardPartsPainter.Hand);
     private readonly Lazy<Sprite> candle = new(() => Sized(CandlePainter.Paint(48, seed: 6), 0.3f));
-    private readonly Lazy<Sprite> hiddenZone = new(() =>
-    {
-        // Drawn as painted and read by nothing else: the window keeps only its texture.
-        var zone = BoardPartsPainter.HiddenZone();
-        zone.Image.MarkFinal();
-        return zone;
-    });
+    private readonly Lazy<Sprite> hiddenZone = new(BoardPartsPainter.HiddenZone);
     private readonly Lazy<Sprite> lightBar = new(BoardPartsPainter.LightBar);
     private readonly Lazy<Sprite> getRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.GetRamp), BoardFeatures.RampHalfWidth, "ramp-get", Palette.Turquoise));
     private readonly Lazy<Sprite> pinataRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.PinataRamp), BoardFeatures.RampHalfWidth, "ramp-pinata", Palette.Rosa));
     private readonly Lazy<Sprite> rampMouth = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth([(BoardFeatures.RampMouthLeft[0] + BoardFeatures.RampMouthRight[0]) / 2f, BoardFeatures.GetRamp[0]]), BoardFeatures.RampMouthHalfWidth, "ramp-mouth", Palette.Marigold));
     private readonly Lazy<Sprite> rampDoor = new(() => BoardPartsPainter.RampDoor(Vector2.Distance(BoardFeatures.GetRampDoor[0], BoardFeatures.GetRampDoor[1])));
+    private readonly Lazy<Sprite> surpriseBox = new(SurpriseBoxPainter.Box);
+    private readonly Lazy<Sprite> surpriseLid = new(SurpriseBoxPainter.Lid);
+    private readonly Lazy<Sprite> surpriseSpring = new(SurpriseBoxPainter.Spring);
+    private readonly Lazy<Sprite> surpriseHead = new(SurpriseBoxPainter.Head);
     private readonly ConcurrentDictionary<(LampPainter.Shape Shape, Rgba Colour, bool Lit, float Diameter, float Turn), Lazy<Sprite>> lamps = new();
 
     /// <summary>The still board's floor tiles, top to bottom; each sprite's pivot is its centre.</summary>
@@ -126,6 +125,15 @@ public sealed class BoardSprites
     /// <summary>The GET ramp's door at the fork.</summary>
     public Sprite RampDoor => rampDoor.Value;
 
+    /// <summary>The jack-in-the-box in the bank's roof: its box, its lid (pivot at the hinge), its spring (pivot at the top) and its head.</summary>
+    public Sprite SurpriseBox => surpriseBox.Value;
+
+    public Sprite SurpriseLid => surpriseLid.Value;
+
+    public Sprite SurpriseSpring => surpriseSpring.Value;
+
+    public Sprite SurpriseHead => surpriseHead.Value;
+
     /// <summary>A lamp <paramref name="diameter"/> across, dark or lit.</summary>
     public Sprite Lamp(LampPainter.Shape shape, Rgba colour, bool lit, float diameter, float turn = 0f) =>
         lamps.GetOrAdd((shape, colour, lit, diameter, turn), k => new Lazy<Sprite>(() => Sized(LampPainter.Paint(LampPixels, k.Shape, k.Colour, k.Lit, k.Turn), k.Diameter / LampPainter.InsertShare))).Value;
@@ -138,7 +146,7 @@ public sealed class BoardSprites
             _ = bumper.Value;
         }
 
-        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, knob, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp, rampMouth, rampDoor];
+        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, knob, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp, rampMouth, rampDoor, surpriseBox, surpriseLid, surpriseSpring, surpriseHead];
         foreach (var part in parts)
         {
             _ = part.Value;
@@ -154,7 +162,7 @@ public sealed class BoardSprites
 
     private static Sprite BumperHead(FlowerColours colours) => Sized(MarigoldPainter.Paint(160, seed: 1, colours), BoardLayout.MainBumperRadius * 2.3f);
 
-    private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => new(image, image.Width / worldWidth, pivot, name: image.Name);
+    private static Sprite Sized(Image image, float worldWidth, Vector2? pivot = null) => Painted.Sprite(image, image.Width / worldWidth, pivot, name: image.Name);
 
     // The floor is the longest single piece of start-up art: each tile is painted in bands of about
     // BandPixels rows, all at once on worker threads, straight into the tile's image.
@@ -180,12 +188,9 @@ public sealed class BoardSprites
 
         Parallel.ForEach(bands, band => BoardPainter.PaintRows(band.Tile, band.TileTop, band.Top, band.Rows));
 
-        // Nothing paints or reads the floor again: the window keeps only its textures.
-        foreach (var tile in tiles)
-        {
-            tile.MarkFinal();
-        }
+        // Packed side by side (a sprite would pack its image on its own, one after the other).
+        Parallel.ForEach(tiles, tile => tile.MarkFinal());
 
-        return Array.ConvertAll(tiles, tile => new Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name));
+        return Array.ConvertAll(tiles, tile => Painted.Sprite(tile, BoardPainter.PixelsPerUnit, new Vector2(0.5f, 0.5f), name: tile.Name));
     }
 }

@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 
@@ -74,7 +75,7 @@ public sealed class CalacaSprites
         _ = DiablitoAura;
     }
 
-    private static Sprite Sized(Image image, float worldWidth) => new(image, image.Width / worldWidth, name: image.Name);
+    private static Sprite Sized(Image image, float worldWidth) => Painted.Sprite(image, image.Width / worldWidth, name: image.Name);
 
-    private static Sprite Feet(Image image) => new(image, NightCharacterPainter.PixelsPerUnit, new System.Numerics.Vector2(0.5f, 0.04f * NightCharacterPainter.PixelsPerUnit / image.Height), name: image.Name);
+    private static Sprite Feet(Image image) => Painted.Sprite(image, NightCharacterPainter.PixelsPerUnit, new System.Numerics.Vector2(0.5f, 0.04f * NightCharacterPainter.PixelsPerUnit / image.Height), name: image.Name);
 }

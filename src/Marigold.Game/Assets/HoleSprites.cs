@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 
@@ -6,8 +7,8 @@ namespace Marigold.Game.Assets;
 /// <summary>The capture hole's two sprites, shared by every hole of the engine's boards.</summary>
 public sealed class HoleSprites
 {
-    private readonly Lazy<Sprite> hole = new(() => new Sprite(HolePainter.PaintHole(), HolePainter.Pixels, name: "capture-hole"));
-    private readonly Lazy<Sprite> glow = new(() => new Sprite(HolePainter.PaintGlow(), HolePainter.Pixels, name: "capture-hole-glow"));
+    private readonly Lazy<Sprite> hole = new(() => Painted.Sprite(HolePainter.PaintHole(), HolePainter.Pixels, name: "capture-hole"));
+    private readonly Lazy<Sprite> glow = new(() => Painted.Sprite(HolePainter.PaintGlow(), HolePainter.Pixels, name: "capture-hole-glow"));
 
     public Sprite Hole => hole.Value;
 

@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 
@@ -45,5 +46,5 @@ public sealed class HudIcons
 
     private Sprite Of(HudIconPainter.Icon icon) => icons[(int)icon].Value;
 
-    private static Sprite Ui(Image image) => new(image, 100f, name: image.Name);
+    private static Sprite Ui(Image image) => Painted.Sprite(image, 100f, name: image.Name);
 }

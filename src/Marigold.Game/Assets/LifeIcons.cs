@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 
@@ -46,5 +47,5 @@ public sealed class LifeIcons
         }
     }
 
-    private static Sprite Icon(Image image) => new(image, 100f, name: image.Name);
+    private static Sprite Icon(Image image) => Painted.Sprite(image, 100f, name: image.Name);
 }

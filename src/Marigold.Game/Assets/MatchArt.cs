@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 
@@ -72,5 +73,5 @@ public sealed class MatchArt
         }
     }
 
-    private static Sprite Ui(Image image) => new(image, 100f, name: image.Name);
+    private static Sprite Ui(Image image) => Painted.Sprite(image, 100f, name: image.Name);
 }

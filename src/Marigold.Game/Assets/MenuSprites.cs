@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 
@@ -63,5 +64,5 @@ public sealed class MenuSprites
         },
     ];
 
-    private static Sprite World(Image image) => new(image, PixelsPerUnit, name: image.Name);
+    private static Sprite World(Image image) => Painted.Sprite(image, PixelsPerUnit, name: image.Name);
 }

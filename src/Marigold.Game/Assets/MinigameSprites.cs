@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Minigames;
 using Marigold.Platform.Graphics;
@@ -31,7 +32,7 @@ public sealed class MinigameSprites
     private readonly Lazy<Sprite> skullGlow = new(() => Sized(CandlePainter.PaintHalo(96), SkullSize * 1.7f));
     private readonly Lazy<Sprite> splash = new(() => Sized(CandlePainter.PaintSaveRing(96), SkullSize * 1.4f));
     private readonly Lazy<Sprite> candle = new(() => Sized(CandlePainter.Paint(64, seed: 8, lit: false), CandleWidth));
-    private readonly Lazy<Sprite> flame = new(() => new Sprite(CandlePainter.PaintFlame(64), 64f / (CandleWidth * 1.3f), new System.Numerics.Vector2(0.5f, 0.22f), name: "minigame-flame"));
+    private readonly Lazy<Sprite> flame = new(() => Painted.Sprite(CandlePainter.PaintFlame(64), 64f / (CandleWidth * 1.3f), new System.Numerics.Vector2(0.5f, 0.22f), name: "minigame-flame"));
     private readonly Lazy<Sprite> halo = new(() => Sized(CandlePainter.PaintHalo(96), CandleWidth * 4.5f));
     private readonly Lazy<Sprite> devilHead = new(() => Sized(DevilPainter.PaintHead(128), DevilSize));
     private readonly Lazy<Sprite> devilAura = new(() => Sized(DevilPainter.PaintAura(128), DevilSize * 1.6f));
@@ -91,11 +92,8 @@ public sealed class MinigameSprites
     private static Sprite Table(MinigameTheme theme)
     {
         var image = MinigameTablePainter.Paint(theme, MinigameLayout.ViewMin, MinigameLayout.ViewMax, MinigameLayout.Outline, TablePixelsPerUnit);
-
-        // Drawn as painted for the whole round and read by nothing else: the window keeps only its texture.
-        image.MarkFinal();
-        return new(image, TablePixelsPerUnit, name: $"minigame-table-{theme}");
+        return Painted.Sprite(image, TablePixelsPerUnit, name: $"minigame-table-{theme}");
     }
 
-    private static Sprite Sized(Image image, float worldWidth) => new(image, image.Width / worldWidth, name: image.Name);
+    private static Sprite Sized(Image image, float worldWidth) => Painted.Sprite(image, image.Width / worldWidth, name: image.Name);
 }

@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
@@ -30,7 +31,7 @@ public sealed class NightSprites
         _ = Petal;
     }
 
-    private static Sprite Sized(Image image, float worldWidth) => new(image, image.Width / worldWidth, name: image.Name);
+    private static Sprite Sized(Image image, float worldWidth) => Painted.Sprite(image, image.Width / worldWidth, name: image.Name);
 
     private static Sprite PaintSheet()
     {
@@ -44,6 +45,6 @@ public sealed class NightSprites
             }
         }
 
-        return new Sprite(image, size, name: image.Name);
+        return Painted.Sprite(image, size, name: image.Name);
     }
 }

@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Minigames;
 using Marigold.Game.Minigames.Pachinko;
@@ -27,7 +28,7 @@ public sealed class PachinkoSprites
     private readonly Lazy<Sprite> pinGlow = new(() => Sized(PachinkoPainter.PaintPinGlow(64), PinGlowSize));
     private readonly Lazy<Sprite> turtle = new(() => Sized(PachinkoPainter.PaintTurtle(128), TurtleSize));
     private readonly Lazy<Sprite> shadow = new(() => Sized(BallPainter.PaintShadow(64), ShadowSize));
-    private readonly Lazy<Sprite> dayLight = new(() => new Sprite(PachinkoPainter.PaintDayLight(54, 96), 100f, name: "pachinko-day"));
+    private readonly Lazy<Sprite> dayLight = new(() => Painted.Sprite(PachinkoPainter.PaintDayLight(54, 96), 100f, name: "pachinko-day"));
     private readonly Lazy<Sprite>[] symbols = [.. Enumerable.Range(0, PachinkoPrize.SymbolCount).Select(i => new Lazy<Sprite>(() => Sized(PachinkoPainter.PaintSymbol(i, 128), SymbolSize)))];
     private readonly Lazy<Sprite>[] spins = [.. Enumerable.Range(0, SpinFrames).Select(i => new Lazy<Sprite>(() => PaintSpin(i)))];
     private readonly Lazy<Sprite>[] digits = [.. Enumerable.Range(-1, 11).Select(d => new Lazy<Sprite>(() => PaintDigit(d)))];
@@ -80,22 +81,22 @@ public sealed class PachinkoSprites
             PachinkoLayout.DividerTop,
             PachinkoLayout.LauncherY,
             PachinkoLayout.LauncherReach);
-        return new Sprite(image, MinigameSprites.TablePixelsPerUnit, name: image.Name);
+        return Painted.Sprite(image, MinigameSprites.TablePixelsPerUnit, name: image.Name);
     }
 
     private static Sprite PaintSpin(int frame)
     {
         var window = PachinkoLayout.ReelWindow;
         var image = PachinkoPainter.PaintSpin(frame, (int)(window.X * 100f), (int)(window.Y * 100f));
-        return new Sprite(image, 100f, name: image.Name);
+        return Painted.Sprite(image, 100f, name: image.Name);
     }
 
     private static Sprite PaintDigit(int value)
     {
         var height = (int)(DigitPixels * 100f / 60f);
         var image = PachinkoPainter.PaintDigit(value, DigitPixels, height);
-        return new Sprite(image, DigitPixels / (PachinkoLayout.DigitWidth * 0.9f), name: image.Name);
+        return Painted.Sprite(image, DigitPixels / (PachinkoLayout.DigitWidth * 0.9f), name: image.Name);
     }
 
-    private static Sprite Sized(Image image, float worldWidth) => new(image, image.Width / worldWidth, name: image.Name);
+    private static Sprite Sized(Image image, float worldWidth) => Painted.Sprite(image, image.Width / worldWidth, name: image.Name);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Minigames;
 using Marigold.Platform.Graphics;
@@ -14,14 +15,14 @@ public sealed class PignataSprites
     public const float HandSize = 0.95f;
 
     private readonly Lazy<Sprite> table = new(() =>
-        new(MinigameTablePainter.Paint(MinigameTheme.Fiesta, MinigameLayout.ViewMin, MinigameLayout.ViewMax, MinigameLayout.Outline, MinigameSprites.TablePixelsPerUnit), MinigameSprites.TablePixelsPerUnit, name: "minigame-table-fiesta"));
+        Painted.Sprite(MinigameTablePainter.Paint(MinigameTheme.Fiesta, MinigameLayout.ViewMin, MinigameLayout.ViewMax, MinigameLayout.Outline, MinigameSprites.TablePixelsPerUnit), MinigameSprites.TablePixelsPerUnit, name: "minigame-table-fiesta"));
 
     private readonly Lazy<Sprite> pinata = new(() => Sized(PinataStarPainter.Paint(256, seed: 9), PinataSize, null));
     private readonly Lazy<Sprite> piece = new(() => Sized(PinataStarPainter.Paint(128, seed: 2), PinataSize * 0.55f, null));
 
     // The hand hangs from its top edge, where the sleeve comes down from above the patio.
     private readonly Lazy<Sprite> hand = new(() => Sized(FiestaPainter.PaintHand(128), HandSize, new Vector2(0.5f, 1f)));
-    private readonly Lazy<Sprite> rope = new(() => new Sprite(FiestaPainter.PaintRope(12, 96), 100f, new Vector2(0.5f, 1f), name: "pignata-rope"));
+    private readonly Lazy<Sprite> rope = new(() => Painted.Sprite(FiestaPainter.PaintRope(12, 96), 100f, new Vector2(0.5f, 1f), name: "pignata-rope"));
     private readonly Lazy<Sprite> shadow = new(() => Sized(BallPainter.PaintShadow(96), PinataSize, null));
 
     public Sprite Table => table.Value;
@@ -48,5 +49,5 @@ public sealed class PignataSprites
         }
     }
 
-    private static Sprite Sized(Image image, float worldWidth, Vector2? pivot) => new(image, image.Width / worldWidth, pivot, name: image.Name);
+    private static Sprite Sized(Image image, float worldWidth, Vector2? pivot) => Painted.Sprite(image, image.Width / worldWidth, pivot, name: image.Name);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 
@@ -17,11 +18,11 @@ public sealed class PowerUpSprites
     private const int MistPixels = 64;
 
     // The skeleton stands on its feet (the bottom of its image).
-    private readonly Lazy<Sprite> calaca = new(() => new Sprite(FlameCalacaPainter.PaintBody(CalacaPixels), CalacaPixels / CalacaHeight, new Vector2(0.5f, 0f)));
+    private readonly Lazy<Sprite> calaca = new(() => Painted.Sprite(FlameCalacaPainter.PaintBody(CalacaPixels), CalacaPixels / CalacaHeight, new Vector2(0.5f, 0f)));
 
     // The fire stands on its base (88 of 100 from the top), so its flicker grows upwards.
-    private readonly Lazy<Sprite> fire = new(() => new Sprite(FlameCalacaPainter.PaintFire(FirePixels), FirePixels / FireSize, new Vector2(0.5f, 0.12f)));
-    private readonly Lazy<Sprite> mist = new(() => new Sprite(FlameCalacaPainter.PaintMist(MistPixels), MistPixels));
+    private readonly Lazy<Sprite> fire = new(() => Painted.Sprite(FlameCalacaPainter.PaintFire(FirePixels), FirePixels / FireSize, new Vector2(0.5f, 0.12f)));
+    private readonly Lazy<Sprite> mist = new(() => Painted.Sprite(FlameCalacaPainter.PaintMist(MistPixels), MistPixels));
 
     public Sprite Calaca => calaca.Value;
 

@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Platform.Graphics;
 
@@ -26,5 +27,5 @@ public sealed class ServiceArt
     /// <summary>One of the three sugar skulls that dance on the rewarded card.</summary>
     public Sprite Skull(int index) => skulls[((index % skulls.Length) + skulls.Length) % skulls.Length].Value;
 
-    private static Sprite Ui(Image image) => new(image, 100f, name: image.Name);
+    private static Sprite Ui(Image image) => Painted.Sprite(image, 100f, name: image.Name);
 }

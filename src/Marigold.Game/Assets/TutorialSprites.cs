@@ -1,3 +1,4 @@
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Minigames;
 using Marigold.Platform.Graphics;
@@ -11,7 +12,7 @@ public sealed class TutorialSprites
     public const float GhostSize = 1.3f;
     public const float HandSize = 1.1f;
 
-    private readonly Lazy<Sprite> table = new(() => new(
+    private readonly Lazy<Sprite> table = new(() => Painted.Sprite(
         MinigameTablePainter.Paint(MinigameTheme.Practice, MinigameLayout.ViewMin, MinigameLayout.ViewMax, MinigameLayout.Outline, MinigameSprites.TablePixelsPerUnit),
         MinigameSprites.TablePixelsPerUnit,
         name: "tutorial-table"));
@@ -44,7 +45,7 @@ public sealed class TutorialSprites
         }
     }
 
-    private static Sprite Sized(Image image, float worldWidth) => new(image, image.Width / worldWidth, name: image.Name);
+    private static Sprite Sized(Image image, float worldWidth) => Painted.Sprite(image, image.Width / worldWidth, name: image.Name);
 
-    private static Sprite Ui(Image image) => new(image, 100f, name: image.Name);
+    private static Sprite Ui(Image image) => Painted.Sprite(image, 100f, name: image.Name);
 }

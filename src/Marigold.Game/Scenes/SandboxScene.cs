@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
@@ -46,7 +47,7 @@ public static class SandboxScene
         camera.Add(new Camera { OrthographicSize = SandboxLayout.ViewHalfHeight, BackgroundColor = Color.FromHex("#3A1E3F") });
 
         var board = scene.CreateObject("Board");
-        board.Add(new SpriteRenderer { Sprite = new Sprite(SandboxArt.Board(), SandboxArt.BoardPixelsPerUnit), SortingOrder = -10 });
+        board.Add(new SpriteRenderer { Sprite = Painted.Sprite(SandboxArt.Board(), SandboxArt.BoardPixelsPerUnit), SortingOrder = -10 });
         board.Add(new ChainCollider { Points = SandboxLayout.Outline, Restitution = 0.3f, Friction = 0.1f });
 
         var ball = BuildBall(scene);
@@ -67,7 +68,7 @@ public static class SandboxScene
         ball.Tag = "Ball";
         ball.Transform.Position = SandboxLayout.BallStart;
         var image = BallPainter.Paint(size, BallStyle.Steel);
-        ball.Add(new SpriteRenderer { Sprite = new Sprite(image, size * 0.36f / SandboxLayout.BallRadius), SortingOrder = 10 });
+        ball.Add(new SpriteRenderer { Sprite = Painted.Sprite(image, size * 0.36f / SandboxLayout.BallRadius), SortingOrder = 10 });
         var body = ball.Add(new PhysicsBody { BodyType = BodyType.Dynamic, IsBullet = true, SleepingAllowed = false });
         ball.Add(new CircleCollider { Radius = SandboxLayout.BallRadius, Density = 8f, Restitution = 0.25f, Friction = 0.05f });
         ball.Add(new TrailRenderer
@@ -85,7 +86,7 @@ public static class SandboxScene
     private static void BuildBumpers(Scene scene)
     {
         var image = MarigoldPainter.Paint(128, seed: 1);
-        var sprite = new Sprite(image, 128f / (SandboxLayout.BumperRadius * 2.3f));
+        var sprite = Painted.Sprite(image, 128f / (SandboxLayout.BumperRadius * 2.3f));
         for (var i = 0; i < SandboxLayout.Bumpers.Length; i++)
         {
             var bumper = scene.CreateObject($"Bumper {i + 1}");
@@ -104,7 +105,7 @@ public static class SandboxScene
         flipper.Transform.Rotation = left ? -SandboxLayout.FlipperSwing : SandboxLayout.FlipperSwing;
 
         var image = SandboxArt.Flipper(pointsRight: left);
-        flipper.Add(new SpriteRenderer { Sprite = new Sprite(image, 128f, SandboxArt.FlipperPivot(image, left)), SortingOrder = 5 });
+        flipper.Add(new SpriteRenderer { Sprite = Painted.Sprite(image, 128f, SandboxArt.FlipperPivot(image, left)), SortingOrder = 5 });
         var body = flipper.Add(new PhysicsBody { BodyType = BodyType.Dynamic, SleepingAllowed = false, GravityScale = 0f });
         var dir = left ? 1f : -1f;
         var l = SandboxLayout.FlipperLength;
@@ -144,7 +145,7 @@ public static class SandboxScene
         var flower = scene.CreateObject("Flower");
         flower.Transform.Position = SandboxLayout.FlowerPosition;
         var image = DayFlowerPainter.Paint(160, seed: 2);
-        flower.Add(new SpriteRenderer { Sprite = new Sprite(image, 160f / 0.75f), SortingOrder = 6 });
+        flower.Add(new SpriteRenderer { Sprite = Painted.Sprite(image, 160f / 0.75f), SortingOrder = 6 });
 
         var idle = new AnimationClip("Idle", 8f, loop: true)
             .Add(string.Empty, AnimatedProperty.Rotation, new Keyframe(0f, 0f), new Keyframe(8f, -360f));
@@ -165,7 +166,7 @@ public static class SandboxScene
         zone.Transform.Position = SandboxLayout.ZoneCentre;
         var lamp = zone.Add(new SpriteRenderer
         {
-            Sprite = new Sprite(SandboxArt.Lamp(), 128f / (SandboxLayout.ZoneRadius * 2.2f)),
+            Sprite = Painted.Sprite(SandboxArt.Lamp(), 128f / (SandboxLayout.ZoneRadius * 2.2f)),
             Color = Color.FromHex("#12B5B0"),
             SortingOrder = 1,
         });

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Marigold.Platform.Graphics;
 
 /// <summary>
@@ -5,11 +7,19 @@ namespace Marigold.Platform.Graphics;
 /// The engine only moves the buffer around; a render backend uploads it and caches the texture
 /// by <see cref="Id"/>, uploading again when <see cref="Version"/> moves on.
 /// </summary>
+/// <remarks>
+/// Once its maker says it is painted for good (<see cref="MarkFinal"/>) the image keeps its pixels
+/// packed: painted art is mostly flat colour and packs to a tenth of its size or less, and most
+/// pictures wait a long time to be shown (another scene's, the night's, a panel's) or never are.
+/// A backend reads them with <see cref="CopyPixels"/> when it uploads.
+/// </remarks>
 public sealed class Image
 {
     private static int lastId;
 
-    private byte[] pixels;
+    private readonly Lock gate = new();
+    private volatile byte[]? pixels;
+    private byte[]? packed;
 
     public Image(int width, int height, string name = "")
     {
@@ -29,16 +39,21 @@ public sealed class Image
 
     public string Name { get; }
 
-    /// <summary>RGBA bytes, <c>Width * Height * 4</c> long; gone once released (see <see cref="ReleasePixels"/>).</summary>
-    public byte[] Pixels => PixelsReleased
-        ? throw new InvalidOperationException($"The pixels of image '{Name}' were released once it was uploaded: nothing may read or paint them again.")
-        : pixels;
+    /// <summary>
+    /// RGBA bytes, <c>Width * Height * 4</c> long, to paint into. A final image's pixels are unpacked
+    /// again, and kept, for whoever still reads them this way (a test, the PNG writer); gone once
+    /// released (see <see cref="ReleasePixels"/>).
+    /// </summary>
+    public byte[] Pixels => pixels ?? Unpack();
 
     /// <summary>Whether its maker has said it is painted for good (see <see cref="MarkFinal"/>).</summary>
     public bool IsFinal { get; private set; }
 
     /// <summary>Whether the pixels were let go; the image still has its size, name and identity.</summary>
     public bool PixelsReleased { get; private set; }
+
+    /// <summary>Whether the pixels are held packed only (read them with <see cref="CopyPixels"/>).</summary>
+    public bool IsPacked => pixels is null && packed is not null;
 
     /// <summary>Unique per image for the life of the process.</summary>
     public int Id { get; }
@@ -58,22 +73,63 @@ public sealed class Image
     }
 
     /// <summary>
-    /// Said by the image's maker once it is painted for good and nothing will read its pixels again:
-    /// a backend that keeps its own copy (a GPU texture) may then let the pixels go, which for the big
-    /// pieces of the board is megabytes of memory held for nothing.
+    /// Said by the image's maker once it is painted for good: its pixels are packed from now on, and
+    /// a backend that keeps its own copy (a GPU texture) may let them go altogether. Saying it again
+    /// changes nothing.
     /// </summary>
-    public void MarkFinal() => IsFinal = true;
+    public void MarkFinal()
+    {
+        lock (gate)
+        {
+            if (IsFinal)
+            {
+                return;
+            }
+
+            var raw = pixels!;
+            using var buffer = new MemoryStream(raw.Length / 16);
+            using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
+            {
+                deflate.Write(raw);
+            }
+
+            packed = buffer.ToArray();
+            IsFinal = true;
+            pixels = null;
+        }
+    }
+
+    /// <summary>
+    /// Copies the pixels into <paramref name="destination"/> (<c>Width * Height * 4</c> bytes), unpacking
+    /// a final image's straight into it without keeping them unpacked.
+    /// </summary>
+    public void CopyPixels(Span<byte> destination)
+    {
+        var length = Width * Height * 4;
+        ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, length);
+        if (pixels is { } raw)
+        {
+            raw.CopyTo(destination);
+            return;
+        }
+
+        Inflate(PackedOrThrow(), destination[..length]);
+    }
 
     /// <summary>Lets the pixels go, for a backend that has its own copy of a final image.</summary>
     public void ReleasePixels()
     {
-        if (!IsFinal)
+        lock (gate)
         {
-            throw new InvalidOperationException($"Image '{Name}' may still be painted: only a final image lets its pixels go.");
-        }
+            if (!IsFinal)
+            {
+                throw new InvalidOperationException($"Image '{Name}' may still be painted: only a final image lets its pixels go.");
+            }
 
-        PixelsReleased = true;
-        pixels = [];
+            PixelsReleased = true;
+            pixels = null;
+            packed = null;
+        }
     }
 
     public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
@@ -84,6 +140,11 @@ public sealed class Image
 
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
+        if (IsFinal)
+        {
+            throw new InvalidOperationException($"Image '{Name}' was marked final: it is never painted again.");
+        }
+
         var i = IndexOf(x, y);
         Pixels[i] = r;
         Pixels[i + 1] = g;
@@ -99,5 +160,30 @@ public sealed class Image
         }
 
         return ((y * Width) + x) * 4;
+    }
+
+    private static void Inflate(byte[] source, Span<byte> destination)
+    {
+        using var inflate = new DeflateStream(new MemoryStream(source, writable: false), CompressionMode.Decompress);
+        inflate.ReadExactly(destination);
+    }
+
+    private byte[] PackedOrThrow() => packed
+        ?? throw new InvalidOperationException($"The pixels of image '{Name}' were released once it was uploaded: nothing may read or paint them again.");
+
+    private byte[] Unpack()
+    {
+        lock (gate)
+        {
+            if (pixels is { } raw)
+            {
+                return raw;
+            }
+
+            var unpacked = new byte[Width * Height * 4];
+            Inflate(PackedOrThrow(), unpacked);
+            pixels = unpacked;
+            return unpacked;
+        }
     }
 }

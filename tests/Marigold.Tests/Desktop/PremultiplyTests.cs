@@ -33,18 +33,25 @@ public sealed class PremultiplyTests
         Assert.Equal(texels * 4, levels.Length);
     }
 
-    [Fact]
-    public void Each_mipmap_texel_is_the_mean_of_what_it_covers_and_an_odd_edge_is_not_lost()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_mipmap_texel_is_the_mean_of_what_it_covers_and_an_odd_edge_is_not_lost(bool packed)
     {
         // Three opaque grey texels in a row: 0, 0 and 255. The one level below is the mean of all three.
         var image = new Image(3, 1);
         image.SetPixel(0, 0, 0, 0, 0, 255);
         image.SetPixel(1, 0, 0, 0, 0, 255);
         image.SetPixel(2, 0, 255, 255, 255, 255);
+        if (packed)
+        {
+            image.MarkFinal();
+        }
 
         var levels = TextureCache.Levels(image);
 
-        Assert.Equal(new byte[] { 85, 85, 85, 255 }, levels[12..16]);
+        Assert.Equal(new byte[] { 0, 0, 0, 255, 0, 0, 0, 255, 255, 255, 255, 255, 85, 85, 85, 255 }, levels);
+        Assert.Equal(packed, image.IsPacked);
     }
 
     [Fact]

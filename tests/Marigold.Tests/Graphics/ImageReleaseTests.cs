@@ -28,6 +28,46 @@ public class ImageReleaseTests
     }
 
     [Fact]
+    public void A_final_image_waits_packed_and_gives_its_pixels_back_unchanged()
+    {
+        var image = new Image(37, 5, "strip");
+        for (var i = 0; i < image.Pixels.Length; i++)
+        {
+            image.Pixels[i] = (byte)((i * 7) % 251);
+        }
+
+        var painted = (byte[])image.Pixels.Clone();
+        image.MarkFinal();
+        image.MarkFinal();
+        Assert.True(image.IsPacked);
+
+        // A backend copies them out (into a larger buffer, as the texture cache does) without unpacking the image.
+        var copy = new byte[painted.Length + 16];
+        image.CopyPixels(copy);
+        Assert.Equal(painted, copy[..painted.Length]);
+        Assert.True(image.IsPacked);
+
+        // Whoever reads them the old way gets them unpacked, and the same.
+        Assert.Equal((painted[4], painted[5], painted[6], painted[7]), image.GetPixel(1, 0));
+        Assert.Equal(painted, image.Pixels);
+        Assert.False(image.IsPacked);
+        Array.Clear(copy);
+        image.CopyPixels(copy);
+        Assert.Equal(painted, copy[..painted.Length]);
+    }
+
+    [Fact]
+    public void A_final_image_refuses_to_be_painted()
+    {
+        var image = new Image(2, 2, "tile");
+        image.MarkFinal();
+
+        Assert.Contains("tile", Assert.Throws<InvalidOperationException>(() => image.SetPixel(0, 0, 1, 2, 3, 4)).Message, StringComparison.Ordinal);
+        Assert.Throws<InvalidOperationException>(image.MarkChanged);
+        Assert.Throws<ArgumentOutOfRangeException>(() => image.CopyPixels(new byte[15]));
+    }
+
+    [Fact]
     public void Only_a_final_image_may_let_its_pixels_go()
     {
         var image = new Image(2, 2);

@@ -23,7 +23,7 @@ public static class BoardPartsPainter
         var head = VectorPath.RoundedRect(3, 3, w - 6, h - 6, 8);
         canvas.FillOutlined(head, Brush.Linear(0, 0, 0, h, Palette.Bone, Rgba.FromHex("#D8C7AE")), Palette.Ink, 2.5f);
         canvas.FillRoundedRect(8, h * 0.55f, w - 16, h * 0.18f, 3, Palette.Marigold);
-        return new Sprite(canvas.Image, ppu, name: "plunger-head");
+        return Painted.Sprite(canvas.Image, ppu, name: "plunger-head");
     }
 
     /// <summary>The plunger's knob at the right edge: a bone ball with a marigold glint, as seen from above.</summary>
@@ -36,7 +36,7 @@ public static class BoardPartsPainter
         var r = (d / 2f) - 3f;
         canvas.FillOutlined(VectorPath.Circle(c, c, r), Brush.Radial(c - (r * 0.3f), c - (r * 0.3f), r * 1.2f, Palette.Bone, Palette.MarigoldLight), Palette.Ink, 4f);
         canvas.Stroke(VectorPath.Circle(c, c, r * 0.55f), Palette.Marigold.Fade(0.8f), 3f);
-        return new Sprite(canvas.Image, ppu, name: "plunger-knob");
+        return Painted.Sprite(canvas.Image, ppu, name: "plunger-knob");
     }
 
     public static Sprite Seal()
@@ -46,7 +46,7 @@ public static class BoardPartsPainter
         const float ppu = 160f;
         var canvas = new Canvas(new Image((int)(length * ppu), 20, "lane-seal"));
         canvas.FillOutlined(VectorPath.RoundedRect(3, 4, canvas.Width - 6, 12, 6), Brush.Linear(0, 4, 0, 16, Rgba.FromHex("#F2ECF4"), Rgba.FromHex("#9D93A6")), Palette.Ink, 2f);
-        return new Sprite(canvas.Image, ppu, name: "lane-seal");
+        return Painted.Sprite(canvas.Image, ppu, name: "lane-seal");
     }
 
     public static Sprite Target()
@@ -56,7 +56,7 @@ public static class BoardPartsPainter
         var body = VectorPath.RoundedRect(4, 3, 22, 84, 6);
         canvas.FillOutlined(body, Brush.Linear(4, 0, 26, 0, Palette.RosaSoft, Palette.Rosa), Palette.Ink, 2.5f);
         canvas.FillOutlined(MotifKit.Blossom(15, 45, 8, 5), Palette.Bone, Palette.Ink, 1f);
-        return new Sprite(canvas.Image, ppu, name: "drop-target");
+        return Painted.Sprite(canvas.Image, ppu, name: "drop-target");
     }
 
     public static Sprite MoonIndicator()
@@ -75,7 +75,7 @@ public static class BoardPartsPainter
         canvas.Stroke(hex, Palette.Moonlight.WithAlpha(180), 1.5f);
         var moon = MoonPainter.Paint(size);
         BoardPainter.Blit(canvas.Image, Shrink(moon, 0.62f), (int)(size * 0.19f), (int)(size * 0.19f));
-        return new Sprite(canvas.Image, size / 0.75f, name: "luna-hexa");
+        return Painted.Sprite(canvas.Image, size / 0.75f, name: "luna-hexa");
     }
 
     // A smaller copy of an image, by nearest-pixel box averaging (good enough for a one-off down-scale).
@@ -118,7 +118,7 @@ public static class BoardPartsPainter
         canvas.Stroke(fingers, Palette.Ink, 9f + (ink * 2));
         canvas.FillOutlined(palm, bone, Palette.Ink, ink);
         canvas.Stroke(fingers, bone, 9f);
-        return new Sprite(canvas.Image, size / 0.7f, name: "mano-noche");
+        return Painted.Sprite(canvas.Image, size / 0.7f, name: "mano-noche");
     }
 
     public static Sprite LightBar()
@@ -127,7 +127,7 @@ public static class BoardPartsPainter
         var bar = VectorPath.RoundedRect(4, 4, 16, 120, 8);
         canvas.Glow(bar, Palette.TurquoiseLight.WithAlpha(200), 6f);
         canvas.Fill(bar, Brush.Linear(4, 0, 20, 0, Palette.TurquoiseLight.WithAlpha(60), Rgba.White.WithAlpha(200)));
-        return new Sprite(canvas.Image, 128f / 1.05f, name: "light-bar");
+        return Painted.Sprite(canvas.Image, 128f / 1.05f, name: "light-bar");
     }
 
     /// <summary>
@@ -186,7 +186,7 @@ public static class BoardPartsPainter
         canvas.Fill(VectorPath.Circle(exit.X, exit.Y, 0.32f), Palette.Candle);
         canvas.Fill(VectorPath.Circle(exit.X, exit.Y, 0.27f), Brush.Radial(exit, 0.27f, Rgba.FromHex("#07030A"), Palette.Ink));
         var pivot = new Vector2(-min.X / (max.X - min.X), -min.Y / (max.Y - min.Y));
-        return new Sprite(canvas.Image, ppu, pivot, name: "hidden-zone");
+        return Painted.Sprite(canvas.Image, ppu, pivot, name: "hidden-zone");
     }
 
     /// <summary>A raised ramp over the floor: a clear ribbon along the path with two bright rails.</summary>
@@ -243,7 +243,7 @@ public static class BoardPartsPainter
 
         // The pivot is the world origin, so the ramp's object sits at (0, 0).
         var pivot = new Vector2(-min.X / (max.X - min.X), -min.Y / (max.Y - min.Y));
-        return new Sprite(canvas.Image, ppu, pivot, name: name);
+        return Painted.Sprite(canvas.Image, ppu, pivot, name: name);
     }
 
     /// <summary>The GET ramp's door: a painted gate, rosa with bone studs and a marigold at its middle, as wide as <paramref name="length"/>.</summary>
@@ -264,7 +264,7 @@ public static class BoardPartsPainter
 
         canvas.FillCircle(0f, 0f, 0.05f, Palette.Marigold);
         canvas.FillCircle(0f, 0f, 0.022f, Palette.MarigoldDeep);
-        return new Sprite(canvas.Image, ppu, name: "ramp-door");
+        return Painted.Sprite(canvas.Image, ppu, name: "ramp-door");
     }
 
     private static Vector2 Shift(IReadOnlyList<Vector2> line, int i, float distance)

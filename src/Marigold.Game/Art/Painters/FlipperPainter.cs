@@ -60,7 +60,7 @@ public static class FlipperPainter
         canvas.FillCircle(pivot.X, pivot.Y, capRadius * 0.28f, Palette.Ink);
 
         var pivotU = (mirror ? width - pivotX : pivotX) / width;
-        return new Sprite(image, ppu, new Vector2(pivotU, 0.5f), name: name);
+        return Painted.Sprite(image, ppu, new Vector2(pivotU, 0.5f), name: name);
     }
 
     private static Vector2[] Map(Vector2[] points, Func<Vector2, Vector2> map)

@@ -173,14 +173,16 @@ public static class SugarSkullPainter
     {
         ArgumentNullException.ThrowIfNull(source);
         var ghost = new Image(source.Width, source.Height, source.Name + "-ghost");
-        var from = source.Pixels;
+
+        // The source is often a sprite's, held packed: copied out, not unpacked for good.
         var to = ghost.Pixels;
-        for (var i = 0; i < from.Length; i += 4)
+        source.CopyPixels(to);
+        for (var i = 0; i < to.Length; i += 4)
         {
-            to[i] = (byte)(from[i] * brightness);
-            to[i + 1] = (byte)(from[i + 1] * brightness);
-            to[i + 2] = (byte)(from[i + 2] * brightness);
-            to[i + 3] = (byte)(from[i + 3] * opacity);
+            to[i] = (byte)(to[i] * brightness);
+            to[i + 1] = (byte)(to[i + 1] * brightness);
+            to[i + 2] = (byte)(to[i + 2] * brightness);
+            to[i + 3] = (byte)(to[i + 3] * opacity);
         }
 
         ghost.MarkChanged();

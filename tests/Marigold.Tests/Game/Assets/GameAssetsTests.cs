@@ -100,6 +100,39 @@ public class GameAssetsTests
         Assert.True(late.Count == 0, $"painted by the build, not the warm-up: {string.Join(", ", late)}");
     }
 
+    public static TheoryData<string> SceneNames()
+    {
+        var host = new HeadlessHost();
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
+        return [.. host.Engine.Scenes.SceneNames.Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// Every picture is painted once, so every sprite a scene holds (shown or waiting: inactive
+    /// objects, particles) must be final: only then does it wait packed instead of at full size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_picture_a_scene_holds_or_draws_is_final(string scene)
+    {
+        var host = new HeadlessHost { BuildDrawLists = true };
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
+        host.Engine.Scenes.LoadSceneNow(scene);
+        host.RunFrames(2);
+
+        var renderers = new List<SpriteRenderer>();
+        var images = new List<UiImage>();
+        var particles = new List<ParticleSystem>();
+        host.Engine.ActiveScene.FindObjectsOfType(renderers, includeInactive: true);
+        host.Engine.ActiveScene.FindObjectsOfType(images, includeInactive: true);
+        host.Engine.ActiveScene.FindObjectsOfType(particles, includeInactive: true);
+        var held = renderers.Select(r => r.Sprite).Concat(images.Select(i => i.Sprite)).Concat(particles.Select(p => p.Sprite)).OfType<Sprite>().Select(s => s.Image);
+        var frame = host.LastFrame!;
+        var drawn = frame.World.Commands.ToArray().Concat(frame.Screen.Commands.ToArray()).Select(c => c.Image).OfType<Image>();
+        var open = held.Concat(drawn).Where(i => !i.IsFinal).Select(i => i.Name).Distinct().ToList();
+        Assert.True(open.Count == 0, $"{scene} holds pictures that may still be painted: {string.Join(", ", open)}");
+    }
+
     private static (HeadlessHost Host, GameAssets Assets) Board(GameAssets assets, int seed)
     {
         var host = new HeadlessHost(seed);
