@@ -55,21 +55,25 @@ internal static class NightBench
         GameInstaller.Install(host.Engine, assets);
         host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
         var player = new ScriptedPlayer(host, seed);
+        var scene = host.Engine.ActiveScene;
+        var hole = scene.FindObject(NightFeature.NightMakerName)!.GetComponent<nightMaker>()!;
         var frame = 0;
         for (; frame < WarmupFrames; frame++)
         {
             player.Play(frame);
             host.RunFrame();
             host.AudioRecorder.ClearPlayed();
+
+            // The warm-up stays by day: the first night measured is the match's first.
+            hole.nightMakerReady = false;
         }
 
+        hole.ActivateNightMaker();
         assets.LaterWarming?.Wait();
-        var scene = host.Engine.ActiveScene;
         var manager = scene.FindObject("GameManager")!;
         var cycle = manager.GetComponent<NightNDay>()!;
         var calacas = manager.GetComponent<CalacaManager>()!;
         var get = manager.GetComponent<GetRampManager>()!;
-        var hole = scene.FindObject(NightFeature.NightMakerName)!.GetComponent<nightMaker>()!;
         var ring = scene.FindObjectIncludingInactive(CalacaFeature.RingName)!.GetComponent<TimerCircle>()!;
         var ended = 0;
         calacas.NightEnded += () => ended++;
@@ -121,8 +125,19 @@ internal static class NightBench
 
         for (; night < nights; night++)
         {
-            Seconds(DayFrames * host.FrameTime);
-            if (!cycle.night)
+            // The scripted player may send the ball into the night maker itself: the frame in
+            // which the night fell then belongs to the nightfall, not to steady play.
+            for (var i = 0; i < DayFrames && !cycle.night; i++)
+            {
+                Frame();
+            }
+
+            if (cycle.night && samples.Count > 0)
+            {
+                var fell = samples[^1];
+                samples[^1] = (fell.Ms, fell.Bytes, Moment.Nightfall, fell.Night);
+            }
+            else
             {
                 while (!hole.nightMakerReady)
                 {

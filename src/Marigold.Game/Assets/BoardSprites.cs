@@ -57,6 +57,10 @@ public sealed class BoardSprites
     private readonly Lazy<Sprite> pinataRamp = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth(BoardFeatures.PinataRamp), BoardFeatures.RampHalfWidth, "ramp-pinata", Palette.Rosa));
     private readonly Lazy<Sprite> rampMouth = new(() => BoardPartsPainter.Ramp(RampGeometry.Smooth([(BoardFeatures.RampMouthLeft[0] + BoardFeatures.RampMouthRight[0]) / 2f, BoardFeatures.GetRamp[0]]), BoardFeatures.RampMouthHalfWidth, "ramp-mouth", Palette.Marigold));
     private readonly Lazy<Sprite> rampDoor = new(() => BoardPartsPainter.RampDoor(Vector2.Distance(BoardFeatures.GetRampDoor[0], BoardFeatures.GetRampDoor[1])));
+    private readonly Lazy<Sprite> surpriseBox = new(SurpriseBoxPainter.Box);
+    private readonly Lazy<Sprite> surpriseLid = new(SurpriseBoxPainter.Lid);
+    private readonly Lazy<Sprite> surpriseSpring = new(SurpriseBoxPainter.Spring);
+    private readonly Lazy<Sprite> surpriseHead = new(SurpriseBoxPainter.Head);
     private readonly ConcurrentDictionary<(LampPainter.Shape Shape, Rgba Colour, bool Lit, float Diameter, float Turn), Lazy<Sprite>> lamps = new();
 
     /// <summary>The still board's floor tiles, top to bottom; each sprite's pivot is its centre.</summary>
@@ -121,6 +125,15 @@ public sealed class BoardSprites
     /// <summary>The GET ramp's door at the fork.</summary>
     public Sprite RampDoor => rampDoor.Value;
 
+    /// <summary>The jack-in-the-box in the bank's roof: its box, its lid (pivot at the hinge), its spring (pivot at the top) and its head.</summary>
+    public Sprite SurpriseBox => surpriseBox.Value;
+
+    public Sprite SurpriseLid => surpriseLid.Value;
+
+    public Sprite SurpriseSpring => surpriseSpring.Value;
+
+    public Sprite SurpriseHead => surpriseHead.Value;
+
     /// <summary>A lamp <paramref name="diameter"/> across, dark or lit.</summary>
     public Sprite Lamp(LampPainter.Shape shape, Rgba colour, bool lit, float diameter, float turn = 0f) =>
         lamps.GetOrAdd((shape, colour, lit, diameter, turn), k => new Lazy<Sprite>(() => Sized(LampPainter.Paint(LampPixels, k.Shape, k.Colour, k.Lit, k.Turn), k.Diameter / LampPainter.InsertShare))).Value;
@@ -133,7 +146,7 @@ public sealed class BoardSprites
             _ = bumper.Value;
         }
 
-        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, knob, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp, rampMouth, rampDoor];
+        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, knob, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp, rampMouth, rampDoor, surpriseBox, surpriseLid, surpriseSpring, surpriseHead];
         foreach (var part in parts)
         {
             _ = part.Value;

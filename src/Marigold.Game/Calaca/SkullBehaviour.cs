@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
@@ -11,13 +12,17 @@ namespace Marigold.Game.Calaca;
 /// <summary>
 /// The night's sugar skull: it appears at one of its places with three hits to go, flushes red at
 /// each touch of the ball, cracks on the first two and breaks on the third, vanishing a second later
-/// ready to appear again.
+/// ready to appear again. Called by night, it goes with the night: one still standing when the day
+/// comes back shrinks away in its moonlight (<see cref="Leave"/>) instead of staying on the day board.
 /// </summary>
 public sealed class SkullBehaviour : Component
 {
     public const float DamageSeconds = 0.2f;
 
     public const float DestroySeconds = 1f;
+
+    /// <summary>Seconds a skull still standing at daybreak takes to shrink away.</summary>
+    public const float LeaveSeconds = 0.6f;
 
     private static readonly WaitForSeconds DamageWait = new(DamageSeconds);
     private static readonly WaitForSeconds DestroyWait = new(DestroySeconds);
@@ -35,6 +40,10 @@ public sealed class SkullBehaviour : Component
     // The board was switched off (the ball in the hidden zone) while the skull was breaking: the
     // break's routine ended with it, so the skull finishes going when the board comes back.
     private bool brokenWhileAway;
+
+    // Shrinking away at daybreak: it takes no hits, and is gone whole at the end.
+    private bool leaving;
+    private Vector2 size = Vector2.One;
 
     /// <summary>The places where the skull can appear.</summary>
     public SceneObject[] targetPositions = [];
@@ -80,6 +89,39 @@ public sealed class SkullBehaviour : Component
         SceneObject.SetActive(false);
     }
 
+    /// <summary>
+    /// The night is over: a skull still standing shrinks away and fades in <see cref="LeaveSeconds"/>,
+    /// taking no more hits, and is gone with its hits restored, ready for another night. A skull
+    /// already breaking, or not out, is left to itself.
+    /// </summary>
+    public void Leave()
+    {
+        if (leaving || hp <= 0 || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        StartRoutine(LeaveBoard());
+    }
+
+    public IEnumerator LeaveBoard()
+    {
+        leaving = true;
+        size = Transform.LocalScale;
+        SetSolid(false);
+        for (var t = 0f; t < LeaveSeconds; t += Time.DeltaTime)
+        {
+            var k = 1f - (t / LeaveSeconds);
+            Tint(Color.White.WithAlpha(k));
+            Transform.LocalScale = size * k;
+            yield return null;
+        }
+
+        Gone();
+        SceneObject.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (brokenWhileAway)
@@ -91,6 +133,14 @@ public sealed class SkullBehaviour : Component
 
     protected override void OnDisable()
     {
+        if (leaving)
+        {
+            // Stopped mid-way: whole again; if only the board was switched off, it finishes going when the board comes back.
+            Gone();
+            brokenWhileAway = SceneObject.ActiveSelf;
+            return;
+        }
+
         if (hp > 0 || !SceneObject.ActiveSelf)
         {
             return;
@@ -119,6 +169,24 @@ public sealed class SkullBehaviour : Component
         if (hp == 0)
         {
             StartRoutine(DestroySkeleton());
+        }
+    }
+
+    // Whole again, as it appears next: white, its size, solid, three hits to go.
+    private void Gone()
+    {
+        leaving = false;
+        Tint(Color.White);
+        Transform.LocalScale = size;
+        SetSolid(true);
+        hp = hitsToDestroy;
+    }
+
+    private void SetSolid(bool solid)
+    {
+        if (GetComponent<Collider>() is { } collider)
+        {
+            collider.Enabled = solid;
         }
     }
 

@@ -128,11 +128,17 @@ public static class StageFeature
         skull.Add(new SpriteRenderer { Sprite = board.Assets.Characters.Skull, SortingOrder = FigureOrder });
         skull.Add(new CircleCollider { Radius = SkullRadius, Restitution = BoardPhysics.Rubber.Restitution, Friction = BoardPhysics.Rubber.Friction });
         skull.Add(new AudioSource());
-        skull.Add(new SkullBehaviour { damage = Sound(board, SoundNames.SkullCrack), die = Sound(board, SoundNames.SkullBreak), targetPositions = places });
+        var behaviour = skull.Add(new SkullBehaviour { damage = Sound(board, SoundNames.SkullCrack), die = Sound(board, SoundNames.SkullBreak), targetPositions = places });
         skull.Add(new DisplayScore { itemScore = SkullPoints.Day, itemScoreNoche = SkullPoints.Night, ItemsScore = board.ItemsScore });
         skull.Add(new Animator { Controller = OneClip("Brillo", Pulse("Brillo", 1.1f, 0.3f, 0.75f)) });
         skull.SetActive(false);
         group.Add(new SkullManager { skeleton = skull });
+
+        // Called by night, the skull goes with the night.
+        if (board.GameManager.GetComponent<CalacaManager>() is { } calacas)
+        {
+            calacas.NightEnded += behaviour.Leave;
+        }
 
         // By night, a completed bank calls the skull.
         var night = board.GameManager.GetComponent<NightNDay>();

@@ -121,18 +121,22 @@ public sealed class TimerCircle : Component
         StartRoutine(fin());
     }
 
-    /// <summary>One blink cycle of the moon; each is 0.1 s shorter than the one before.</summary>
+    /// <summary>
+    /// The moon's blinking, cycle after cycle, each 0.1 s shorter than the one before, until a
+    /// cycle ends with <see cref="stop"/> set. One routine for all the cycles: a routine started
+    /// anew for each allocated its iterator and its entry every two seconds or less of the night.
+    /// </summary>
     public IEnumerator parpadeo()
     {
-        SetColour(Luna, Dimmed);
-        yield return Wait(seg);
-        SetColour(Luna, Shown);
-        yield return Wait(seg);
-        seg -= BlinkStep;
-        if (!stop)
+        do
         {
-            StartRoutine(parpadeo());
+            SetColour(Luna, Dimmed);
+            yield return Wait(seg);
+            SetColour(Luna, Shown);
+            yield return Wait(seg);
+            seg -= BlinkStep;
         }
+        while (!stop);
     }
 
     public IEnumerator inicio()

@@ -1,5 +1,6 @@
 using Marigold.Game.Services;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Services;
 
 namespace Marigold.Game.Collection;
 
@@ -11,6 +12,9 @@ namespace Marigold.Game.Collection;
 public sealed class BallsPrefabs : Component
 {
     public const string TemplateFolder = "Pelotas/";
+
+    // Filled again for each analytics event: the service copies what it keeps.
+    private readonly AnalyticsParameters analyticsParameters = new();
 
     /// <summary>The balls' names in display order; a ball's index is its place here.</summary>
     public List<string> listBallsNames = [];
@@ -35,7 +39,7 @@ public sealed class BallsPrefabs : Component
         }
 
         Settings.SetInt(name, 1);
-        AnalyticsEvents.SendUnlockBall(Engine.Services, name);
+        AnalyticsEvents.SendUnlockBall(Engine.Services, analyticsParameters, name);
         Scene.FindObjectOfType<FacebookEvents>()?.LogUnlockBall(indexSelected);
         LoadBalls();
     }

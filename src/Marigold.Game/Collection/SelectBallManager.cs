@@ -8,6 +8,7 @@ using Marigold.Game.Services;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Services;
 using Marigold.Platform.Timing;
 using Marigold.Platform.UI;
 
@@ -29,6 +30,9 @@ public sealed class SelectBallManager : Component
         (0.624f, -1.75f),
         (0.75f, -1.9f),
     ];
+
+    // Filled again for each analytics event: the service copies what it keeps.
+    private readonly AnalyticsParameters analyticsParameters = new();
 
     /// <summary>The strip's content; child i is the button of ball i. Carries <see cref="ScrollContentManager"/>.</summary>
     public SceneObject? balls;
@@ -158,7 +162,7 @@ public sealed class SelectBallManager : Component
             }
         }
 
-        AnalyticsEvents.SendBallSelected(Engine.Services, ListBalls.listBallsNames[i]);
+        AnalyticsEvents.SendBallSelected(Engine.Services, analyticsParameters, ListBalls.listBallsNames[i]);
     }
 
     /// <summary>Hides the lock cover of every owned ball.</summary>

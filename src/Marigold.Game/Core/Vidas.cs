@@ -16,6 +16,9 @@ public sealed class Vidas : Component
     /// <summary>How long the icon of a lost life blinks before it disappears.</summary>
     public const float BlinkSeconds = 2f;
 
+    // A wait is only read: one serves every routine that yields it.
+    private static readonly WaitForSeconds BlinkWait = new(BlinkSeconds);
+
     public int vidas;
 
     public SceneObject? life1;
@@ -90,7 +93,7 @@ public sealed class Vidas : Component
     /// <summary>Lets the lost life's icon blink for a while, then shows the lives left.</summary>
     public IEnumerator Deactivate_UI()
     {
-        yield return new WaitForSeconds(BlinkSeconds);
+        yield return BlinkWait;
         for (var i = 0; i < blink.Length; i++)
         {
             blink[i] = false;

@@ -6,10 +6,8 @@ public static partial class TextKeys
     public const string Leaderboard = "Leaderboard";
     public const string Achievements = "Achievements";
     public const string LeaderboardEmpty = "LeaderboardEmpty";
-    public const string AchievementLocked = "AchievementLocked";
 
     /// <summary>When an achievement was won; the date goes where it says "XX".</summary>
-    public const string AchievementWonOn = "AchievementWonOn";
 
     public const string AchievementsCount = "AchievementsCount";
 
@@ -62,8 +60,6 @@ internal static class ServicesTexts
         [TextKeys.Leaderboard] = new("Best Scores", "Mejores puntajes", "Meilleurs scores"),
         [TextKeys.Achievements] = new("Achievements", "Logros", "Succès"),
         [TextKeys.LeaderboardEmpty] = new("No scores yet: play a match!", "Aún no hay puntajes: ¡juega una partida!", $"Pas encore de score{Nb}: joue une partie{Nb}!"),
-        [TextKeys.AchievementLocked] = new("Not won yet", "Aún sin ganar", "Pas encore obtenu"),
-        [TextKeys.AchievementWonOn] = new("Won on XX", "Ganado el XX", "Obtenu le XX"),
         [TextKeys.AchievementsCount] = new("XX won", "XX ganados", "XX obtenus"),
 
         [TextKeys.NameEntryTitle] = new("A top-ten score!", "¡Entraste al top diez!", $"Un score du top dix{Nb}!"),

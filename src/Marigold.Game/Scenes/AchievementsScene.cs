@@ -57,15 +57,13 @@ public static class AchievementsScene
             if (isWon)
             {
                 title.Color = UiStyle.Gold;
-                when.Text = texts.Text(TextKeys.AchievementWonOn).Replace("XX", RecordsLayout.Date(date), StringComparison.Ordinal);
+                when.Text = RecordsLayout.Date(date);
                 goal.Color = UiStyle.Bone.WithAlpha(0.85f);
             }
             else
             {
                 title.Color = UiStyle.Bone.WithAlpha(0.5f);
                 goal.Color = UiStyle.Bone.WithAlpha(0.4f);
-                when.Text = texts.Text(TextKeys.AchievementLocked);
-                when.Color = UiStyle.Bone.WithAlpha(0.4f);
             }
         }
 

@@ -19,6 +19,7 @@ using Marigold.Game.Table.Playfield;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.PowerUps;
 using Marigold.Game.Table.Ramps;
+using Marigold.Game.Table.SurpriseBoxes;
 using Marigold.Game.Table.Switches;
 using Marigold.Platform.Scenes;
 
@@ -54,6 +55,7 @@ public static class BoardScene
         BumperFeature.Build(board);
         ArchStarsFeature.Build(board);
         DropTargetFeature.Build(board);
+        SurpriseBoxFeature.Build(board);
         RampFeature.Build(board);
         PignataFeature.Build(board);
         FlipperFeature.Build(board);

@@ -17,9 +17,10 @@ public static class LeaderboardScene
 {
     public const string Name = LocalGamesService.LeaderboardScene;
 
-    public const float RowHeight = 106f;
+    /// <summary>Ten rows fit between the title and the buttons.</summary>
+    public const float RowHeight = 96f;
 
-    private const float FirstRowY = -290f;
+    private const float FirstRowY = -235f;
 
     public static SceneDefinition Definition(GameAssets assets)
     {
@@ -55,7 +56,7 @@ public static class LeaderboardScene
         var band = row.Add(new Platform.UI.UiImage { Color = UiStyle.Bone.WithAlpha(index % 2 == 0 ? 0.08f : 0.03f) });
         band.RaycastTarget = false;
 
-        var place = UiStyle.Place(scene, "Rank", row.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(88f, 88f));
+        var place = UiStyle.Place(scene, "Rank", row.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f));
         if (rank <= 3)
         {
             UiStyle.Picture(place, assets.Services.Rosette(rank)).RaycastTarget = false;
@@ -69,11 +70,12 @@ public static class LeaderboardScene
             number.OutlineWidth = 0f;
         }
 
-        var name = UiStyle.Figure(UiStyle.Place(scene, "Name", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 12f), new Vector2(330f, 60f)), entry.Name, 46f, Platform.UI.TextAlignment.MiddleLeft);
+        // The name has the top line to itself, up to the ball: a long name never runs into a long score.
+        var name = UiStyle.Figure(UiStyle.Place(scene, "Name", row.Transform, new Vector2(0f, 0.5f), new Vector2(445f, 18f), new Vector2(620f, 50f)), entry.Name, 42f, Platform.UI.TextAlignment.MiddleLeft);
         name.RaycastTarget = false;
-        UiStyle.Figure(UiStyle.Place(scene, "Date", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, -30f), new Vector2(330f, 34f)), RecordsLayout.Date(entry.Date), 28f, Platform.UI.TextAlignment.MiddleLeft).Color = UiStyle.Bone.WithAlpha(0.7f);
+        UiStyle.Figure(UiStyle.Place(scene, "Date", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, -24f), new Vector2(330f, 32f)), RecordsLayout.Date(entry.Date), 26f, Platform.UI.TextAlignment.MiddleLeft).Color = UiStyle.Bone.WithAlpha(0.7f);
 
-        var score = UiStyle.Figure(UiStyle.Place(scene, "Score", row.Transform, new Vector2(1f, 0.5f), new Vector2(-270f, 0f), new Vector2(330f, 70f)), entry.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), 56f, Platform.UI.TextAlignment.MiddleRight);
+        var score = UiStyle.Figure(UiStyle.Place(scene, "Score", row.Transform, new Vector2(1f, 0.5f), new Vector2(-270f, -20f), new Vector2(330f, 50f)), entry.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), 46f, Platform.UI.TextAlignment.MiddleRight);
         score.Color = UiStyle.Gold;
 
         if (entry.Ball.Length > 0)

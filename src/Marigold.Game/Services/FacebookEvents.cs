@@ -1,4 +1,5 @@
 using Marigold.Platform.Scenes;
+using Marigold.Platform.Services;
 
 namespace Marigold.Game.Services;
 
@@ -10,22 +11,25 @@ namespace Marigold.Game.Services;
 /// </summary>
 public sealed class FacebookEvents : Component
 {
+    // Filled again for each event: the service copies what it keeps.
+    private readonly AnalyticsParameters parameters = new();
+
     /// <summary>The board started, with the selected ball's index in the catalogue.</summary>
-    public void LogMatchStartEvent(int index) => Send("MatchStart", new() { ["ball"] = index });
+    public void LogMatchStartEvent(int index) => Send("MatchStart", parameters.Clear().Add("ball", index));
 
     /// <summary>The tally's record was saved: match seconds, calacas captured, total, 1 if the extra ball was taken.</summary>
     public void LogMatchEndEvent(float time, int skulls, int score, int extraLife) =>
-        Send("MatchEnd", new() { ["time"] = time, ["skulls"] = skulls, ["score"] = score, ["extraLife"] = extraLife });
+        Send("MatchEnd", parameters.Clear().Add("time", time).Add("skulls", skulls).Add("score", score).Add("extraLife", extraLife));
 
     /// <summary>A tally beat the stored record.</summary>
-    public void LogHigh_ScoreEvent(int score) => Send("HighScore", new() { ["score"] = score });
+    public void LogHigh_ScoreEvent(int score) => Send("HighScore", parameters.Clear().Add("score", score));
 
-    public void LogCompletedTutorialEvent() => Send("CompletedTutorial", []);
+    public void LogCompletedTutorialEvent() => Send("CompletedTutorial", parameters.Clear());
 
-    public void LogUnlockBall(int index) => Send("UnlockBallIndex", new() { ["ball"] = index });
+    public void LogUnlockBall(int index) => Send("UnlockBallIndex", parameters.Clear().Add("ball", index));
 
     /// <summary>A rewarded video was watched to the end.</summary>
-    public void LogVideoReward() => Send("VideoReward", []);
+    public void LogVideoReward() => Send("VideoReward", parameters.Clear());
 
-    private void Send(string name, Dictionary<string, object> parameters) => Engine.Services.Analytics.CustomEvent(name, parameters);
+    private void Send(string name, AnalyticsParameters filled) => Engine.Services.Analytics.CustomEvent(name, filled);
 }

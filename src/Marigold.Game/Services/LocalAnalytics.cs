@@ -1,7 +1,9 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Marigold.Platform.Diagnostics;
+using Marigold.Platform.Services;
 
 namespace Marigold.Game.Services;
 
@@ -11,8 +13,12 @@ namespace Marigold.Game.Services;
 /// a line would take it past <see cref="MaxBytes"/> it becomes "analytics.1.jsonl" (replacing the
 /// older one) and a fresh file starts, so at most two files of the cap are ever kept. The player can
 /// turn it off in the options; then nothing is written at all.
+/// An event costs its frame only a copy into a queue made up front (<see cref="QueueCapacity"/>
+/// events): the JSON and the file are made on a worker thread, in the order the events came. A
+/// sender that hands <see cref="AnalyticsParameters"/> makes nothing per event; any other map of
+/// parameters is read as it always was.
 /// </summary>
-public sealed class LocalAnalytics : Marigold.Platform.Services.IAnalytics
+public sealed class LocalAnalytics : IAnalytics, IThreadPoolWorkItem, IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
@@ -20,6 +26,9 @@ public sealed class LocalAnalytics : Marigold.Platform.Services.IAnalytics
 
     /// <summary>The default cap of the file: a few thousand events, months of play.</summary>
     public const long DefaultMaxBytes = 256 * 1024;
+
+    /// <summary>Events waiting for the worker at the most; a burst beyond it (a disk that hangs) is dropped, said once.</summary>
+    public const int QueueCapacity = 64;
 
     private static readonly JsonWriterOptions LineOptions = new()
     {
@@ -31,6 +40,19 @@ public sealed class LocalAnalytics : Marigold.Platform.Services.IAnalytics
     private readonly Func<bool> enabled;
     private readonly Func<DateTime> clock;
     private readonly Logger log;
+
+    // The queue, filled by the frame and emptied by the worker; an event stays in its slot until
+    // written, so the frame never writes over one the worker reads.
+    private readonly object gate = new();
+    private readonly PendingEvent[] queue = new PendingEvent[QueueCapacity];
+    private int head;
+    private int count;
+    private bool writing;
+    private bool droppedSaid;
+
+    // The worker's own: the line's bytes and the writer that makes them, reused from line to line.
+    private readonly ArrayBufferWriter<byte> line = new(512);
+    private readonly Utf8JsonWriter json;
     private bool failing;
 
     /// <param name="folder">The data folder, asked at each event (null: keep nothing).</param>
@@ -48,6 +70,12 @@ public sealed class LocalAnalytics : Marigold.Platform.Services.IAnalytics
         this.clock = clock;
         this.log = log;
         MaxBytes = maxBytes;
+        for (var i = 0; i < queue.Length; i++)
+        {
+            queue[i] = new PendingEvent();
+        }
+
+        json = new Utf8JsonWriter(line, LineOptions);
     }
 
     public long MaxBytes { get; }
@@ -56,79 +84,219 @@ public sealed class LocalAnalytics : Marigold.Platform.Services.IAnalytics
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(parameters);
-        if (!enabled() || folder() is not { } dir)
+        if (!enabled())
         {
             return;
         }
 
-        var line = Line(clock(), name, parameters);
-        var path = Path.Combine(dir, FileName);
-        try
+        var time = clock();
+        lock (gate)
         {
-            var length = File.Exists(path) ? new FileInfo(path).Length : 0L;
-            if (length > 0 && length + line.Length > MaxBytes)
+            if (count == QueueCapacity)
             {
-                File.Move(path, Path.Combine(dir, RotatedFileName), overwrite: true);
+                if (!droppedSaid)
+                {
+                    droppedSaid = true;
+                    log.Write("Analytics: events are coming faster than they can be kept; some were dropped");
+                }
+
+                return;
             }
 
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(line);
-            failing = false;
+            queue[(head + count) % QueueCapacity].Set(time, name, parameters);
+            count++;
+            if (writing)
+            {
+                return;
+            }
+
+            writing = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Analytics never trouble play; a failing disk is said once until it works again.
-            if (!failing)
-            {
-                log.Write($"Analytics could not be kept: {e.Message}");
-            }
 
-            failing = true;
+        // The analytics itself is the work item: nothing is made per event.
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>Waits until every event sent so far is in the file.</summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            while (writing)
+            {
+                Monitor.Wait(gate);
+            }
         }
     }
+
+    public void Dispose() => Flush();
 
     /// <summary>One event as its line of JSON, newline included.</summary>
     public static byte[] Line(DateTime time, string name, IReadOnlyDictionary<string, object> parameters)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(parameters);
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, LineOptions))
+        var pending = new PendingEvent();
+        pending.Set(time, name, parameters);
+        var bytes = new ArrayBufferWriter<byte>();
+        using var writer = new Utf8JsonWriter(bytes, LineOptions);
+        Write(writer, bytes, pending);
+        return bytes.WrittenSpan.ToArray();
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        while (true)
         {
-            json.WriteStartObject();
-            json.WriteString("time", time.ToString("s", CultureInfo.InvariantCulture));
-            json.WriteString("name", name);
-            json.WriteStartObject("parameters");
-            foreach (var (key, value) in parameters)
+            PendingEvent next;
+            lock (gate)
             {
-                switch (value)
+                if (count == 0)
                 {
-                    case int i:
-                        json.WriteNumber(key, i);
-                        break;
-                    case long l:
-                        json.WriteNumber(key, l);
-                        break;
-                    case float f when float.IsFinite(f):
-                        json.WriteNumber(key, f);
-                        break;
-                    case double d when double.IsFinite(d):
-                        json.WriteNumber(key, d);
-                        break;
-                    case bool b:
-                        json.WriteBoolean(key, b);
-                        break;
-                    default:
-                        json.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture));
-                        break;
+                    writing = false;
+                    Monitor.PulseAll(gate);
+                    return;
                 }
+
+                next = queue[head];
             }
 
-            json.WriteEndObject();
-            json.WriteEndObject();
+            try
+            {
+                Keep(next);
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    head = (head + 1) % QueueCapacity;
+                    count--;
+                }
+            }
+        }
+    }
+
+    private static void Write(Utf8JsonWriter json, IBufferWriter<byte> output, PendingEvent e)
+    {
+        Span<char> time = stackalloc char[32];
+        e.Time.TryFormat(time, out var timeLength, "s", CultureInfo.InvariantCulture);
+        json.WriteStartObject();
+        json.WriteString("time", time[..timeLength]);
+        json.WriteString("name", e.Name);
+        json.WriteStartObject("parameters");
+        for (var i = 0; i < e.Count; i++)
+        {
+            var v = e.Values[i];
+            switch (v.Kind)
+            {
+                case AnalyticsValueKind.Integer:
+                    json.WriteNumber(v.Key, v.Integer);
+                    break;
+                case AnalyticsValueKind.Single when float.IsFinite((float)v.Number):
+                    json.WriteNumber(v.Key, (float)v.Number);
+                    break;
+                case AnalyticsValueKind.Double when double.IsFinite(v.Number):
+                    json.WriteNumber(v.Key, v.Number);
+                    break;
+                case AnalyticsValueKind.Flag:
+                    json.WriteBoolean(v.Key, v.Integer != 0);
+                    break;
+                case AnalyticsValueKind.Text:
+                    json.WriteString(v.Key, v.Text);
+                    break;
+                default:
+                    // A number that is not finite, written as its text, as it always was.
+                    json.WriteString(v.Key, Convert.ToString(v.Boxed(), CultureInfo.InvariantCulture));
+                    break;
+            }
         }
 
-        stream.WriteByte((byte)'\n');
-        return stream.ToArray();
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        output.GetSpan(1)[0] = (byte)'\n';
+        output.Advance(1);
+    }
+
+    // On the worker: the line made, the file rotated if it would pass the cap, the line appended.
+    private void Keep(PendingEvent e)
+    {
+        if (folder() is not { } dir)
+        {
+            return;
+        }
+
+        line.ResetWrittenCount();
+        json.Reset(line);
+        Write(json, line, e);
+        var path = Path.Combine(dir, FileName);
+        try
+        {
+            var length = File.Exists(path) ? new FileInfo(path).Length : 0L;
+            if (length > 0 && length + line.WrittenCount > MaxBytes)
+            {
+                File.Move(path, Path.Combine(dir, RotatedFileName), overwrite: true);
+            }
+
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            stream.Write(line.WrittenSpan);
+            failing = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Analytics never trouble play; a failing disk is said once until it works again.
+            if (!failing)
+            {
+                log.Write($"Analytics could not be kept: {error.Message}");
+            }
+
+            failing = true;
+        }
+    }
+
+    /// <summary>An event waiting in the queue: a copy of what was sent, as the sender refills its parameters.</summary>
+    private sealed class PendingEvent
+    {
+        public DateTime Time { get; private set; }
+
+        public string Name { get; private set; } = "";
+
+        public AnalyticsValue[] Values { get; private set; } = new AnalyticsValue[8];
+
+        public int Count { get; private set; }
+
+        public void Set(DateTime time, string name, IReadOnlyDictionary<string, object> parameters)
+        {
+            Time = time;
+            Name = name;
+            Count = 0;
+            if (Values.Length < parameters.Count)
+            {
+                Values = new AnalyticsValue[parameters.Count];
+            }
+
+            if (parameters is AnalyticsParameters typed)
+            {
+                for (var i = 0; i < typed.Count; i++)
+                {
+                    Values[Count++] = typed.At(i);
+                }
+
+                return;
+            }
+
+            foreach (var (key, value) in parameters)
+            {
+                Values[Count++] = value switch
+                {
+                    int n => new AnalyticsValue(key, AnalyticsValueKind.Integer, n, 0.0, null),
+                    long n => new AnalyticsValue(key, AnalyticsValueKind.Integer, n, 0.0, null),
+                    float f => new AnalyticsValue(key, AnalyticsValueKind.Single, 0L, f, null),
+                    double d => new AnalyticsValue(key, AnalyticsValueKind.Double, 0L, d, null),
+                    bool b => new AnalyticsValue(key, AnalyticsValueKind.Flag, b ? 1L : 0L, 0.0, null),
+                    _ => new AnalyticsValue(key, AnalyticsValueKind.Text, 0L, 0.0, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""),
+                };
+            }
+        }
     }
 }

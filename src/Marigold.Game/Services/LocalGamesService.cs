@@ -112,6 +112,12 @@ public sealed class LocalGamesService : IGamesService, IDisposable
     /// <summary>The scene a screen was opened from, where its back button returns.</summary>
     public string? OpenedFrom { get; private set; }
 
+    /// <summary>
+    /// Whether the screen was opened from a match's tally after the player chose to leave the
+    /// match rather than play again: the way back is then the main menu, not a fresh match.
+    /// </summary>
+    public bool LeftMatch { get; private set; }
+
     /// <summary>The ten best scores, read from the data folder when first asked for.</summary>
     public Leaderboard Board
     {
@@ -310,6 +316,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         if (from is not LeaderboardScene and not AchievementsScene)
         {
             OpenedFrom = from;
+            LeftMatch = engine.ActiveScene.FindObjectOfType<ScorePanel>() is { opc: not 1 };
         }
 
         engine.Scenes.LoadScene(scene);

@@ -5,8 +5,8 @@ namespace Marigold.Game.Services;
 
 /// <summary>
 /// The leaderboard's and the achievements' way out: back where the screen was opened from. From the
-/// board, whose match is over, that is a fresh match, as playing again would start; from anywhere
-/// else (the main menu), that scene again.
+/// board's tally it is where the player chose to go at game over: a fresh match, as playing again
+/// would start, or the main menu after leaving; from anywhere else (the main menu), that scene again.
 /// </summary>
 public sealed class RecordsScreen : Component
 {
@@ -21,9 +21,15 @@ public sealed class RecordsScreen : Component
 
     public void Back()
     {
-        var from = (Engine.Services.Games as LocalGamesService)?.OpenedFrom;
+        var games = Engine.Services.Games as LocalGamesService;
+        var from = games?.OpenedFrom;
         var scenes = Engine.Scenes;
         var target = from is not null && scenes.HasScene(from) ? from : scenes.HasScene(MainMenuScene) ? MainMenuScene : BoardScene;
+        if (target == BoardScene && games is { LeftMatch: true } && scenes.HasScene(MainMenuScene))
+        {
+            target = MainMenuScene;
+        }
+
         if (target == BoardScene)
         {
             Settings.SetInt(StoredKeys.Lives, 3);

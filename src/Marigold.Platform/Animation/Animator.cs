@@ -126,6 +126,9 @@ public sealed class Animator : Component
 
     protected override void OnEnable() => ResetPlayback();
 
+    // Bound at the scene's load, so its first showing mid-match binds nothing.
+    internal override void PrepareInactive() => Ready();
+
     protected override void LateUpdate()
     {
         if (!Ready())

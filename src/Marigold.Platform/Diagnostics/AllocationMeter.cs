@@ -1,8 +1,9 @@
 namespace Marigold.Platform.Diagnostics;
 
 /// <summary>
-/// Opt-in: while an engine holds one (<see cref="Hosting.Engine.AllocationMeter"/>), every hook,
-/// contact and trigger callback, routine step, delayed call, message and engine stage of a frame
+/// Opt-in: while an engine holds one (<see cref="Hosting.Engine.AllocationMeter"/>), every hook
+/// (Awake, OnEnable and OnDisable with the engine's registration, Start, the frame and step hooks,
+/// OnDestroy), contact and trigger callback, routine step, delayed call, message and engine stage of a frame
 /// reads the thread's allocated-bytes counter before and after, and what it allocated is filed
 /// under the component type and hook (or the stage) that made it. A call's share is its own: what
 /// a nested measured call made (a routine started from a hook, a callback inside the physics step)

@@ -206,6 +206,8 @@ public abstract class Collider : Component
         return false;
     }
 
+    internal override void PrepareInactive() => Scene.Physics.Prepare(this);
+
     internal override void Attach() => Scene.Physics.AddCollider(this);
 
     internal override void Detach() => World?.RemoveCollider(this);

@@ -129,34 +129,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Builds, at the scene's load, the shapes of the colliders that start switched off (a zone
-    /// shown later in the match), and parks them as if they had been switched off in play: their
-    /// first appearance then only puts the kept fixtures back, instead of building shapes and
-    /// fixtures mid-match. Colliders on a body are left to its first appearance, as the body has no
-    /// native body of its own until then.
+    /// Builds, at the scene's load, the shapes of a collider that starts switched off (a zone shown
+    /// later in the match), and parks them as if it had been switched off in play: its first
+    /// appearance then only puts the kept fixtures back, instead of building shapes and fixtures
+    /// mid-match. A collider on a body is left to its first appearance, as the body has no native
+    /// body of its own until then.
     /// </summary>
-    internal void PrepareInactive(IReadOnlyList<SceneObject> objects)
-    {
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (o.IsDestroyed || o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var components = o.Components;
-            for (var k = 0; k < components.Count; k++)
-            {
-                if (components[k] is Collider c)
-                {
-                    Prepare(c);
-                }
-            }
-        }
-    }
-
-    private void Prepare(Collider c)
+    internal void Prepare(Collider c)
     {
         if (c.IsDestroyed || c.IsLive || !c.Enabled || c.World != null || c.SceneObject.GetComponentInParent<PhysicsBody>() != null)
         {

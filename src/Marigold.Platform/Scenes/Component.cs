@@ -289,6 +289,11 @@ public abstract class Component
 
     internal void Fault(string hook, Exception error) => Engine.Faults.Report(this, hook, error);
 
+    /// <summary>At the scene's load, for a component whose object starts switched off: makes ahead what its first appearance would.</summary>
+    internal virtual void PrepareInactive()
+    {
+    }
+
     /// <summary>Engine-side registration (renderers, colliders, sources) when the component goes live.</summary>
     internal virtual void Attach()
     {

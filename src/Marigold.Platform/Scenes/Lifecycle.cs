@@ -57,7 +57,9 @@ internal sealed class Lifecycle
         if (!c.IsAwake)
         {
             c.IsAwake = true;
+            Meter?.Begin();
             c.CallAwake();
+            Meter?.End(c.GetType(), "Awake");
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
             {
                 return;
@@ -96,8 +98,10 @@ internal sealed class Lifecycle
 
         c.IsLive = true;
         Register(c);
+        Meter?.Begin();
         c.Attach();
         c.CallOnEnable();
+        Meter?.End(c.GetType(), "OnEnable");
         if (!c.IsStarted && !c.QueuedForStart && c.IsLive)
         {
             c.QueuedForStart = true;
@@ -114,8 +118,10 @@ internal sealed class Lifecycle
 
         c.IsLive = false;
         Unregister(c);
+        Meter?.Begin();
         c.CallOnDisable();
         c.Detach();
+        Meter?.End(c.GetType(), "OnDisable");
     }
 
     public void Destroyed(Component c)
@@ -124,7 +130,9 @@ internal sealed class Lifecycle
         if (c.IsAwake && !c.IsDestroyed)
         {
             c.IsDestroyed = true;
+            Meter?.Begin();
             c.CallOnDestroy();
+            Meter?.End(c.GetType(), "OnDestroy");
         }
 
         c.IsDestroyed = true;

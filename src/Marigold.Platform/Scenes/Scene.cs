@@ -123,6 +123,32 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// At the scene's load: what the components of the objects that start switched off would make
+    /// when they first come on (a collider's shapes, an animator's bindings) is made now, so a zone
+    /// or a panel shown mid-match builds nothing as it appears.
+    /// </summary>
+    internal void PrepareInactive()
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = o.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (!components[k].IsDestroyed)
+                {
+                    components[k].PrepareInactive();
+                }
+            }
+        }
+    }
+
     /// <summary>The first active object with this name, through the scene's index.</summary>
     public SceneObject? FindObject(string name)
     {

@@ -170,7 +170,7 @@ public sealed class SceneManager
         try
         {
             scene.Build(definition.Build);
-            scene.Physics.PrepareInactive(scene.Objects);
+            scene.PrepareInactive();
         }
         finally
         {

@@ -10,7 +10,10 @@ namespace Marigold.Platform.Timing;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> routines = [];
+    private readonly List<RoutineRun> routines = [];
+
+    // Records of routines that have ended, for the next ones to take up.
+    private readonly Stack<RoutineRun> spare = new();
     private readonly Clock clock;
     private readonly Logger log;
     private readonly FaultBoundary faults;
@@ -31,22 +34,25 @@ public sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(owner, body);
+        var run = spare.Count > 0 ? spare.Pop() : new RoutineRun();
+        run.Begin(owner, body);
+        var handle = new Routine(run);
         owner.RunningRoutines++;
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             // An inactive object runs nothing; say so, as this is always a fault of the caller.
             log.Write($"Routine of {owner.GetType().Name} on '{owner.SceneObject.Name}' not started: the object is inactive");
-            routine.Finish();
-            return routine;
+            run.Finish();
+            spare.Push(run);
+            return handle;
         }
 
-        routines.Add(routine);
-        Advance(routine);
-        return routine;
+        routines.Add(run);
+        Advance(run);
+        return handle;
     }
 
-    public void Stop(Routine? routine) => routine?.Finish();
+    public void Stop(Routine? routine) => routine?.Run?.Finish();
 
     public void StopAll(Component owner)
     {
@@ -77,7 +83,22 @@ public sealed class RoutineScheduler
             }
         }
 
-        routines.RemoveAll(static r => r.IsDone);
+        // Ended routines are cleared away and their records kept for the next ones.
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone)
+            {
+                spare.Push(r);
+            }
+            else
+            {
+                routines[kept++] = r;
+            }
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
     /// <summary>Resumes routines that wait for a physics step; called after each step.</summary>
@@ -96,7 +117,7 @@ public sealed class RoutineScheduler
 
     // A routine that throws (in a step or in the condition it waits on) ends there, as an iterator
     // cannot resume past an exception; the fault is logged and every other routine goes on.
-    private void Advance(Routine r)
+    private void Advance(RoutineRun r)
     {
         var meter = Meter;
         var body = meter == null ? null : r.Body;
@@ -113,7 +134,7 @@ public sealed class RoutineScheduler
         meter?.End(r.Owner.GetType(), "Routine", body?.GetType());
     }
 
-    private void AdvanceWhenReady(Routine r)
+    private void AdvanceWhenReady(RoutineRun r)
     {
         var meter = Meter;
         var body = meter == null ? null : r.Body;
@@ -133,7 +154,7 @@ public sealed class RoutineScheduler
         meter?.End(r.Owner.GetType(), "Routine", body?.GetType());
     }
 
-    private void Fail(Routine r, Exception e)
+    private void Fail(RoutineRun r, Exception e)
     {
         r.Finish();
         faults.Report(r.Owner, "Routine", e);

@@ -100,6 +100,34 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_handle_kept_past_its_routine_stops_nothing_and_waits_on_nothing_once_its_record_is_reused()
+    {
+        var ended = owner.StartRoutine(Wait(null!, () => { }));
+        var stopped = owner.StartRoutine(Forever(() => { }));
+        owner.StopRoutine(stopped);
+        host.RunFrames(2);
+        Assert.True(ended.IsDone);
+
+        // The next routines take up the ended ones' records; the old handles must not reach them.
+        var ticks = 0;
+        var later = owner.StartRoutine(Forever(() => ticks++));
+        var other = owner.StartRoutine(Forever(() => { }));
+        owner.StopRoutine(ended);
+        owner.StopRoutine(stopped);
+        var waited = false;
+        owner.StartRoutine(Wait(stopped, () => waited = true));
+        host.RunFrames(3);
+
+        Assert.True(ended.IsDone && stopped.IsDone);
+        Assert.False(later.IsDone || other.IsDone);
+        Assert.Equal(4, ticks);
+        Assert.True(waited);
+        Assert.NotEqual(ended, later);
+        Assert.NotEqual(stopped, later);
+        Assert.NotEqual(ended, other);
+    }
+
+    [Fact]
     public void Inactive_objects_do_not_start_routines()
     {
         owner.SceneObject.SetActive(false);

@@ -388,6 +388,22 @@ internal static class EffectRecipes
         return c;
     }
 
+    /// <summary>A jack-in-the-box struck: the lid's wooden knock, the spring's boing up and back, and the skull's marimba giggle.</summary>
+    public static SoundCanvas SurpriseBox(int sr)
+    {
+        var c = new SoundCanvas(0.7f, sr);
+        Instruments.Wood(c.Samples, sr, 610f, 0.6f, 0.035f, 251);
+        Tones.Glide(c.At(0.015f), sr, 180f, 520f, 0.09f, 0.22f, 0.3f, 0.004f);
+        Tones.Glide(c.At(0.1f), sr, 520f, 300f, 0.12f, 0.16f, 0.3f, 0.004f);
+        float[] giggle = [Pitch.Midi(86), Pitch.Midi(83), Pitch.Midi(86), Pitch.Midi(79)];
+        for (var i = 0; i < giggle.Length; i++)
+        {
+            Instruments.Marimba(c.At(0.16f + (i * 0.07f)), sr, giggle[i], 0.3f, 0.09f, 253 + (uint)i);
+        }
+
+        return c;
+    }
+
     public static SoundCanvas ScoreChime(int sr)
     {
         var c = new SoundCanvas(0.9f, sr);

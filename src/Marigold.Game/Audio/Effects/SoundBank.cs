@@ -79,6 +79,7 @@ public sealed class SoundBank
         (SoundNames.ArchStar3, sr => EffectRecipes.ArchStar(sr, 2), -6f),
         (SoundNames.ArchStar4, sr => EffectRecipes.ArchStar(sr, 3), -6f),
         (SoundNames.ArchStar5, sr => EffectRecipes.ArchStar(sr, 4), -6f),
+        (SoundNames.SurpriseBox, EffectRecipes.SurpriseBox, -3f),
     ];
 
     private readonly Dictionary<string, AudioClip> effects = new(StringComparer.Ordinal);

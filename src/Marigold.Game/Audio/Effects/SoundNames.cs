@@ -52,6 +52,7 @@ public static class SoundNames
     public const string ArchStar3 = "arch_star_3";
     public const string ArchStar4 = "arch_star_4";
     public const string ArchStar5 = "arch_star_5";
+    public const string SurpriseBox = "surprise_box";
 
     public const string DayMusic = "music_day";
     public const string NightMusic = "music_night";
@@ -77,6 +78,6 @@ public static class SoundNames
         NightFall, DayBreak, CountdownTick, CalacaHit, CalacaCapture, WinJingle, LoseJingle, ExtraBall, MenuClick,
         MenuStrum, ScoreChime, MusicBox, BoardStart, SaverChime, HiddenZone, FlameRelease, MoonWarning, CatrinaCall, DiablitoLaugh, PachinkoPin, ReelStop,
         SkullCrack, SkullBreak, BonesRattle, BonesCollapse,
-        ArchStar1, ArchStar2, ArchStar3, ArchStar4, ArchStar5,
+        ArchStar1, ArchStar2, ArchStar3, ArchStar4, ArchStar5, SurpriseBox,
     ];
 }

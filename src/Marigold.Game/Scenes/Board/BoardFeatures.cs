@@ -101,6 +101,18 @@ public static class BoardFeatures
     public static readonly Vector2 BankCalaca = new(-3.12f, 1.05f);
 
     /// <summary>
+    /// The bank's roof, from the wall down to the top of its face: a launch coming back down the ramp
+    /// entrance lands on it and rolls off into play, and so does a shot that falls short of the ramps.
+    /// </summary>
+    public static readonly Vector2[] BankRoof = [BoardLayout.TargetBank[4], BoardLayout.TargetBank[3]];
+
+    /// <summary>The jack-in-the-boxes set into the bank's roof, their middles as shares of the roof from the wall.</summary>
+    public static readonly float[] SurpriseBoxes = [0.27f, 0.64f];
+
+    /// <summary>Half the length of roof each box answers for, as a share of the roof.</summary>
+    public const float SurpriseBoxReach = 0.17f;
+
+    /// <summary>
     /// The star rollovers set into the arch's face: their middles in degrees round the arch (0 at the
     /// lane's side, 180 at the left wall), in the order a launch rides over them. Each covers the two
     /// segments of the arch either side of its middle, so it lies exactly on the wall.

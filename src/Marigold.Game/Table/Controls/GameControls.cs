@@ -54,6 +54,9 @@ public sealed class GameControls : Component
     public float timeReactTest;
 
     private const float ResumeDelaySeconds = 0.5f;
+
+    // A wait is only read: one serves every routine that yields it.
+    private static readonly WaitForRealSeconds ResumeDelayWait = new(ResumeDelaySeconds);
     private const int PauseMenuItems = 3;
 
     // The desktop's extra keys, fed into the same paths as the touches and the board's own keys.
@@ -93,7 +96,7 @@ public sealed class GameControls : Component
             }
 
             // Real time: the game clock is stopped while paused.
-            yield return new WaitForRealSeconds(ResumeDelaySeconds);
+            yield return ResumeDelayWait;
             Time.TimeScale = 1f;
             manager?.pausaButton?.SetActive(true);
         }

@@ -43,6 +43,9 @@ public class BallEater : Component
 
     private const float HoldSeconds = 2f;
 
+    // A wait is only read: one serves every routine that yields it.
+    private static readonly WaitForSeconds HoldWait = new(HoldSeconds);
+
     private SceneObject? bodyOwner;
     private PhysicsBody? ballBody;
 
@@ -74,7 +77,7 @@ public class BallEater : Component
             GetComponent<calacaSub>()?.CreateDisplayScore();
         }
 
-        yield return new WaitForSeconds(HoldSeconds);
+        yield return HoldWait;
         HoldEnding();
         if (!eatBall)
         {

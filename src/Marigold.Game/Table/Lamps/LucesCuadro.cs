@@ -1,7 +1,5 @@
-using System.Collections;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.Lamps;
 
@@ -19,9 +17,11 @@ public sealed class LucesCuadro : Component
     /// <summary>Seconds an idle pattern stays before the next pick.</summary>
     public const float IdleSeconds = 3f;
 
-    private static readonly WaitForSeconds IdleWait = new(IdleSeconds);
-
     private bool block;
+
+    // Game time at which the idle pattern may change. A deadline rather than a timed routine: a
+    // routine started every three seconds, all game long, was a steady allocation of its own.
+    private double nextPickAt;
 
     private int rand;
 
@@ -46,7 +46,7 @@ public sealed class LucesCuadro : Component
                     block = true;
                     rand = Random.Range(1, 5);
                     SetState(rand);
-                    StartRoutine(NextPattern());
+                    nextPickAt = Time.Time + IdleSeconds;
                 }
 
                 break;
@@ -60,16 +60,16 @@ public sealed class LucesCuadro : Component
                 SetState(7);
                 break;
         }
+
+        // The wait ends after this frame's work, so the next pick comes on the frame after.
+        if (block && Time.Time >= nextPickAt)
+        {
+            block = false;
+        }
     }
 
-    // Switched off mid-wait, the routine is gone with the object: the next activation picks afresh.
+    // Switched off mid-wait, the wait is dropped: the next activation picks afresh.
     protected override void OnDisable() => block = false;
-
-    private IEnumerator NextPattern()
-    {
-        yield return IdleWait;
-        block = false;
-    }
 
     private void SetState(int state)
     {

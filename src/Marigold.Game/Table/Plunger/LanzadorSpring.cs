@@ -21,6 +21,9 @@ public sealed class LanzadorSpring : Component
 
     private const float HintDelaySeconds = 2f;
 
+    // A wait is only read: one serves every routine that yields it.
+    private static readonly WaitForSeconds HintDelayWait = new(HintDelaySeconds);
+
     // Cleared on every release and read nowhere yet; kept so the plunger's state stays complete.
 #pragma warning disable CS0414
     private int flag2;
@@ -87,7 +90,7 @@ public sealed class LanzadorSpring : Component
     /// <summary>Shows the hint after 2 s of game time, unless the match is over by then.</summary>
     public IEnumerator EnableHoldSprite()
     {
-        yield return new WaitForSeconds(HintDelaySeconds);
+        yield return HintDelayWait;
         var manager = FindObject("GameManager")?.GetComponent<ManagerVariables>() ?? Scene.FindObjectOfType<ManagerVariables>();
         if (manager is not { gameOver: true })
         {

@@ -229,6 +229,23 @@ public class CalacaCycleTests
         Assert.Equal(2, stage.Manager.calacasCapturadas);
     }
 
+    [Fact]
+    public void A_skull_called_by_night_goes_with_the_night()
+    {
+        var stage = new NightBoardStage();
+        var skull = stage.Scene.FindObjectIncludingInactive(StageFeature.SkullName)!;
+        stage.FallToNight();
+        stage.Manager.appearSkull = true;
+        stage.Host.RunFrame();
+        Assert.True(skull.ActiveInHierarchy);
+
+        stage.Cycle.DayTimeLaunch();
+        stage.RunUntilDay();
+        Assert.True(skull.ActiveSelf);
+        stage.Host.RunSeconds(Marigold.Game.Calaca.SkullBehaviour.LeaveSeconds + 0.1f);
+        Assert.False(skull.ActiveSelf);
+    }
+
     /// <summary>Everything a night brought is gone, whichever way it ended.</summary>
     private static void DayState(NightBoardStage stage, int daysAdded, int days)
     {

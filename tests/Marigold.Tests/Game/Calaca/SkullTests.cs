@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marigold.Game.Calaca;
 using Marigold.Platform.Graphics;
+using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Tests.Game.Calaca;
@@ -88,6 +89,74 @@ public class SkullTests
         Assert.True(skull.SceneObject.ActiveInHierarchy);
         stage.Host.RunFrames(3);
         Assert.True(skull.SceneObject.ActiveInHierarchy);
+        Assert.Equal(3, skull.Hp);
+    }
+
+    [Fact]
+    public void A_skull_still_standing_as_the_night_ends_shrinks_away_taking_no_hits_and_comes_back_whole()
+    {
+        var (stage, skull) = Stage();
+        var collider = skull.GetComponent<Collider>()!;
+        Appear(stage);
+        CharacterStage.Touch(skull.SceneObject, stage.Ball);
+        stage.Host.RunSeconds(0.1f);
+
+        skull.Leave();
+        stage.Host.RunSeconds(SkullBehaviour.LeaveSeconds / 2f);
+        Assert.True(skull.SceneObject.ActiveSelf);
+        Assert.False(collider.Enabled);
+        Assert.InRange(CharacterStage.Tint(skull.SceneObject).A, 0.2f, 0.8f);
+        Assert.InRange(skull.Transform.LocalScale.X, 0.2f, 0.8f);
+
+        stage.Host.RunSeconds((SkullBehaviour.LeaveSeconds / 2f) + 0.1f);
+        Assert.False(skull.SceneObject.ActiveSelf);
+        Assert.Equal(0, stage.Played("break"));
+
+        Appear(stage);
+        Assert.Equal((3, Color.White, Vector2.One, true), (skull.Hp, CharacterStage.Tint(skull.SceneObject), skull.Transform.LocalScale, collider.Enabled));
+    }
+
+    [Fact]
+    public void A_skull_shrinking_away_as_the_board_is_switched_off_is_gone_and_whole_when_the_board_comes_back()
+    {
+        var (stage, skull) = Stage();
+        var world = stage.Scene.FindObject("World")!;
+        Appear(stage);
+        skull.Leave();
+        stage.Host.RunSeconds(SkullBehaviour.LeaveSeconds / 2f);
+
+        world.SetActive(false);
+        stage.Host.RunSeconds(1f);
+        world.SetActive(true);
+        stage.Host.RunFrame();
+
+        Assert.False(skull.SceneObject.ActiveSelf);
+        Appear(stage);
+        Assert.Equal((3, Color.White, Vector2.One, true), (skull.Hp, CharacterStage.Tint(skull.SceneObject), skull.Transform.LocalScale, skull.GetComponent<Collider>()!.Enabled));
+    }
+
+    [Fact]
+    public void The_end_of_the_night_leaves_a_skull_that_is_breaking_or_not_out_to_itself()
+    {
+        var (stage, skull) = Stage();
+        skull.Leave();
+        stage.Host.RunFrame();
+        Assert.False(skull.SceneObject.ActiveSelf);
+
+        Appear(stage);
+        for (var i = 0; i < 3; i++)
+        {
+            stage.Host.RunSeconds(0.25f);
+            CharacterStage.Touch(skull.SceneObject, stage.Ball);
+        }
+
+        skull.Leave();
+        stage.Host.RunSeconds(SkullBehaviour.DestroySeconds - CharacterStage.Frame);
+        Assert.True(skull.SceneObject.ActiveSelf);
+        Assert.Equal(Color.Red, CharacterStage.Tint(skull.SceneObject));
+        stage.Host.RunFrames(2);
+        Assert.False(skull.SceneObject.ActiveSelf);
+        Assert.Equal(1, stage.Played("break"));
         Assert.Equal(3, skull.Hp);
     }
 

@@ -1,6 +1,7 @@
 using Marigold.Game;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
 using Marigold.Game.Scenes;
 using Marigold.Game.Services;
 using Marigold.Platform.Hosting;
@@ -47,20 +48,86 @@ public class RecordsScreensTests
             var won = a.Id == GPGSIds.achievement_hidden_zone;
             var row = scene.FindObject(a.Id)!.Transform;
             Assert.Same(TestAssets.Shared.Services.Medal(won), row.Find("Medal")!.SceneObject.GetComponent<UiImage>()!.Sprite);
-            Assert.Equal(won ? "Won on 2026-12-24" : "Not won yet", row.Find("When")!.SceneObject.GetComponent<UiText>()!.Text);
+            Assert.Equal(won ? "2026-12-24" : "", row.Find("When")!.SceneObject.GetComponent<UiText>()!.Text);
         }
     }
 
+    /// <summary>With every achievement won, each title and the day beside it stay apart, in every language.</summary>
     [Theory]
-    [InlineData("TableroPrincipal", "TableroPrincipal", 3)]
-    [InlineData("MainMenu", "MainMenu", 0)]
-    public void Back_returns_where_the_screen_was_opened_from_and_from_the_board_to_a_fresh_match(string from, string back, int lives)
+    [InlineData(Languages.English)]
+    [InlineData(Languages.Spanish)]
+    [InlineData(Languages.French)]
+    public void An_achievements_title_never_runs_into_the_day_it_was_won(int language)
+    {
+        var (host, games) = Stage();
+        host.Engine.Settings.SetInt(StoredKeys.Language, language);
+        foreach (var a in GameAchievements.All)
+        {
+            games.Won.Win(a.Id, Day);
+        }
+
+        host.Engine.Scenes.LoadSceneNow(AchievementsScene.Name);
+        host.RunFrame();
+
+        foreach (var a in GameAchievements.All)
+        {
+            var row = host.Engine.ActiveScene.FindObject(a.Id)!.Transform;
+            var title = row.Find("Title")!.SceneObject.GetComponent<UiText>()!;
+            var when = row.Find("When")!.SceneObject.GetComponent<UiText>()!;
+            var titleEnd = title.RectTransform.Rect.XMin + Width(title);
+            var whenStart = when.RectTransform.Rect.XMax - Width(when);
+            Assert.True(titleEnd < whenStart, $"\"{title.Text}\" runs into \"{when.Text}\"");
+        }
+    }
+
+    /// <summary>A full board of the longest names and scores: every row above the buttons, no name on a score.</summary>
+    [Fact]
+    public void Ten_long_names_with_long_scores_fit_the_leaderboard_clear_of_each_other_and_of_the_buttons()
+    {
+        var (host, games) = Stage();
+        for (var i = 0; i < 10; i++)
+        {
+            games.Board.Add(new LeaderboardEntry(new string('W', PlayerName.MaxLength), int.MaxValue - i, Day, BallCatalogue.Luna));
+        }
+
+        host.Engine.Scenes.LoadSceneNow(LeaderboardScene.Name);
+        host.RunFrame();
+
+        var scene = host.Engine.ActiveScene;
+        var buttonsTop = new[] { "Back", "Other" }.Max(n => scene.FindObject(n)!.GetComponent<UiRect>()!.Rect.YMax);
+        for (var rank = 1; rank <= 10; rank++)
+        {
+            var row = scene.FindObject($"Row{rank}")!.Transform;
+            Assert.True(row.SceneObject.GetComponent<UiRect>()!.Rect.YMin > buttonsTop, $"row {rank} is under the buttons");
+            var name = row.Find("Name")!.SceneObject.GetComponent<UiText>()!;
+            var score = row.Find("Score")!.SceneObject.GetComponent<UiText>()!;
+            var (nameRect, scoreRect) = (name.RectTransform.Rect, score.RectTransform.Rect);
+            var apartSideways = nameRect.XMin + Width(name) < scoreRect.XMax - Width(score);
+            var apartUpAndDown = nameRect.Centre.Y - (name.FontSize / 2f) >= scoreRect.Centre.Y + (score.FontSize / 2f) - 4f;
+            Assert.True(apartSideways || apartUpAndDown, $"row {rank}: the name runs into the score");
+        }
+    }
+
+    private static float Width(UiText text) => ApproximateTextMeasurer.Instance.MeasureText(text.Text, text.FontSize).X;
+
+    /// <summary>From the board's tally the way back is the choice made at game over (1 play again, 0 leave).</summary>
+    [Theory]
+    [InlineData("TableroPrincipal", 1, "TableroPrincipal", 3)]
+    [InlineData("TableroPrincipal", 0, "MainMenu", 0)]
+    [InlineData("MainMenu", null, "MainMenu", 0)]
+    public void Back_returns_where_the_screen_was_opened_from_and_from_the_tally_where_the_player_chose_to_go(string from, int? choice, string back, int lives)
     {
         var (host, games) = Stage();
         host.Engine.Scenes.Register("MainMenu", _ => { });
         games.SetPlayer("Ana");
         host.Engine.Scenes.LoadSceneNow(from);
         host.RunFrame();
+        if (choice is { } chosen)
+        {
+            host.Engine.Settings.SetInt(StoredKeys.Lives, 0);
+            host.Engine.ActiveScene.FindObjectOfType<ScorePanel>()!.ActivatePanelScore(chosen);
+            host.RunFrame();
+        }
 
         games.ShowLeaderboard();
         host.RunFrames(3);
