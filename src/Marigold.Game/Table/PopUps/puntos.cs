@@ -1,14 +1,14 @@
-using System.Collections;
 using System.Numerics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.PopUps;
 
 /// <summary>
 /// A number that stands in the board's own space: it rises 0.7 board units at half a unit a second
 /// and is gone half a second after it stops. One made by a <see cref="PuntosPool"/> goes back to it
-/// instead of being destroyed, to rise again from the next hit.
+/// instead of being destroyed, to rise again from the next hit. Its half second of life once stopped
+/// is counted here, frame by frame, rather than in a timed routine of its own: a routine is built
+/// anew at each start, and a number is shown at every hit.
 /// </summary>
 #pragma warning disable CS8981 // The board's own name for it.
 public sealed class puntos : Component
@@ -16,8 +16,7 @@ public sealed class puntos : Component
 {
     private const float Rise = 0.7f;
     private const float RiseSpeed = 0.5f;
-
-    private static readonly WaitForSeconds LifeWait = new(0.5f);
+    private const double LifeSeconds = 0.5;
 
     private float y;
 
@@ -25,26 +24,14 @@ public sealed class puntos : Component
 
     private int flag;
 
+    private double stoppedAt;
+
     /// <summary>The pool this number goes back to; none for a number built on its own.</summary>
     internal PuntosPool? Pool { get; set; }
-
-    public IEnumerator LifeTime()
-    {
-        yield return LifeWait;
-        if (Pool is { IsDestroyed: false })
-        {
-            PuntosPool.Return(this);
-        }
-        else
-        {
-            Destroy(SceneObject);
-        }
-    }
 
     /// <summary>Shown again from where it now stands: the rise starts over.</summary>
     internal void Rearm()
     {
-        StopAllRoutines();
         y = Transform.Position.Y;
         limit = y + Rise;
         flag = 0;
@@ -59,17 +46,36 @@ public sealed class puntos : Component
     protected override void Update()
     {
         y = Transform.Position.Y;
+        if (flag == 2)
+        {
+            if (Time.Time - stoppedAt >= LifeSeconds)
+            {
+                End();
+            }
+
+            return;
+        }
+
         if (y < limit)
         {
             Transform.Position += Transform.TransformDirection(new Vector2(0f, RiseSpeed * Time.DeltaTime));
             return;
         }
 
-        // Once stopped, one removal is enough: later frames would only start more of the same.
-        if (flag != 2)
+        // Stopped: the half second of life left starts now, once.
+        stoppedAt = Time.Time;
+        flag = 2;
+    }
+
+    private void End()
+    {
+        if (Pool is { IsDestroyed: false })
         {
-            StartRoutine(LifeTime());
-            flag = 2;
+            PuntosPool.Return(this);
+        }
+        else
+        {
+            Destroy(SceneObject);
         }
     }
 }

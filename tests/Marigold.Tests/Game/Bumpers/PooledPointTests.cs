@@ -77,7 +77,7 @@ public class PooledPointTests
     }
 
     [Fact]
-    public void A_hit_of_a_pooled_point_allocates_nothing()
+    public void A_hit_of_a_pooled_point_and_its_number_s_whole_rise_and_return_allocate_nothing()
     {
         var (point, _) = PooledPoint(new Vector2(1f, 2f));
         for (var i = 0; i < 2 * Pooled; i++)
@@ -85,13 +85,15 @@ public class PooledPointTests
             Hit(point);
         }
 
+        stage.Host.RunSeconds(2.5f);
         var bytes = AllocationProbe.LeastBytes(() =>
         {
-            for (var i = 0; i < 10; i++)
+            for (var i = 0; i < Pooled + 1; i++)
             {
                 Hit(point);
-                stage.Host.RunFrame();
             }
+
+            stage.Host.RunSeconds(2.5f);
         });
 
         Assert.Equal(0, bytes);
