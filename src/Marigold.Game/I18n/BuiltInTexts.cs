@@ -24,7 +24,8 @@ public static class BuiltInTexts
         ControlsTexts.Rows,
         SettingsTexts.Rows,
         SelectBallTexts.Rows,
-        PachinkoTexts.Rows);
+        PachinkoTexts.Rows,
+        MinigameTexts.Rows);
 
     private static FrozenDictionary<string, LanguageTexts> Join(params IReadOnlyDictionary<string, LanguageTexts>[] tables)
     {

@@ -20,16 +20,16 @@ public static partial class TextKeys
     public const string PachinkoLostReward = "PachinkoLostReward";
 }
 
-/// <summary>The pachinko machine's texts; the rewards write the points where they say "XX".</summary>
+/// <summary>The pachinko machine's texts; the rewards write the points where they say "XX", the goal the player's drop key.</summary>
 public static class PachinkoTexts
 {
     public static IReadOnlyDictionary<string, LanguageTexts> Rows { get; } = new Dictionary<string, LanguageTexts>
     {
         [TextKeys.PachinkoTitle] = new("Pachinko", "Pachinko", "Pachinko"),
         [TextKeys.PachinkoGoal] = new(
-            "Drop balls with Space or a tap on the turtle. Light the three lamps to spin the reels: three alike win",
-            "Suelta bolas con Espacio o tocando la tortuga. Prende las tres lámparas: tres ruedas iguales ganan",
-            $"Lâche des billes avec Espace ou touche la tortue. Allume les trois lampes{Nb}: trois rouleaux pareils gagnent"),
+            "Drop balls with XX or a tap on the turtle. Light the three lamps to spin the reels: three alike win",
+            "Suelta bolas con XX o tocando la tortuga. Prende las tres lámparas: tres ruedas iguales ganan",
+            $"Lâche des billes avec XX ou touche la tortue. Allume les trois lampes{Nb}: trois rouleaux pareils gagnent"),
         [TextKeys.PachinkoEnter] = new("Pachinko!", "¡Pachinko!", $"Pachinko{Nb}!"),
         [TextKeys.PachinkoAgain] = new("Another Round!", "¡Otra ronda!", $"Une autre manche{Nb}!"),
         [TextKeys.PachinkoNoLuck] = new("No Luck!", "¡Sin suerte!", $"Pas de chance{Nb}!"),

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Marigold.Game.Art.Painters;
+using Marigold.Game.Frontend.Controls;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
@@ -18,7 +20,8 @@ public static class MinigameHud
     /// <summary>The top bar's pieces the scene's components drive.</summary>
     public sealed record TopBar(UiText Countdown, UiText Count);
 
-    public static TopBar BuildTopBar(MinigameContext game, string titleKey, string goalKey, Sprite countIcon)
+    /// <remarks>A goal that names a key has "XX" where the player's first key for <paramref name="keyInGoal"/> is written.</remarks>
+    public static TopBar BuildTopBar(MinigameContext game, string titleKey, string goalKey, Sprite countIcon, ControlAction? keyInGoal = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         var scene = game.Scene;
@@ -40,9 +43,28 @@ public static class MinigameHud
         count.Color = UiStyle.Gold;
 
         var goal = UiStyle.Place(scene, "Goal", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1000f, 110f));
-        var words = UiStyle.Label(goal, goalKey, 36f);
+        var texts = scene.Engine.Texts;
+        var words = keyInGoal is { } action
+            ? UiStyle.Figure(goal, texts.Text(goalKey).Replace("XX", KeyNames(scene, action, 1), StringComparison.Ordinal), 36f)
+            : UiStyle.Label(goal, goalKey, 36f);
         words.WordWrap = true;
         return new TopBar(countdown, count);
+    }
+
+    /// <summary>
+    /// The names of up to <paramref name="count"/> of the player's keys for <paramref name="action"/>, as
+    /// the controls screen writes them; the pause's own Escape comes last, since it always pauses too.
+    /// </summary>
+    private static string KeyNames(Scene scene, ControlAction action, int count)
+    {
+        var bindings = ControlBindings.Read(scene.Engine.Settings);
+        var keys = Enumerable.Range(0, ControlBindings.Slots).Select(slot => bindings.Key(action, slot)).Where(k => k.Length > 0).Take(count);
+        if (action == ControlAction.Pause)
+        {
+            keys = keys.Append("escape");
+        }
+
+        return string.Join(" · ", keys.Select(k => KeyLabels.Of(k, scene.Engine.Texts)));
     }
 
     /// <summary>The pause's card: the game dimmed behind the word, and the keys that go on.</summary>
@@ -55,7 +77,8 @@ public static class MinigameHud
         var title = UiStyle.Place(scene, "Title", root.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(900f, 160f));
         UiStyle.Label(title, TextKeys.Pausa, 120f).Color = UiStyle.ToColor(Palette.MarigoldLight);
         var hint = UiStyle.Place(scene, "Keys", root.Transform, new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(900f, 90f));
-        UiStyle.Label(hint, TextKeys.ControlsPause, 44f);
+        var resume = scene.Engine.Texts.Text(TextKeys.MinigameResumeHint).Replace("XX", KeyNames(scene, ControlAction.Pause, ControlBindings.Slots), StringComparison.Ordinal);
+        UiStyle.Figure(hint, resume, 44f);
         root.SetActive(false);
         return root;
     }

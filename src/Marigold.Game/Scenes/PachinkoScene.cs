@@ -7,6 +7,7 @@ using Marigold.Game.I18n;
 using Marigold.Game.Minigames;
 using Marigold.Game.Minigames.Pachinko;
 using Marigold.Game.Presentation;
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
@@ -78,7 +79,7 @@ public static class PachinkoScene
         var lights = BuildTriggerLights(scene, assets);
         var marquee = BuildMarquee(scene, assets);
 
-        var bar = MinigameHud.BuildTopBar(game, TextKeys.PachinkoTitle, TextKeys.PachinkoGoal, art.Symbol(PachinkoPrize.Heart));
+        var bar = MinigameHud.BuildTopBar(game, TextKeys.PachinkoTitle, TextKeys.PachinkoGoal, art.Symbol(PachinkoPrize.Heart), ControlAction.Plunger);
         bar.Count.SceneObject.AddComponent<StoredLivesText>();
         // The match's score and lives beside the title, clear of the launcher's glide.
         foreach (var name in new[] { "Timer", "CountIcon", "Count" })

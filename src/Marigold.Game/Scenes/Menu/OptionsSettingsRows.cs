@@ -94,7 +94,7 @@ public static class OptionsSettingsRows
         var o = UiStyle.Place(scene, name, ui.Transform, new Vector2(0.5f, 1f), new Vector2(x, y), HalfPillSize);
         UiStyle.Picture(o, art.TurquoiseButton, preserveAspect: false);
         var words = UiStyle.Fill(scene, "Caption", o.Transform);
-        label = UiStyle.Figure(words, string.Empty, 36f);
+        label = UiStyle.Figure(words, string.Empty, 32f);
         label.RaycastTarget = false;
         var button = o.AddComponent<UiButton>();
         keys.Add(button, ring);

@@ -32,16 +32,16 @@ public class OptionsSettingsTests
     {
         var stage = OpenOptions();
         var label = stage.Object("Pantalla").GetComponent<DisplayModeSwitch>()!.label!;
-        Assert.Equal("Window", label.Text);
+        Assert.Equal("Screen: window", label.Text);
 
         stage.Tap("Pantalla");
         Assert.Equal(1, stage.Stored(StoredKeys.Fullscreen));
-        Assert.Equal("Full screen", label.Text);
+        Assert.Equal("Screen: full", label.Text);
 
         // F11 stores the other mode; the label follows.
         stage.Host.Engine.Settings.SetInt(StoredKeys.Fullscreen, 0);
         stage.Host.RunFrame();
-        Assert.Equal("Window", label.Text);
+        Assert.Equal("Screen: window", label.Text);
     }
 
     [Fact]

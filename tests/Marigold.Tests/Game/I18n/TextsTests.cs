@@ -162,9 +162,12 @@ public class TextsTests
         return labels;
     }
 
-    // Every label shows a text of that language (or a number or a count such as 3/10, or one character: a key's letter); texts with "XX" and "YY" match with numbers or counts in their place.
+    // Every label shows a text of that language (or a number or a count such as 3/10, or one character: a key's letter); texts with "XX" and "YY" match with numbers or counts in their place,
+    // or for "XX" the names of keys ("Space", "K · F1 · Esc": a name of at most two words each).
     // With composed, a label may also be a text of that language with a count or key names before or
     // after it ("Time left 44", "0/8 won", "Gamepad: A · Stick ↓"): a label in another language still fails.
+    private const string KeysOrCount = @"(?:[0-9/]+|\S+(?: \S+)?(?: · \S+(?: \S+)?)*)";
+
     internal static void AssertAllFrom(HeadlessHost host, int language, bool includeInactive = true, bool composed = false)
     {
         var dictionary = DictionaryLanguage.Game();
@@ -173,7 +176,7 @@ public class TextsTests
             .ToList();
         var words = texts.ToHashSet(StringComparer.Ordinal);
         var filled = texts.Where(t => t.Contains("XX", StringComparison.Ordinal))
-            .Select(t => new Regex("^" + Regex.Escape(t).Replace("XX", "[0-9/]+", StringComparison.Ordinal).Replace("YY", "[0-9]+", StringComparison.Ordinal) + "$"))
+            .Select(t => new Regex("^" + Regex.Escape(t).Replace("XX", KeysOrCount, StringComparison.Ordinal).Replace("YY", "[0-9]+", StringComparison.Ordinal) + "$"))
             .ToList();
         Assert.All(LabelsOf(host, includeInactive), l => Assert.True(
             l.Text.Length <= 1 || l.Text.All(c => char.IsAsciiDigit(c) || c == '/') || words.Contains(l.Text) || filled.Any(f => f.IsMatch(l.Text))

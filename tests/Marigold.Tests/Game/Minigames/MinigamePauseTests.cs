@@ -1,6 +1,8 @@
 using Marigold.Game.Minigames;
 using Marigold.Game.Minigames.DrownedSkulls;
 using Marigold.Game.Scenes;
+using Marigold.Game.Table.Controls;
+using Marigold.Platform.UI;
 
 namespace Marigold.Tests.Game.Minigames;
 
@@ -52,5 +54,35 @@ public class MinigamePauseTests
         stage.Host.RunFrame();
         stage.Host.Input.Release(key);
         stage.Host.RunFrame();
+    }
+
+    /// <summary>
+    /// The pause says how to go on, with the player's own keys: the pause keys chosen in the
+    /// controls screen, then Escape; the pachinko's goal names the key that drops a ball.
+    /// </summary>
+    [Theory]
+    [InlineData(null, null, "P · Esc: play on", "Drop balls with Space or a tap")]
+    [InlineData("k|f1|", "x|return|down", "K · F1 · Esc: play on", "Drop balls with X or a tap")]
+    public void The_pause_and_the_pachinko_goal_name_the_players_keys(string? pause, string? plunger, string hint, string goalStart)
+    {
+        var stored = new Dictionary<string, string>();
+        if (pause != null)
+        {
+            stored[ControlBindings.StoredKey(ControlAction.Pause)] = pause;
+        }
+
+        if (plunger != null)
+        {
+            stored[ControlBindings.StoredKey(ControlAction.Plunger)] = plunger;
+        }
+
+        var stage = new MinigameStage(PachinkoScene.Name, storedTexts: stored);
+        var panel = stage.Scene.FindObjectIncludingInactive("PausePanel")!;
+        Assert.Equal(hint, panel.Transform.Find("Keys")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.StartsWith(goalStart, stage.Find("Goal").GetComponent<UiText>()!.Text, StringComparison.Ordinal);
+
+        stage.Host.Input.Press(pause == null ? "p" : "k");
+        stage.Host.RunFrame();
+        Assert.True(panel.ActiveSelf);
     }
 }

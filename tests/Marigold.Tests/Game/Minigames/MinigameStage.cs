@@ -19,13 +19,18 @@ internal sealed class MinigameStage
 {
     public const float Frame = 1f / 64f;
 
-    public MinigameStage(string scene, int score = 1000, int lives = 2, int seed = 5)
+    public MinigameStage(string scene, int score = 1000, int lives = 2, int seed = 5, IReadOnlyDictionary<string, string>? storedTexts = null)
     {
         Host = new HeadlessHost(seed, Frame);
         Host.Engine.Log.AddSink(Log);
         GameInstaller.Install(Host.Engine, TestAssets.Shared);
         Host.Engine.Settings.SetInt(StoredKeys.Score, score);
         Host.Engine.Settings.SetInt(StoredKeys.Lives, lives);
+        foreach (var (key, value) in storedTexts ?? new Dictionary<string, string>())
+        {
+            Host.Engine.Settings.SetString(key, value);
+        }
+
         Host.Engine.Scenes.LoadSceneNow(scene);
         Host.RunFrame();
     }
