@@ -23,9 +23,10 @@ namespace Marigold.Bench;
 internal static class NightBench
 {
     public const string Usage =
-        "usage: Marigold.Bench night [--nights N] [--seed N]\n" +
+        "usage: Marigold.Bench night [--nights N] [--seed N] [--allocations]\n" +
         "  plays N scripted nights on the board (3 unless given): day, nightfall, summon, hits, capture,\n" +
-        "  daybreak; prints steady frame time and allocation and the worst frame of each moment";
+        "  daybreak; prints steady frame time and allocation and the worst frame of each moment;\n" +
+        "  --allocations also lists the frames that allocated most and who allocated in steady play";
 
     private const int WarmupFrames = 2_000;
     private const int DayFrames = 900;
@@ -44,7 +45,7 @@ internal static class NightBench
 
     public static int Run(string[] args)
     {
-        if (!TryParse(args, out var nights, out var seed))
+        if (!TryParse(args, out var nights, out var seed, out var allocations))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -79,6 +80,13 @@ internal static class NightBench
         calacas.NightEnded += () => ended++;
 
         var samples = new List<(double Ms, long Bytes, Moment Moment, int Night)>(nights * 4_000);
+        using var trail = allocations ? new AllocationTrail(nights * 4_000) : null;
+        if (trail != null)
+        {
+            host.Engine.Log.AddSink(trail);
+            host.Engine.AllocationMeter = trail.Meter;
+        }
+
         var night = 0;
         var moment = Moment.Steady;
         var settle = 0;
@@ -86,6 +94,11 @@ internal static class NightBench
 
         void Frame()
         {
+            if (trail != null)
+            {
+                trail.Frame = samples.Count;
+            }
+
             player.Play(frame++);
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
@@ -93,7 +106,9 @@ internal static class NightBench
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             host.AudioRecorder.ClearPlayed();
-            samples.Add((ms, bytes, settle > 0 ? moment : Moment.Steady, night));
+            var of = settle > 0 ? moment : Moment.Steady;
+            trail?.Record(samples.Count, bytes, ms, scene.Objects.Count, scene.Physics.ContactCount, counted: of == Moment.Steady);
+            samples.Add((ms, bytes, of, night));
             settle--;
         }
 
@@ -195,17 +210,25 @@ internal static class NightBench
             Console.WriteLine($"{m.ToString().ToLowerInvariant(),-21} {of.Count} frames: worst {worst.ToString("0.000", inv)} ms (each night: {perNight}), {of.Count(s => s.Ms > 8.0)} over 8 ms, {(of.Sum(s => s.Bytes) / 1024.0).ToString("0", inv)} KiB allocated");
         }
 
+        trail?.Print(Console.Out);
         return 0;
     }
 
     private static double Pct(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(p * (sorted.Length - 1)))];
 
-    private static bool TryParse(string[] args, out int nights, out int seed)
+    private static bool TryParse(string[] args, out int nights, out int seed, out bool allocations)
     {
         nights = 3;
         seed = 1;
+        allocations = false;
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--allocations")
+            {
+                allocations = true;
+                continue;
+            }
+
             var value = i + 1 < args.Length ? args[i + 1] : null;
             var ok = args[i] switch
             {
