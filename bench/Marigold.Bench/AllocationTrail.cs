@@ -18,7 +18,7 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
     // to the component that logged, so it is made big enough up front.
     private readonly List<(int Frame, string Line)> lines = new(1 << 17);
     private readonly Dictionary<int, string> sources = [];
-    private readonly Dictionary<string, long> totals = [];
+    private readonly Dictionary<string, (long Bytes, int Frames)> totals = [];
 
     /// <summary>The engine's meter, which files each frame's bytes under the hooks and stages that made them.</summary>
     public AllocationMeter Meter { get; } = new();
@@ -59,9 +59,9 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
     public void Print(TextWriter output, int top = 15, int? measured = null)
     {
         var inv = CultureInfo.InvariantCulture;
-        var frames = Math.Min(measured ?? bytes.Length, bytes.Length);
-        var allocating = Enumerable.Range(0, frames).Where(f => bytes[f] > 0).ToList();
-        output.WriteLine($"allocating frames     {allocating.Count} of {frames}");
+        var run = Math.Min(measured ?? bytes.Length, bytes.Length);
+        var allocating = Enumerable.Range(0, run).Where(f => bytes[f] > 0).ToList();
+        output.WriteLine($"allocating frames     {allocating.Count} of {run}");
         foreach (var frame in allocating.OrderByDescending(f => bytes[f]).Take(top).Order())
         {
             var said = lines.Where(l => l.Frame == frame).Select(l => l.Line).Take(3).ToList();
@@ -77,9 +77,9 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
 
         // Over the whole run: who allocates, most first, however the bytes were spread over frames.
         output.WriteLine("allocating sources    (over the counted frames, most first)");
-        foreach (var (source, total) in totals.OrderByDescending(t => t.Value))
+        foreach (var (source, (total, frames)) in totals.OrderByDescending(t => t.Value.Bytes))
         {
-            output.WriteLine(string.Create(inv, $"  {total,9} B  {source}"));
+            output.WriteLine(string.Create(inv, $"  {total,9} B  {source} (in {frames} frames)"));
         }
     }
 
@@ -110,12 +110,14 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
         foreach (var s in shares)
         {
             var key = s.ToString();
-            totals[key] = totals.GetValueOrDefault(key) + s.Bytes;
+            var (bytesSoFar, framesSoFar) = totals.GetValueOrDefault(key);
+            totals[key] = (bytesSoFar + s.Bytes, framesSoFar + 1);
         }
 
         if (rest > 0)
         {
-            totals["(outside measured calls)"] = totals.GetValueOrDefault("(outside measured calls)") + rest;
+            var (bytesSoFar, framesSoFar) = totals.GetValueOrDefault("(outside measured calls)");
+            totals["(outside measured calls)"] = (bytesSoFar + rest, framesSoFar + 1);
         }
     }
 }

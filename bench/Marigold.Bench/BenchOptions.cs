@@ -13,7 +13,8 @@ internal sealed record BenchOptions(string Scene, int Frames, int Warmup, float 
         "  --step HZ       physics steps per second (the game's 1000 unless given; 240 steps at 1/240 s)\n" +
         "  --popups N      keeps N score pop-ups fading over the view at once\n" +
         "  --particles N   keeps about N particles alive over the board\n" +
-        "  --allocations   lists the frames that allocated, with what the log said in each";
+        "  --allocations   lists the frames that allocated, with what the log said in each and the hooks,\n" +
+        "                  callbacks, routines and engine stages that made the bytes, then those sources over the run";
 
     public static BenchOptions? Parse(string[] args)
     {

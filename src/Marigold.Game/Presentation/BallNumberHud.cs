@@ -22,6 +22,11 @@ public sealed class BallNumberHud : Component
 
     private int shown = -1;
 
+    // The line of each ball, made the first time it shows and kept while the words stay the same:
+    // a match shows the same three lines again and again.
+    private string?[] lines = [];
+    private string? linesFrom;
+
     /// <summary>The ball number shown now.</summary>
     public int Shown => shown;
 
@@ -46,7 +51,14 @@ public sealed class BallNumberHud : Component
         }
 
         shown = ball;
-        text.Text = Engine.Texts.Text(TextKeys.BallOf)
+        var words = Engine.Texts.Text(TextKeys.BallOf);
+        if (!ReferenceEquals(words, linesFrom) || lines.Length != balls + 1)
+        {
+            linesFrom = words;
+            lines = new string?[balls + 1];
+        }
+
+        text.Text = lines[ball] ??= words
             .Replace("XX", ball.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
             .Replace("YY", balls.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }

@@ -373,6 +373,8 @@ public sealed class PhysicsBody : Component
     public Vector2 GetPointVelocity(Vector2 worldPoint) =>
         Native != null ? Native.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() : Vector2.Zero;
 
+    internal override void PrepareInactive() => Scene.Physics.Prepare(this);
+
     internal override void Attach() => Scene.Physics.AddBody(this);
 
     internal override void Detach() => World?.RemoveBody(this);

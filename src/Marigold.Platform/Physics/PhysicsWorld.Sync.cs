@@ -132,24 +132,60 @@ public sealed partial class PhysicsWorld
     /// Builds, at the scene's load, the shapes of a collider that starts switched off (a zone shown
     /// later in the match), and parks them as if it had been switched off in play: its first
     /// appearance then only puts the kept fixtures back, instead of building shapes and fixtures
-    /// mid-match. A collider on a body is left to its first appearance, as the body has no native
-    /// body of its own until then.
+    /// mid-match. A collider on a body gets its body made first, switched off.
     /// </summary>
     internal void Prepare(Collider c)
     {
-        if (c.IsDestroyed || c.IsLive || !c.Enabled || c.World != null || c.SceneObject.GetComponentInParent<PhysicsBody>() != null)
+        if (c.IsDestroyed || c.IsLive || !c.Enabled || c.World != null)
         {
             return;
+        }
+
+        // On a body: the body first, made as it would be and switched off until it appears.
+        var body = c.SceneObject.GetComponentInParent<PhysicsBody>();
+        if (body != null)
+        {
+            Prepare(body);
+            if (body.World != this || body.Native == null)
+            {
+                return;
+            }
         }
 
         c.World = this;
         c.Serial = nextSerial++;
         var t = c.Transform;
         c.SyncedScale = t.LossyScale;
-        c.SyncedRelativePosition = default;
-        c.SyncedRelativeRotation = 0f;
-        Rebuild(c, null, null, implicitHost: true);
+        if (body == null)
+        {
+            c.SyncedRelativePosition = default;
+            c.SyncedRelativeRotation = 0f;
+            Rebuild(c, null, null, implicitHost: true);
+        }
+        else
+        {
+            var bt = body.Transform;
+            c.SyncedRelativeRotation = t.Rotation - bt.Rotation;
+            c.SyncedRelativePosition = Transform.Rotate(t.Position - bt.Position, -bt.Rotation);
+            Rebuild(c, body, body.Native, implicitHost: false);
+        }
+
         ParkFixtures(c);
+    }
+
+    /// <summary>
+    /// Makes, at the scene's load, the native body of a body that starts switched off, switched off
+    /// as a body deactivated in play is: its first appearance then only switches it on.
+    /// </summary>
+    internal void Prepare(PhysicsBody body)
+    {
+        if (body.IsDestroyed || body.IsLive || !body.Enabled || body.World != null || body.Native != null)
+        {
+            return;
+        }
+
+        AddBody(body);
+        RemoveBody(body);
     }
 
     internal void MarkPending(Collider c)

@@ -90,10 +90,12 @@ public class SwitchingTests
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    public void A_zone_off_when_the_scene_loads_comes_on_solid_and_sensing_where_it_stands_then(bool moved, bool rescaled)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    public void A_zone_off_when_the_scene_loads_comes_on_solid_and_sensing_where_it_stands_then(bool moved, bool rescaled, bool onABody)
     {
         // Its shapes are made with the scene, off; what changed before it first comes on must still count.
         var host = new HeadlessHost(0, PhysicsTestScene.Step);
@@ -101,6 +103,11 @@ public class SwitchingTests
         host.Engine.Scenes.Register("Zone", scene =>
         {
             var zone = scene.CreateObject("zone");
+            if (onABody)
+            {
+                zone.Add(new PhysicsBody { BodyType = BodyType.Kinematic });
+            }
+
             var wall = scene.CreateObject("wall", zone.Transform);
             wall.Add(new BoxCollider { Size = new Vector2(1f, 1f) });
             var sensor = scene.CreateObject("sensor", zone.Transform);
