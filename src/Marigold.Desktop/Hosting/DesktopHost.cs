@@ -331,7 +331,7 @@ internal sealed class DesktopHost
             }
 
             statistics.EndWork();
-            CollectReplacedScene();
+            CollectReplacedScene(backend);
             SayFirstFault();
 
             // Full screen follows the stored choice (the options write it) and F11, read through the
@@ -410,8 +410,11 @@ internal sealed class DesktopHost
     /// A scene that is replaced (the board at every restart) leaves its objects in the collector's
     /// oldest generation, which it visits rarely, so each old board would stay resident long after.
     /// One collection when a scene has been replaced gives it back, at a moment a load already pauses.
+    /// Its pictures go too: the textures the new scene's first frame did not draw are freed (each
+    /// comes back from its image when shown again), so the window holds the pictures of the scene in
+    /// play, not of every screen visited; the C heap then hands back what they took.
     /// </summary>
-    private void CollectReplacedScene()
+    private void CollectReplacedScene(RaylibRenderBackend backend)
     {
         var scene = engine.ActiveScene;
         if (ReferenceEquals(scene, shownScene))
@@ -421,7 +424,9 @@ internal sealed class DesktopHost
 
         if (shownScene is not null)
         {
+            backend.Textures.FreeUndrawn();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+            NativeHeap.Trim();
         }
 
         shownScene = scene;

@@ -57,10 +57,39 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
-        target = Raylib.LoadRenderTexture(width, height);
+        target = LoadColourTarget(width, height);
         holdsFrame = false;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>
+    /// A render texture with a colour buffer only: the game draws flat shapes in order and never tests
+    /// depth, so the depth buffer raylib adds (as large as the colour one) would be memory for nothing.
+    /// Raylib's own render texture if the driver will not take a framebuffer without one.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (framebuffer != 0 && texture.Id != 0 && complete)
+        {
+            return new RenderTexture2D { Id = framebuffer, Texture = texture };
+        }
+
+        Raylib.UnloadRenderTexture(new RenderTexture2D { Id = framebuffer, Texture = texture });
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     public void Render(RenderFrame frame)

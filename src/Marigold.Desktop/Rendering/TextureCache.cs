@@ -10,8 +10,9 @@ namespace Marigold.Desktop.Rendering;
 /// Textures are stored with premultiplied alpha: filtering and mipmaps then never darken edges.
 /// The mipmaps are made here, on the CPU, and uploaded with the image: a software GL makes them far
 /// more slowly, and a scene's first frame (dozens of new images) prepares them side by side on
-/// worker threads, leaving the main thread only the copies. A final image lets its pixels go once
-/// uploaded (it had them packed until then): its texture is then the only copy, kept while the image lives.
+/// worker threads, leaving the main thread only the copies. A final image keeps its pixels packed
+/// beside its texture, so the texture can go when its scene does (see <see cref="FreeUndrawn"/>) and
+/// come back, unpacked and uploaded again, when the picture is shown again.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -22,6 +23,9 @@ internal sealed class TextureCache : IDisposable
     private readonly List<int> deadIds = [];
     private readonly List<Image> fresh = [];
     private readonly HashSet<int> freshIds = [];
+
+    // Counts the frames drawn; an entry remembers the last one that drew it.
+    private int frameNumber;
 
     public int Count => entries.Count;
 
@@ -36,6 +40,7 @@ internal sealed class TextureCache : IDisposable
     public void Prepare(RenderFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        frameNumber++;
         Collect(frame.World.Commands);
         Collect(frame.Screen.Commands);
         if (fresh.Count >= ParallelFrom)
@@ -64,6 +69,7 @@ internal sealed class TextureCache : IDisposable
                 entry.Version = image.Version;
             }
 
+            entry.LastDrawn = frameNumber;
             return entry.Texture;
         }
 
@@ -84,10 +90,31 @@ internal sealed class TextureCache : IDisposable
 
         foreach (var id in deadIds)
         {
-            var entry = entries[id];
-            Bytes -= (long)entry.Texture.Width * entry.Texture.Height * 4;
-            Raylib.UnloadTexture(entry.Texture);
-            entries.Remove(id);
+            Remove(id);
+        }
+
+        return deadIds.Count;
+    }
+
+    /// <summary>
+    /// Frees the textures the last frame did not draw: called once a new scene's first frame is drawn,
+    /// it lets the pictures of the scene before go (the title's on the board, the board's on the title)
+    /// instead of keeping every picture ever shown. One shown again is uploaded again from its image.
+    /// </summary>
+    public int FreeUndrawn()
+    {
+        deadIds.Clear();
+        foreach (var (id, entry) in entries)
+        {
+            if (entry.LastDrawn != frameNumber)
+            {
+                deadIds.Add(id);
+            }
+        }
+
+        foreach (var id in deadIds)
+        {
+            Remove(id);
         }
 
         return deadIds.Count;
@@ -191,17 +218,17 @@ internal sealed class TextureCache : IDisposable
     private Texture2D Add(Image image, byte[] levels)
     {
         var texture = Upload(image, levels);
-        entries.Add(image.Id, new Entry(new WeakReference<Image>(image), texture, image.Version));
-
-        // The texture lives as long as the image does (see ReleaseUnreferenced), and a final image is
-        // never painted again: the game's copy of its pixels would only take up memory.
-        if (image.IsFinal)
-        {
-            image.ReleasePixels();
-        }
-
+        entries.Add(image.Id, new Entry(new WeakReference<Image>(image), texture, image.Version) { LastDrawn = frameNumber });
         Bytes += (long)image.Width * image.Height * 4;
         return texture;
+    }
+
+    private void Remove(int id)
+    {
+        var entry = entries[id];
+        Bytes -= (long)entry.Texture.Width * entry.Texture.Height * 4;
+        Raylib.UnloadTexture(entry.Texture);
+        entries.Remove(id);
     }
 
     private static unsafe Texture2D Upload(Image image, byte[] levels)
@@ -238,5 +265,7 @@ internal sealed class TextureCache : IDisposable
         public WeakReference<Image> Image { get; } = image;
 
         public int Version { get; set; } = version;
+
+        public int LastDrawn { get; set; }
     }
 }

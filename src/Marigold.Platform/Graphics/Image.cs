@@ -41,16 +41,12 @@ public sealed class Image
 
     /// <summary>
     /// RGBA bytes, <c>Width * Height * 4</c> long, to paint into. A final image's pixels are unpacked
-    /// again, and kept, for whoever still reads them this way (a test, the PNG writer); gone once
-    /// released (see <see cref="ReleasePixels"/>).
+    /// again, and kept, for whoever still reads them this way (a test, the PNG writer).
     /// </summary>
     public byte[] Pixels => pixels ?? Unpack();
 
     /// <summary>Whether its maker has said it is painted for good (see <see cref="MarkFinal"/>).</summary>
     public bool IsFinal { get; private set; }
-
-    /// <summary>Whether the pixels were let go; the image still has its size, name and identity.</summary>
-    public bool PixelsReleased { get; private set; }
 
     /// <summary>Whether the pixels are held packed only (read them with <see cref="CopyPixels"/>).</summary>
     public bool IsPacked => pixels is null && packed is not null;
@@ -73,9 +69,8 @@ public sealed class Image
     }
 
     /// <summary>
-    /// Said by the image's maker once it is painted for good: its pixels are packed from now on, and
-    /// a backend that keeps its own copy (a GPU texture) may let them go altogether. Saying it again
-    /// changes nothing.
+    /// Said by the image's maker once it is painted for good: its pixels are packed from now on (a
+    /// backend unpacks them whenever it uploads the image). Saying it again changes nothing.
     /// </summary>
     public void MarkFinal()
     {
@@ -113,23 +108,7 @@ public sealed class Image
             return;
         }
 
-        Inflate(PackedOrThrow(), destination[..length]);
-    }
-
-    /// <summary>Lets the pixels go, for a backend that has its own copy of a final image.</summary>
-    public void ReleasePixels()
-    {
-        lock (gate)
-        {
-            if (!IsFinal)
-            {
-                throw new InvalidOperationException($"Image '{Name}' may still be painted: only a final image lets its pixels go.");
-            }
-
-            PixelsReleased = true;
-            pixels = null;
-            packed = null;
-        }
+        Inflate(packed!, destination[..length]);
     }
 
     public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
@@ -168,9 +147,6 @@ public sealed class Image
         inflate.ReadExactly(destination);
     }
 
-    private byte[] PackedOrThrow() => packed
-        ?? throw new InvalidOperationException($"The pixels of image '{Name}' were released once it was uploaded: nothing may read or paint them again.");
-
     private byte[] Unpack()
     {
         lock (gate)
@@ -181,7 +157,7 @@ public sealed class Image
             }
 
             var unpacked = new byte[Width * Height * 4];
-            Inflate(PackedOrThrow(), unpacked);
+            Inflate(packed!, unpacked);
             pixels = unpacked;
             return unpacked;
         }

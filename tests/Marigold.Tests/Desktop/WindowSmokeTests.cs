@@ -62,15 +62,14 @@ public sealed class WindowSmokeTests
     }
 
     /// <summary>
-    /// The window lets a final image's pixels go once uploaded (the board's floor and hidden zone,
-    /// the mini-games' tables): the scene still draws, and nothing in the frames after asks for
-    /// them (that would end the game with an error).
+    /// The window uploads a final image (the board's floor and hidden zone, the mini-games' tables)
+    /// from its packed pixels: the scene draws them, frame after frame.
     /// </summary>
     [DisplayTheory]
     [InlineData("TableroPrincipal")]
     [InlineData("Ahogados")]
     [InlineData("Velas")]
-    public void A_scene_draws_on_after_its_final_images_let_their_pixels_go(string scene)
+    public void A_scene_draws_its_final_images_from_their_packed_pixels(string scene)
     {
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "scene.png");
