@@ -52,12 +52,16 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
         contacts[frame] = contactCount;
     }
 
-    /// <summary>The frames that allocated, most first, each with what the log said in it.</summary>
-    public void Print(TextWriter output, int top = 15)
+    /// <summary>
+    /// The frames that allocated, most first, each with what the log said in it; of the first
+    /// <paramref name="measured"/> frames when a run measured fewer than the trail holds.
+    /// </summary>
+    public void Print(TextWriter output, int top = 15, int? measured = null)
     {
         var inv = CultureInfo.InvariantCulture;
-        var allocating = Enumerable.Range(0, bytes.Length).Where(f => bytes[f] > 0).ToList();
-        output.WriteLine($"allocating frames     {allocating.Count} of {bytes.Length}");
+        var run = Math.Min(measured ?? bytes.Length, bytes.Length);
+        var allocating = Enumerable.Range(0, run).Where(f => bytes[f] > 0).ToList();
+        output.WriteLine($"allocating frames     {allocating.Count} of {run}");
         foreach (var frame in allocating.OrderByDescending(f => bytes[f]).Take(top).Order())
         {
             var said = lines.Where(l => l.Frame == frame).Select(l => l.Line).Take(3).ToList();
