@@ -342,12 +342,13 @@ public sealed class BoardHud
             var x = 20f;
             foreach (var cap in rows[i].Caps)
             {
-                var wide = IsWideCap(cap);
+                var wide = IsWideCap(cap, texts);
                 var w = wide ? 190f : 95f;
                 var key = UiStyle.Place(scene, "Tecla", row.Transform, new Vector2(0f, 0.5f), new Vector2(x + (w / 2f), 0f), new Vector2(w, 95f));
                 UiStyle.Picture(key, icons.KeyCap(wide), preserveAspect: false).RaycastTarget = false;
                 var label = UiStyle.Place(scene, "Nombre", key.Transform, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(w, 70f));
-                var text = UiStyle.Figure(label, cap, wide ? 40f : 48f);
+                // A key named by a word goes by its text key, so it follows a change of language.
+                var text = KeyLabels.WordKey(cap) is { } word ? UiStyle.Label(label, word, 40f) : UiStyle.Figure(label, KeyLabels.Of(cap, texts), wide ? 40f : 48f);
                 text.Color = UiStyle.Ink;
                 text.OutlineWidth = 0f;
                 text.ShadowColor = Color.Clear;
@@ -372,8 +373,8 @@ public sealed class BoardHud
     }
 
     /// <summary>
-    /// The caps of one row of the controls card: the player's keys for <paramref name="actions"/>, named
-    /// as the controls screen names them, slot by slot across the actions (so the flippers read left,
+    /// The caps of one row of the controls card: the player's keys for <paramref name="actions"/> (to be
+    /// named as the controls screen names them), slot by slot across the actions (so the flippers read left,
     /// right, left, right); the pause's fixed Escape comes last. A slot's keys go in together or not at
     /// all, and only while they fit the row's <see cref="CardRowPlaces"/> places (a key named by a
     /// word takes two), so a row never runs into the words beside it.
@@ -393,12 +394,12 @@ public sealed class BoardHud
 
         var caps = new List<string>();
         var places = 0;
-        foreach (var names in turns.Where(t => t.Count > 0).Select(t => t.Select(k => KeyLabels.Of(k, texts)).ToList()))
+        foreach (var keys in turns.Where(t => t.Count > 0))
         {
-            var needed = names.Sum(n => IsWideCap(n) ? 2 : 1);
+            var needed = keys.Sum(k => IsWideCap(k, texts) ? 2 : 1);
             if (places + needed <= CardRowPlaces)
             {
-                caps.AddRange(names);
+                caps.AddRange(keys);
                 places += needed;
             }
         }
@@ -406,8 +407,8 @@ public sealed class BoardHud
         return caps;
     }
 
-    // A cap whose name is more than one sign is drawn twice as wide.
-    private static bool IsWideCap(string name) => name.Length > 1;
+    // A cap whose name is a word, or more than one sign, is drawn twice as wide in every language.
+    private static bool IsWideCap(string key, ITextLookup texts) => KeyLabels.WordKey(key) != null || KeyLabels.Of(key, texts).Length > 1;
 
     // The confirmation: a card with its question and No and Yes, over a backdrop that takes every
     // press so nothing of the menu under it can be pressed.

@@ -453,7 +453,7 @@ public class BoardSceneTests
     [Theory]
     [InlineData("", "A,D,\u2190,\u2192|Space,Enter|N,\u2191|P,Esc")]
     [InlineData("LeftFlipper=z|left|;RightFlipper=m|right|;Plunger=down|space|;Nudge=left shift||;Pause=o||", "Z,M,\u2190,\u2192|\u2193,Space|L Shift|O,Esc")]
-    [InlineData("LeftFlipper=left shift|a|;RightFlipper=right shift|d|;Pause=left ctrl|p|", "L Shift,R Shift|Space,Enter|N,\u2191|L Ctrl,Esc")]
+    [InlineData("LeftFlipper=left shift|a|;RightFlipper=right shift|d|;Pause=left ctrl|p|", "L Shift,R Shift|Space,Enter|N,\u2191|L Ctrl,P")]
     public void The_controls_card_names_the_players_own_keys(string stored, string rows)
     {
         foreach (var pair in stored.Split(';', StringSplitOptions.RemoveEmptyEntries))
