@@ -348,7 +348,10 @@ public sealed class BoardHud
                 UiStyle.Picture(key, icons.KeyCap(wide), preserveAspect: false).RaycastTarget = false;
                 var label = UiStyle.Place(scene, "Nombre", key.Transform, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(w, 70f));
                 // A key named by a word goes by its text key, so it follows a change of language.
-                var text = KeyLabels.WordKey(cap) is { } word ? UiStyle.Label(label, word, 40f) : UiStyle.Figure(label, KeyLabels.Of(cap, texts), wide ? 40f : 48f);
+                // A long name ("Maj gauche") is set smaller so it stays on its cap.
+                var name = KeyLabels.Of(cap, texts);
+                var fontSize = wide ? Math.Clamp(280f / name.Length, 26f, 40f) : 48f;
+                var text = KeyLabels.WordKey(cap) is { } word ? UiStyle.Label(label, word, fontSize) : UiStyle.Figure(label, name, fontSize);
                 text.Color = UiStyle.Ink;
                 text.OutlineWidth = 0f;
                 text.ShadowColor = Color.Clear;
