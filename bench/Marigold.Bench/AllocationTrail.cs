@@ -19,6 +19,7 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
     private readonly List<(int Frame, string Line)> lines = new(1 << 17);
     private readonly Dictionary<int, string> sources = [];
     private readonly Dictionary<string, (long Bytes, int Frames)> totals = [];
+    private readonly Dictionary<string, (long Bytes, int Frames)> tripTotals = [];
 
     /// <summary>The engine's meter, which files each frame's bytes under the hooks and stages that made them.</summary>
     public AllocationMeter Meter { get; } = new();
@@ -52,12 +53,16 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
         contacts[frame] = contactCount;
     }
 
-    /// <summary>The frames that allocated, most first, each with what the log said in it.</summary>
-    public void Print(TextWriter output, int top = 15)
+    /// <summary>
+    /// The frames that allocated, most first, each with what the log said in it; of the first
+    /// <paramref name="measured"/> frames when a run measured fewer than the trail holds.
+    /// </summary>
+    public void Print(TextWriter output, int top = 15, int? measured = null)
     {
         var inv = CultureInfo.InvariantCulture;
-        var allocating = Enumerable.Range(0, bytes.Length).Where(f => bytes[f] > 0).ToList();
-        output.WriteLine($"allocating frames     {allocating.Count} of {bytes.Length}");
+        var run = Math.Min(measured ?? bytes.Length, bytes.Length);
+        var allocating = Enumerable.Range(0, run).Where(f => bytes[f] > 0).ToList();
+        output.WriteLine($"allocating frames     {allocating.Count} of {run}");
         foreach (var frame in allocating.OrderByDescending(f => bytes[f]).Take(top).Order())
         {
             var said = lines.Where(l => l.Frame == frame).Select(l => l.Line).Take(3).ToList();
@@ -74,6 +79,17 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
         // Over the whole run: who allocates, most first, however the bytes were spread over frames.
         output.WriteLine("allocating sources    (over the counted frames, most first)");
         foreach (var (source, (total, frames)) in totals.OrderByDescending(t => t.Value.Bytes))
+        {
+            output.WriteLine(string.Create(inv, $"  {total,9} B  {source} (in {frames} frames)"));
+        }
+
+        if (tripTotals.Count == 0)
+        {
+            return;
+        }
+
+        output.WriteLine("trips' sources        (over the frames left out of the totals above, most first)");
+        foreach (var (source, (total, frames)) in tripTotals.OrderByDescending(t => t.Value.Bytes))
         {
             output.WriteLine(string.Create(inv, $"  {total,9} B  {source} (in {frames} frames)"));
         }
@@ -98,22 +114,18 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
         }
 
         sources[frame] = string.Join("; ", parts);
-        if (!counted)
-        {
-            return;
-        }
-
+        var into = counted ? totals : tripTotals;
         foreach (var s in shares)
         {
             var key = s.ToString();
-            var (bytesSoFar, framesSoFar) = totals.GetValueOrDefault(key);
-            totals[key] = (bytesSoFar + s.Bytes, framesSoFar + 1);
+            var (bytesSoFar, framesSoFar) = into.GetValueOrDefault(key);
+            into[key] = (bytesSoFar + s.Bytes, framesSoFar + 1);
         }
 
         if (rest > 0)
         {
-            var (bytesSoFar, framesSoFar) = totals.GetValueOrDefault("(outside measured calls)");
-            totals["(outside measured calls)"] = (bytesSoFar + rest, framesSoFar + 1);
+            var (bytesSoFar, framesSoFar) = into.GetValueOrDefault("(outside measured calls)");
+            into["(outside measured calls)"] = (bytesSoFar + rest, framesSoFar + 1);
         }
     }
 }

@@ -210,7 +210,7 @@ internal static class NightBench
             Console.WriteLine($"{m.ToString().ToLowerInvariant(),-21} {of.Count} frames: worst {worst.ToString("0.000", inv)} ms (each night: {perNight}), {of.Count(s => s.Ms > 8.0)} over 8 ms, {(of.Sum(s => s.Bytes) / 1024.0).ToString("0", inv)} KiB allocated");
         }
 
-        trail?.Print(Console.Out);
+        trail?.Print(Console.Out, measured: samples.Count);
         return 0;
     }
 

@@ -53,8 +53,8 @@ internal static class ControlsTexts
             $"Flèches{Nb}: se déplacer · Entrée{Nb}: changer · Suppr{Nb}: effacer · Échap{Nb}: retour"),
         [TextKeys.ControlsGamepad] = new("Gamepad: ", "Control: ", $"Manette{Nb}: "),
 
-        [TextKeys.ActionLeftFlipper] = new("Left flipper", "Paleta izquierda", "Flipper gauche"),
-        [TextKeys.ActionRightFlipper] = new("Right flipper", "Paleta derecha", "Flipper droit"),
+        [TextKeys.ActionLeftFlipper] = new("Left flipper", "Paleta izquierda", "Batteur gauche"),
+        [TextKeys.ActionRightFlipper] = new("Right flipper", "Paleta derecha", "Batteur droit"),
         [TextKeys.ActionPlunger] = new("Plunger", "Lanzador", "Lanceur"),
         [TextKeys.ActionNudge] = new("Nudge", "Sacudir", "Secouer"),
         [TextKeys.ActionPause] = new("Pause", "Pausa", "Pause"),

@@ -4,6 +4,7 @@ using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Collection.Altar;
 using Marigold.Game.Core;
+using Marigold.Game.Frontend;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Altar;
@@ -73,6 +74,7 @@ public static class AltarScene
         BuildSkulls(scene, art);
         BuildDecorations(scene, art);
         BoardSounds.CreateMusic(scene, assets.Sounds, theme: assets.Sounds.Get(SoundNames.MusicBox));
+        MenuClickSound.Add(scene, assets.Sounds.Get(SoundNames.MenuClick));
 
         var manager = scene.CreateObject("Manager");
         var scenes = manager.AddComponent<SceneController>();

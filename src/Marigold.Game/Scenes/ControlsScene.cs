@@ -1,7 +1,9 @@
 using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
+using Marigold.Game.Frontend;
 using Marigold.Game.Frontend.Controls;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
@@ -47,6 +49,7 @@ public static class ControlsScene
         var camera = scene.CreateObject("Main Camera");
         camera.Add(new Camera { BackgroundColor = UiStyle.ToColor(Palette.DayBase) });
         BoardSounds.CreateSoundManager(scene, assets.Sounds);
+        MenuClickSound.Add(scene, assets.Sounds.Get(SoundNames.MenuClick));
 
         var manager = scene.CreateObject("Manager");
         var scenes = manager.AddComponent<SceneController>();

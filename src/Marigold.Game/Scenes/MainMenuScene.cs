@@ -144,6 +144,7 @@ public static class MainMenuScene
         });
         manager.Add(new AudioSource { Clip = assets.Sounds.Get(SoundNames.MenuStrum) });
         BoardSounds.CreateSoundManager(scene, assets.Sounds);
+        MenuClickSound.Add(scene, assets.Sounds.Get(SoundNames.MenuClick));
         var music = BoardSounds.CreateMusic(scene, assets.Sounds);
         music.SetActive(false);
         manager.Add(new MusicWhenReady { music = music, song = assets.Sounds.DayMusic });

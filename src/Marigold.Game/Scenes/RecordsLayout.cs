@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
+using Marigold.Game.Audio.Effects;
+using Marigold.Game.Frontend;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
 using Marigold.Game.Services;
@@ -31,6 +33,7 @@ internal static class RecordsLayout
     public static (SceneObject Canvas, SceneObject Panel) Frame(Scene scene, GameAssets assets, string titleKey)
     {
         Traductor.Create(scene);
+        MenuClickSound.Add(scene, assets.Sounds.Get(SoundNames.MenuClick));
         var canvas = scene.CreateObject("Canvas");
         canvas.Add(new UiCanvas { SortingOrder = CanvasOrder });
         canvas.AddComponent<UiRect>().StretchToParent();

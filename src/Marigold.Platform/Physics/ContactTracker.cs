@@ -38,6 +38,18 @@ internal sealed class ContactTracker
     private bool dispatching;
     private AllocationMeter? meter;
 
+    /// <summary>
+    /// Room for as many contacts as a scene of this many colliders can begin or end in one step
+    /// (switching a whole board off ends them all at once), made at the scene's load.
+    /// </summary>
+    public void Reserve(int colliderCount)
+    {
+        var contacts = Math.Max(64, colliderCount * 2);
+        records.EnsureCapacity(contacts);
+        events.EnsureCapacity(contacts);
+        vacated.EnsureCapacity(contacts);
+    }
+
     /// <summary>Trigger pairs overlapping now (for tests and diagnostics).</summary>
     public int TriggerPairCount => triggerPairs.Count;
 

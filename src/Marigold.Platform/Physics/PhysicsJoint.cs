@@ -104,6 +104,9 @@ public abstract class PhysicsJoint : Component
 
     internal AJoint? Native { get; set; }
 
+    /// <summary>The native joint kept, out of the world, while this one is switched off.</summary>
+    internal AJoint? Parked { get; set; }
+
     internal PhysicsWorld? World { get; set; }
 
     internal bool NeedsBuild { get; set; } = true;
@@ -119,7 +122,7 @@ public abstract class PhysicsJoint : Component
 
     internal override void Attach() => Scene.Physics.AddJoint(this);
 
-    internal override void Detach() => World?.RemoveJoint(this);
+    internal override void Detach() => World?.ParkJoint(this);
 
     /// <summary>Makes, keeps or drops the Aether joint to match the bodies as they are now.</summary>
     internal void Sync(PhysicsWorld world)
@@ -138,8 +141,24 @@ public abstract class PhysicsJoint : Component
 
         if (nativeB == null || nativeA == null || nativeA == nativeB)
         {
+            Parked = null;
             world.DestroyNativeJoint(this);
             return;
+        }
+
+        // Back from being switched off, between the same bodies and with nothing it was made from
+        // changed (an anchor set since asks for a new one): the kept joint goes back into the world,
+        // with the settings as they are now, rather than a new one being made.
+        if (Parked is { } parked)
+        {
+            Parked = null;
+            if (!NeedsBuild && parked.World == null && BuiltA == nativeA && BuiltB == nativeB)
+            {
+                world.AddNativeJoint(parked);
+                Native = parked;
+                ApplySettings();
+                return;
+            }
         }
 
         if (Native != null && !NeedsBuild && Native.World != null && BuiltA == nativeA && BuiltB == nativeB)

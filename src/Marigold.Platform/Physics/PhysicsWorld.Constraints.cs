@@ -21,12 +21,31 @@ public sealed partial class PhysicsWorld
             joints.Add(joint);
         }
 
-        joint.NeedsBuild = true;
+        // A joint switched back on keeps its parked native joint if nothing changed (its Sync decides).
+        if (joint.Parked == null)
+        {
+            joint.NeedsBuild = true;
+        }
     }
 
     internal void RemoveJoint(PhysicsJoint joint)
     {
         DestroyNativeJoint(joint);
+        joint.Parked = null;
+        joints.Remove(joint);
+    }
+
+    /// <summary>A joint switched off leaves the world but keeps its native joint for when it comes back.</summary>
+    internal void ParkJoint(PhysicsJoint joint)
+    {
+        var native = joint.Native;
+        if (native != null && native.World == world)
+        {
+            world.Remove(native);
+            joint.Parked = native;
+        }
+
+        joint.Native = null;
         joints.Remove(joint);
     }
 

@@ -188,6 +188,20 @@ public sealed partial class PhysicsWorld
         RemoveBody(body);
     }
 
+    /// <summary>
+    /// Room, made at the scene's load, for every collider and body it was built with to be live,
+    /// waiting or switched off at once (the hidden zone switches the whole board off), so the
+    /// world's own lists never grow mid-match.
+    /// </summary>
+    internal void Reserve(int colliderCount, int bodyCount)
+    {
+        colliders.EnsureCapacity(colliderCount);
+        pending.EnsureCapacity(colliderCount);
+        parked.EnsureCapacity(colliderCount);
+        bodies.EnsureCapacity(bodyCount);
+        contacts.Reserve(colliderCount);
+    }
+
     internal void MarkPending(Collider c)
     {
         if (!c.InPending && c.World == this)

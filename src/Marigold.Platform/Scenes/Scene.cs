@@ -130,23 +130,25 @@ public sealed class Scene
     /// </summary>
     internal void PrepareInactive()
     {
+        var colliders = 0;
+        var bodies = 0;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.IsDestroyed || o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
             var components = o.Components;
             for (var k = 0; k < components.Count; k++)
             {
-                if (!components[k].IsDestroyed)
+                var c = components[k];
+                colliders += c is Collider ? 1 : 0;
+                bodies += c is PhysicsBody ? 1 : 0;
+                if (!o.IsDestroyed && !o.ActiveInHierarchy && !c.IsDestroyed)
                 {
-                    components[k].PrepareInactive();
+                    c.PrepareInactive();
                 }
             }
         }
+
+        Physics.Reserve(colliders, bodies);
     }
 
     /// <summary>The first active object with this name, through the scene's index.</summary>

@@ -57,6 +57,41 @@ public class JointTests
         Assert.InRange(angles.Max(), Flipper.Stroke, Flipper.Stroke + 6f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hinge_switched_off_and_on_again_holds_its_pivot_and_follows_what_was_set_while_it_was_off(bool anchorMoved)
+    {
+        var t = new PhysicsTestScene();
+        var flipper = new Flipper(t, Vector2.Zero);
+        t.Steps(60);
+        for (var round = 0; round < 3; round++)
+        {
+            flipper.Object.SetActive(false);
+            t.Steps(2);
+            Assert.False(flipper.Hinge.IsConnected);
+
+            // Settings changed while off reach the joint that comes back; a new anchor makes a new joint there.
+            flipper.Up = round % 2 == 0;
+            if (anchorMoved && round == 2)
+            {
+                flipper.Hinge.Anchor = new Vector2(0.2f, 0f);
+            }
+
+            flipper.Object.SetActive(true);
+            t.Steps(120);
+            Assert.True(flipper.Hinge.IsConnected);
+            var expected = round % 2 == 0 ? JointLimitState.UpperLimit : JointLimitState.LowerLimit;
+            Assert.Equal(expected, flipper.Hinge.LimitState);
+        }
+
+        if (!anchorMoved)
+        {
+            // Three times off and on, the bar still turns about the pivot it was pinned at.
+            Assert.InRange(flipper.Body.Position.Length(), 0f, 0.02f);
+        }
+    }
+
     [Fact]
     public void Slider_keeps_its_line_and_rotation_and_stops_at_its_limits()
     {

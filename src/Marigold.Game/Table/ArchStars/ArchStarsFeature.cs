@@ -94,11 +94,11 @@ public static class ArchStarsFeature
     }
 
     /// <summary>The star's contact strip: the arch's own three corners round its middle.</summary>
-    public static Vector2[] Strip(float degrees) =>
+    private static Vector2[] Strip(float degrees) =>
         BoardShapes.Arc(BoardLayout.ArchCentre, BoardLayout.ArchRadiusX, BoardLayout.ArchRadiusY, degrees + BoardFeatures.ArchStarHalfDegrees, degrees - BoardFeatures.ArchStarHalfDegrees, 2);
 
     /// <summary>Into the board, square to the arch at <paramref name="degrees"/>.</summary>
-    public static Vector2 Inward(float degrees)
+    private static Vector2 Inward(float degrees)
     {
         var a = float.DegreesToRadians(degrees);
         return -Vector2.Normalize(new Vector2(MathF.Cos(a) / BoardLayout.ArchRadiusX, MathF.Sin(a) / BoardLayout.ArchRadiusY));
