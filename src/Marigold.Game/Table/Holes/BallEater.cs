@@ -49,8 +49,13 @@ public class BallEater : Component
     private SceneObject? bodyOwner;
     private PhysicsBody? ballBody;
 
-    // What ends the current hold (the relaunch, a teleport), while it is pending.
+    // What ends the current hold (the relaunch, a teleport), while it is pending, and its steps.
     private Routine? holdEnd;
+    private IEnumerator? holdSteps;
+
+    // Holes swallow the ball all through play: the relaunch's steps are kept and run again at
+    // each capture instead of a new iterator per capture.
+    private Relaunch? relaunch;
 
     /// <summary>One step of the pull: a per-frame share of the way to the centre, whatever the frame's length.</summary>
     public void MoveObjectTowardsCenter(SceneObject obj)
@@ -71,18 +76,27 @@ public class BallEater : Component
     /// <summary>The plain hole's relaunch: scores on capture, waits two seconds, shoots the ball out.</summary>
     public IEnumerator LaunchBall()
     {
-        var scoring = SceneObject.CompareTag(CalacaSubTag);
-        if (scoring)
+        relaunch ??= new Relaunch(this);
+
+        // One still under way (started by someone else as well) is never restarted under it.
+        return relaunch.Idle ? relaunch.Begin() : new Relaunch(this).Begin();
+    }
+
+    private void ScoreCapture()
+    {
+        if (SceneObject.CompareTag(CalacaSubTag))
         {
             GetComponent<calacaSub>()?.CreateDisplayScore();
         }
+    }
 
-        yield return HoldWait;
+    private void ShootOut()
+    {
         HoldEnding();
         if (!eatBall)
         {
             // Someone ended the capture during the wait; there is nothing to shoot out.
-            yield break;
+            return;
         }
 
         SetBallVelocity(launchTarget);
@@ -141,9 +155,14 @@ public class BallEater : Component
         if (holdEnd is { IsDone: false })
         {
             StopRoutine(holdEnd);
+            if (ReferenceEquals(holdSteps, relaunch))
+            {
+                relaunch?.Stopped();
+            }
         }
 
         holdEnd = null;
+        holdSteps = null;
         eatBall = false;
         semaphore = 1;
         OnLetGo();
@@ -168,13 +187,21 @@ public class BallEater : Component
     }
 
     /// <summary>Starts what will end this hold; <see cref="LetGo"/> stops it.</summary>
-    protected void EndHoldWith(IEnumerator routine) => holdEnd = StartRoutine(routine);
+    protected void EndHoldWith(IEnumerator routine)
+    {
+        holdSteps = routine;
+        holdEnd = StartRoutine(routine);
+    }
 
     /// <summary>
     /// The routine of <see cref="EndHoldWith"/> has come to its last step, which ends the hold
     /// itself: from here on nothing stops it (what that step switches off must not cut it short).
     /// </summary>
-    protected void HoldEnding() => holdEnd = null;
+    protected void HoldEnding()
+    {
+        holdEnd = null;
+        holdSteps = null;
+    }
 
     /// <summary>
     /// The holding, every frame of a capture: the ball is stopped and pulled one step, and the
@@ -237,5 +264,49 @@ public class BallEater : Component
         {
             ballBody.Velocity = velocity;
         }
+    }
+
+    // The steps of LaunchBall(): score, the two-second wait, the shot; idle again once run through
+    // or stopped by the hole.
+    private sealed class Relaunch(BallEater hole) : IEnumerator
+    {
+        private int step = -1;
+
+        public bool Idle => step < 0;
+
+        public object? Current { get; private set; }
+
+        public Relaunch Begin()
+        {
+            step = 0;
+            Current = null;
+            return this;
+        }
+
+        public void Stopped()
+        {
+            step = -1;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    hole.ScoreCapture();
+                    Current = HoldWait;
+                    return true;
+                case 1:
+                    Stopped();
+                    hole.ShootOut();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }
