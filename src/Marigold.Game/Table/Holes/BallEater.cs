@@ -52,6 +52,11 @@ public class BallEater : Component
     // What ends the current hold (the relaunch, a teleport), while it is pending.
     private Routine? holdEnd;
 
+    // Made with the hole, so the first capture in play makes nothing either.
+    private readonly Relaunch relaunch;
+
+    public BallEater() => relaunch = new Relaunch(this);
+
     /// <summary>One step of the pull: a per-frame share of the way to the centre, whatever the frame's length.</summary>
     public void MoveObjectTowardsCenter(SceneObject obj)
     {
@@ -68,21 +73,35 @@ public class BallEater : Component
         obj.Transform.Position = p + ((c - p) * t);
     }
 
-    /// <summary>The plain hole's relaunch: scores on capture, waits two seconds, shoots the ball out.</summary>
+    /// <summary>
+    /// The plain hole's relaunch: scores on capture, waits two seconds, shoots the ball out.
+    /// The hole keeps one record of these steps and starts it afresh each capture: an iterator made
+    /// per capture was the board's most frequent allocation in play. One relaunch is pending at a
+    /// time (<see cref="semaphore"/>), so the record is never run twice at once.
+    /// </summary>
     public IEnumerator LaunchBall()
     {
-        var scoring = SceneObject.CompareTag(CalacaSubTag);
-        if (scoring)
+        relaunch.Reset();
+        return relaunch;
+    }
+
+    // The first step of the relaunch, at the capture.
+    private void ScoreCapture()
+    {
+        if (SceneObject.CompareTag(CalacaSubTag))
         {
             GetComponent<calacaSub>()?.CreateDisplayScore();
         }
+    }
 
-        yield return HoldWait;
+    // The last step, once the hold's two seconds are over.
+    private void ShootOut()
+    {
         HoldEnding();
         if (!eatBall)
         {
             // Someone ended the capture during the wait; there is nothing to shoot out.
-            yield break;
+            return;
         }
 
         SetBallVelocity(launchTarget);
@@ -236,6 +255,39 @@ public class BallEater : Component
         if (ballBody != null)
         {
             ballBody.Velocity = velocity;
+        }
+    }
+
+    // The steps of LaunchBall() as a record the hole reuses, yielding what the routine yielded.
+    private sealed class Relaunch(BallEater hole) : IEnumerator
+    {
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    hole.ScoreCapture();
+                    Current = HoldWait;
+                    return true;
+                case 1:
+                    step = 2;
+                    Current = null;
+                    hole.ShootOut();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            step = 0;
+            Current = null;
         }
     }
 }
