@@ -19,6 +19,7 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
     private readonly List<(int Frame, string Line)> lines = new(1 << 17);
     private readonly Dictionary<int, string> sources = [];
     private readonly Dictionary<string, (long Bytes, int Frames)> totals = [];
+    private readonly Dictionary<string, (long Bytes, int Frames)> tripTotals = [];
 
     /// <summary>The engine's meter, which files each frame's bytes under the hooks and stages that made them.</summary>
     public AllocationMeter Meter { get; } = new();
@@ -81,6 +82,17 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
         {
             output.WriteLine(string.Create(inv, $"  {total,9} B  {source} (in {frames} frames)"));
         }
+
+        if (tripTotals.Count == 0)
+        {
+            return;
+        }
+
+        output.WriteLine("trips' sources        (over the frames left out of the totals above, most first)");
+        foreach (var (source, (total, frames)) in tripTotals.OrderByDescending(t => t.Value.Bytes))
+        {
+            output.WriteLine(string.Create(inv, $"  {total,9} B  {source} (in {frames} frames)"));
+        }
     }
 
     // The meter's shares for this frame, most first; what no measured call made (the scripted
@@ -102,22 +114,18 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
         }
 
         sources[frame] = string.Join("; ", parts);
-        if (!counted)
-        {
-            return;
-        }
-
+        var into = counted ? totals : tripTotals;
         foreach (var s in shares)
         {
             var key = s.ToString();
-            var (bytesSoFar, framesSoFar) = totals.GetValueOrDefault(key);
-            totals[key] = (bytesSoFar + s.Bytes, framesSoFar + 1);
+            var (bytesSoFar, framesSoFar) = into.GetValueOrDefault(key);
+            into[key] = (bytesSoFar + s.Bytes, framesSoFar + 1);
         }
 
         if (rest > 0)
         {
-            var (bytesSoFar, framesSoFar) = totals.GetValueOrDefault("(outside measured calls)");
-            totals["(outside measured calls)"] = (bytesSoFar + rest, framesSoFar + 1);
+            var (bytesSoFar, framesSoFar) = into.GetValueOrDefault("(outside measured calls)");
+            into["(outside measured calls)"] = (bytesSoFar + rest, framesSoFar + 1);
         }
     }
 }

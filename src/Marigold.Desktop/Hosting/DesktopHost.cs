@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Marigold.Desktop.Audio;
 using Marigold.Desktop.CommandLine;
@@ -410,6 +411,8 @@ internal sealed class DesktopHost
     /// A scene that is replaced (the board at every restart) leaves its objects in the collector's
     /// oldest generation, which it visits rarely, so each old board would stay resident long after.
     /// One collection when a scene has been replaced gives it back, at a moment a load already pauses.
+    /// It compacts, large objects too: every picture uploaded leaves its staging buffer (megabytes for
+    /// a panel) in the large object heap, whose holes would otherwise stay committed for good.
     /// Its pictures go too: the textures the new scene's first frame did not draw are freed (each
     /// comes back from its image when shown again), so the window holds the pictures of the scene in
     /// play, not of every screen visited; the C heap then hands back what they took.
@@ -425,7 +428,8 @@ internal sealed class DesktopHost
         if (shownScene is not null)
         {
             backend.Textures.FreeUndrawn();
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
         }
 

@@ -1,10 +1,8 @@
-using System.Collections;
 using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Calaca;
 
@@ -18,8 +16,9 @@ public sealed class SkeletonBoss : Component
 
     public const float DestroySeconds = 1f;
 
-    private static readonly WaitForSeconds DamageWait = new(DamageSeconds);
-    private static readonly WaitForSeconds DestroyWait = new(DestroySeconds);
+    // A hit (and a hit after the last, which rattles again) can come well within the 0.2 s of the
+    // one before, and each ends its own red: the times their red ends, oldest first.
+    private const int MostRedsPending = 8;
 
     /// <summary>Played on a hit that leaves hit points.</summary>
     public AudioClip? damage;
@@ -32,12 +31,20 @@ public sealed class SkeletonBoss : Component
     // 1 once the boss is to be removed at the next frame.
     private int flag;
 
+    // Hits come all through play, so their waits are times checked each frame (where a timed
+    // routine would resume) rather than a routine made per hit; like routines, they end when the
+    // boss is switched off.
+    private readonly double[] redEnds = new double[MostRedsPending];
+    private int firstRed;
+    private int redsPending;
+    private double destroyAt;
+    private bool destroying;
+
     internal int Hp => hp;
 
-    /// <summary>The red of a hit fades 0.2 s later; a boss brought down meanwhile goes with it.</summary>
-    public IEnumerator Tiempo()
+    /// <summary>The red of a hit fades 0.2 s after it; a boss brought down meanwhile goes with it.</summary>
+    private void Tiempo()
     {
-        yield return DamageWait;
         Tint(Color.White);
         if (hp == 0)
         {
@@ -46,11 +53,7 @@ public sealed class SkeletonBoss : Component
     }
 
     /// <summary>A second after the last hit the boss is marked for removal.</summary>
-    public IEnumerator DestroyBoss()
-    {
-        yield return DestroyWait;
-        flag = 1;
-    }
+    private void DestroyBoss() => flag = 1;
 
     // Brought down just before the board was switched off (the ball in the hidden zone), the boss
     // lost its removal with it: it goes as soon as the board is back.
@@ -62,12 +65,20 @@ public sealed class SkeletonBoss : Component
         }
     }
 
+    protected override void OnDisable()
+    {
+        redsPending = 0;
+        destroying = false;
+    }
+
     protected override void Update()
     {
         if (flag == 1)
         {
             Destroy(SceneObject);
         }
+
+        EndWaits();
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -83,12 +94,48 @@ public sealed class SkeletonBoss : Component
         if (hp != 0)
         {
             Sound(damage);
-            StartRoutine(Tiempo());
+            StartRed();
         }
         else
         {
-            StartRoutine(DestroyBoss());
+            destroying = true;
+            destroyAt = Time.Time + DestroySeconds;
             Sound(die);
+        }
+    }
+
+    private void StartRed()
+    {
+        if (redsPending == MostRedsPending)
+        {
+            // Hits closer than this cannot tell apart; the latest red's end stands for them.
+            redEnds[(firstRed + redsPending - 1) % MostRedsPending] = Time.Time + DamageSeconds;
+            return;
+        }
+
+        redEnds[(firstRed + redsPending) % MostRedsPending] = Time.Time + DamageSeconds;
+        redsPending++;
+    }
+
+    // In the order the waits began, as their routines would have resumed.
+    private void EndWaits()
+    {
+        var now = Time.Time;
+        while (redsPending > 0 && now >= redEnds[firstRed])
+        {
+            firstRed = (firstRed + 1) % MostRedsPending;
+            redsPending--;
+            Tiempo();
+            if (!IsActiveAndEnabled)
+            {
+                return;
+            }
+        }
+
+        if (destroying && now >= destroyAt)
+        {
+            destroying = false;
+            DestroyBoss();
         }
     }
 

@@ -1,7 +1,5 @@
-using System.Collections;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Core;
 
@@ -24,7 +22,14 @@ public sealed class PlayMusic : Component
 
     private AudioSource? source;
     private AudioSource? spare;
-    private Routine? fading;
+
+    // The crossfade under way, advanced each frame (the track changes at every nightfall and
+    // daybreak, so it makes no routine): the source fading out, its volume at the start, and how
+    // far in it is, in real seconds.
+    private AudioSource? fading;
+    private float fadeStartVolume;
+    private float fadeTime;
+    private long fadeBegan;
 
     /// <summary>The track heard now (the incoming one during a crossfade).</summary>
     internal AudioClip? CurrentClip => Source?.Clip;
@@ -84,8 +89,7 @@ public sealed class PlayMusic : Component
 
         if (crossfadeSeconds > 0f && audio.IsPlaying && Settings.GetInt(StoredKeys.MusicOn) == 1 && Spare() is { } next)
         {
-            StopRoutine(fading);
-            fading = StartRoutine(Crossfade(audio, next, clip));
+            Crossfade(audio, next, clip);
             return;
         }
 
@@ -95,7 +99,7 @@ public sealed class PlayMusic : Component
     }
 
     /// <summary>The new track from its start under the old one, rising as the old one falls; real time, so a pause does not hold it.</summary>
-    public IEnumerator Crossfade(AudioSource from, AudioSource to, AudioClip? clip)
+    public void Crossfade(AudioSource from, AudioSource to, AudioClip? clip)
     {
         ArgumentNullException.ThrowIfNull(from);
         ArgumentNullException.ThrowIfNull(to);
@@ -105,19 +109,11 @@ public sealed class PlayMusic : Component
         to.Play();
         source = to;
         spare = from;
-        var startVolume = from.Volume;
-        for (var t = 0f; t < crossfadeSeconds; t += Time.UnscaledDeltaTime)
-        {
-            var k = t / crossfadeSeconds;
-            to.Volume = k;
-            from.Volume = startVolume * (1f - k);
-            yield return null;
-        }
-
-        to.Volume = 1f;
-        from.Stop();
-        from.Volume = 1f;
-        fading = null;
+        fading = from;
+        fadeStartVolume = from.Volume;
+        fadeTime = 0f;
+        fadeBegan = Time.FrameCount;
+        Fade();
     }
 
     /// <summary>Muffles (true) or clears (false) the music, as when the ball is in the hidden zone.</summary>
@@ -137,6 +133,43 @@ public sealed class PlayMusic : Component
         }
 
         playMusic();
+    }
+
+    // The spare source is found before play, so the first crossfade looks nothing up.
+    protected override void Start() => Spare();
+
+    protected override void Update()
+    {
+        // The frame a crossfade begins in has set its first volumes already.
+        if (fading == null || Time.FrameCount == fadeBegan)
+        {
+            return;
+        }
+
+        fadeTime += Time.UnscaledDeltaTime;
+        Fade();
+    }
+
+    // A crossfade's volumes at its time; at its end the old track stops and the new one plays alone.
+    private void Fade()
+    {
+        if (fading is not { } from || source is not { } to)
+        {
+            return;
+        }
+
+        if (fadeTime < crossfadeSeconds)
+        {
+            var k = fadeTime / crossfadeSeconds;
+            to.Volume = k;
+            from.Volume = fadeStartVolume * (1f - k);
+            return;
+        }
+
+        to.Volume = 1f;
+        from.Stop();
+        from.Volume = 1f;
+        fading = null;
     }
 
     private AudioSource? Source => source ??= GetComponent<AudioSource>();
@@ -162,7 +195,6 @@ public sealed class PlayMusic : Component
             return;
         }
 
-        StopRoutine(fading);
         fading = null;
         if (spare != null)
         {

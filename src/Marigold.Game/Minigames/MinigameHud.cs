@@ -30,16 +30,18 @@ public static class MinigameHud
         var picado = UiStyle.Place(scene, "PapelPicado", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1080f, 140f));
         UiStyle.Picture(picado, game.Assets.Match.PapelPicado, preserveAspect: false).RaycastTarget = false;
 
-        var title = UiStyle.Place(scene, "Title", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(1000f, 100f));
-        UiStyle.Label(title, titleKey, 74f).Color = UiStyle.ToColor(Palette.MarigoldLight);
+        // The title stands between the papel picado and the top of the table's rim, the countdown and
+        // the count inside the rim's shoulders, so no line of the table runs through their letters.
+        var title = UiStyle.Place(scene, "Title", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -155f), new Vector2(1000f, 80f));
+        UiStyle.Label(title, titleKey, 60f).Color = UiStyle.ToColor(Palette.MarigoldLight);
 
-        var clock = UiStyle.Place(scene, "Timer", canvas, new Vector2(0f, 1f), new Vector2(250f, -270f), new Vector2(440f, 80f));
-        var countdown = UiStyle.Figure(clock, string.Empty, 56f, TextAlignment.MiddleLeft);
+        var clock = UiStyle.Place(scene, "Timer", canvas, new Vector2(0f, 1f), new Vector2(410f, -285f), new Vector2(440f, 80f));
+        var countdown = UiStyle.Figure(clock, string.Empty, 44f, TextAlignment.MiddleLeft);
 
-        var icon = UiStyle.Place(scene, "CountIcon", canvas, new Vector2(1f, 1f), new Vector2(-220f, -270f), new Vector2(90f, 90f));
+        var icon = UiStyle.Place(scene, "CountIcon", canvas, new Vector2(1f, 1f), new Vector2(-350f, -285f), new Vector2(90f, 90f));
         UiStyle.Picture(icon, countIcon).RaycastTarget = false;
-        var countHolder = UiStyle.Place(scene, "Count", canvas, new Vector2(1f, 1f), new Vector2(-95f, -270f), new Vector2(150f, 90f));
-        var count = UiStyle.Figure(countHolder, "0", 64f, TextAlignment.MiddleLeft);
+        var countHolder = UiStyle.Place(scene, "Count", canvas, new Vector2(1f, 1f), new Vector2(-225f, -285f), new Vector2(150f, 90f));
+        var count = UiStyle.Figure(countHolder, "0", 56f, TextAlignment.MiddleLeft);
         count.Color = UiStyle.Gold;
 
         var goal = UiStyle.Place(scene, "Goal", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1000f, 110f));

@@ -44,7 +44,7 @@ public static class SurpriseBoxPainter
         }
 
         canvas.Image.MarkFinal();
-        return new Sprite(canvas.Image, PixelsPerUnit, name: "surprise-box");
+        return Painted.Sprite(canvas.Image, PixelsPerUnit, name: "surprise-box");
     }
 
     /// <summary>The lid, its pivot at its left end: its hinge.</summary>
@@ -58,7 +58,7 @@ public static class SurpriseBoxPainter
         canvas.FillOutlined(VectorPath.RoundedRect((w - ribbon) / 2f, 3f, ribbon, h - 6f, 2f), Palette.Rosa, Palette.Ink, 1.5f);
         canvas.FillOutlined(MotifKit.Blossom(w / 2f, h / 2f, h * 0.42f, 5), Palette.Bone, Palette.Ink, 1.2f);
         canvas.Image.MarkFinal();
-        return new Sprite(canvas.Image, PixelsPerUnit, new Vector2(0.03f, 0.5f), name: "surprise-box-lid");
+        return Painted.Sprite(canvas.Image, PixelsPerUnit, new Vector2(0.03f, 0.5f), name: "surprise-box-lid");
     }
 
     /// <summary>The coiled spring, its pivot at its foot, on the box's floor.</summary>
@@ -77,7 +77,7 @@ public static class SurpriseBoxPainter
         canvas.StrokePolyline(coil, Palette.Ink, 6f);
         canvas.StrokePolyline(coil, Palette.Bone, 3f);
         canvas.Image.MarkFinal();
-        return new Sprite(canvas.Image, PixelsPerUnit, new Vector2(0.5f, 0f), name: "surprise-box-spring");
+        return Painted.Sprite(canvas.Image, PixelsPerUnit, new Vector2(0.5f, 0f), name: "surprise-box-spring");
     }
 
     /// <summary>The sugar skull that pops out, its pivot at its middle.</summary>
@@ -85,6 +85,6 @@ public static class SurpriseBoxPainter
     {
         var image = SugarSkullPainter.Paint(72, seed: 9);
         image.MarkFinal();
-        return new Sprite(image, image.Width / HeadDiameter, name: "surprise-box-head");
+        return Painted.Sprite(image, image.Width / HeadDiameter, name: "surprise-box-head");
     }
 }

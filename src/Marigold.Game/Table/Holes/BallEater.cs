@@ -49,13 +49,13 @@ public class BallEater : Component
     private SceneObject? bodyOwner;
     private PhysicsBody? ballBody;
 
-    // What ends the current hold (the relaunch, a teleport), while it is pending.
+    // What ends the current hold (the relaunch, a teleport), while it is pending, and its steps.
     private Routine? holdEnd;
+    private IEnumerator? holdSteps;
 
-    // Made with the hole, so the first capture in play makes nothing either.
-    private readonly Relaunch relaunch;
-
-    public BallEater() => relaunch = new Relaunch(this);
+    // Holes swallow the ball all through play: the relaunch's steps are kept and run again at
+    // each capture instead of a new iterator per capture.
+    private Relaunch? relaunch;
 
     /// <summary>One step of the pull: a per-frame share of the way to the centre, whatever the frame's length.</summary>
     public void MoveObjectTowardsCenter(SceneObject obj)
@@ -73,19 +73,15 @@ public class BallEater : Component
         obj.Transform.Position = p + ((c - p) * t);
     }
 
-    /// <summary>
-    /// The plain hole's relaunch: scores on capture, waits two seconds, shoots the ball out.
-    /// The hole keeps one record of these steps and starts it afresh each capture: an iterator made
-    /// per capture was the board's most frequent allocation in play. One relaunch is pending at a
-    /// time (<see cref="semaphore"/>), so the record is never run twice at once.
-    /// </summary>
+    /// <summary>The plain hole's relaunch: scores on capture, waits two seconds, shoots the ball out.</summary>
     public IEnumerator LaunchBall()
     {
-        relaunch.Reset();
-        return relaunch;
+        relaunch ??= new Relaunch(this);
+
+        // One still under way (started by someone else as well) is never restarted under it.
+        return relaunch.Idle ? relaunch.Begin() : new Relaunch(this).Begin();
     }
 
-    // The first step of the relaunch, at the capture.
     private void ScoreCapture()
     {
         if (SceneObject.CompareTag(CalacaSubTag))
@@ -94,7 +90,6 @@ public class BallEater : Component
         }
     }
 
-    // The last step, once the hold's two seconds are over.
     private void ShootOut()
     {
         HoldEnding();
@@ -160,9 +155,14 @@ public class BallEater : Component
         if (holdEnd is { IsDone: false })
         {
             StopRoutine(holdEnd);
+            if (ReferenceEquals(holdSteps, relaunch))
+            {
+                relaunch?.Stopped();
+            }
         }
 
         holdEnd = null;
+        holdSteps = null;
         eatBall = false;
         semaphore = 1;
         OnLetGo();
@@ -187,13 +187,21 @@ public class BallEater : Component
     }
 
     /// <summary>Starts what will end this hold; <see cref="LetGo"/> stops it.</summary>
-    protected void EndHoldWith(IEnumerator routine) => holdEnd = StartRoutine(routine);
+    protected void EndHoldWith(IEnumerator routine)
+    {
+        holdSteps = routine;
+        holdEnd = StartRoutine(routine);
+    }
 
     /// <summary>
     /// The routine of <see cref="EndHoldWith"/> has come to its last step, which ends the hold
     /// itself: from here on nothing stops it (what that step switches off must not cut it short).
     /// </summary>
-    protected void HoldEnding() => holdEnd = null;
+    protected void HoldEnding()
+    {
+        holdEnd = null;
+        holdSteps = null;
+    }
 
     /// <summary>
     /// The holding, every frame of a capture: the ball is stopped and pulled one step, and the
@@ -258,12 +266,28 @@ public class BallEater : Component
         }
     }
 
-    // The steps of LaunchBall() as a record the hole reuses, yielding what the routine yielded.
+    // The steps of LaunchBall(): score, the two-second wait, the shot; idle again once run through
+    // or stopped by the hole.
     private sealed class Relaunch(BallEater hole) : IEnumerator
     {
-        private int step;
+        private int step = -1;
+
+        public bool Idle => step < 0;
 
         public object? Current { get; private set; }
+
+        public Relaunch Begin()
+        {
+            step = 0;
+            Current = null;
+            return this;
+        }
+
+        public void Stopped()
+        {
+            step = -1;
+            Current = null;
+        }
 
         public bool MoveNext()
         {
@@ -275,8 +299,7 @@ public class BallEater : Component
                     Current = HoldWait;
                     return true;
                 case 1:
-                    step = 2;
-                    Current = null;
+                    Stopped();
                     hole.ShootOut();
                     return false;
                 default:
@@ -284,10 +307,6 @@ public class BallEater : Component
             }
         }
 
-        public void Reset()
-        {
-            step = 0;
-            Current = null;
-        }
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -107,16 +107,20 @@ public class GameAssetsTests
         return [.. host.Engine.Scenes.SceneNames.Order(StringComparer.Ordinal)];
     }
 
+    // Assets of their own: other tests read the shared assets' pixels, which unpacks them.
+    private static readonly GameAssets Unread = new();
+
     /// <summary>
     /// Every picture is painted once, so every sprite a scene holds (shown or waiting: inactive
-    /// objects, particles) must be final: only then does it wait packed instead of at full size.
+    /// objects, particles) must be final, and nothing in the game may read it back whole: only then
+    /// does it wait packed instead of at full size.
     /// </summary>
     [Theory]
     [MemberData(nameof(SceneNames))]
-    public void Every_picture_a_scene_holds_or_draws_is_final(string scene)
+    public void Every_picture_a_scene_holds_or_draws_waits_packed(string scene)
     {
         var host = new HeadlessHost { BuildDrawLists = true };
-        GameInstaller.Install(host.Engine, TestAssets.Shared);
+        GameInstaller.Install(host.Engine, Unread);
         host.Engine.Scenes.LoadSceneNow(scene);
         host.RunFrames(2);
 
@@ -129,8 +133,8 @@ public class GameAssetsTests
         var held = renderers.Select(r => r.Sprite).Concat(images.Select(i => i.Sprite)).Concat(particles.Select(p => p.Sprite)).OfType<Sprite>().Select(s => s.Image);
         var frame = host.LastFrame!;
         var drawn = frame.World.Commands.ToArray().Concat(frame.Screen.Commands.ToArray()).Select(c => c.Image).OfType<Image>();
-        var open = held.Concat(drawn).Where(i => !i.IsFinal).Select(i => i.Name).Distinct().ToList();
-        Assert.True(open.Count == 0, $"{scene} holds pictures that may still be painted: {string.Join(", ", open)}");
+        var open = held.Concat(drawn).Where(i => !i.IsPacked).Select(i => i.Name).Distinct().ToList();
+        Assert.True(open.Count == 0, $"{scene} holds pictures at full size: {string.Join(", ", open)}");
     }
 
     private static (HeadlessHost Host, GameAssets Assets) Board(GameAssets assets, int seed)

@@ -281,6 +281,39 @@ public class BallEaterTests
         }
     }
 
+    /// <summary>The next capture after one that ran out or was cut short waits its own full two seconds and scores again.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_capture_gets_its_own_relaunch_after_one_that_ran_out_or_was_cut_short(bool cutShort)
+    {
+        var (hole, eater, ball) = Setup(points: 100);
+        HoleStage.Enter(hole, ball);
+        stage.Host.RunFrames(10);
+        if (cutShort)
+        {
+            hole.SetActive(false);
+            ball.GetComponent<Marigold.Platform.Physics.PhysicsBody>()!.Velocity = new Vector2(0f, -1f);
+            stage.Host.RunFrames(10);
+            hole.SetActive(true);
+        }
+        else
+        {
+            stage.Host.RunFrames(30);
+        }
+
+        Assert.Equal((false, 1), State(eater));
+        HoleStage.Enter(hole, ball);
+        stage.Host.RunFrames(32);
+        Assert.Equal((true, 0), State(eater));
+        stage.Host.RunFrame();
+
+        Assert.Equal((false, 1), State(eater));
+        Assert.Equal(Kick, HoleStage.VelocityOf(ball));
+        Assert.Equal(200, stage.Manager.score);
+        Assert.Equal(cutShort ? 1 : 2, stage.KickOutSounds);
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(1f)]
