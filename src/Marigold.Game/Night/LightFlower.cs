@@ -1,10 +1,8 @@
-using System.Collections;
 using Marigold.Game.Core;
 using Marigold.Game.Table.Bumpers;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Night;
 
@@ -23,8 +21,6 @@ public sealed class LightFlower : Component
 
     public const float BlinkSeconds = 5f;
 
-    private static readonly WaitForSeconds BlinkWait = new(BlinkSeconds);
-
     /// <summary>Days counted so far.</summary>
     public int state;
 
@@ -38,6 +34,11 @@ public sealed class LightFlower : Component
     private ManagerVariables? manager;
 
     private bool setUp;
+
+    // The newest day's blink ends at a time checked each frame (where a timed routine would
+    // resume) rather than a routine made per day and per showing; dropped when switched off.
+    private bool blinking;
+    private double blinkEndsAt;
 
     private MissingPartner missingManager;
     private MissingPartner missingPetal;
@@ -59,12 +60,12 @@ public sealed class LightFlower : Component
         }
 
         CheckAll();
-        StopAllRoutines();
+        blinking = false;
 
         // An inactive flower blinks its newest day when it is shown (OnEnable).
         if (IsActiveAndEnabled)
         {
-            StartRoutine(BlinkCurrent());
+            BlinkCurrent();
         }
 
         Scene.FindObjectOfType<BumpersControllers>()?.UpdateBumpers();
@@ -105,8 +106,18 @@ public sealed class LightFlower : Component
     {
         if (state > 0)
         {
-            StopAllRoutines();
-            StartRoutine(BlinkCurrent());
+            BlinkCurrent();
+        }
+    }
+
+    protected override void OnDisable() => blinking = false;
+
+    protected override void Update()
+    {
+        if (blinking && Time.Time >= blinkEndsAt)
+        {
+            blinking = false;
+            anim?.SetInteger(StateParameter, state);
         }
     }
 
@@ -135,10 +146,10 @@ public sealed class LightFlower : Component
         anim = GetComponent<Animator>();
     }
 
-    private IEnumerator BlinkCurrent()
+    private void BlinkCurrent()
     {
         anim?.SetInteger(StateParameter, 0);
-        yield return BlinkWait;
-        anim?.SetInteger(StateParameter, state);
+        blinking = true;
+        blinkEndsAt = Time.Time + BlinkSeconds;
     }
 }

@@ -1,9 +1,7 @@
-using System.Collections;
 using Marigold.Game.Calaca;
 using Marigold.Game.Core;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.Lamps;
 
@@ -19,8 +17,6 @@ public sealed class CaptureLightsBehaviuor : Component
 
     /// <summary>Seconds of one blink step.</summary>
     public const float BlinkSeconds = 0.2f;
-
-    private static readonly WaitForSeconds BlinkWait = new(BlinkSeconds);
 
     /// <summary>The bumper-hit count at which this lamp goes out (1, 2, 3).</summary>
     public int lightId;
@@ -39,6 +35,12 @@ public sealed class CaptureLightsBehaviuor : Component
     /// <summary>Lamp 3 has summoned.</summary>
     public bool invoked;
 
+    // The lamps blink at every summon of every night, so a blink step is a time checked each frame
+    // (where a timed routine would resume) rather than a routine made per step; like a routine, it
+    // is dropped when the lamp is reset or switched off.
+    private bool blinking;
+    private double blinkEndsAt;
+
     private SpriteRenderer? lamp;
     private CalacaManager? calacas;
     private MissingPartner missingManager;
@@ -50,7 +52,7 @@ public sealed class CaptureLightsBehaviuor : Component
     /// </summary>
     public void Reset()
     {
-        StopAllRoutines();
+        blinking = false;
         deactivateLight = false;
         invoked = false;
         blinkTimes = 0;
@@ -73,7 +75,8 @@ public sealed class CaptureLightsBehaviuor : Component
         {
             Log("D=");
             semaphore -= 1;
-            StartRoutine(Blink());
+            blinking = true;
+            blinkEndsAt = Time.Time + BlinkSeconds;
         }
 
         if (blinkTimes < maxBlinks || invoked)
@@ -92,7 +95,7 @@ public sealed class CaptureLightsBehaviuor : Component
             }
         }
 
-        StopAllRoutines();
+        blinking = false;
         if (Lamp() is { } sprite)
         {
             sprite.Enabled = false;
@@ -113,11 +116,18 @@ public sealed class CaptureLightsBehaviuor : Component
         {
             manager.ActivateCalaca();
         }
+
+        if (blinking && Time.Time >= blinkEndsAt)
+        {
+            Blink();
+        }
     }
 
-    private IEnumerator Blink()
+    protected override void OnDisable() => blinking = false;
+
+    private void Blink()
     {
-        yield return BlinkWait;
+        blinking = false;
         if (Lamp() is { } sprite)
         {
             sprite.Enabled = !sprite.Enabled;
