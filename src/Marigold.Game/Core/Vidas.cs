@@ -1,8 +1,6 @@
-using System.Collections;
 using Marigold.Game.Calaca;
 using Marigold.Game.Table.Effects;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 using Marigold.Platform.UI;
 
 namespace Marigold.Game.Core;
@@ -15,9 +13,6 @@ public sealed class Vidas : Component
 {
     /// <summary>How long the icon of a lost life blinks before it disappears.</summary>
     public const float BlinkSeconds = 2f;
-
-    // A wait is only read: one serves every routine that yields it.
-    private static readonly WaitForSeconds BlinkWait = new(BlinkSeconds);
 
     public int vidas;
 
@@ -36,6 +31,11 @@ public sealed class Vidas : Component
     private const int GameOverFlame = 5;
 
     private MissingPartner missingFlamita;
+
+    // Game times at which a blink ends, earliest first: one per lost life still blinking, each
+    // ending as its own wait would. Deadlines rather than a timed routine per drain, which was an
+    // allocation of its own at every drain.
+    private readonly List<double> blinkEnds = new(4);
 
     /// <summary>Reads the stored lives and shows that many icons.</summary>
     public void InitialitzeLives()
@@ -81,7 +81,8 @@ public sealed class Vidas : Component
         ActualizarVidas();
     }
 
-    public void ActualizarVidas() => StartRoutine(Deactivate_UI());
+    /// <summary>Shows the lives left once the lost life's icon has blinked for <see cref="BlinkSeconds"/>.</summary>
+    public void ActualizarVidas() => blinkEnds.Add(Time.Time + BlinkSeconds);
 
     public void DeactivateLifeSprites()
     {
@@ -90,10 +91,9 @@ public sealed class Vidas : Component
         life3?.SetActive(false);
     }
 
-    /// <summary>Lets the lost life's icon blink for a while, then shows the lives left.</summary>
-    public IEnumerator Deactivate_UI()
+    /// <summary>Ends every blink and shows the lives left (in <see cref="Update"/>, when a blink's time is over).</summary>
+    public void Deactivate_UI()
     {
-        yield return BlinkWait;
         for (var i = 0; i < blink.Length; i++)
         {
             blink[i] = false;
@@ -117,6 +117,13 @@ public sealed class Vidas : Component
             {
                 Icon(i)?.GetComponent<UI_Blink>()?.BlinkImage();
             }
+        }
+
+        // A blink ends after this frame's work, as the wait it replaces did.
+        while (blinkEnds.Count > 0 && Time.Time >= blinkEnds[0])
+        {
+            blinkEnds.RemoveAt(0);
+            Deactivate_UI();
         }
     }
 

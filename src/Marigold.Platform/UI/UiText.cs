@@ -21,8 +21,10 @@ public sealed class UiText : UiGraphic, ITintable
         new(-Diagonal, -Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, Diagonal), new(Diagonal, Diagonal),
     ];
 
-    private readonly List<string> lines = [];
-    private readonly List<float> lineWidths = [];
+    // Room for a line from the start: a pooled score pop-up otherwise made its lists' arrays the
+    // first time it was drawn, in the middle of play.
+    private readonly List<string> lines = new(1);
+    private readonly List<float> lineWidths = new(1);
     private string? laidText;
     private float laidSize;
     private float laidWidth;

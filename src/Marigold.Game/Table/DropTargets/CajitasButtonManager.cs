@@ -1,9 +1,7 @@
-using System.Collections;
 using Marigold.Game.Core;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.DropTargets;
 
@@ -23,8 +21,6 @@ public sealed class CajitasButtonManager : Component
 
     public const float ScoreSeconds = 0.2f;
 
-    private static readonly WaitForSeconds RaiseWait = new(RaiseSeconds);
-    private static readonly WaitForSeconds ScoreWait = new(ScoreSeconds);
 
     /// <summary>The calaca's animation.</summary>
     public Animator? calacaAnim;
@@ -41,6 +37,12 @@ public sealed class CajitasButtonManager : Component
 
     // 1 while no scoring is pending, 0 while one is.
     private int semaphore;
+
+    // Game time at which the fallen bank rises, while it is down and complete.
+    private double raiseAt = double.PositiveInfinity;
+
+    // Game time of the pending scoring.
+    private double scoreAt;
 
     private MissingPartner missingCalaca;
     private MissingPartner missingScore;
@@ -61,25 +63,20 @@ public sealed class CajitasButtonManager : Component
             }
         }
 
-        StartRoutine(DeactivateButtons());
+        DeactivateButtons();
         Completed?.Invoke();
     }
 
-    /// <summary>Rouses the calaca, waits 2 s of game time, then raises every target.</summary>
-    public IEnumerator DeactivateButtons()
+    /// <summary>Rouses the calaca; 2 s of game time later (in <see cref="Update"/>) every target rises.</summary>
+    public void DeactivateButtons()
     {
         calacaAnim?.SetTrigger(CalacaTrigger);
-        yield return RaiseWait;
-        foreach (var button in buttons)
-        {
-            button?.Raise();
-        }
+        raiseAt = Time.Time + RaiseSeconds;
     }
 
-    /// <summary>One scoring of the pop-up, 0.2 s of game time after it was asked for.</summary>
-    public IEnumerator Score()
+    /// <summary>One scoring of the pop-up, 0.2 s of game time after it was asked for (in <see cref="Update"/>).</summary>
+    public void Score()
     {
-        yield return ScoreWait;
         missingScore.Check(this, score, "score")?.CreateDisplayScore();
         scoreMultiplier += 1;
         semaphore += 1;
@@ -97,13 +94,29 @@ public sealed class CajitasButtonManager : Component
         if (calacaAnim == null || !calacaAnim.IsInState(PopUpState))
         {
             scoreMultiplier = 1;
-            return;
         }
-
-        if (semaphore == 1)
+        else if (semaphore == 1)
         {
             semaphore = 0;
-            StartRoutine(Score());
+            scoreAt = Time.Time + ScoreSeconds;
+        }
+
+        // Deadlines rather than timed routines, which cost an allocation per completion and five a
+        // second through every pop-up. A scoring asked for goes on even once the pop-up is over;
+        // it ends after this frame's work, so the next one is asked for on the frame after. Both
+        // survive the bank being switched off, where a routine ended and left the bank stuck.
+        if (semaphore == 0 && Time.Time >= scoreAt)
+        {
+            Score();
+        }
+
+        if (Time.Time >= raiseAt)
+        {
+            raiseAt = double.PositiveInfinity;
+            foreach (var button in buttons)
+            {
+                button?.Raise();
+            }
         }
     }
 }

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.Plunger;
 
@@ -21,8 +19,10 @@ public sealed class LanzadorSpring : Component
 
     private const float HintDelaySeconds = 2f;
 
-    // A wait is only read: one serves every routine that yields it.
-    private static readonly WaitForSeconds HintDelayWait = new(HintDelaySeconds);
+    // Game times at which the hint comes back, earliest first: one per release not yet undone by
+    // a pull, as a wait per release would. Deadlines rather than a timed routine per release,
+    // which was an allocation of its own at every launch.
+    private readonly List<double> hintAt = new(4);
 
     // Cleared on every release and read nowhere yet; kept so the plunger's state stays complete.
 #pragma warning disable CS0414
@@ -56,7 +56,7 @@ public sealed class LanzadorSpring : Component
             s.distance += PullRate * Time.DeltaTime;
         }
 
-        StopAllRoutines();
+        hintAt.Clear();
         HoldToLaunch?.SetActive(false);
         band = 1;
     }
@@ -79,22 +79,40 @@ public sealed class LanzadorSpring : Component
         EnableCoroutineHold();
     }
 
-    public void EnableCoroutineHold() => StartRoutine(EnableHoldSprite());
+    /// <summary>The hint will come back after 2 s of game time (<see cref="EnableHoldSprite"/>).</summary>
+    public void EnableCoroutineHold() => hintAt.Add(Time.Time + HintDelaySeconds);
 
     public void DisableHold()
     {
-        StopAllRoutines();
+        hintAt.Clear();
         HoldToLaunch?.SetActive(false);
     }
 
-    /// <summary>Shows the hint after 2 s of game time, unless the match is over by then.</summary>
-    public IEnumerator EnableHoldSprite()
+    /// <summary>Shows the hint, unless the match is over: called when a release's 2 s are over.</summary>
+    public void EnableHoldSprite()
     {
-        yield return HintDelayWait;
         var manager = FindObject("GameManager")?.GetComponent<ManagerVariables>() ?? Scene.FindObjectOfType<ManagerVariables>();
         if (manager is not { gameOver: true })
         {
             HoldToLaunch?.SetActive(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        while (hintAt.Count > 0 && Time.Time >= hintAt[0])
+        {
+            hintAt.RemoveAt(0);
+            EnableHoldSprite();
+        }
+    }
+
+    // Switched off, the plunger's pending hints go with it, as its routines did.
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            hintAt.Clear();
         }
     }
 

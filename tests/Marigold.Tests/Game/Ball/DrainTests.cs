@@ -42,6 +42,26 @@ public class DrainTests
         Assert.Equal(CreateBall.StartPosition, stage.Ball!.Transform.Position);
     }
 
+    [Fact]
+    public void Each_lost_life_ends_its_blink_two_seconds_after_its_own_drain_even_when_another_drain_came_meanwhile()
+    {
+        var stage = new BallStage(3);
+
+        stage.Drain();
+        stage.Host.RunSeconds(1f);
+        stage.Drain();
+        Assert.Equal(3, stage.Hud.Icons.Count(i => i.ActiveSelf));
+
+        // The first drain's two seconds are over: the icons show the lives left, a second's wait
+        // before the second drain's own time.
+        stage.Host.RunSeconds(Vidas.BlinkSeconds - 1f + 0.2f);
+        Assert.Equal(1, stage.Vidas.vidas);
+        Assert.Equal(1, stage.Hud.Icons.Count(i => i.ActiveSelf));
+
+        stage.Host.RunSeconds(1f);
+        Assert.Equal(1, stage.Hud.Icons.Count(i => i.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(1, 1500, 1000, 1500)]
     [InlineData(1, 900, 1000, 1000)]

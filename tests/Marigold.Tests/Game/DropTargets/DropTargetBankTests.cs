@@ -54,6 +54,38 @@ public class DropTargetBankTests
     }
 
     [Fact]
+    public void A_bank_switched_off_with_a_scoring_pending_scores_it_when_back_and_still_scores_in_the_next_pop_up()
+    {
+        var stage = new DropTargetStage();
+        foreach (var t in stage.Targets)
+        {
+            stage.Enter(t);
+        }
+
+        // Into the pop-up, a scoring asked for and not yet made; then the bank goes away a while.
+        stage.Host.RunFrames(2);
+        Assert.Equal(CajitasButtonManager.PopUpState, stage.Calaca.GetCurrentStateName());
+        var before = stage.Score;
+        stage.Bank.SceneObject.SetActive(false);
+        stage.Host.RunSeconds(1f);
+        stage.Bank.SceneObject.SetActive(true);
+        stage.Host.RunFrame();
+        Assert.Equal(before + DropTargetStage.BankPoints, stage.Score);
+
+        // The bank rises again and is completed again: its pop-up scores as the first one did.
+        stage.Host.RunSeconds(3f);
+        Assert.All(stage.Targets, t => Assert.False(t.activated));
+        var again = stage.Score;
+        foreach (var t in stage.Targets)
+        {
+            stage.Enter(t);
+        }
+
+        stage.Host.RunSeconds(3f * stage.PopUpSeconds);
+        Assert.InRange(stage.Score - again - (stage.Targets.Count * DropTargetStage.TargetPoints), 4 * DropTargetStage.BankPoints, 6 * DropTargetStage.BankPoints);
+    }
+
+    [Fact]
     public void Only_an_object_named_Ball_drops_a_target()
     {
         var stage = new DropTargetStage(targets: 1);
