@@ -22,6 +22,9 @@ public sealed class HudIcons
 
     public Sprite Home => Of(HudIconPainter.Icon.Home);
 
+    /// <summary>Deleting the last letter typed: a backspace key.</summary>
+    public Sprite Delete => Of(HudIconPainter.Icon.Delete);
+
     /// <summary>The ring round the button the keyboard's focus is on.</summary>
     public Sprite Focus => Of(HudIconPainter.Icon.Focus);
 

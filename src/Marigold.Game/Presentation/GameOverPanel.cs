@@ -73,7 +73,7 @@ public sealed class GameOverPanel
         var again = UiStyle.Button(scene, "PlayAgain", buttons.Transform, new Vector2(0.5f), new Vector2(300f, 0f), size, art.PlayAgainButton);
 
         UiStyle.Caption(leave, TextKeys.Leave);
-        UiStyle.Caption(extra, TextKeys.ExtraBall);
+        UiStyle.Caption(extra, TextKeys.ExtraBall, rowHeight: size.Y);
         UiStyle.Caption(again, TextKeys.PlayAgain);
         var keys = buttons.Add(new PanelKeys { defaultButton = again, cancelButton = leave });
         keys.Add(leave, UiStyle.FocusRing(leave, focusRing))

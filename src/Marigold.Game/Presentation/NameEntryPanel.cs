@@ -21,6 +21,11 @@ public static class NameEntryPanel
 
     private const float KeySize = 104f;
 
+    // Tall enough that the bottom row's words stand inside the card's rim, clear of the letter keys.
+    private const float CardHeight = 1310f;
+
+    private const float BottomRowY = 220f;
+
     public static NameEntry Build(Scene scene, Transform canvas, GameAssets assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
@@ -28,7 +33,7 @@ public static class NameEntryPanel
 
         // Takes every press, so nothing of the tally under it can be pressed.
         root.Add(new UiImage { Color = UiStyle.ToColor(Palette.NightBase).WithAlpha(0.8f) });
-        var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(ServicesPainter.PanelWidth, 1240f));
+        var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, -40f), new Vector2(ServicesPainter.PanelWidth, CardHeight));
         UiStyle.Picture(card, assets.Services.Panel, preserveAspect: false).RaycastTarget = false;
         var title = UiStyle.Label(UiStyle.Place(scene, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(840f, 110f)), TextKeys.NameEntryTitle, 70f);
         title.Color = UiStyle.ToColor(Palette.MarigoldLight);
@@ -64,12 +69,12 @@ public static class NameEntryPanel
         }
 
         var size = new Vector2(130f);
-        var delete = UiStyle.Button(scene, "Delete", card.Transform, new Vector2(0.5f, 0f), new Vector2(-280f, 170f), size, assets.Hud.Restart);
-        var skip = UiStyle.Button(scene, "Skip", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), size, assets.Match.LeaveButton);
-        var save = UiStyle.Button(scene, "Save", card.Transform, new Vector2(0.5f, 0f), new Vector2(280f, 170f), size * 1.15f, assets.Match.CloseTallyButton);
+        var delete = UiStyle.Button(scene, "Delete", card.Transform, new Vector2(0.5f, 0f), new Vector2(-280f, BottomRowY), size, assets.Hud.Delete);
+        var skip = UiStyle.Button(scene, "Skip", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, BottomRowY), size, assets.Match.LeaveButton);
+        var save = UiStyle.Button(scene, "Save", card.Transform, new Vector2(0.5f, 0f), new Vector2(280f, BottomRowY), size * 1.15f, assets.Match.CloseTallyButton);
         UiStyle.Caption(delete, TextKeys.NameEntryDelete, 40f);
         UiStyle.Caption(skip, TextKeys.NameEntrySkip, 40f);
-        UiStyle.Caption(save, TextKeys.NameEntryOk, 40f);
+        UiStyle.Caption(save, TextKeys.NameEntryOk, 40f, size.Y);
         delete.OnClick.AddListener(entry.Delete);
         skip.OnClick.AddListener(entry.Skip);
         save.OnClick.AddListener(entry.Save);

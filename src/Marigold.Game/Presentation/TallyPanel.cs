@@ -22,6 +22,10 @@ public sealed class TallyPanel
     // The first line's centre above the card's; the close button and its words fit under the last.
     private const float TopLineY = 220f;
 
+    // The card is drawn this much taller than its painting, downwards, so the buttons' words stand
+    // inside its rim below the total, and the lines stand low enough for the record badge above them.
+    private const float ExtraHeight = 80f;
+
     /// <summary>The new-record badge's size and its word's, reference pixels: the word fits the star's body.</summary>
     public const float RecordBadgeSize = 200f;
 
@@ -90,7 +94,7 @@ public sealed class TallyPanel
         root.Add(new AudioSource { Clip = endSound });
         root.AddComponent<PlaySound>();
 
-        var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(MatchArt.CardWidth, MatchArt.CardHeight));
+        var card = UiStyle.Place(scene, "Card", root.Transform, new Vector2(0.5f), new Vector2(0f, -90f - (ExtraHeight / 2f)), new Vector2(MatchArt.CardWidth, MatchArt.CardHeight + ExtraHeight));
         UiStyle.Picture(card, art.Card, preserveAspect: false);
         var papel = UiStyle.Place(scene, "PapelPicado", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(MatchArt.CardWidth - 80, 150f));
         UiStyle.Picture(papel, art.PapelPicado, preserveAspect: false).RaycastTarget = false;
@@ -133,8 +137,8 @@ public sealed class TallyPanel
         rule.Add(new UiImage { Color = UiStyle.Bone.WithAlpha(0.7f) }).RaycastTarget = false;
 
         // The badge stands inside the card beside the record it beats, clear of the lettering above
-        // the card; its word fits inside the star's body.
-        var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-135f, -235f), new Vector2(RecordBadgeSize, RecordBadgeSize));
+        // the card and of the figures under it; its word fits inside the star's body.
+        var record = UiStyle.Place(scene, "NewRecord", card.Transform, new Vector2(1f, 1f), new Vector2(-140f, -175f), new Vector2(RecordBadgeSize, RecordBadgeSize));
         UiStyle.Picture(record, art.RecordBadge).RaycastTarget = false;
         var recordWord = UiStyle.Place(scene, "Word", record.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(RecordBadgeSize * 0.68f, RecordBadgeSize * 0.4f));
         var word = UiStyle.Label(recordWord, TextKeys.NewRecord, RecordWordSize);
@@ -143,12 +147,12 @@ public sealed class TallyPanel
         word.ShadowColor = Color.Clear;
         record.SetActive(false);
 
-        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(130f, 130f), art.CloseTallyButton);
+        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(130f, 130f), art.CloseTallyButton);
         var caption = UiStyle.Caption(close, TextKeys.PlayAgain, 44f);
 
         // The records, beside the close button; they work once the record is kept.
-        var board = UiStyle.Button(scene, "LeaderboardButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(-245f, 185f), new Vector2(110f), art.LeaderboardButton);
-        var medals = UiStyle.Button(scene, "AchievementsButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(245f, 185f), new Vector2(110f), art.AchievementsButton);
+        var board = UiStyle.Button(scene, "LeaderboardButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(-245f, 215f), new Vector2(110f), art.LeaderboardButton);
+        var medals = UiStyle.Button(scene, "AchievementsButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(245f, 215f), new Vector2(110f), art.AchievementsButton);
         UiStyle.Caption(board, TextKeys.Leaderboard, 32f);
         UiStyle.Caption(medals, TextKeys.Achievements, 32f);
         board.Interactable = false;

@@ -98,12 +98,18 @@ public static class UiStyle
         return o;
     }
 
-    /// <summary>The words under a button that say what it does, clear of its focus ring.</summary>
-    public static UiText Caption(UiButton button, string key, float fontSize = 46f)
+    /// <summary>
+    /// The words under a button that say what it does, clear of its focus ring. A button drawn larger
+    /// than the others of its row gives <paramref name="rowHeight"/>, their height, so its words stand
+    /// on the same line as theirs.
+    /// </summary>
+    public static UiText Caption(UiButton button, string key, float fontSize = 46f, float? rowHeight = null)
     {
         ArgumentNullException.ThrowIfNull(button);
         var size = button.RectTransform.SizeDelta;
-        var o = Place(button.Scene, "Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -(fontSize * 0.8f) - (size.Y * 0.24f)), new Vector2(MathF.Max(size.X * 1.6f, 300f), fontSize * 1.4f));
+        var row = rowHeight ?? size.Y;
+        var below = (fontSize * 0.8f) + (row * 0.24f) + ((row - size.Y) / 2f);
+        var o = Place(button.Scene, "Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -below), new Vector2(MathF.Max(size.X * 1.6f, 300f), fontSize * 1.4f));
         var text = Label(o, key, fontSize);
         text.RaycastTarget = false;
         return text;

@@ -37,6 +37,9 @@ public static class HudIconPainter
 
         /// <summary>The same key cap, twice as wide, for long key names.</summary>
         WideKeyCap,
+
+        /// <summary>Deleting the last letter: a backspace key, the left-pointing tag with a cross in it.</summary>
+        Delete,
     }
 
     public static Image Paint(Icon icon) => icon switch
@@ -53,6 +56,7 @@ public static class HudIconPainter
         Icon.Focus => FocusRing(),
         Icon.KeyCap => KeyCap("hud-key", Pixels / 2),
         Icon.WideKeyCap => KeyCap("hud-key-wide", Pixels),
+        Icon.Delete => Button("hud-delete", Palette.Marigold, DrawBackspace),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, null),
     };
 
@@ -119,6 +123,14 @@ public static class HudIconPainter
         Bold(canvas, new VectorPath().MoveTo(70, 50).ArcTo(50, 50, 20, 0f, MathF.PI * 1.6f), 8f);
         Span<Vector2> tip = [new(58, 20), new(78, 30), new(60, 42)];
         canvas.FillOutlined(VectorPath.Polygon(tip), Palette.Bone, Palette.Ink, 2.5f);
+    }
+
+    private static void DrawBackspace(Canvas canvas)
+    {
+        Span<Vector2> tag = [new(22, 50), new(39, 31), new(76, 31), new(76, 69), new(39, 69)];
+        canvas.FillOutlined(VectorPath.Polygon(tag), Palette.Bone, Palette.Ink, 3f);
+        canvas.Stroke(new VectorPath().MoveTo(49, 41).LineTo(66, 59), Palette.Ink, 6f);
+        canvas.Stroke(new VectorPath().MoveTo(66, 41).LineTo(49, 59), Palette.Ink, 6f);
     }
 
     private static void DrawHome(Canvas canvas)

@@ -166,7 +166,7 @@ public sealed class BoardHud
         var cont = UiStyle.Button(scene, "Continuar", menu.Transform, new Vector2(0.5f), new Vector2(0f, -40f), size * 1.15f, icons.Continue);
         var restart = UiStyle.Button(scene, "Reiniciar", menu.Transform, new Vector2(0.5f), new Vector2(290f, -40f), size, icons.Restart);
         UiStyle.Caption(leave, TextKeys.Leave, 44f);
-        UiStyle.Caption(cont, TextKeys.Continue, 44f);
+        UiStyle.Caption(cont, TextKeys.Continue, 44f, size.Y);
         UiStyle.Caption(restart, TextKeys.Restart, 44f);
 
         var switches = MenuItem(scene, black, "Opciones", new Vector2(0f, -110f), new Vector2(600f, 220f));
