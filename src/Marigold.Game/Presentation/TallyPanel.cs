@@ -147,14 +147,15 @@ public sealed class TallyPanel
         word.ShadowColor = Color.Clear;
         record.SetActive(false);
 
-        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(130f, 130f), art.CloseTallyButton);
+        var close = UiStyle.Button(scene, "Close", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(130f, 130f), art.CloseTallyButton);
         var caption = UiStyle.Caption(close, TextKeys.PlayAgain, 44f);
 
-        // The records, beside the close button; they work once the record is kept.
-        var board = UiStyle.Button(scene, "LeaderboardButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(-245f, 215f), new Vector2(110f), art.LeaderboardButton);
-        var medals = UiStyle.Button(scene, "AchievementsButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(245f, 215f), new Vector2(110f), art.AchievementsButton);
-        UiStyle.Caption(board, TextKeys.Leaderboard, 32f);
-        UiStyle.Caption(medals, TextKeys.Achievements, 32f);
+        // The records, beside the close button and a little higher, so their words stand clear of
+        // its words and inside the rim; they work once the record is kept.
+        var board = UiStyle.Button(scene, "LeaderboardButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(-250f, 245f), new Vector2(110f), art.LeaderboardButton);
+        var medals = UiStyle.Button(scene, "AchievementsButton", card.Transform, new Vector2(0.5f, 0f), new Vector2(250f, 245f), new Vector2(110f), art.AchievementsButton);
+        UiStyle.Caption(board, TextKeys.Leaderboard, 28f);
+        UiStyle.Caption(medals, TextKeys.Achievements, 28f);
         board.Interactable = false;
         medals.Interactable = false;
         var keys = root.Add(new PanelKeys { defaultButton = close, cancelButton = close });

@@ -15,8 +15,8 @@ namespace Marigold.Tests.Game.Presentation;
 /// </summary>
 public class PanelLayoutTests
 {
-    // The cards' painted rims: a clear margin and the frame inside it.
-    private const float Rim = 40f;
+    // The cards' painted rims: a clear margin, the frame inside it and a little air.
+    private const float Rim = 56f;
 
     public static TheoryData<string, string[], string?, int> Rows()
     {
@@ -65,6 +65,7 @@ public class PanelLayoutTests
             {
                 var box = TextBox(caption, text);
                 Assert.True(box.XMin >= card.XMin + Rim && box.XMax <= card.XMax - Rim && box.YMin >= card.YMin + Rim, $"\"{text}\" runs onto the rim of {cardPath}");
+                Assert.All(OtherCaptions(Find(scene, cardPath), caption), other => Assert.False(Overlap(box, TextBox(other, other.Text)), $"\"{text}\" runs into \"{other.Text}\""));
             }
         }
     }
@@ -81,7 +82,7 @@ public class PanelLayoutTests
         {
             var figure = Find(scene, $"PanelScore/Card/{line}/Number").GetComponent<UiText>()!;
             var box = TextBox(figure, "9999999");
-            Assert.False(box.XMin < badge.XMax && badge.XMin < box.XMax && box.YMin < badge.YMax && badge.YMin < box.YMax, $"the badge covers the figure of {line}");
+            Assert.False(Overlap(box, badge), $"the badge covers the figure of {line}");
         }
     }
 
@@ -101,6 +102,14 @@ public class PanelLayoutTests
         var root = scene.FindObjectIncludingInactive(parts[0])!;
         return parts.Length == 1 ? root : root.Transform.Find(parts[1])!.SceneObject;
     }
+
+    private static IEnumerable<UiText> OtherCaptions(SceneObject card, UiText caption) =>
+        Enumerable.Range(0, card.Transform.ChildCount)
+            .Select(i => card.Transform.GetChild(i).Find("Caption")?.SceneObject.GetComponent<UiText>())
+            .OfType<UiText>()
+            .Where(other => other != caption);
+
+    private static bool Overlap(CanvasRect a, CanvasRect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     // The box the words take in their label, by its alignment.
     private static CanvasRect TextBox(UiText label, string text)
