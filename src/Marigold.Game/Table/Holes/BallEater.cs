@@ -53,11 +53,10 @@ public class BallEater : Component
     private Routine? holdEnd;
     private IEnumerator? holdSteps;
 
-    // Holes swallow the ball all through play: the relaunch's steps are kept and run again at
-    // each capture instead of a new iterator per capture.
+    // Holes swallow the ball all through play: the relaunch's steps are made with the hole and
+    // run again at each capture instead of a new iterator per capture.
     private readonly Relaunch relaunch;
 
-    // Made with the hole, so its first capture in play makes nothing either.
     public BallEater() => relaunch = new Relaunch(this);
 
     /// <summary>One step of the pull: a per-frame share of the way to the centre, whatever the frame's length.</summary>
