@@ -129,13 +129,6 @@ public static class BuiltInTexts
             "Appuie sur une touche ou clique pour jouer"),
 
         // Key caps: the names the player's keyboard prints.
-        [TextKeys.KeyA] = new("A", "A", "A"),
-        [TextKeys.KeyD] = new("D", "D", "D"),
-        [TextKeys.KeyN] = new("N", "N", "N"),
-        [TextKeys.KeyP] = new("P", "P", "P"),
-        [TextKeys.KeyLeft] = new("\u2190", "\u2190", "\u2190"),
-        [TextKeys.KeyRight] = new("\u2192", "\u2192", "\u2192"),
-        [TextKeys.KeyUp] = new("\u2191", "\u2191", "\u2191"),
         [TextKeys.KeySpace] = new("Space", "Espacio", "Espace"),
         [TextKeys.KeyEscape] = new("Esc", "Esc", "Échap"),
 

@@ -60,14 +60,7 @@ public static partial class TextKeys
     public const string ControlsPause = "ControlsPause";
     public const string ControlsDismiss = "ControlsDismiss";
 
-    // The key caps of the controls card: the keys' names as the player's keyboard shows them.
-    public const string KeyA = "KeyA";
-    public const string KeyD = "KeyD";
-    public const string KeyN = "KeyN";
-    public const string KeyP = "KeyP";
-    public const string KeyLeft = "KeyLeft";
-    public const string KeyRight = "KeyRight";
-    public const string KeyUp = "KeyUp";
+    // The names of the keys written as words in the language in use.
     public const string KeySpace = "KeySpace";
     public const string KeyEscape = "KeyEscape";
     public const string PlayAgain = "PlayAgain";

@@ -317,7 +317,8 @@ public static class TutorialScene
         UiStyle.Label(title, TextKeys.Pausa, 120f).Color = UiStyle.ToColor(Palette.MarigoldLight);
         title.Add(new Animator { Controller = FadeController("PauseTitle", "Pausa", 1f) });
         var keys = UiStyle.Place(scene, "Keys", backdrop.Transform, new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(900f, 90f));
-        UiStyle.Label(keys, TextKeys.KeyP, 56f);
+        var pauseKeys = GameControls.OwnPauseKeys(ControlBindings.Read(scene.Engine.Settings)).Where(k => !k.StartsWith("pad ", StringComparison.Ordinal));
+        UiStyle.Figure(keys, string.Join(" · ", pauseKeys.Select(k => KeyLabels.Of(k, scene.Engine.Texts))), 56f);
         keys.Add(new Animator { Controller = FadeController("PauseKeys", "Pausa", 1f) });
         title.SetActive(false);
         keys.SetActive(false);

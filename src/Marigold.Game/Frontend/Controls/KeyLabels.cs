@@ -14,21 +14,14 @@ public static class KeyLabels
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(texts);
+        if (WordKey(key) is { } word)
+        {
+            return texts.Text(word);
+        }
+
         return key switch
         {
             "" => "",
-            "space" => texts.Text(TextKeys.KeySpace),
-            "return" or "enter" => texts.Text(TextKeys.KeyEnter),
-            "tab" => texts.Text(TextKeys.KeyTab),
-            "backspace" => texts.Text(TextKeys.KeyBackspace),
-            "delete" => texts.Text(TextKeys.KeyDelete),
-            "left shift" => texts.Text(TextKeys.KeyLeftShift),
-            "right shift" => texts.Text(TextKeys.KeyRightShift),
-            "left ctrl" => texts.Text(TextKeys.KeyLeftCtrl),
-            "right ctrl" => texts.Text(TextKeys.KeyRightCtrl),
-            "left alt" => texts.Text(TextKeys.KeyLeftAlt),
-            "right alt" => texts.Text(TextKeys.KeyRightAlt),
-            "escape" => texts.Text(TextKeys.KeyEscape),
             "left" => "←",
             "right" => "→",
             "up" => "↑",
@@ -43,6 +36,27 @@ public static class KeyLabels
             _ => key.ToUpperInvariant(),
         };
     }
+
+    /// <summary>
+    /// The text key of a key whose name is a word in the language in use ("space", "escape"), for a
+    /// label that follows a change of language; null for a key named by its letter or sign.
+    /// </summary>
+    public static string? WordKey(string key) => key switch
+    {
+        "space" => TextKeys.KeySpace,
+        "return" or "enter" => TextKeys.KeyEnter,
+        "tab" => TextKeys.KeyTab,
+        "backspace" => TextKeys.KeyBackspace,
+        "delete" => TextKeys.KeyDelete,
+        "left shift" => TextKeys.KeyLeftShift,
+        "right shift" => TextKeys.KeyRightShift,
+        "left ctrl" => TextKeys.KeyLeftCtrl,
+        "right ctrl" => TextKeys.KeyRightCtrl,
+        "left alt" => TextKeys.KeyLeftAlt,
+        "right alt" => TextKeys.KeyRightAlt,
+        "escape" => TextKeys.KeyEscape,
+        _ => null,
+    };
 
     /// <summary>The gamepad's buttons for <paramref name="action"/>, one after the other.</summary>
     public static string Gamepad(ControlAction action, ITextLookup texts) =>

@@ -3,10 +3,12 @@ using Marigold.Game.Art.Painters;
 using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
+using Marigold.Game.Frontend.Controls;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
 using Marigold.Game.Services;
 using Marigold.Game.Table.BoardCamera;
+using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Graphics;
@@ -43,6 +45,9 @@ public sealed class BoardHud
     /// board's top features below it (see <see cref="BoardLayout.CameraLimitInf"/>).
     /// </summary>
     public const float BandHeight = 200f;
+
+    /// <summary>Room for key caps in a row of the controls card, in narrow caps; a wide cap takes two.</summary>
+    public const int CardRowPlaces = 4;
 
     private const float ShowSeconds = 0.25f;
 
@@ -321,27 +326,32 @@ public sealed class BoardHud
     {
         var card = UiStyle.Place(scene, "Controles", hud.Transform, new Vector2(0.5f), new Vector2(0f, 120f), new Vector2(960f, 760f));
         card.Add(new UiImage { Color = UiStyle.Backdrop.WithAlpha(0.9f) }).RaycastTarget = false;
-        var rows = new (string[] Caps, string Key)[]
+        var bindings = ControlBindings.Read(scene.Engine.Settings);
+        var texts = scene.Engine.Texts;
+        var rows = new (IReadOnlyList<string> Caps, string Key)[]
         {
-            ([TextKeys.KeyA, TextKeys.KeyD, TextKeys.KeyLeft, TextKeys.KeyRight], TextKeys.ControlsFlippers),
-            ([TextKeys.KeySpace], TextKeys.ControlsPlunger),
-            ([TextKeys.KeyN, TextKeys.KeyUp], TextKeys.ControlsNudge),
-            ([TextKeys.KeyP, TextKeys.KeyEscape], TextKeys.ControlsPause),
+            (CardCaps(bindings, [ControlAction.LeftFlipper, ControlAction.RightFlipper], texts), TextKeys.ControlsFlippers),
+            (CardCaps(bindings, [ControlAction.Plunger], texts), TextKeys.ControlsPlunger),
+            (CardCaps(bindings, [ControlAction.Nudge], texts), TextKeys.ControlsNudge),
+            (CardCaps(bindings, [ControlAction.Pause], texts), TextKeys.ControlsPause),
         };
         for (var i = 0; i < rows.Length; i++)
         {
             var y = i == 0 ? -90f : -150f - (i * 130f);
             var row = UiStyle.Place(scene, $"Linea{i + 1}", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(900f, 110f));
             var x = 20f;
-            foreach (var capKey in rows[i].Caps)
+            foreach (var cap in rows[i].Caps)
             {
-                var cap = scene.Engine.Texts.Text(capKey);
-                var wide = cap.Length > 1;
+                var wide = IsWideCap(cap, texts);
                 var w = wide ? 190f : 95f;
                 var key = UiStyle.Place(scene, "Tecla", row.Transform, new Vector2(0f, 0.5f), new Vector2(x + (w / 2f), 0f), new Vector2(w, 95f));
                 UiStyle.Picture(key, icons.KeyCap(wide), preserveAspect: false).RaycastTarget = false;
                 var label = UiStyle.Place(scene, "Nombre", key.Transform, new Vector2(0.5f), new Vector2(0f, 6f), new Vector2(w, 70f));
-                var text = UiStyle.Label(label, capKey, wide ? 40f : 48f);
+                // A key named by a word goes by its text key, so it follows a change of language.
+                // A long name ("Maj gauche") is set smaller so it stays on its cap.
+                var name = KeyLabels.Of(cap, texts);
+                var fontSize = wide ? Math.Clamp(280f / name.Length, 26f, 40f) : 48f;
+                var text = KeyLabels.WordKey(cap) is { } word ? UiStyle.Label(label, word, fontSize) : UiStyle.Figure(label, name, fontSize);
                 text.Color = UiStyle.Ink;
                 text.OutlineWidth = 0f;
                 text.ShadowColor = Color.Clear;
@@ -364,6 +374,44 @@ public sealed class BoardHud
         card.SetActive(false);
         return card;
     }
+
+    /// <summary>
+    /// The caps of one row of the controls card: the player's keys for <paramref name="actions"/> (to be
+    /// named as the controls screen names them), slot by slot across the actions (so the flippers read left,
+    /// right, left, right); the pause's fixed Escape comes last. A slot's keys go in together or not at
+    /// all, and only while they fit the row's <see cref="CardRowPlaces"/> places (a key named by a
+    /// word takes two), so a row never runs into the words beside it.
+    /// </summary>
+    public static IReadOnlyList<string> CardCaps(ControlBindings bindings, IReadOnlyList<ControlAction> actions, ITextLookup texts)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        ArgumentNullException.ThrowIfNull(actions);
+        ArgumentNullException.ThrowIfNull(texts);
+        var turns = Enumerable.Range(0, ControlBindings.Slots)
+            .Select(slot => actions.Select(a => bindings.Key(a, slot)).Where(k => k.Length > 0).ToList())
+            .ToList();
+        if (actions.Contains(ControlAction.Pause))
+        {
+            turns.Add(["escape"]);
+        }
+
+        var caps = new List<string>();
+        var places = 0;
+        foreach (var keys in turns.Where(t => t.Count > 0))
+        {
+            var needed = keys.Sum(k => IsWideCap(k, texts) ? 2 : 1);
+            if (places + needed <= CardRowPlaces)
+            {
+                caps.AddRange(keys);
+                places += needed;
+            }
+        }
+
+        return caps;
+    }
+
+    // A cap whose name is a word, or more than one sign, is drawn twice as wide in every language.
+    private static bool IsWideCap(string key, ITextLookup texts) => KeyLabels.WordKey(key) != null || KeyLabels.Of(key, texts).Length > 1;
 
     // The confirmation: a card with its question and No and Yes, over a backdrop that takes every
     // press so nothing of the menu under it can be pressed.

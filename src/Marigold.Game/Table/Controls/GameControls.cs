@@ -62,6 +62,10 @@ public sealed class GameControls : Component
     // The desktop's extra keys, fed into the same paths as the touches and the board's own keys.
     private DesktopBindings? desktop;
 
+    // Without the desktop's bindings (the tutorial's table) the pause still answers the player's own
+    // keys and the pad's, read when the table starts; Escape keeps the job that table gives it.
+    private string[] pauseKeys = [];
+
     // Set when the window's losing the player's attention paused the game, so it pauses once per loss.
     private bool pausedForFocus;
 
@@ -152,6 +156,18 @@ public sealed class GameControls : Component
         managerVars = GetComponent<ManagerVariables>();
         currentScene = Scene;
         desktop = GetComponent<DesktopBindings>();
+        pauseKeys = OwnPauseKeys(ControlBindings.Read(Settings, Engine.Log));
+    }
+
+    /// <summary>What pauses a table without the desktop's bindings: the player's pause keys and the pad's.</summary>
+    public static string[] OwnPauseKeys(ControlBindings bindings)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        return
+        [
+            .. Enumerable.Range(0, ControlBindings.Slots).Select(slot => bindings.Key(ControlAction.Pause, slot)).Where(k => k.Length > 0),
+            .. ControlBindings.Gamepad(ControlAction.Pause),
+        ];
     }
 
     protected override void Update()
@@ -171,7 +187,7 @@ public sealed class GameControls : Component
         }
 
         // The desktop's bindings, when the table has them, stand for the keys: the player may have moved them.
-        if (desktop != null ? desktop.PauseDown : Input.GetKeyDown("p"))
+        if (desktop != null ? desktop.PauseDown : pauseKeys.Any(Input.GetKeyDown))
         {
             StartRoutine(Pausa());
         }

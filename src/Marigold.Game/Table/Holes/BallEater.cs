@@ -53,9 +53,11 @@ public class BallEater : Component
     private Routine? holdEnd;
     private IEnumerator? holdSteps;
 
-    // Holes swallow the ball all through play: the relaunch's steps are kept and run again at
-    // each capture instead of a new iterator per capture.
-    private Relaunch? relaunch;
+    // Holes swallow the ball all through play: the relaunch's steps are made with the hole and
+    // run again at each capture instead of a new iterator per capture.
+    private readonly Relaunch relaunch;
+
+    public BallEater() => relaunch = new Relaunch(this);
 
     /// <summary>One step of the pull: a per-frame share of the way to the centre, whatever the frame's length.</summary>
     public void MoveObjectTowardsCenter(SceneObject obj)
@@ -76,8 +78,6 @@ public class BallEater : Component
     /// <summary>The plain hole's relaunch: scores on capture, waits two seconds, shoots the ball out.</summary>
     public IEnumerator LaunchBall()
     {
-        relaunch ??= new Relaunch(this);
-
         // One still under way (started by someone else as well) is never restarted under it.
         return relaunch.Idle ? relaunch.Begin() : new Relaunch(this).Begin();
     }
@@ -157,7 +157,7 @@ public class BallEater : Component
             StopRoutine(holdEnd);
             if (ReferenceEquals(holdSteps, relaunch))
             {
-                relaunch?.Stopped();
+                relaunch.Stopped();
             }
         }
 

@@ -447,6 +447,34 @@ public class BoardSceneTests
     }
 
     /// <summary>
+    /// The controls card names the keys the player chose in the controls screen, row by row (flippers,
+    /// plunger, nudge, pause), the flippers left and right in turn, as many as the row has room for.
+    /// </summary>
+    [Theory]
+    [InlineData("", "A,D,\u2190,\u2192|Space,Enter|N,\u2191|P,Esc")]
+    [InlineData("LeftFlipper=z|left|;RightFlipper=m|right|;Plunger=down|space|;Nudge=left shift||;Pause=o||", "Z,M,\u2190,\u2192|\u2193,Space|L Shift|O,Esc")]
+    [InlineData("LeftFlipper=left shift|a|;RightFlipper=right shift|d|;Pause=left ctrl|p|", "L Shift,R Shift|Space,Enter|N,\u2191|L Ctrl,P")]
+    public void The_controls_card_names_the_players_own_keys(string stored, string rows)
+    {
+        foreach (var pair in stored.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (action, keys) = (Enum.Parse<ControlAction>(pair.Split('=')[0]), pair.Split('=')[1]);
+            host.Engine.Settings.SetString(ControlBindings.StoredKey(action), keys);
+        }
+
+        Start();
+        var card = Scene.FindObjectIncludingInactive("Controles")!;
+        var shown = Enumerable.Range(1, 4).Select(i =>
+        {
+            var labels = new List<UiText>();
+            card.Transform.Find($"Linea{i}")!.SceneObject.GetComponentsInChildren(labels, includeInactive: true);
+            return string.Join(",", labels.Where(t => t.SceneObject.Name == "Nombre").Select(t => t.Text));
+        });
+
+        Assert.Equal(rows, string.Join("|", shown));
+    }
+
+    /// <summary>
     /// A run opened straight on the board (`--scene TableroPrincipal`) after a match that ended with no
     /// lives starts a fresh match, as the menu's Play does: the board is never entered with 0 lives.
     /// </summary>

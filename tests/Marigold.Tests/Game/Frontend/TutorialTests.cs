@@ -194,6 +194,29 @@ public class TutorialTests
     }
 
     /// <summary>
+    /// The practice pauses on the player's own pause key, or the pad's Start, and its pause names
+    /// that key; a key the player moved away pauses nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "p", true, "P")]
+    [InlineData(null, "pad start", true, "P")]
+    [InlineData("o||", "o", true, "O")]
+    [InlineData("o||", "p", false, "O")]
+    [InlineData("left ctrl|k|", "k", true, "L Ctrl \u00b7 K")]
+    public void The_practice_pauses_on_the_players_pause_key_and_names_it(string? stored, string press, bool pauses, string named)
+    {
+        var texts = stored == null ? null : new Dictionary<string, string> { [ControlBindings.StoredKey(ControlAction.Pause)] = stored };
+        var stage = new TutorialStage(storedTexts: texts);
+        stage.Host.Input.Press(press);
+        stage.Host.RunFrames(2);
+
+        Assert.Equal(pauses ? 0f : 1f, stage.Host.Engine.Clock.TimeScale);
+        var keys = stage.Scene.FindObjectIncludingInactive("PauseBackdrop")!.Transform.Find("Keys")!.SceneObject;
+        Assert.Equal(named, keys.GetComponent<UiText>()!.Text);
+        Assert.Equal(pauses, keys.ActiveSelf);
+    }
+
+    /// <summary>
     /// A player at the flippers: a flipper flips when the ball comes down near it and is let go a
     /// moment later, until <paramref name="done"/> holds.
     /// </summary>
