@@ -12,7 +12,8 @@ namespace Marigold.Desktop.Rendering;
 /// more slowly, and a scene's first frame (dozens of new images) prepares them side by side on
 /// worker threads, leaving the main thread only the copies. A final image keeps its pixels packed
 /// beside its texture, so the texture can go when its scene does (see <see cref="FreeUndrawn"/>) and
-/// come back, unpacked and uploaded again, when the picture is shown again.
+/// come back, unpacked and uploaded again, when the picture is shown again. The levels are staged in
+/// native memory freed right after each upload, so a picture shown mid-scene never grows the managed heap.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -45,11 +46,24 @@ internal sealed class TextureCache : IDisposable
         Collect(frame.Screen.Commands);
         if (fresh.Count >= ParallelFrom)
         {
-            var levels = new byte[fresh.Count][];
-            Parallel.For(0, fresh.Count, i => levels[i] = Levels(fresh[i]));
-            for (var i = 0; i < fresh.Count; i++)
+            // Each image's levels are freed right after its upload, so at most one frame's worth is staged.
+            var levels = new NativeLevels?[fresh.Count];
+            try
             {
-                Add(fresh[i], levels[i]);
+                Parallel.For(0, fresh.Count, i => levels[i] = Levels(fresh[i]));
+                for (var i = 0; i < fresh.Count; i++)
+                {
+                    Add(fresh[i], levels[i]!);
+                    levels[i]!.Dispose();
+                    levels[i] = null;
+                }
+            }
+            finally
+            {
+                foreach (var left in levels)
+                {
+                    left?.Dispose();
+                }
             }
         }
 
@@ -65,7 +79,8 @@ internal sealed class TextureCache : IDisposable
             {
                 // Painted over since: a new texture with fresh mipmaps replaces the old one.
                 Raylib.UnloadTexture(entry.Texture);
-                entry.Texture = Upload(image, Levels(image));
+                using var levels = Levels(image);
+                entry.Texture = Upload(image, levels);
                 entry.Version = image.Version;
             }
 
@@ -73,7 +88,10 @@ internal sealed class TextureCache : IDisposable
             return entry.Texture;
         }
 
-        return Add(image, Levels(image));
+        using (var levels = Levels(image))
+        {
+            return Add(image, levels);
+        }
     }
 
     /// <summary>Frees the textures whose images the game no longer holds.</summary>
@@ -146,9 +164,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>
     /// The image premultiplied, followed by each smaller level down to one texel, as OpenGL sizes
     /// them (half, rounded down): each texel the mean of the two by two it covers, the last row or
-    /// column of an odd level folded into its neighbour's.
+    /// column of an odd level folded into its neighbour's. The caller frees them once uploaded.
     /// </summary>
-    internal static byte[] Levels(Image image)
+    internal static NativeLevels Levels(Image image)
     {
         long total = (long)image.Width * image.Height * 4;
         for (var (w, h) = (image.Width, image.Height); w > 1 || h > 1;)
@@ -157,24 +175,33 @@ internal sealed class TextureCache : IDisposable
             total += (long)w * h * 4;
         }
 
-        var data = new byte[total];
-        var level0 = data.AsSpan(0, image.Width * image.Height * 4);
-        image.CopyPixels(level0);
-        Premultiply(level0, level0);
-        var (sw, sh, source) = (image.Width, image.Height, 0);
-        var target = sw * sh * 4;
-        while (sw > 1 || sh > 1)
+        var levels = new NativeLevels(checked((int)total));
+        try
         {
-            var (dw, dh) = (Math.Max(1, sw / 2), Math.Max(1, sh / 2));
-            Halve(data, source, sw, sh, target, dw, dh);
-            (source, sw, sh) = (target, dw, dh);
-            target += dw * dh * 4;
+            var data = levels.Span;
+            var level0 = data[..(image.Width * image.Height * 4)];
+            image.CopyPixels(level0);
+            Premultiply(level0, level0);
+            var (sw, sh, source) = (image.Width, image.Height, 0);
+            var target = sw * sh * 4;
+            while (sw > 1 || sh > 1)
+            {
+                var (dw, dh) = (Math.Max(1, sw / 2), Math.Max(1, sh / 2));
+                Halve(data, source, sw, sh, target, dw, dh);
+                (source, sw, sh) = (target, dw, dh);
+                target += dw * dh * 4;
+            }
+        }
+        catch
+        {
+            levels.Dispose();
+            throw;
         }
 
-        return data;
+        return levels;
     }
 
-    private static void Halve(byte[] data, int source, int sw, int sh, int target, int dw, int dh)
+    private static void Halve(Span<byte> data, int source, int sw, int sh, int target, int dw, int dh)
     {
         for (var y = 0; y < dh; y++)
         {
@@ -215,7 +242,7 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private Texture2D Add(Image image, byte[] levels)
+    private Texture2D Add(Image image, NativeLevels levels)
     {
         var texture = Upload(image, levels);
         entries.Add(image.Id, new Entry(new WeakReference<Image>(image), texture, image.Version) { LastDrawn = frameNumber });
@@ -231,7 +258,7 @@ internal sealed class TextureCache : IDisposable
         entries.Remove(id);
     }
 
-    private static unsafe Texture2D Upload(Image image, byte[] levels)
+    private static unsafe Texture2D Upload(Image image, NativeLevels levels)
     {
         var count = 1;
         for (var (w, h) = (image.Width, image.Height); w > 1 || h > 1; count++)
@@ -239,11 +266,7 @@ internal sealed class TextureCache : IDisposable
             (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
         }
 
-        uint id;
-        fixed (byte* data = levels)
-        {
-            id = Rlgl.LoadTexture(data, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, count);
-        }
+        var id = Rlgl.LoadTexture(levels.Pointer, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, count);
 
         var texture = new Texture2D
         {

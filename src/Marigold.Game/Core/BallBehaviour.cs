@@ -109,6 +109,11 @@ public sealed class BallBehaviour : Component
 
         WarmBursts();
 
+        // The list of holes gets its room for every hole of the scene now: the first drain
+        // otherwise grew it in the middle of play.
+        Scene.FindObjectsOfType(holes, includeInactive: true);
+        holes.Clear();
+
         var p = Transform.Position;
         InitPos = new Vector3(p.X, p.Y, 0f);
     }

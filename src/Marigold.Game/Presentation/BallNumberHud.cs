@@ -22,8 +22,8 @@ public sealed class BallNumberHud : Component
 
     private int shown = -1;
 
-    // The line of each ball, made the first time it shows and kept while the words stay the same:
-    // a match shows the same three lines again and again.
+    // The line of each ball, all made on the first frame and kept while the words stay the
+    // same: a match shows the same three lines again and again.
     private string?[] lines = [];
     private string? linesFrom;
 
@@ -54,12 +54,20 @@ public sealed class BallNumberHud : Component
         var words = Engine.Texts.Text(TextKeys.BallOf);
         if (!ReferenceEquals(words, linesFrom) || lines.Length != balls + 1)
         {
+            // Every ball's line at once, on the first frame: one made at a drain was an
+            // allocation in the middle of play.
             linesFrom = words;
             lines = new string?[balls + 1];
+            for (var i = 1; i <= balls; i++)
+            {
+                lines[i] = Line(words, i);
+            }
         }
 
-        text.Text = lines[ball] ??= words
-            .Replace("XX", ball.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("YY", balls.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        text.Text = lines[ball] ??= Line(words, ball);
     }
+
+    private string Line(string words, int ball) => words
+        .Replace("XX", ball.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        .Replace("YY", balls.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

@@ -147,6 +147,10 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    // The system's own generator is made as it is built: made at the first emission, in the
+    // middle of play, it was an allocation of its own.
+    protected override void Awake() => random ??= new GameRandom(Random.Range(int.MinValue, int.MaxValue));
+
     protected override void OnEnable()
     {
         if (PlayOnAwake)

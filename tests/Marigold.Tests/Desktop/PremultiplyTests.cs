@@ -22,7 +22,7 @@ public sealed class PremultiplyTests
     [InlineData(1, 1, new[] { 1, 1 })]
     public void Mipmaps_go_down_to_one_texel_halving_as_the_graphics_card_does(int width, int height, int[] sizes)
     {
-        var levels = TextureCache.Levels(new Image(width, height));
+        using var levels = TextureCache.Levels(new Image(width, height));
 
         var texels = 0;
         for (var i = 0; i < sizes.Length; i += 2)
@@ -48,9 +48,9 @@ public sealed class PremultiplyTests
             image.MarkFinal();
         }
 
-        var levels = TextureCache.Levels(image);
+        using var levels = TextureCache.Levels(image);
 
-        Assert.Equal(new byte[] { 0, 0, 0, 255, 0, 0, 0, 255, 255, 255, 255, 255, 85, 85, 85, 255 }, levels);
+        Assert.Equal(new byte[] { 0, 0, 0, 255, 0, 0, 0, 255, 255, 255, 255, 255, 85, 85, 85, 255 }, levels.Span.ToArray());
         Assert.Equal(packed, image.IsPacked);
     }
 

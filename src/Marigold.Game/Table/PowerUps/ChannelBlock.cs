@@ -27,21 +27,29 @@ public sealed class ChannelBlock : BallEater
     /// <summary>The sound effect played as the ball is shot back out.</summary>
     public int sonidoNum;
 
+    public ChannelBlock() => steps = new CatchSteps(this);
+
     private ManagerVariables? manager;
     private CalacaFlamita? flamita;
     private BoxCollider? box;
+
+    // The catch's steps, made with the block and run again at each catch instead of a new
+    // iterator per catch; one catch at a time (the hold's semaphore).
+    private readonly CatchSteps steps;
 
     private MissingPartner missingManager;
     private MissingPartner missingCalaca;
 
     /// <summary>The catch: held for a second, the calaca lets go, and 0.2 s later the ball is shot out at <see cref="BallEater.launchTarget"/>.</summary>
-    public IEnumerator LaunchBallChannelBlock()
+    public IEnumerator LaunchBallChannelBlock() => steps.Begin();
+
+    // After the hold: the calaca lets go with its sound; the ball leaves after the release's pause.
+    private bool Rouse()
     {
-        yield return HoldWait;
         if (!eatBall)
         {
             HoldEnding();
-            yield break;
+            return false;
         }
 
         if (Calaca() is { } calaca)
@@ -51,7 +59,11 @@ public sealed class ChannelBlock : BallEater
         }
 
         FindObject("SoundManager")?.GetComponent<SoundManager>()?.playSound(sonidoNum);
-        yield return ReleaseWait;
+        return true;
+    }
+
+    private void LetTheBallGo()
+    {
         HoldEnding();
         SetBallVelocity(launchTarget);
         Release();
@@ -124,4 +136,45 @@ public sealed class ChannelBlock : BallEater
     private ManagerVariables? Manager() => missingManager.Check(this, manager, "ManagerVariables on \"GameManager\"");
 
     private CalacaFlamita? Calaca() => missingCalaca.Check(this, flamita, "CalacaFlamita on its own object");
+
+    // The steps of LaunchBallChannelBlock(): the hold, the calaca's letting go, the release.
+    private sealed class CatchSteps(ChannelBlock block) : IEnumerator
+    {
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public CatchSteps Begin()
+        {
+            step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    Current = HoldWait;
+                    return true;
+                case 1 when block.Rouse():
+                    step = 2;
+                    Current = ReleaseWait;
+                    return true;
+                case 2:
+                    step = 3;
+                    Current = null;
+                    block.LetTheBallGo();
+                    return false;
+                default:
+                    step = 3;
+                    Current = null;
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
 }
