@@ -69,9 +69,9 @@ public static class NameEntryPanel
         }
 
         var size = new Vector2(130f);
-        var delete = UiStyle.Button(scene, "Delete", card.Transform, new Vector2(0.5f, 0f), new Vector2(-280f, BottomRowY), size, assets.Hud.Delete);
+        var delete = UiStyle.Button(scene, "Delete", card.Transform, new Vector2(0.5f, 0f), new Vector2(-250f, BottomRowY), size, assets.Hud.Delete);
         var skip = UiStyle.Button(scene, "Skip", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, BottomRowY), size, assets.Match.LeaveButton);
-        var save = UiStyle.Button(scene, "Save", card.Transform, new Vector2(0.5f, 0f), new Vector2(280f, BottomRowY), size * 1.15f, assets.Match.CloseTallyButton);
+        var save = UiStyle.Button(scene, "Save", card.Transform, new Vector2(0.5f, 0f), new Vector2(250f, BottomRowY), size * 1.15f, assets.Match.CloseTallyButton);
         UiStyle.Caption(delete, TextKeys.NameEntryDelete, 40f);
         UiStyle.Caption(skip, TextKeys.NameEntrySkip, 40f);
         UiStyle.Caption(save, TextKeys.NameEntryOk, 40f, size.Y);
