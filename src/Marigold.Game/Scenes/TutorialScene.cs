@@ -306,20 +306,20 @@ public static class TutorialScene
 
     /// <summary>
     /// What the pause shows: the backdrop dims on "Enable", and its title and keys (which the pause
-    /// turns on) fade with "Pausa".
+    /// turns on) fade with "Pausa", on real time, since the game's clock stands still while paused.
     /// </summary>
     private static SceneObject BuildPause(Scene scene, Transform canvas)
     {
         var backdrop = UiStyle.Fill(scene, "PauseBackdrop", canvas);
         backdrop.Add(new UiImage { Color = UiStyle.Backdrop.WithAlpha(0f) }).RaycastTarget = false;
-        backdrop.Add(new Animator { Controller = FadeController("PauseBackdrop", "Enable", UiStyle.Backdrop.A) });
+        backdrop.Add(new Animator { Controller = FadeController("PauseBackdrop", "Enable", UiStyle.Backdrop.A), UpdateMode = AnimatorUpdateMode.UnscaledTime });
         var title = UiStyle.Place(scene, "Title", backdrop.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(900f, 160f));
         UiStyle.Label(title, TextKeys.Pausa, 120f).Color = UiStyle.ToColor(Palette.MarigoldLight);
-        title.Add(new Animator { Controller = FadeController("PauseTitle", "Pausa", 1f) });
+        title.Add(new Animator { Controller = FadeController("PauseTitle", "Pausa", 1f), UpdateMode = AnimatorUpdateMode.UnscaledTime });
         var keys = UiStyle.Place(scene, "Keys", backdrop.Transform, new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(900f, 90f));
         var pauseKeys = GameControls.OwnPauseKeys(ControlBindings.Read(scene.Engine.Settings)).Where(k => !k.StartsWith("pad ", StringComparison.Ordinal));
         UiStyle.Figure(keys, string.Join(" · ", pauseKeys.Select(k => KeyLabels.Of(k, scene.Engine.Texts))), 56f);
-        keys.Add(new Animator { Controller = FadeController("PauseKeys", "Pausa", 1f) });
+        keys.Add(new Animator { Controller = FadeController("PauseKeys", "Pausa", 1f), UpdateMode = AnimatorUpdateMode.UnscaledTime });
         title.SetActive(false);
         keys.SetActive(false);
         return backdrop;

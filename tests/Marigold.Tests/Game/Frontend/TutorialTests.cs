@@ -214,6 +214,10 @@ public class TutorialTests
         var keys = stage.Scene.FindObjectIncludingInactive("PauseBackdrop")!.Transform.Find("Keys")!.SceneObject;
         Assert.Equal(named, keys.GetComponent<UiText>()!.Text);
         Assert.Equal(pauses, keys.ActiveSelf);
+
+        // The pause's words fade in on real time: the game's clock is stopped.
+        stage.Host.RunFrames(30);
+        Assert.True(!pauses || keys.GetComponent<UiText>()!.Color.A > 0.9f, "the pause's words never show");
     }
 
     /// <summary>
