@@ -374,7 +374,7 @@ internal sealed class DesktopHost
                 // The native side of start-up (the font's atlas, the textures' staging) leaves freed
                 // blocks inside the C heap that the allocator keeps: once is enough to hand them back.
                 startupDone = null;
-                NativeHeap.Trim();
+                NativeHeap.SettleAfterStartup();
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"Start-up work done {sinceStart.TotalMilliseconds:0} ms after the process started; {Environment.WorkingSet / (1024.0 * 1024.0):0} MiB resident"));
             }
