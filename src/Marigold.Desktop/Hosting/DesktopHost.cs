@@ -286,7 +286,7 @@ internal sealed class DesktopHost
         if (loaded is { Path: { } path, Raster: { } raster })
         {
             var font = GameFont.Upload(raster);
-            Log.Write(string.Create(CultureInfo.InvariantCulture, $"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px, rasterised in {loaded.Took.TotalMilliseconds:0} ms)"));
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px in a {font.Texture.Width}x{font.Texture.Height} {(font.Texture.Format == PixelFormat.UncompressedGrayscale ? "one-channel" : "grey and alpha")} atlas, rasterised in {loaded.Took.TotalMilliseconds:0} ms)"));
             return font;
         }
 
