@@ -438,7 +438,8 @@ public static class MainMenuScene
         var back = PillButton(scene, ui, "Atras", y - 15f, art.RosaButton, TextKeys.Back, art, keys, 0.8f);
         back.OnClick.AddListener(context.Options.DownButtonsFunc);
         buttons["Atras"] = back;
-        keys.defaultButton = back;
+        // Keys and pads open on the first setting, as players expect; Escape still goes back.
+        keys.defaultButton = buttons["Sonido"];
         keys.cancelButton = back;
         return keys;
     }

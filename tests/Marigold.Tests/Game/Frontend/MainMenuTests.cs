@@ -315,7 +315,9 @@ public class MainMenuTests
         stage.Host.RunSeconds(2.5f);
 
         Assert.True(stage.Options.OptionsShown);
-        Assert.True(stage.Focused("Atras"));
+        var optionsKeys = stage.Object("Sonido").Transform.Parent!.SceneObject.GetComponent<PanelKeys>()!;
+        Assert.Same(stage.Object("Sonido").GetComponent<UiButton>(), optionsKeys.Focused);
+        Assert.False(stage.Focused("Atras"));
         Assert.False(stage.Focused("BotonOpciones"));
     }
 
