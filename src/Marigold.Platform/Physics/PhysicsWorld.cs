@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     {
         Scene = scene;
         world = new AWorld(new AVector2(0f, -9.81f));
+        WarmPools();
         world.ContactManager.BeginContact = contacts.OnBeginContact;
         world.ContactManager.EndContact = contacts.OnEndContact;
         world.ContactManager.PreSolve = contacts.OnPreSolve;
