@@ -64,13 +64,13 @@ internal static class ControlsTexts
             "Presiona una tecla para «YY» (Esc: cancelar)",
             $"Appuie sur une touche pour «{Nb}YY{Nb}» (Échap{Nb}: annuler)"),
         [TextKeys.ControlsTaken] = new(
-            "XX is already used for “YY”",
-            "XX ya se usa para «YY»",
-            $"XX sert déjà pour «{Nb}YY{Nb}»"),
+            "XX is already used for “YY”: press another key (Esc: cancel)",
+            "XX ya se usa para «YY»: presiona otra tecla (Esc: cancelar)",
+            $"XX sert déjà pour «{Nb}YY{Nb}»{Nb}: appuie sur une autre touche (Échap{Nb}: annuler)"),
         [TextKeys.ControlsReserved] = new(
-            "XX keeps its own job: choose another key",
-            "XX tiene su propia función: elige otra tecla",
-            $"XX garde son propre rôle{Nb}: choisis une autre touche"),
+            "XX keeps its own job: press another key (Esc: cancel)",
+            "XX tiene su propia función: presiona otra tecla (Esc: cancelar)",
+            $"XX garde son propre rôle{Nb}: appuie sur une autre touche (Échap{Nb}: annuler)"),
         [TextKeys.ControlsLastKey] = new(
             "“YY” needs at least one key",
             "«YY» necesita al menos una tecla",

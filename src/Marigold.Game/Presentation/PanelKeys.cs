@@ -37,6 +37,7 @@ public sealed class PanelKeys : Component
 
     private int focus = -1;
     private long openedFrame = -1;
+    private UiButton? openOn;
     private bool resting;
 
     /// <summary>
@@ -55,6 +56,13 @@ public sealed class PanelKeys : Component
 
     /// <summary>The button the keys would press now, if any can be pressed.</summary>
     public UiButton? Focused => focus >= 0 && focus < buttons.Count && Usable(buttons[focus].Button) ? buttons[focus].Button : null;
+
+    /// <summary>The focus goes to <paramref name="button"/> instead of the default one, once: when the panel next opens, or now if it is open.</summary>
+    public void FocusOnce(UiButton button)
+    {
+        openOn = button;
+        focus = -1;
+    }
 
     /// <summary>Adds a button (in reading order) with its focus ring.</summary>
     public PanelKeys Add(UiButton button, SceneObject? ring)
@@ -81,7 +89,8 @@ public sealed class PanelKeys : Component
 
         if (focus < 0 || Focused == null)
         {
-            focus = IndexOf(defaultButton);
+            focus = IndexOf(openOn ?? defaultButton);
+            openOn = null;
             if (focus < 0 || !Usable(buttons[focus].Button))
             {
                 focus = Step(-1, 1);

@@ -197,7 +197,7 @@ public static class MainMenuScene
         opc.buttonFra = context.OptionButtons["Francais"].SceneObject;
 
         manager.Add(new MainMenuKeys { title = title, options = opc, credits = credits, menuKeys = menuKeys, optionsKeys = optionsKeys });
-        BuildBallCup(scene, assets);
+        BuildBallCup(scene, assets, toys);
         camera.Add(new MovePinball { camara = camera });
         return context;
     }
@@ -438,7 +438,8 @@ public static class MainMenuScene
         var back = PillButton(scene, ui, "Atras", y - 15f, art.RosaButton, TextKeys.Back, art, keys, 0.8f);
         back.OnClick.AddListener(context.Options.DownButtonsFunc);
         buttons["Atras"] = back;
-        keys.defaultButton = back;
+        // Keys and pads open on the first setting, as players expect; Escape still goes back.
+        keys.defaultButton = buttons["Sonido"];
         keys.cancelButton = back;
         return keys;
     }
@@ -514,10 +515,11 @@ public static class MainMenuScene
         return column.Add(new Creditos { controller = controller });
     }
 
-    // A ball resting in a marigold in the corner, for "c" to kick: invisible walls hold it in.
-    private static void BuildBallCup(Scene scene, GameAssets assets)
+    // A ball resting in a marigold in the corner, for "c" to kick: invisible walls hold it in. It is
+    // one of the toys, so it leaves with them while the credits roll rather than sit on their lines.
+    private static void BuildBallCup(Scene scene, GameAssets assets, SceneObject toys)
     {
-        var cup = scene.CreateObject("Copa");
+        var cup = scene.CreateObject("Copa", toys.Transform);
         cup.Transform.Position = MenuLayout.Cup;
         cup.Add(new SpriteRenderer { Sprite = assets.Menu.Flower, SortingOrder = FlowerOrder });
         cup.Add(new PhysicsBody { BodyType = BodyType.Static });
@@ -527,7 +529,7 @@ public static class MainMenuScene
             cup.Add(new BoxCollider { Offset = centre, Size = size });
         }
 
-        var ball = scene.CreateObject("Ball");
+        var ball = scene.CreateObject("Ball", toys.Transform);
         ball.Tag = "Ball";
         ball.Transform.Position = MenuLayout.Cup + new Vector2(0f, 0.1f);
         ball.Transform.LocalScale = new Vector2(MenuLayout.CupBallScale);

@@ -10,7 +10,8 @@ namespace Marigold.Game.Frontend.Controls;
 /// <summary>
 /// The controls screen's rules: it shows the player's keys for each action and changes them.
 /// Choosing a key's place listens for the next key; a key another action has, or one that keeps
-/// its own job, is refused with a message saying why, and the mapping stays as it was. Every change
+/// its own job, is refused with a message saying why, the mapping stays as it was and the place
+/// goes on listening for another key until one is taken or Escape cancels. Every change
 /// is stored at once; the defaults come back with one press.
 /// </summary>
 public sealed class ControlsScreen : Component
@@ -65,11 +66,11 @@ public sealed class ControlsScreen : Component
             return;
         }
 
-        Listening = null;
         KeysTakenFrame = Time.FrameCount;
         switch (bindings.TryAssign(place.Action, place.Slot, key, out var holder))
         {
             case ControlBindings.Outcome.Done:
+                Listening = null;
                 bindings.Save(Settings);
                 Say(TextKeys.ControlsAssigned, key, place.Action);
                 break;

@@ -1,14 +1,18 @@
 using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
 
 namespace Marigold.Game.Frontend.Controls;
 
 /// <summary>
 /// Carried from the controls screen back to the main menu, so the player comes back to the options
 /// they left from: the title is passed by itself, and once the menu has come in on its sticks the
-/// options come in. Then it is gone.
+/// options come in, with the focus on the way to the controls. Then it is gone.
 /// </summary>
 public sealed class OptionsOnReturn : Component
 {
+    /// <summary>The options' button to the controls screen, by its object's name.</summary>
+    public const string ControlsButton = "Controles";
+
     /// <summary>The scene it was made in; it waits while that is still the scene.</summary>
     public string from = "";
 
@@ -49,6 +53,11 @@ public sealed class OptionsOnReturn : Component
         if (!options.OptionsShown)
         {
             options.UpButtonsFunc();
+        }
+
+        if (Scene.FindObjectOfType<MainMenuKeys>() is { optionsKeys: { } keys } && Scene.FindObjectIncludingInactive(ControlsButton)?.GetComponent<UiButton>() is { } controls)
+        {
+            keys.FocusOnce(controls);
         }
 
         Destroy(SceneObject);

@@ -54,4 +54,7 @@ public sealed record BoardOptions
 
     /// <summary>The touch and key controls (the nudge stays: it belongs to the table).</summary>
     public bool Controls { get; init; } = true;
+
+    /// <summary>With the controls, the desktop's keys and pad buttons (<c>DesktopBindings</c>); without them the controls read the player's keys themselves.</summary>
+    public bool DesktopKeys { get; init; } = true;
 }

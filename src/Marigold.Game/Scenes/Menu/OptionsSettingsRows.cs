@@ -54,11 +54,11 @@ public static class OptionsSettingsRows
         var screen = HalfPill(scene, assets, ui, "Pantalla", -HalfPillX, y, keys, out var screenLabel);
         var mode = screen.SceneObject.Add(new DisplayModeSwitch { label = screenLabel });
         screen.OnClick.AddListener(mode.Toggle);
-        var controls = HalfPill(scene, assets, ui, "Controles", HalfPillX, y, keys, out var controlsLabel);
+        var controls = HalfPill(scene, assets, ui, OptionsOnReturn.ControlsButton, HalfPillX, y, keys, out var controlsLabel);
         traduceme.Show(controlsLabel, TextKeys.ControlsTitle);
         controls.OnClick.AddListener(() => context.Scenes.SceneLoad(ControlsScene.Name));
         buttons["Pantalla"] = screen;
-        buttons["Controles"] = controls;
+        buttons[OptionsOnReturn.ControlsButton] = controls;
         return 265f + (HalfPillSize.Y / 2f);
     }
 

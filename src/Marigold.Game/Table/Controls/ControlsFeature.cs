@@ -18,10 +18,10 @@ public static class ControlsFeature
         }
 
         var controls = board.GameManager.Add(new GameControls { hiddenZone = board.HiddenZone });
-        var desktop = board.GameManager.AddComponent<DesktopBindings>();
+        var desktop = board.Options.DesktopKeys ? board.GameManager.AddComponent<DesktopBindings>() : null;
         if (board.Hud is { } hud)
         {
-            desktop.confirm = hud.Confirm;
+            desktop?.confirm = hud.Confirm;
             hud.PauseButton.OnClick.AddListener(controls.SetPausa);
             hud.ContinueButton.OnClick.AddListener(controls.SetPausa);
             board.GameManager.Add(new FirstLaunchHint { card = hud.ControlsCard });

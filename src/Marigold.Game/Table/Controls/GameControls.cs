@@ -62,9 +62,13 @@ public sealed class GameControls : Component
     // The desktop's extra keys, fed into the same paths as the touches and the board's own keys.
     private DesktopBindings? desktop;
 
-    // Without the desktop's bindings (the tutorial's table) the pause still answers the player's own
-    // keys and the pad's, read when the table starts; Escape keeps the job that table gives it.
+    // Without the desktop's bindings (the tutorial's table) the controls still answer the player's own
+    // keys and the pad's, read when the table starts, so a remapped key works on every table; Escape
+    // keeps the job that table gives it.
     private string[] pauseKeys = [];
+    private string[] plungerKeys = [];
+    private string[] leftKeys = [];
+    private string[] rightKeys = [];
 
     // Set when the window's losing the player's attention paused the game, so it pauses once per loss.
     private bool pausedForFocus;
@@ -156,7 +160,11 @@ public sealed class GameControls : Component
         managerVars = GetComponent<ManagerVariables>();
         currentScene = Scene;
         desktop = GetComponent<DesktopBindings>();
-        pauseKeys = OwnPauseKeys(ControlBindings.Read(Settings, Engine.Log));
+        var bindings = ControlBindings.Read(Settings, Engine.Log);
+        pauseKeys = OwnPauseKeys(bindings);
+        plungerKeys = bindings.Inputs(ControlAction.Plunger);
+        leftKeys = bindings.Inputs(ControlAction.LeftFlipper);
+        rightKeys = bindings.Inputs(ControlAction.RightFlipper);
     }
 
     /// <summary>What pauses a table without the desktop's bindings: the player's pause keys and the pad's.</summary>
@@ -187,7 +195,7 @@ public sealed class GameControls : Component
         }
 
         // The desktop's bindings, when the table has them, stand for the keys: the player may have moved them.
-        if (desktop != null ? desktop.PauseDown : pauseKeys.Any(Input.GetKeyDown))
+        if (desktop != null ? desktop.PauseDown : AnyDown(pauseKeys))
         {
             StartRoutine(Pausa());
         }
@@ -199,7 +207,7 @@ public sealed class GameControls : Component
             return;
         }
 
-        var plungerHeld = Input.GetMouseButton(0) || (desktop != null ? desktop.PlungerHeld : Input.GetKey("space"));
+        var plungerHeld = Input.GetMouseButton(0) || (desktop != null ? desktop.PlungerHeld : AnyHeld(plungerKeys));
         if (launchingBall && springScript != null && managerVars is { ballCloseToSpring: true })
         {
             if (plungerHeld)
@@ -207,7 +215,7 @@ public sealed class GameControls : Component
                 springScript.ControllerPressed();
             }
 
-            if (Input.GetMouseButtonUp(0) || (desktop != null ? desktop.PlungerReleased : Input.GetKeyUp("space")))
+            if (Input.GetMouseButtonUp(0) || (desktop != null ? desktop.PlungerReleased : PlungerLetGo()))
             {
                 springScript.ControllerUp();
             }
@@ -220,12 +228,12 @@ public sealed class GameControls : Component
             springScript.ControllerUp();
         }
 
-        if (verifyLeftTouchDown() || (desktop != null ? desktop.LeftPressDown : Input.GetKeyDown("a")))
+        if (verifyLeftTouchDown() || (desktop != null ? desktop.LeftPressDown : AnyDown(leftKeys)))
         {
             LeftPress();
         }
 
-        if (verifyRightTouchDown() || (desktop != null ? desktop.RightPressDown : Input.GetKeyDown("d")))
+        if (verifyRightTouchDown() || (desktop != null ? desktop.RightPressDown : AnyDown(rightKeys)))
         {
             RightPress();
         }
@@ -247,6 +255,51 @@ public sealed class GameControls : Component
             pausedForFocus = true;
             StartRoutine(Pausa());
         }
+    }
+
+    private bool AnyDown(string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool AnyHeld(string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Input.GetKey(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The launch is the last held plunger key let go: one key let go while another still pulls is no launch.
+    private bool PlungerLetGo()
+    {
+        if (AnyHeld(plungerKeys))
+        {
+            return false;
+        }
+
+        foreach (var key in plungerKeys)
+        {
+            if (Input.GetKeyUp(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void LeftPress()

@@ -36,12 +36,15 @@ internal sealed class BoardControlsStage
     /// <summary>The real board without the camera.</summary>
     public static readonly BoardOptions Options = new() { Camera = false };
 
-    public BoardControlsStage(bool withPowerups = true, bool withBall = true)
+    /// <param name="keys">The player's stored keys; the defaults when none.</param>
+    /// <param name="withDesktop">False builds the controls without the desktop's bindings.</param>
+    public BoardControlsStage(bool withPowerups = true, bool withBall = true, ControlBindings? keys = null, bool withDesktop = true)
     {
         Host.Engine.Log.AddSink(Log);
         Host.Engine.Settings.SetInt(StoredKeys.SoundOn, 1);
+        keys?.Save(Host.Engine.Settings);
         GameInstaller.Install(Host.Engine, TestAssets.Shared);
-        Host.Engine.Scenes.Register(BoardScene.Name, s => Build(s, withPowerups, withBall));
+        Host.Engine.Scenes.Register(BoardScene.Name, s => Build(s, withPowerups, withBall, withDesktop));
         Host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
     }
 
@@ -153,9 +156,9 @@ internal sealed class BoardControlsStage
     /// <summary>The zone round the ball resting on the plunger.</summary>
     public TriggerLanzador PlungerZone => Scene.FindObject("Plunger Zone")!.GetComponent<TriggerLanzador>()!;
 
-    private void Build(Scene scene, bool withPowerups, bool withBall)
+    private void Build(Scene scene, bool withPowerups, bool withBall, bool withDesktop)
     {
-        var board = BoardScene.Build(scene, TestAssets.Shared, Options with { Ball = withBall, PowerUps = withPowerups });
+        var board = BoardScene.Build(scene, TestAssets.Shared, Options with { Ball = withBall, PowerUps = withPowerups, DesktopKeys = withDesktop });
         var hud = board.Hud!;
         var table = board.Table!;
         var manager = board.GameManager;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Core;
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Animation;
 
 namespace Marigold.Tests.Game.Controls;
@@ -98,6 +99,51 @@ public class GameControlsTests
         stage.Calls.Clear();
         stage.TapKey("d");
         Assert.Equal(RightAfterLeft, stage.Calls);
+    }
+
+    /// <summary>
+    /// A player who moved the keys gets them on a table without the desktop's bindings too: the
+    /// plunger, the halves' presses and the pause answer the new keys, and the defaults they
+    /// replaced do nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Remapped_keys_work_the_table_with_or_without_the_desktop_bindings(bool withDesktop)
+    {
+        var keys = ControlBindings.Defaults();
+        Assert.Equal(ControlBindings.Outcome.Done, keys.TryAssign(ControlAction.Plunger, 0, "k", out _));
+        Assert.Equal(ControlBindings.Outcome.Done, keys.TryAssign(ControlAction.LeftFlipper, 0, "j", out _));
+        Assert.Equal(ControlBindings.Outcome.Done, keys.TryAssign(ControlAction.RightFlipper, 0, "l", out _));
+        Assert.Equal(ControlBindings.Outcome.Done, keys.TryAssign(ControlAction.Pause, 0, "o", out _));
+        var stage = new BoardControlsStage(withBall: false, keys: keys, withDesktop: withDesktop);
+        Assert.Equal(withDesktop, stage.GameManager.GetComponent<DesktopBindings>() != null);
+        stage.Frames(1);
+        stage.Manager.ballCloseToSpring = true;
+        var rest = stage.Spring.distance;
+
+        stage.HoldKey("space", 3);
+        Assert.Equal(rest, stage.Spring.distance);
+        stage.Host.Input.Press("k");
+        stage.Frames(3);
+        Assert.True(stage.Spring.distance > rest);
+        stage.Host.Input.Release("k");
+        stage.Frames(1);
+        Assert.Equal(rest, stage.Spring.distance);
+
+        stage.Calls.Clear();
+        stage.TapKey("d");
+        Assert.Empty(stage.Calls);
+        stage.TapKey("j");
+        Assert.Equal(LeftPress, stage.Calls);
+        stage.Calls.Clear();
+        stage.TapKey("l");
+        Assert.Equal(RightAfterLeft, stage.Calls);
+
+        stage.TapKey("p");
+        Assert.Equal(1f, stage.TimeScale);
+        stage.TapKey("o");
+        Assert.Equal(0f, stage.TimeScale);
     }
 
     [Theory]

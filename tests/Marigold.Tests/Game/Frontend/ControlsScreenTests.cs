@@ -30,10 +30,10 @@ public class ControlsScreenTests
     }
 
     [Theory]
-    [InlineData("d", "D is already used for “Right flipper”")]
-    [InlineData("f11", "F11 keeps its own job: choose another key")]
-    [InlineData("pad y", "Y keeps its own job: choose another key")]
-    public void A_key_that_is_taken_or_keeps_its_job_is_refused_with_a_message_and_nothing_changes(string key, string message)
+    [InlineData("d", "D is already used for “Right flipper”: press another key (Esc: cancel)")]
+    [InlineData("f11", "F11 keeps its own job: press another key (Esc: cancel)")]
+    [InlineData("pad y", "Y keeps its own job: press another key (Esc: cancel)")]
+    public void A_refused_key_says_why_changes_nothing_and_the_place_listens_for_another(string key, string message)
     {
         var controls = new ControlsStage();
         controls.Tap("return");
@@ -42,8 +42,28 @@ public class ControlsScreenTests
         controls.Tap(key);
 
         Assert.Equal(message, controls.Screen.message!.Text);
-        Assert.Equal("A", controls.Label(ControlAction.LeftFlipper, 0));
+        Assert.Equal((ControlAction.LeftFlipper, 0), controls.Screen.Listening);
+        Assert.Equal("…", controls.Label(ControlAction.LeftFlipper, 0));
         Assert.False(controls.Host.Engine.Settings.HasKey(ControlBindings.StoredKey(ControlAction.LeftFlipper)));
+
+        // The next key, a free one, is taken; a refusal again would have left it listening.
+        controls.Tap("k");
+        Assert.Null(controls.Screen.Listening);
+        Assert.Equal("K", controls.Label(ControlAction.LeftFlipper, 0));
+        Assert.Equal("k|left|left shift", controls.Host.Engine.Settings.GetString(ControlBindings.StoredKey(ControlAction.LeftFlipper)));
+    }
+
+    [Fact]
+    public void Escape_after_a_refused_key_cancels_and_leaves_the_key_as_it_was()
+    {
+        var controls = new ControlsStage();
+        controls.Tap("return");
+        controls.Tap("d");
+        controls.Tap("escape");
+        Assert.Null(controls.Screen.Listening);
+        Assert.Equal("A", controls.Label(ControlAction.LeftFlipper, 0));
+        controls.Host.RunFrames(30);
+        Assert.Equal(ControlsScene.Name, controls.Host.Engine.ActiveScene.Name);
     }
 
     [Fact]

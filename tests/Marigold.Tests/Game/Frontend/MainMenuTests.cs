@@ -257,6 +257,9 @@ public class MainMenuTests
         stage.Tap("BotonCreditos");
         stage.Host.RunSeconds(1.1f);
         Assert.False(stage.Object("Botones").ActiveInHierarchy);
+        // The ball's marigold in the corner leaves with the toys: the credits' lines pass over that corner.
+        Assert.False(stage.Object("Copa").ActiveInHierarchy);
+        Assert.False(stage.Object("Ball").ActiveInHierarchy);
 
         stage.Host.Input.Press("space");
         Assert.True(stage.Host.RunUntil(() => !stage.Credits.showCredits, maxFrames: 60 * 30));
@@ -267,6 +270,7 @@ public class MainMenuTests
         Assert.True(stage.Object("Botones").ActiveInHierarchy);
         Assert.True(stage.Object("PanelScore").ActiveSelf);
         Assert.True(stage.Object("Touch").ActiveSelf);
+        Assert.True(stage.Object("Copa").ActiveInHierarchy);
         var rect = stage.Credits.GetComponent<UiRect>()!;
         Assert.True(rect.Rect.YMax <= 0.5f, "the credits wait below the screen again");
     }
@@ -315,7 +319,9 @@ public class MainMenuTests
         stage.Host.RunSeconds(2.5f);
 
         Assert.True(stage.Options.OptionsShown);
-        Assert.True(stage.Focused("Atras"));
+        var optionsKeys = stage.Object("Sonido").Transform.Parent!.SceneObject.GetComponent<PanelKeys>()!;
+        Assert.Same(stage.Object("Sonido").GetComponent<UiButton>(), optionsKeys.Focused);
+        Assert.False(stage.Focused("Atras"));
         Assert.False(stage.Focused("BotonOpciones"));
     }
 

@@ -25,6 +25,15 @@ public class OptionsSettingsTests
         Assert.True(stage.Title.Passed);
         Assert.True(stage.Options.OptionsShown);
         Assert.Null(stage.Scene.FindObjectIncludingInactive("OptionsOnReturn"));
+        var keys = stage.Object("Sonido").Transform.Parent!.SceneObject.GetComponent<PanelKeys>()!;
+        Assert.Same(stage.Object("Controles").GetComponent<UiButton>(), keys.Focused);
+
+        // Out to the menu and in again: the focus starts on the first setting once more.
+        stage.Key("escape");
+        stage.Host.RunSeconds(2.5f);
+        stage.Tap("BotonOpciones");
+        stage.Host.RunSeconds(2.5f);
+        Assert.Same(stage.Object("Sonido").GetComponent<UiButton>(), keys.Focused);
     }
 
     [Fact]
