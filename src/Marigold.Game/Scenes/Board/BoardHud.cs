@@ -252,7 +252,7 @@ public sealed class BoardHud
         GameOver.Wire(manager, panel, Tally.CloseCaption);
         Tally.Wire(panel);
         WireRecords(gameManager, panel);
-        Band.Add(new BestScoreHud { manager = manager, text = BestScoreText });
+        Band.Add(new BestScoreHud { manager = manager, score = gameManager.GetComponent<Score>(), text = BestScoreText });
         Band.Add(new BallNumberHud { vidas = gameManager.GetComponent<Vidas>(), text = BallNumberText });
 
         var scene = gameManager.Scene;
