@@ -320,7 +320,13 @@ public class BoardSceneTests
         Assert.False(PauseItem("Confirmar").ActiveSelf);
         Assert.Equal(0f, host.Engine.Clock.TimeScale);
 
+        // Yes shows the picture of the choice it confirms: the way home here, a restart there.
+        var yesImage = PauseItem("Si").GetComponent<UiImage>()!;
+        Tap(PauseItem("Reiniciar"));
+        Assert.Same(TestAssets.Shared.Hud.Restart, yesImage.Sprite);
+        Tap(PauseItem("No"));
         Tap(PauseItem("Salir"));
+        Assert.Same(TestAssets.Shared.Hud.Home, yesImage.Sprite);
         Tap(PauseItem("Si"));
         host.RunSeconds(1.5f);
 
