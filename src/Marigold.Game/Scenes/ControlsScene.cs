@@ -71,7 +71,7 @@ public static class ControlsScene
             navigation.rows.Add(BuildRow(scene, assets, canvas, screen, navigation, action));
         }
 
-        var said = UiStyle.Place(scene, "Message", canvas, new Vector2(0.5f, 1f), new Vector2(0f, FirstRowY - (RowStep * 5f) + 60f), new Vector2(960f, 120f));
+        var said = UiStyle.Place(scene, "Message", canvas, new Vector2(0.5f, 1f), new Vector2(0f, FirstRowY - (RowStep * 5f) + 50f), new Vector2(880f, 120f));
         screen.message = UiStyle.Figure(said, string.Empty, 40f);
         screen.message.Color = UiStyle.Gold;
         screen.message.WordWrap = true;
