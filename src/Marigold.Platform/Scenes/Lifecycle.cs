@@ -11,6 +11,8 @@ internal sealed class Lifecycle
     private const int FixedSlot = 1;
     private const int LateSlot = 2;
 
+    private static readonly string[] HookNames = ["Update", "FixedUpdate", "LateUpdate"];
+
     private readonly ComponentList updates = new(UpdateSlot);
     private readonly ComponentList fixedUpdates = new(FixedSlot);
     private readonly ComponentList lateUpdates = new(LateSlot);
@@ -18,7 +20,7 @@ internal sealed class Lifecycle
     private readonly List<Component> deferredActivation = [];
     private int buildDepth;
 
-    /// <summary>Set while the engine measures allocation; null (the usual case) costs one check per pass.</summary>
+    /// <summary>Set while the engine measures allocation; null (the usual case) costs a check of a local around each call.</summary>
     internal Diagnostics.AllocationMeter? Meter { get; set; }
 
     public bool IsBuilding => buildDepth > 0;
@@ -149,16 +151,9 @@ internal sealed class Lifecycle
             if (c.IsLive && !c.IsStarted && !c.IsDestroyed)
             {
                 c.IsStarted = true;
-                if (meter == null)
-                {
-                    c.CallStart();
-                }
-                else
-                {
-                    meter.Begin();
-                    c.CallStart();
-                    meter.End(c.GetType(), "Start");
-                }
+                meter?.Begin();
+                c.CallStart();
+                meter?.End(c.GetType(), "Start");
             }
         }
 
@@ -173,13 +168,8 @@ internal sealed class Lifecycle
 
     private void Run(ComponentList list, int slot)
     {
-        if (Meter != null)
-        {
-            RunMeasured(list, slot, Meter);
-            return;
-        }
-
         // Components that go live during this pass wait for the next one, as they have not started yet.
+        var meter = Meter;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -189,6 +179,7 @@ internal sealed class Lifecycle
                 continue;
             }
 
+            meter?.Begin();
             switch (slot)
             {
                 case UpdateSlot:
@@ -201,38 +192,8 @@ internal sealed class Lifecycle
                     c.CallLateUpdate();
                     break;
             }
-        }
 
-        list.Compact();
-    }
-
-    private static void RunMeasured(ComponentList list, int slot, Diagnostics.AllocationMeter meter)
-    {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c == null || !c.IsStarted || !c.IsLive)
-            {
-                continue;
-            }
-
-            meter.Begin();
-            switch (slot)
-            {
-                case UpdateSlot:
-                    c.CallUpdate();
-                    meter.End(c.GetType(), "Update");
-                    break;
-                case FixedSlot:
-                    c.CallFixedUpdate();
-                    meter.End(c.GetType(), "FixedUpdate");
-                    break;
-                default:
-                    c.CallLateUpdate();
-                    meter.End(c.GetType(), "LateUpdate");
-                    break;
-            }
+            meter?.End(c.GetType(), HookNames[slot]);
         }
 
         list.Compact();

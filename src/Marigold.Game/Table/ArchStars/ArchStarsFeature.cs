@@ -61,8 +61,8 @@ public static class ArchStarsFeature
         var sprites = board.Assets.Board;
         var group = scene.CreateObject(Name, world);
         var template = NumberTemplate(StarPoints);
-        var pool = scene.CreateObject("Numeros Arco", group.Transform).Add(new PuntosPool());
-        pool.Fill(template, PooledNumbers);
+        var pool = scene.CreateObject("Numeros Arco", group.Transform).Add(new PopUpPool { TakeOverWhenAllUp = true });
+        pool.Prepare(template, PooledNumbers);
 
         var dark = sprites.Lamp(LampPainter.Shape.Star, Palette.Gold, lit: false, StarDiameter);
         var lit = sprites.Lamp(LampPainter.Shape.Star, Palette.Gold, lit: true, StarDiameter);

@@ -19,8 +19,8 @@ public sealed class Point : Component
     /// <summary>Points per hit.</summary>
     public int itemScore = 100;
 
-    /// <summary>The numbers made ahead from <see cref="puntos"/>, shown in turn.</summary>
-    public PuntosPool? puntosPool;
+    /// <summary>The numbers made ahead from <see cref="puntos"/>; with every one still rising, the one shown longest ago starts over.</summary>
+    public PopUpPool? puntosPool;
 
     /// <summary>
     /// Game seconds after a scoring touch in which the ball's touches are the same one: a ball riding
@@ -52,10 +52,13 @@ public sealed class Point : Component
             GetComponent<AudioSource>()?.Play();
         }
 
-        var pooled = puntosPool is { IsDestroyed: false } pool && pool.Release(Transform.Position, Transform.Rotation);
-        if (!pooled && puntos != null)
+        if (puntos != null)
         {
-            Instantiate(puntos, Transform.Position, Transform.Rotation);
+            var pooled = puntosPool is { IsDestroyed: false } pool ? pool.Take(puntos, Transform.Position, Transform.Rotation) : null;
+            if (pooled == null)
+            {
+                Instantiate(puntos, Transform.Position, Transform.Rotation);
+            }
         }
 
         if (score != null && !score.IsDestroyed)

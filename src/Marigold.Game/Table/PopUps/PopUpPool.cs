@@ -1,19 +1,42 @@
+using System.Numerics;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Table.PopUps;
 
 /// <summary>
-/// The spare pop-ups of a container: a faded pop-up is switched off and kept here, and the next
-/// scoring with the same template takes it back instead of building a new one. A spare that last
-/// showed the same number is preferred, as its text is ready. The board fills it when it is built
+/// Pop-ups made ahead under this object and shown again: a scoring takes a spare one of its template
+/// instead of building one, and a pop-up that is done comes back here, switched off. A spare that last
+/// showed the same number is preferred, as its text is ready; otherwise the one shown longest ago.
+/// With none spare, the pool builds another (the score pop-ups, whose numbers vary and rarely crowd),
+/// or, with <see cref="TakeOverWhenAllUp"/>, takes over the one shown longest ago, so that even a
+/// burst of hits builds nothing (the arch's rising numbers). The board fills it when it is built
 /// (<see cref="Prepare"/>), so a hit builds nothing, not even in the busiest moment of a match.
 /// </summary>
 public sealed class PopUpPool : Component
 {
-    private readonly List<PopUpRemoval> spare = new(32);
+    private readonly List<Entry> entries = new(32);
+    private long shown;
+
+    /// <summary>With every pop-up of a template up, the one shown longest ago starts over instead of a new one being built.</summary>
+    public bool TakeOverWhenAllUp { get; init; }
 
     /// <summary>Pop-ups waiting to be shown again.</summary>
-    public int SpareCount => spare.Count;
+    public int SpareCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var e in entries)
+            {
+                if (IsSpare(e))
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>Builds <paramref name="count"/> spare pop-ups of <paramref name="template"/> now, switched off, for the scorings to come.</summary>
     public void Prepare(ObjectTemplate template, int count)
@@ -21,66 +44,110 @@ public sealed class PopUpPool : Component
         ArgumentNullException.ThrowIfNull(template);
         for (var i = 0; i < count; i++)
         {
-            var popUp = Build(template);
-            if (popUp.GetComponent<PopUpRemoval>() is { } removal)
+            var before = entries.Count;
+            var popUp = Build(template, Transform.Position, 0f);
+            if (entries.Count == before)
             {
-                Return(removal);
-            }
-            else
-            {
+                // A template that cannot come back would only be built and never shown.
                 Destroy(popUp);
+                return;
             }
+
+            popUp.SetActive(false);
         }
     }
 
-    /// <summary>A pop-up of <paramref name="template"/> under this container, switched on; a spare when there is one.</summary>
-    public SceneObject Take(ObjectTemplate template, int number)
+    /// <summary>
+    /// A pop-up of <paramref name="template"/> showing <paramref name="number"/>, switched on: a spare,
+    /// else a new one or (<see cref="TakeOverWhenAllUp"/>) the one shown longest ago; none from a
+    /// take-over pool that holds none of the template.
+    /// </summary>
+    public SceneObject? Take(ObjectTemplate template, int number) => Take(template, number, place: false, Vector2.Zero, 0f);
+
+    /// <summary>As <see cref="Take(ObjectTemplate, int)"/>, the pop-up standing at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
+    public SceneObject? Take(ObjectTemplate template, Vector2 position, float rotation) => Take(template, 0, place: true, position, rotation);
+
+    private SceneObject? Take(ObjectTemplate template, int number, bool place, Vector2 position, float rotation)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var pick = -1;
-        for (var i = spare.Count - 1; i >= 0; i--)
+        var pick = Pick(template, number);
+        if (pick < 0)
         {
-            var candidate = spare[i];
-            if (!ReferenceEquals(candidate.Template, template) || candidate.IsDestroyed)
+            if (TakeOverWhenAllUp)
+            {
+                return null;
+            }
+
+            pick = entries.Count;
+            var built = Build(template, place ? position : Transform.Position, place ? rotation : 0f);
+            if (entries.Count == pick)
+            {
+                // Not one the pool can show again: the caller has it for this one showing.
+                return built;
+            }
+        }
+        else
+        {
+            var part = entries[pick].Part;
+            var o = part.SceneObject;
+
+            // A pop-up taken over while up is switched off first, so it starts over as a spare does.
+            if (o.ActiveSelf)
+            {
+                o.SetActive(false);
+            }
+
+            if (place)
+            {
+                o.Transform.Position = position;
+                o.Transform.Rotation = rotation;
+            }
+
+            o.SetActive(true);
+            part.Rearm();
+        }
+
+        entries[pick] = entries[pick] with { Number = number, Shown = ++shown };
+        return entries[pick].Part.SceneObject;
+    }
+
+    /// <summary>The entry to show again: a spare with the same number, else the spare shown longest ago, else (taking over) the pop-up shown longest ago; -1 for none.</summary>
+    private int Pick(ObjectTemplate template, int number)
+    {
+        var pick = -1;
+        var pickRank = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!ReferenceEquals(e.Template, template) || e.Part.IsDestroyed)
             {
                 continue;
             }
 
-            pick = i;
-            if (candidate.ShownNumber == number)
+            var rank = !IsSpare(e) ? (TakeOverWhenAllUp ? 1 : 0) : e.Number == number ? 3 : 2;
+            if (rank > pickRank || (rank == pickRank && rank > 0 && e.Shown < entries[pick].Shown))
             {
-                break;
+                pick = i;
+                pickRank = rank;
             }
         }
 
-        if (pick >= 0)
-        {
-            var reused = spare[pick];
-            spare.RemoveAt(pick);
-            reused.SceneObject.SetActive(true);
-            reused.Rearm();
-            return reused.SceneObject;
-        }
-
-        return Build(template);
+        return pick;
     }
 
-    private SceneObject Build(ObjectTemplate template)
+    private SceneObject Build(ObjectTemplate template, Vector2 position, float rotation)
     {
-        var popUp = Instantiate(template, Transform.Position, 0f, Transform);
-        if (popUp.GetComponent<PopUpRemoval>() is { } removal)
+        var popUp = Instantiate(template, position, rotation, Transform);
+        if (popUp.GetComponent<PooledPopUp>() is { } part)
         {
-            removal.Template = template;
-            removal.Pool = this;
+            part.Pool = this;
+            entries.Add(new Entry(part, template, 0, 0));
         }
 
         return popUp;
     }
 
-    /// <summary>Switches a spent pop-up off and keeps it for the next scoring.</summary>
-    internal void Return(PopUpRemoval popUp)
-    {
-        popUp.SceneObject.SetActive(false);
-        spare.Add(popUp);
-    }
+    private static bool IsSpare(Entry e) => !e.Part.IsDestroyed && !e.Part.SceneObject.ActiveSelf;
+
+    private readonly record struct Entry(PooledPopUp Part, ObjectTemplate Template, int Number, long Shown);
 }

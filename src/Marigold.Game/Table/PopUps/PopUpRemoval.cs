@@ -8,7 +8,7 @@ namespace Marigold.Game.Table.PopUps;
 /// fades. A pop-up taken from its container's <see cref="PopUpPool"/> goes back there, switched
 /// off, for the next scoring; any other is destroyed.
 /// </summary>
-public sealed class PopUpRemoval : Component
+public sealed class PopUpRemoval : PooledPopUp
 {
     /// <summary>Game seconds a pop-up may stay at the most.</summary>
     public const float LongestSeconds = 8f;
@@ -16,16 +16,8 @@ public sealed class PopUpRemoval : Component
     private TextSize? number;
     private double shownAt;
 
-    /// <summary>The template the pop-up was built from, when a pool built it.</summary>
-    internal ObjectTemplate? Template { get; set; }
-
-    internal PopUpPool? Pool { get; set; }
-
-    /// <summary>The number the pop-up last showed.</summary>
-    internal int ShownNumber => number?.itemScore ?? 0;
-
     /// <summary>Taken again from the pool: the number starts over as if new.</summary>
-    internal void Rearm()
+    internal override void Rearm()
     {
         shownAt = Time.Time;
         if (number != null)
@@ -46,13 +38,6 @@ public sealed class PopUpRemoval : Component
             return;
         }
 
-        if (Pool is { IsDestroyed: false } pool && Template != null)
-        {
-            pool.Return(this);
-        }
-        else
-        {
-            Destroy(SceneObject);
-        }
+        Finish();
     }
 }

@@ -99,9 +99,8 @@ public static class ScorePopUps
         }
 
         // The container's pool shows a spent pop-up again rather than building one per hit.
-        var popUp = itemsScore.GetComponent<PopUpPool>() is { } pool
-            ? pool.Take(prefabScore, points)
-            : caller.Instantiate(prefabScore, itemsScore.Transform.Position, 0f, itemsScore.Transform);
+        var popUp = itemsScore.GetComponent<PopUpPool>()?.Take(prefabScore, points)
+            ?? caller.Instantiate(prefabScore, itemsScore.Transform.Position, 0f, itemsScore.Transform);
         var text = popUp.GetComponent<TextSize>();
         if (text != null)
         {

@@ -5,13 +5,13 @@ namespace Marigold.Game.Table.PopUps;
 
 /// <summary>
 /// A number that stands in the board's own space: it rises 0.7 board units at half a unit a second
-/// and is gone half a second after it stops. One made by a <see cref="PuntosPool"/> goes back to it
+/// and is gone half a second after it stops. One made by a <see cref="PopUpPool"/> goes back to it
 /// instead of being destroyed, to rise again from the next hit. Its half second of life once stopped
 /// is counted here, frame by frame, rather than in a timed routine of its own: a routine is built
 /// anew at each start, and a number is shown at every hit.
 /// </summary>
 #pragma warning disable CS8981 // The board's own name for it.
-public sealed class puntos : Component
+public sealed class puntos : PooledPopUp
 #pragma warning restore CS8981
 {
     private const float Rise = 0.7f;
@@ -26,11 +26,8 @@ public sealed class puntos : Component
 
     private double stoppedAt;
 
-    /// <summary>The pool this number goes back to; none for a number built on its own.</summary>
-    internal PuntosPool? Pool { get; set; }
-
     /// <summary>Shown again from where it now stands: the rise starts over.</summary>
-    internal void Rearm()
+    internal override void Rearm()
     {
         y = Transform.Position.Y;
         limit = y + Rise;
@@ -50,7 +47,7 @@ public sealed class puntos : Component
         {
             if (Time.Time - stoppedAt >= LifeSeconds)
             {
-                End();
+                Finish();
             }
 
             return;
@@ -67,15 +64,4 @@ public sealed class puntos : Component
         flag = 2;
     }
 
-    private void End()
-    {
-        if (Pool is { IsDestroyed: false })
-        {
-            PuntosPool.Return(this);
-        }
-        else
-        {
-            Destroy(SceneObject);
-        }
-    }
 }

@@ -119,8 +119,8 @@ public class PooledPointTests
     public void A_template_without_a_rising_number_gives_an_empty_pool_and_the_point_builds_its_own()
     {
         var plain = new ObjectTemplate("Suelto", s => s.CreateObject("Suelto"));
-        var pool = stage.Scene.CreateObject("Numeros").Add(new PuntosPool());
-        pool.Fill(plain, Pooled);
+        var pool = stage.Scene.CreateObject("Numeros").Add(new PopUpPool { TakeOverWhenAllUp = true });
+        pool.Prepare(plain, Pooled);
         stage.Host.RunFrame();
         var point = stage.AddBumper(new Vector2(1f, 2f), new Point { puntos = plain, puntosPool = pool }).GetComponent<Point>()!;
         ball = stage.AddBall(Away, Vector2.Zero);
@@ -133,10 +133,10 @@ public class PooledPointTests
         Assert.Equal(100, stage.Manager.score);
     }
 
-    private (Point Point, PuntosPool Pool) PooledPoint(Vector2 at)
+    private (Point Point, PopUpPool Pool) PooledPoint(Vector2 at)
     {
-        var pool = stage.Scene.CreateObject("Numeros").Add(new PuntosPool());
-        pool.Fill(number, Pooled);
+        var pool = stage.Scene.CreateObject("Numeros").Add(new PopUpPool { TakeOverWhenAllUp = true });
+        pool.Prepare(number, Pooled);
         var point = stage.AddBumper(at, new Point { puntos = number, puntosPool = pool }).GetComponent<Point>()!;
         ball = stage.AddBall(Away, Vector2.Zero);
         stage.Host.RunFrame();
@@ -161,7 +161,7 @@ public class PooledPointTests
         Assert.InRange(number.Transform.Position.Y, at.Y, at.Y + 0.1f);
     }
 
-    private static List<SceneObject> Shown(PuntosPool pool)
+    private static List<SceneObject> Shown(PopUpPool pool)
     {
         var shown = new List<SceneObject>();
         for (var i = 0; i < pool.Transform.ChildCount; i++)
