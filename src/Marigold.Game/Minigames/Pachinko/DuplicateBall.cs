@@ -118,12 +118,9 @@ public sealed class DuplicateBall : Component
 
     private bool Pressed()
     {
-        foreach (var key in keys)
+        if (Input.GetAnyKeyDown(keys))
         {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
+            return true;
         }
 
         for (var i = 0; i < Input.TouchCount; i++)
