@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;

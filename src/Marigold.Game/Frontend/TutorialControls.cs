@@ -1,7 +1,6 @@
 using Marigold.Game.Presentation;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.Flippers;
-using Marigold.Platform.Input;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Frontend;

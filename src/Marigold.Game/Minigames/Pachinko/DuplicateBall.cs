@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marigold.Game.Collection;
-using Marigold.Game.Core;
 using Marigold.Game.Table.Controls;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Input;

@@ -9,7 +9,6 @@ using Marigold.Platform.Audio;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Tests.Game.Minigames;
-using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Pignata;
 
