@@ -9,7 +9,7 @@ namespace Marigold.Bench;
 /// </summary>
 internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
 {
-    private readonly AllocationTicks ticks = new();
+    private readonly AllocationTicks ticks = new(frames);
     private readonly long[] bytes = new long[frames];
     private readonly int[] objects = new int[frames];
     private readonly int[] contacts = new int[frames];
@@ -81,6 +81,15 @@ internal sealed class AllocationTrail(int frames) : ILogSink, IDisposable
         foreach (var (source, (total, frames)) in totals.OrderByDescending(t => t.Value.Bytes))
         {
             output.WriteLine(string.Create(inv, $"  {total,9} B  {source} (in {frames} frames)"));
+        }
+
+        if (AllocationTicks.Sampled)
+        {
+            output.WriteLine("types made            (sampled on the game thread from the first measured frame, the trail's own work and trips included)");
+            foreach (var line in ticks.SampledTotals().Take(25))
+            {
+                output.WriteLine("  " + line);
+            }
         }
 
         if (tripTotals.Count == 0)

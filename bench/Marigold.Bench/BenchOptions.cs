@@ -7,14 +7,17 @@ namespace Marigold.Bench;
 internal sealed record BenchOptions(string Scene, int Frames, int Warmup, float PhysicsStep, int Seed, int PopUps, int Particles, bool Allocations = false)
 {
     public const string Usage =
-        "usage: Marigold.Bench [--scene NAME] [--frames N] [--warmup N] [--step HZ] [--seed N] [--popups N] [--particles N] [--allocations]\n" +
+        "usage: Marigold.Bench [--scene NAME] [--frames N] [--warmup N] [--step HZ] [--seed N] [--popups N] [--particles N] [--allocations | --allocation-types]\n" +
         "  plays the scene headless, keeping a ball in play, and prints the share of frames in play, frame time,\n" +
         "  physics steps per second, allocation and memory\n" +
         "  --step HZ       physics steps per second (the game's 1000 unless given; 240 steps at 1/240 s)\n" +
         "  --popups N      keeps N score pop-ups fading over the view at once\n" +
         "  --particles N   keeps about N particles alive over the board\n" +
         "  --allocations   lists the frames that allocated, with what the log said in each and the hooks,\n" +
-        "                  callbacks, routines and engine stages that made the bytes, then those sources over the run";
+        "                  callbacks, routines and engine stages that made the bytes, then those sources over the run\n" +
+        "  --allocation-types  the same, in a runtime started with its sampled allocation events, which also names\n" +
+        "                  the types made in each frame and over the run (its bytes run about 24 B a frame high:\n" +
+        "                  the runtime's own accounting while sampling; take figures from a run without it)";
 
     public static BenchOptions? Parse(string[] args)
     {

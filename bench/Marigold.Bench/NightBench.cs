@@ -23,10 +23,11 @@ namespace Marigold.Bench;
 internal static class NightBench
 {
     public const string Usage =
-        "usage: Marigold.Bench night [--nights N] [--seed N] [--allocations]\n" +
+        "usage: Marigold.Bench night [--nights N] [--seed N] [--allocations | --allocation-types]\n" +
         "  plays N scripted nights on the board (3 unless given): day, nightfall, summon, hits, capture,\n" +
         "  daybreak; prints steady frame time and allocation and the worst frame of each moment;\n" +
-        "  --allocations also lists the frames that allocated most and who allocated in steady play";
+        "  --allocations also lists the frames that allocated most and who allocated in steady play;\n" +
+        "  --allocation-types does the same in a runtime that also names the types made (see the board's usage)";
 
     private const int WarmupFrames = 2_000;
     private const int DayFrames = 900;
@@ -91,6 +92,7 @@ internal static class NightBench
         var moment = Moment.Steady;
         var settle = 0;
         var captures = 0;
+        var mostContacts = 0;
 
         void Frame()
         {
@@ -109,6 +111,7 @@ internal static class NightBench
             var of = settle > 0 ? moment : Moment.Steady;
             trail?.Record(samples.Count, bytes, ms, scene.Objects.Count, scene.Physics.ContactCount, counted: of == Moment.Steady);
             samples.Add((ms, bytes, of, night));
+            mostContacts = Math.Max(mostContacts, scene.Physics.ContactCount);
             settle--;
         }
 
@@ -197,6 +200,7 @@ internal static class NightBench
         Console.WriteLine($"night bench           {nights} nights, {captures} captured, {samples.Count} frames measured after {WarmupFrames} warm-up, seed {seed}");
         Console.WriteLine($"all frames            median {Pct(all, 0.5).ToString("0.000", inv)} ms, p99 {Pct(all, 0.99).ToString("0.000", inv)} ms, worst {all[^1].ToString("0.000", inv)} ms");
         Console.WriteLine($"steady play           {steady.Count} frames: median {Pct(steadyTimes, 0.5).ToString("0.000", inv)} ms, p99 {Pct(steadyTimes, 0.99).ToString("0.000", inv)} ms, worst {steadyTimes[^1].ToString("0.000", inv)} ms, {((double)steady.Sum(s => s.Bytes) / steady.Count).ToString("0.0", inv)} bytes/frame ({steady.Count(s => s.Bytes > 0)} frames allocated)");
+        Console.WriteLine($"physics contacts      at most {mostContacts} at once (the world has room for {PhysicsWorld.ContactRoom} before it grows)");
         foreach (var m in new[] { Moment.Nightfall, Moment.Summon, Moment.Hits, Moment.Daybreak })
         {
             var of = samples.Where(s => s.Moment == m).ToList();

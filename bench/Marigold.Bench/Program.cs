@@ -4,11 +4,19 @@ using Marigold.Bench;
 using Marigold.Game;
 using Marigold.Game.Assets;
 using Marigold.Platform.Hosting;
+using Marigold.Platform.Physics;
 
 // Plays a scene headless for a fixed number of frames with a scripted player who keeps the ball in
 // play, and prints the figures we track: the share of frames with a ball in play, frame time (every-
 // frame work plus physics, draw lists included), physics steps per second, bytes allocated per frame
 // once warmed up, and peak memory. Figures are printed, never asserted.
+// Naming what each allocation made wants the runtime's sampled allocation events, which only
+// start with the runtime: the run is made again in a runtime started with them.
+if (args.Contains("--allocation-types") && !AllocationTicks.Sampled)
+{
+    return AllocationTicks.RunSampled([.. args.Select(a => a == "--allocation-types" ? "--allocations" : a)]);
+}
+
 if (args is ["soak", .. var soakArgs])
 {
     return Soak.Run(soakArgs);
@@ -36,7 +44,9 @@ if (!host.Engine.Scenes.HasScene(options.Scene))
     return 2;
 }
 
+var loading = Stopwatch.StartNew();
 host.Engine.Scenes.LoadSceneNow(options.Scene);
+var loadTime = loading.Elapsed;
 AddExtraLoad();
 
 var player = new ScriptedPlayer(host, options.Seed) { HeldScene = options.Scene };
@@ -73,10 +83,13 @@ var tripBytes = 0L;
 var tripCollections = 0;
 var trailBytes = 0L;
 var collectedIn = new List<int>();
+var mostContacts = 0;
 var stepsBefore = host.Engine.PhysicsSteps;
+
+// The stopwatch first: made after the count starts, it would be counted as the game's.
+var total = Stopwatch.StartNew();
 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 var gcBefore = GC.CollectionCount(0);
-var total = Stopwatch.StartNew();
 for (var i = 0; i < options.Frames; i++)
 {
     var frameAllocated = GC.GetAllocatedBytesForCurrentThread();
@@ -116,6 +129,7 @@ for (var i = 0; i < options.Frames; i++)
     {
         times.Add(frameTime);
         counted = true;
+        mostContacts = Math.Max(mostContacts, host.Engine.ActiveScene.Physics.ContactCount);
         if (GC.CollectionCount(0) != frameCollections)
         {
             collectedIn.Add(i);
@@ -144,6 +158,7 @@ var inv = CultureInfo.InvariantCulture;
 var share = (double)inPlay / options.Frames;
 var load = options.PopUps > 0 || options.Particles > 0 ? $", plus {options.PopUps} pop-ups and {options.Particles} particles" : "";
 Console.WriteLine($"scene                 {options.Scene}{load}");
+Console.WriteLine($"scene load            {loadTime.TotalMilliseconds.ToString("0.0", inv)} ms (the first, start-up's code preparation included)");
 Console.WriteLine($"frames                {options.Frames} (after {options.Warmup} warm-up), physics step 1/{Math.Round(1 / options.PhysicsStep).ToString(inv)} s");
 Console.WriteLine($"ball in play          {share.ToString("0.0%", inv)} of frames{(share < 0.9 ? " (UNDER 90%: not a measure of play)" : "")}");
 Console.WriteLine($"frame time mean       {mean.ToString("0.000", inv)} ms");
@@ -158,6 +173,7 @@ if (trips.Count > 0)
 
 Console.WriteLine($"physics steps/s       {(steps / total.Elapsed.TotalSeconds).ToString("0", inv)} (wall clock, frame work included)");
 Console.WriteLine($"bytes allocated/frame {((double)allocated / options.Frames).ToString("0.0", inv)} ({allocated} in all, {collections} gen-0 collections{(trail != null ? $"; the trail's own {trailBytes} B left out" : "")})");
+Console.WriteLine($"physics contacts      at most {mostContacts} at once (the world has room for {PhysicsWorld.ContactRoom} before it grows)");
 Console.WriteLine($"draw commands         {host.LastFrame?.World.Count ?? 0} world, {host.LastFrame?.Screen.Count ?? 0} screen (last frame)");
 if (trail != null && collectedIn.Count > 0)
 {

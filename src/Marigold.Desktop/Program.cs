@@ -17,6 +17,7 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        var timeline = new StartupTimeline();
         // A closed or full terminal must not take the game down with it.
         var (output, _) = GuardedConsoleWriter.Install();
         output.Failed += line => Console.Error.WriteLine(line);
@@ -37,13 +38,20 @@ internal static class Program
 
         // Work of its own for the first frame starts at once on worker threads: the font's glyphs,
         // and the check that a window can open (it loads the OpenGL driver), while the game installs.
-        var font = StartupWork.RasterizeFont();
-        var display = Task.Run(DisplayProbe.FindProblem);
+        var font = StartupWork.RasterizeFont(timeline);
+        var display = Task.Run(() =>
+        {
+            var problem = DisplayProbe.FindProblem();
+            timeline.Mark("display checked");
+            return problem;
+        });
         var seed = options.Seed ?? Random.Shared.Next();
         var engine = new Engine(seed);
         var assets = new GameAssets();
         var scene = options.Scene ?? GameInstaller.StartScene;
         GameInstaller.Install(engine, assets, scene, rehearseBoard: true);
+        assets.Warming?.ContinueWith(_ => timeline.Mark("first pictures made"), TaskScheduler.Default);
+        timeline.Mark("game installed");
         RenderCheckScene.Register(engine);
         if (!engine.Scenes.HasScene(scene))
         {
@@ -54,6 +62,7 @@ internal static class Program
 
         // While the window opens, the first scene is built once elsewhere (see GameInstaller.Rehearse).
         var rehearsal = GameInstaller.Rehearse(assets, scene, engine.Log);
+        rehearsal.ContinueWith(_ => timeline.Mark("scene rehearsed"), TaskScheduler.Default);
 
         var data = DataFolder.Resolve(options.DataFolder);
         if (data.Given && !data.IsUsable)
@@ -82,7 +91,7 @@ internal static class Program
 
         try
         {
-            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output), new StartupWork(rehearsal, () => assets.LaterWarming is { IsCompleted: true }, font));
+            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output), new StartupWork(rehearsal, () => assets.LaterWarming is { IsCompleted: true }, font, timeline));
         }
         catch (Exception e)
         {

@@ -46,6 +46,7 @@ internal sealed class DesktopHost
     private readonly Task rehearsal;
     private readonly Task<FontRaster> raster;
     private Func<bool>? startupDone;
+    private readonly StartupTimeline timeline;
 
     private DesktopHost(Engine engine, DesktopOptions options, StartupWork startup)
     {
@@ -54,6 +55,7 @@ internal sealed class DesktopHost
         rehearsal = startup.Rehearsal;
         raster = startup.Font;
         startupDone = startup.Done;
+        timeline = startup.Timeline;
         player = new PlayerConsole(null, engine.Log);
     }
 
@@ -113,6 +115,7 @@ internal sealed class DesktopHost
         engine.Settings = dataFolder is null ? SettingsStore.InMemory() : SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
         RaylibTraceLog.Attach(player, file);
         SoundLibraryMessages.Redirect(file);
+        timeline.Mark("log and settings opened");
         try
         {
             return RunWindow(scene);
@@ -154,6 +157,7 @@ internal sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var sized = options.WindowWidth > 0;
         Raylib.InitWindow(sized ? options.WindowWidth : StartWidth, sized ? options.WindowHeight : StartHeight, "Marigold");
+        timeline.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             Say("The window could not be opened (no OpenGL 3.3?)");
@@ -178,6 +182,7 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(Math.Max(1, engine.Clock.TargetFrameRate));
 
             font = LoadFont(raster.Result);
+            timeline.Mark("font uploaded");
             backend = new RaylibRenderBackend(font);
             var textures = backend.Textures;
             engine.Resources.UnusedReleased += () => textures.ReleaseUnreferenced();
@@ -208,6 +213,7 @@ internal sealed class DesktopHost
                 // The rehearsal's physics must be over before this build makes its own.
                 rehearsal.Wait();
                 engine.Scenes.LoadSceneNow(scene);
+                timeline.Mark("scene built");
             }
             catch (Exception e)
             {
@@ -320,7 +326,9 @@ internal sealed class DesktopHost
             try
             {
                 engine.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+                MarkFirst(firstFrameShown, "first update");
                 backend.Render(engine.Graphics.BuildFrame());
+                MarkFirst(firstFrameShown, "first drawing");
             }
             catch (Exception e)
             {
@@ -360,12 +368,14 @@ internal sealed class DesktopHost
                 {
                     // Shown only now that a real frame is ready: then drawn again, as a window's
                     // content from before it was shown is not kept.
+                    timeline.Mark("first frame presented");
                     Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
                     Present(backend, sideArt, area, windowWidth, windowHeight);
                 }
 
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
+                Log.Write(timeline.Describe(sinceStart));
                 engine.FrameShown();
                 font.MakeMipmaps();
             }
@@ -392,6 +402,15 @@ internal sealed class DesktopHost
         }
 
         return options.ScreenshotPath is null ? 0 : SaveScreenshot(backend, options.ScreenshotPath);
+    }
+
+    /// <summary>Notes a step of the first frame in the start-up timeline; later frames pass by.</summary>
+    private void MarkFirst(bool shown, string step)
+    {
+        if (!shown)
+        {
+            timeline.Mark(step);
+        }
     }
 
     /// <summary>

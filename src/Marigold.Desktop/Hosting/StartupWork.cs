@@ -8,14 +8,15 @@ namespace Marigold.Desktop.Hosting;
 /// which the real build waits for, the font's glyphs, and whether everything started for start-up
 /// has finished.
 /// </summary>
-internal sealed record StartupWork(Task Rehearsal, Func<bool> Done, Task<FontRaster> Font)
+internal sealed record StartupWork(Task Rehearsal, Func<bool> Done, Task<FontRaster> Font, StartupTimeline Timeline)
 {
     /// <summary>Starts rasterising the first usable system font on a worker thread.</summary>
-    public static Task<FontRaster> RasterizeFont() => Task.Run(() =>
+    public static Task<FontRaster> RasterizeFont(StartupTimeline timeline) => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
         var skipped = new List<string>();
         var (path, raster) = GameFont.RasterizeFirst(FontLocator.Candidates(), skipped);
+        timeline.Mark("font rasterised");
         return new FontRaster(path, raster, skipped, clock.Elapsed);
     });
 }

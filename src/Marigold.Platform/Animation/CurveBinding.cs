@@ -174,7 +174,7 @@ internal sealed class CurveBinding
         _ => 0f,
     };
 
-    // Only real changes are written: a write stamps the transform, and the physics bridge teleports
+    // Only real changes are written: a write stamps the transform, and the physics bridge moves
     // bodies whose transforms were stamped.
     private void Write(Transform t, float v)
     {

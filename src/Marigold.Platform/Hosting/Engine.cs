@@ -142,19 +142,13 @@ public sealed class Engine
         var step = Clock.FixedDeltaTime;
         var exactStep = ExactStep(step);
         accumulator += Clock.FrameDeltaTime;
-        var steps = 0;
-        while (accumulator >= exactStep * (1.0 - StepTolerance))
-        {
-            if (steps == Clock.MaximumStepsPerFrame)
-            {
-                // Further behind than one frame may make up: the rest is let go, or every later
-                // frame would start behind and the game would never catch up.
-                accumulator = 0.0;
-                break;
-            }
+        var steps = StepsDue(exactStep);
 
-            steps++;
-            accumulator -= exactStep;
+        // Poses set from here on are set between steps; those set before are the frame's (an
+        // animation's), which an animated body reaches over the frame's steps.
+        scene.Physics.BeginFrameSteps(steps);
+        for (var i = 0; i < steps; i++)
+        {
             Clock.InFixedStep = true;
             try
             {
@@ -212,6 +206,27 @@ public sealed class Engine
 
         frameShown = true;
         FirstFrameShown?.Invoke();
+    }
+
+    /// <summary>The whole steps the accumulated time holds, taken out of it, at most as many as one frame may run.</summary>
+    private int StepsDue(double exactStep)
+    {
+        var steps = 0;
+        while (accumulator >= exactStep * (1.0 - StepTolerance))
+        {
+            if (steps == Clock.MaximumStepsPerFrame)
+            {
+                // Further behind than one frame may make up: the rest is let go, or every later
+                // frame would start behind and the game would never catch up.
+                accumulator = 0.0;
+                break;
+            }
+
+            steps++;
+            accumulator -= exactStep;
+        }
+
+        return steps;
     }
 
     /// <summary>A step of 1/n s (the usual kind) as 1/n exactly, which no single float holds.</summary>

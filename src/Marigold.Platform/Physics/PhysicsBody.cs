@@ -2,13 +2,15 @@ using System.Numerics;
 using Marigold.Platform.Scenes;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Marigold.Platform.Physics;
 
 /// <summary>
 /// Makes its object a rigid body. Colliders on the object and on its children (down to the next
 /// body) are its fixtures. The body drives the object's transform after each physics step; moving
-/// the object by code teleports the body at the next step. Angles are degrees, counter-clockwise;
+/// the object by code teleports the body at the next step, except that a kinematic body moved by a
+/// little (an animation, say) moves there through its velocity and pushes what it meets. Angles are degrees, counter-clockwise;
 /// angular velocity is degrees per second; torques are in physical units (N·m, radian based).
 /// Settings made before the component goes live are kept and applied when it does.
 /// </summary>
@@ -282,6 +284,17 @@ public sealed class PhysicsBody : Component
     internal bool HasRotationTarget { get; set; }
 
     internal float RotationTarget { get; set; }
+
+    /// <summary>The world's step count at the last step the body took part in; -1 before its first.</summary>
+    internal long SteppedAt { get; set; } = -1;
+
+    /// <summary>Steps left for a kinematic body to reach the pose its transform was moved to (0: none).</summary>
+    internal int GlideSteps { get; set; }
+
+    internal AVector2 GlideTarget { get; set; }
+
+    /// <summary>Radians.</summary>
+    internal float GlideRotation { get; set; }
 
     public void WakeUp()
     {

@@ -26,9 +26,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Pushes transforms moved by code onto their bodies and colliders now rather than at the next
-    /// step, for queries that must see a move made this frame.
+    /// step, for queries that must see a move made this frame. Kinematic bodies are placed there at
+    /// once rather than moved.
     /// </summary>
-    public void SyncTransforms() => SyncAll();
+    public void SyncTransforms() => SyncAll(0f);
 
     internal void AddBody(PhysicsBody body)
     {
@@ -51,6 +52,8 @@ public sealed partial class PhysicsWorld
             Teleport(body);
         }
 
+        body.GlideSteps = 0;
+        body.SteppedAt = -1;
         body.SyncedStamp = t.HierarchyChangeStamp;
         body.Depth = DepthOf(t);
         bodyOrderDirty = true;
@@ -233,7 +236,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SyncAll()
+    /// <param name="dt">The step about to be taken, over which kinematic bodies glide; 0: they teleport.</param>
+    private void SyncAll(float dt)
     {
         if (syncing)
         {
@@ -245,7 +249,7 @@ public sealed partial class PhysicsWorld
         {
             RemoveDestroyedBodies();
             DiscardDestroyedParked();
-            SyncBodyPoses();
+            SyncBodyPoses(dt);
             var layersChanged = syncedLayersVersion != Layers.Version;
             syncedLayersVersion = Layers.Version;
             for (var i = 0; i < colliders.Count; i++)
@@ -300,7 +304,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SyncBodyPoses()
+    private void SyncBodyPoses(float dt)
     {
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -317,7 +321,12 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            Teleport(b);
+            if (!TryGlide(b, stamp, dt))
+            {
+                b.GlideSteps = 0;
+                Teleport(b);
+            }
+
             b.SyncedStamp = stamp;
             var depth = DepthOf(t);
             if (depth != b.Depth)

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     {
         Scene = scene;
         world = new AWorld(new AVector2(0f, -9.81f));
+        WarmPools();
         world.ContactManager.BeginContact = contacts.OnBeginContact;
         world.ContactManager.EndContact = contacts.OnEndContact;
         world.ContactManager.PreSolve = contacts.OnPreSolve;
@@ -107,7 +108,7 @@ public sealed partial class PhysicsWorld
 
         var meter = Scene.Engine.AllocationMeter;
         meter?.Begin();
-        SyncAll();
+        SyncAll(dt);
         BeforeStep(dt);
         meter?.End(null, "Physics: bodies and colliders brought up to date");
         meter?.Begin();
@@ -149,10 +150,12 @@ public sealed partial class PhysicsWorld
             {
                 b.HasMoveTarget = false;
                 b.HasRotationTarget = false;
+                b.GlideSteps = 0;
                 continue;
             }
 
             b.StepState = default;
+            Glide(b, native, dt);
             if (b.HasMoveTarget && b.BodyType != BodyType.Static)
             {
                 b.StepState.RestoreVelocity = true;
@@ -215,6 +218,9 @@ public sealed partial class PhysicsWorld
             bodyOrderDirty = false;
         }
 
+        stepSerial++;
+        frameStepsLeft--;
+
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -224,6 +230,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            b.SteppedAt = stepSerial;
             HoldFrozenAxes(b, native);
             if (b.StepState.RestoreVelocity)
             {
@@ -235,7 +242,7 @@ public sealed partial class PhysicsWorld
                 native.AngularVelocity = b.StepState.AngularVelocity;
             }
 
-            if (b.BodyType != BodyType.Static && b.IsLive)
+            if (b.BodyType != BodyType.Static && b.IsLive && !b.StepState.Glided)
             {
                 b.Transform.SetPoseFromPhysics(native.Position.ToNumerics(), native.Rotation * AetherMath.RadToDeg);
             }

@@ -1,9 +1,13 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Marigold.Platform.Scenes;
 
-/// <summary>Which per-frame hooks a component type overrides; found once per type by reflection.</summary>
+/// <summary>
+/// Which per-frame hooks a component type overrides; found once per type by reflection, as the first
+/// component of the type is added.
+/// </summary>
 [Flags]
 internal enum ComponentHooks
 {
@@ -21,6 +25,14 @@ internal static class ComponentHookCache
 
     private static ComponentHooks Find(Type type)
     {
+        // A component's static fields (its shared waits, its tables) would otherwise be made at
+        // their first use, which may be mid-match (the first catch, the first night): make them
+        // now, while the scene is built.
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            RuntimeHelpers.RunClassConstructor(t.TypeHandle);
+        }
+
         var hooks = ComponentHooks.None;
         if (Overrides(type, "Update"))
         {

@@ -19,6 +19,7 @@ public sealed class Scene
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly List<(SceneObject Target, double Due)> delayedDestroy = [];
     private readonly List<Component> pendingComponentDestroy = [];
+    private readonly List<Component> destroyHookBuffer = new(32);
     private long nextCreationIndex;
 
     internal Scene(Engine engine, string name)
@@ -445,11 +446,24 @@ public sealed class Scene
 
     private void CallDestroyHooks(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        // The hooks may add or remove components: they run over a copy, taken into a buffer that
+        // nested destructions share as a stack, so destroying an object in play allocates nothing.
+        var start = destroyHookBuffer.Count;
+        destroyHookBuffer.AddRange(o.Components);
+        var end = destroyHookBuffer.Count;
+        try
         {
-            Lifecycle.Destroyed(c);
-            Routines.StopAll(c);
-            DelayedCalls.Cancel(c, null);
+            for (var i = start; i < end; i++)
+            {
+                var c = destroyHookBuffer[i];
+                Lifecycle.Destroyed(c);
+                Routines.StopAll(c);
+                DelayedCalls.Cancel(c, null);
+            }
+        }
+        finally
+        {
+            destroyHookBuffer.RemoveRange(start, destroyHookBuffer.Count - start);
         }
 
         for (var i = 0; i < o.Transform.ChildCount; i++)

@@ -22,6 +22,9 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>The stamp the latest change to any transform took: later changes stamp higher.</summary>
+    internal static long LatestStamp => Interlocked.Read(ref changeCounter);
+
     public int ChildCount => children.Count;
 
     /// <summary>

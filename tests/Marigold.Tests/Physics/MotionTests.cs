@@ -183,6 +183,24 @@ public class MotionTests
     }
 
     [Fact]
+    public void A_new_world_starts_empty_and_a_ball_through_its_centre_falls_freely()
+    {
+        // Each world is put through one crowded step as it is made, to size Aether's pools; none of
+        // that crowd may stay behind, at the very spot it was piled.
+        var t = new PhysicsTestScene();
+        Assert.Equal((0, 0), (t.World.FixtureCount, t.World.ContactCount));
+
+        var ball = t.Ball(new Vector2(0f, 0.5f));
+        var journal = ball.Add(new ContactJournal());
+        t.Steps(60);
+
+        var seconds = 60 * PhysicsTestScene.Step;
+        Assert.Empty(journal.Lines);
+        Assert.Equal(0f, ball.Transform.Position.X, 5);
+        Assert.Equal(-9.81f * seconds, ball.GetComponent<PhysicsBody>()!.Velocity.Y, 2);
+    }
+
+    [Fact]
     public void The_same_inputs_give_the_same_positions_to_the_last_bit()
     {
         Assert.Equal(RunTable(99), RunTable(99));

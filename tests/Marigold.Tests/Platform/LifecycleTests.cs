@@ -40,6 +40,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_a_tree_tells_every_component_once_even_when_a_hook_destroys_another_tree()
+    {
+        var (host, scene) = NewScene();
+        var journal = new List<string>();
+        var other = scene.CreateObject("other");
+        other.Add(new Probe { Journal = journal, Label = "other" });
+        var root = scene.CreateObject("root");
+        root.Add(new Probe { Journal = journal, Label = "root1" });
+        root.Add(new DestroysOnDestroy { Target = other });
+        root.Add(new Probe { Journal = journal, Label = "root2" });
+        var child = scene.CreateObject("child", root.Transform);
+        child.Add(new Probe { Journal = journal, Label = "child" });
+        host.RunFrame();
+        journal.Clear();
+
+        Component.Destroy(root);
+        host.RunFrame();
+
+        var destroyed = journal.Where(l => l.EndsWith(".OnDestroy", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "root1.OnDestroy", "root2.OnDestroy", "child.OnDestroy", "other.OnDestroy" }, destroyed);
+        Assert.True(other.IsDestroyed && child.IsDestroyed);
+    }
+
+    [Fact]
     public void Template_fields_are_set_before_awake_and_inactive_objects_wait_for_activation()
     {
         var (host, scene) = NewScene();
@@ -131,6 +155,13 @@ public class LifecycleTests
         host.Engine.Clock.TimeScale = 1f;
         host.RunSeconds(0.2f);
         Assert.Equal(3, first.Count);
+    }
+
+    private sealed class DestroysOnDestroy : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        protected override void OnDestroy() => Destroy(Target);
     }
 
     private sealed class Counter : Component

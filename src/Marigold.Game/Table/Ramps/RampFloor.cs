@@ -56,8 +56,9 @@ public abstract class RampFloor : Component
         }
     }
 
-    // A border drawn along a curve may be several pieces: every collider on it goes together.
-    private readonly List<Collider> pieces = [];
+    // A border drawn along a curve may be several pieces: every collider on it goes together. Room
+    // for them is made with the floor, so the ball's first pass allocates nothing.
+    private readonly List<Collider> pieces = new(8);
 
     private void Switch(SceneObject? border, bool on)
     {

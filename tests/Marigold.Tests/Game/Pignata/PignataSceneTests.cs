@@ -9,6 +9,8 @@ using Marigold.Platform.Audio;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 using Marigold.Tests.Game.Minigames;
+using Marigold.Tests.Physics;
+using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Pignata;
 
@@ -153,18 +155,20 @@ public class PignataSceneTests
     }
 
     /// <summary>
-    /// One strike is one hit, however the moving piñata and the ball touch and part from step to
-    /// step as they separate: shots up from the flippers' height, at moments and angles where the
-    /// swing sweeps through the ball (each of these once counted a hit a frame and broke the piñata).
+    /// One strike is one hit and one touch: shots up from the flippers' height, at moments and
+    /// angles where the swing sweeps through the ball. Each of these once counted a hit a frame and
+    /// broke the piñata, when the swinging piñata stood still to the solver and its contact with the
+    /// ball began and ended every step; it now pushes the ball away in a single contact.
     /// </summary>
     [Theory]
     [InlineData(6.32f, -1f, -0.3f, 12f)]
     [InlineData(8.36f, 1.5f, 0.3f, 12f)]
-    [InlineData(14.14f, 1f, 0f, 20f)]
+    [InlineData(14.2f, 1f, 0f, 20f)]
     [InlineData(19.58f, -0.5f, 0.6f, 12f)]
     public void A_strike_on_the_swinging_piñata_counts_once(float swungSeconds, float fromX, float slant, float speed)
     {
         stage.RunSeconds(swungSeconds);
+        var touches = stage.Ball.Add(new ContactJournal());
         var body = stage.BallBody;
         body.Position = new Vector2(fromX, -4f);
         body.Velocity = Vector2.Normalize(new Vector2(slant, 1f)) * speed;
@@ -182,6 +186,38 @@ public class PignataSceneTests
         Assert.NotEmpty(countedAt);
         Assert.All(countedAt.Zip(countedAt.Skip(1)), pair => Assert.True(pair.Second - pair.First >= PignataCollisionDetection.RearmSeconds, $"hits counted at {string.Join(", ", countedAt)}"));
         Assert.InRange(Pignata.Hits, 1, 2);
+        Assert.Equal(Pignata.Hits, touches.Lines.Count(l => l.Contains(":enter:Pignata", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// A ball left still where the piñata swings through is pushed away by it, never passed
+    /// through nor sunk into it: the piñata moves to the solver, not only to the eye.
+    /// </summary>
+    [Fact]
+    public void The_swinging_piñata_pushes_a_still_ball_in_its_way_out_of_it_in_one_touch()
+    {
+        var touches = stage.Ball.Add(new ContactJournal());
+        var pinata = Body.GetComponent<PhysicsBody>()!;
+        var reach = PignataScene.BodyRadius + stage.Ball.GetComponent<CircleCollider>()!.Radius;
+
+        // Every swing reaches past 17 degrees; the ball waits where the rope stands at 15.
+        var still = PignataScene.Grip + (PignataScene.RopeLength * new Vector2(MathF.Sin(0.26f), -MathF.Cos(0.26f)));
+        stage.PutBall(still);
+        var deepest = 0f;
+        var fastest = 0f;
+        Assert.True(stage.Host.RunUntil(
+            () =>
+            {
+                deepest = MathF.Max(deepest, reach - (stage.BallBody.Position - pinata.Position).Length());
+                fastest = MathF.Max(fastest, stage.BallBody.Velocity.Length());
+                return touches.Lines.Count > 0 && (stage.BallBody.Position - still).Length() > 1f;
+            },
+            60 * 8), $"the ball stays at {stage.BallBody.Position}, touches {string.Join(" ", touches.Lines)}");
+
+        Assert.True(fastest > 1f, $"the ball should be sent off, it went at most {fastest}");
+        Assert.True(deepest < 0.05f, $"the ball sank {deepest} into the piñata");
+        Assert.Equal(1, Pignata.Hits);
+        Assert.Single(touches.Lines, l => l.Contains(":enter:Pignata", StringComparison.Ordinal));
     }
 
     [Theory]
