@@ -10,8 +10,9 @@ namespace Marigold.Platform.Physics;
 /// Makes its object a rigid body. Colliders on the object and on its children (down to the next
 /// body) are its fixtures. The body drives the object's transform after each physics step; moving
 /// the object by code teleports the body at the next step, except that a kinematic body moved by a
-/// little (an animation, say) moves there through its velocity and pushes what it meets. Angles are degrees, counter-clockwise;
-/// angular velocity is degrees per second; torques are in physical units (N·m, radian based).
+/// little (an animation, say) moves there through its velocity and pushes what it meets. Angles
+/// are degrees, counter-clockwise; angular velocity is degrees per second; torques are in physical
+/// units (N·m, radian based).
 /// Settings made before the component goes live are kept and applied when it does.
 /// </summary>
 public sealed class PhysicsBody : Component

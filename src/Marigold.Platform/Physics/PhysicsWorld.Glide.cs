@@ -89,8 +89,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Before a step: a gliding body takes the velocity that brings it to its pose when its glide's steps are done.</summary>
     private static void Glide(PhysicsBody b, ABody native, float dt)
     {
-        if (b.GlideSteps <= 0)
+        if (b.GlideSteps <= 0 || b.BodyType != BodyType.Kinematic)
         {
+            b.GlideSteps = 0;
             return;
         }
 
