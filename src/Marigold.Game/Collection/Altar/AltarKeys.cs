@@ -32,19 +32,19 @@ public sealed class AltarKeys : Component
         }
 
         var index = Math.Clamp(manager.Index, 0, strip.ButtonCount - 1);
-        if (AnyDown(PreviousKeys) && index > 0)
+        if (Input.GetAnyKeyDown(PreviousKeys) && index > 0)
         {
             strip.ResetHighLight(index - 1);
         }
-        else if (AnyDown(NextKeys) && index < strip.ButtonCount - 1)
+        else if (Input.GetAnyKeyDown(NextKeys) && index < strip.ButtonCount - 1)
         {
             strip.ResetHighLight(index + 1);
         }
-        else if (AnyDown(PanelKeys.PressKeys))
+        else if (Input.GetAnyKeyDown(PanelKeys.PressKeys))
         {
             strip.Transform.GetChild(index).SceneObject.GetComponent<Calaverita>()?.EnableSearch();
         }
-        else if (AnyDown(PanelKeys.CancelKeys))
+        else if (Input.GetAnyKeyDown(PanelKeys.CancelKeys))
         {
             if (manager.AtOverview || manager.restartCam)
             {
@@ -55,18 +55,5 @@ public sealed class AltarKeys : Component
                 manager.EnableReturn();
             }
         }
-    }
-
-    private bool AnyDown(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -7,7 +7,6 @@ using Marigold.Game.Frontend.Controls;
 using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
 using Marigold.Game.Services;
-using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.PopUps;
 using Marigold.Platform.Animation;
