@@ -18,6 +18,10 @@ internal static class Program
     public static int Main(string[] args)
     {
         var timeline = new StartupTimeline();
+
+        // Before raylib and the GL driver make their first blocks.
+        NativeHeap.PrepareForStartup();
+
         // A closed or full terminal must not take the game down with it.
         var (output, _) = GuardedConsoleWriter.Install();
         output.Failed += line => Console.Error.WriteLine(line);

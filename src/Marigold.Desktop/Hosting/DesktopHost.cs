@@ -292,7 +292,7 @@ internal sealed class DesktopHost
         if (loaded is { Path: { } path, Raster: { } raster })
         {
             var font = GameFont.Upload(raster);
-            Log.Write(string.Create(CultureInfo.InvariantCulture, $"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px, rasterised in {loaded.Took.TotalMilliseconds:0} ms)"));
+            Log.Write(string.Create(CultureInfo.InvariantCulture, $"Font: {path} ({font.GlyphCount} glyphs at {GameFont.RasterSize} px in a {font.Texture.Width}x{font.Texture.Height} {(font.Texture.Format == PixelFormat.UncompressedGrayscale ? "one-channel" : "grey and alpha")} atlas, rasterised in {loaded.Took.TotalMilliseconds:0} ms)"));
             return font;
         }
 
@@ -384,7 +384,7 @@ internal sealed class DesktopHost
                 // The native side of start-up (the font's atlas, the textures' staging) leaves freed
                 // blocks inside the C heap that the allocator keeps: once is enough to hand them back.
                 startupDone = null;
-                NativeHeap.Trim();
+                NativeHeap.SettleAfterStartup();
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"Start-up work done {sinceStart.TotalMilliseconds:0} ms after the process started; {Environment.WorkingSet / (1024.0 * 1024.0):0} MiB resident"));
             }

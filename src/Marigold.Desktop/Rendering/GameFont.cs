@@ -5,9 +5,10 @@ namespace Marigold.Desktop.Rendering;
 
 /// <summary>
 /// The text font: glyphs rasterised once at a large size into a premultiplied, mipmapped atlas so
-/// text stays smooth from small labels to big titles. The glyphs are white, so the atlas keeps one
-/// grey and one alpha channel (the graphics card spreads the grey to red, green and blue): the same
-/// texels as full colour in half the memory. Layout lives here, so measuring and drawing always agree.
+/// text stays smooth from small labels to big titles. The glyphs are white, so the atlas keeps only
+/// their coverage, one channel that the graphics card reads as red, green, blue and alpha alike: the
+/// same texels as full colour in a quarter of the memory, laid no bigger than the glyphs need.
+/// Layout lives here, so measuring and drawing always agree.
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
@@ -18,7 +19,7 @@ internal sealed class GameFont : IDisposable
     public const float LineSpacing = 1.2f;
 
     // Room around each glyph so the small mip levels do not bleed neighbours into it.
-    private const int AtlasPadding = 8;
+    internal const int AtlasPadding = 8;
 
     private const int DirectLookupSize = 0x180;
 
@@ -152,12 +153,15 @@ internal sealed class GameFont : IDisposable
             return null;
         }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphInfo, &recs, codepoints.Length, RasterSize, AtlasPadding, 1);
+        Raylib_cs.Image atlas;
         var glyphs = new Glyph[codepoints.Length];
-        for (var i = 0; i < glyphs.Length; i++)
+        try
         {
-            glyphs[i] = new Glyph(glyphInfo[i].Value, glyphInfo[i].OffsetX, glyphInfo[i].OffsetY, glyphInfo[i].AdvanceX, recs[i]);
+            atlas = LayAtlas(glyphInfo, glyphs);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphInfo, codepoints.Length);
         }
 
         // Raylib gives a blank glyph no width unless it is the plain space; the no-break space French
@@ -170,32 +174,93 @@ internal sealed class GameFont : IDisposable
             glyphs[noBreak] = glyphs[noBreak] with { AdvanceX = width };
         }
 
-        Raylib.UnloadFontData(glyphInfo, codepoints.Length);
-        Raylib.MemFree(recs);
-        if (atlas.Data == null)
-        {
-            return null;
-        }
-
-        // Premultiplied here too, off the main thread; the upload is then a plain copy.
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
-        }
-
-        PremultiplyWhite(new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2));
         return new Raster(atlas, glyphs, name);
+    }
+
+    /// <summary>
+    /// Copies each glyph's coverage into one atlas of a single channel, laid as tightly as
+    /// <see cref="GlyphAtlasLayout"/> can, and fills in <paramref name="glyphs"/> with their places.
+    /// The glyphs are white, so their coverage is all there is: premultiplied, each texel's red,
+    /// green, blue and alpha are that one value.
+    /// </summary>
+    private static unsafe Raylib_cs.Image LayAtlas(GlyphInfo* glyphInfo, Glyph[] glyphs)
+    {
+        var sizes = new (int Width, int Height)[glyphs.Length];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            ref var image = ref glyphInfo[i].Image;
+            if (image.Data != null && image.Format != PixelFormat.UncompressedGrayscale)
+            {
+                fixed (Raylib_cs.Image* own = &image)
+                {
+                    Raylib.ImageFormat(own, PixelFormat.UncompressedGrayscale);
+                }
+            }
+
+            sizes[i] = image.Data == null ? (0, 0) : (image.Width, image.Height);
+        }
+
+        var (width, height, places) = GlyphAtlasLayout.Lay(sizes, AtlasPadding);
+        var atlas = new Raylib_cs.Image
+        {
+            // Raylib's allocator clears it, and frees it with the image.
+            Data = Raylib.MemAlloc((uint)(width * height)),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        var texels = new Span<byte>(atlas.Data, width * height);
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var (w, h) = sizes[i];
+            var (x, y) = places[i];
+            var source = new ReadOnlySpan<byte>(glyphInfo[i].Image.Data, w * h);
+            for (var row = 0; row < h; row++)
+            {
+                source.Slice(row * w, w).CopyTo(texels[(((y + row) * width) + x)..]);
+            }
+
+            glyphs[i] = new Glyph(glyphInfo[i].Value, glyphInfo[i].OffsetX, glyphInfo[i].OffsetY, glyphInfo[i].AdvanceX, new Rectangle(x, y, w, h));
+        }
+
+        return atlas;
     }
 
     /// <summary>Makes the font's texture from a raster; needs the window. Frees the raster's pixels.</summary>
     /// <remarks>
     /// Without mipmaps until <see cref="MakeMipmaps"/>: a software renderer takes a tenth of a second
-    /// to make them, which the first frame need not wait for.
+    /// to make them, which the first frame need not wait for. The texture keeps the atlas's one
+    /// channel where the system's OpenGL library lets every channel read it, else grey and alpha.
     /// </remarks>
-    public static GameFont Upload(Raster raster)
+    public static unsafe GameFont Upload(Raster raster)
     {
         ArgumentNullException.ThrowIfNull(raster);
-        var texture = UploadPremultiplied(raster.Atlas);
+        var atlas = raster.Atlas;
+        Texture2D texture;
+        if (CoverageTexture.TryOpen() is { } coverage)
+        {
+            texture = coverage.Upload(atlas);
+            Raylib.UnloadImage(atlas);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+        else
+        {
+            var count = atlas.Width * atlas.Height;
+            var greyAlpha = new Raylib_cs.Image
+            {
+                Data = Raylib.MemAlloc((uint)(count * 2)),
+                Width = atlas.Width,
+                Height = atlas.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            GreyAlphaFromCoverage(new ReadOnlySpan<byte>(atlas.Data, count), new Span<byte>(greyAlpha.Data, count * 2));
+            Raylib.UnloadImage(atlas);
+            texture = UploadPremultiplied(greyAlpha);
+        }
+
         return new GameFont(texture, RasterSize, AtlasPadding, 0f, raster.Glyphs, raster.Name);
     }
 
@@ -307,15 +372,13 @@ internal sealed class GameFont : IDisposable
         }
     }
 
-    /// <summary>
-    /// Grey and alpha texels of white glyphs, premultiplied: the grey becomes white times alpha,
-    /// rounded as raylib premultiplies full colour, so text looks as it did from a full-colour atlas.
-    /// </summary>
-    internal static void PremultiplyWhite(Span<byte> greyAlpha)
+    /// <summary>Grey and alpha texels of white glyphs, premultiplied: both are the glyph's coverage.</summary>
+    internal static void GreyAlphaFromCoverage(ReadOnlySpan<byte> coverage, Span<byte> greyAlpha)
     {
-        for (var i = 0; i + 1 < greyAlpha.Length; i += 2)
+        for (var i = 0; i < coverage.Length; i++)
         {
-            greyAlpha[i] = (byte)(255f * (greyAlpha[i + 1] / 255f));
+            greyAlpha[2 * i] = coverage[i];
+            greyAlpha[(2 * i) + 1] = coverage[i];
         }
     }
 

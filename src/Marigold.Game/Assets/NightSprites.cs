@@ -1,6 +1,5 @@
 using Marigold.Game.Art;
 using Marigold.Game.Art.Painters;
-using Marigold.Game.Art.Raster;
 using Marigold.Platform.Graphics;
 
 namespace Marigold.Game.Assets;

@@ -117,7 +117,8 @@ public sealed class CalacaManager : Component
     /// <summary>The sound effect played as the Catrina is called.</summary>
     public int numSonido;
 
-    private readonly List<CaptureLightsBehaviuor> lamps = [];
+    // Room for the board's capture lamps, made with the manager: the first daybreak finds it there.
+    private readonly List<CaptureLightsBehaviuor> lamps = new(8);
 
     // The characters made so far, by look or path, kept from one night to the next: each comes
     // back as it was made instead of being built again, which allocated tens of kilobytes in the

@@ -1,6 +1,5 @@
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.BoardCamera;
-using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Calaca;
 

@@ -1,4 +1,3 @@
-using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
@@ -45,7 +44,7 @@ public sealed class SkeletonBoss : Component
     /// <summary>The red of a hit fades 0.2 s after it; a boss brought down meanwhile goes with it.</summary>
     private void Tiempo()
     {
-        Tint(Color.White);
+        CalacaHits.Tint(this, Color.White);
         if (hp == 0)
         {
             SceneObject.SetActive(false);
@@ -90,17 +89,17 @@ public sealed class SkeletonBoss : Component
         }
 
         hp -= 1;
-        Tint(Color.Red);
+        CalacaHits.Tint(this, Color.Red);
         if (hp != 0)
         {
-            Sound(damage);
+            CalacaHits.Sound(this, damage);
             StartRed();
         }
         else
         {
             destroying = true;
             destroyAt = Time.Time + DestroySeconds;
-            Sound(die);
+            CalacaHits.Sound(this, die);
         }
     }
 
@@ -136,28 +135,6 @@ public sealed class SkeletonBoss : Component
         {
             destroying = false;
             DestroyBoss();
-        }
-    }
-
-    private void Tint(Color colour)
-    {
-        if (GetComponent<SpriteRenderer>() is { } sprite)
-        {
-            sprite.Color = colour;
-        }
-    }
-
-    private void Sound(AudioClip? clip)
-    {
-        if (GetComponent<AudioSource>() is not { } audio)
-        {
-            return;
-        }
-
-        audio.Clip = clip;
-        if (Settings.GetInt(StoredKeys.SoundOn) == 1)
-        {
-            audio.Play();
         }
     }
 }

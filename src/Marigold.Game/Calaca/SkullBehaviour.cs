@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Marigold.Game.Core;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
@@ -70,9 +69,9 @@ public sealed class SkullBehaviour : Component
     /// <summary>Cracks: the damage sound, and the red fades 0.2 s later (a skull broken meanwhile goes with it).</summary>
     public IEnumerator DamageSkull()
     {
-        Sound(damage);
+        CalacaHits.Sound(this, damage);
         yield return DamageWait;
-        Tint(Color.White);
+        CalacaHits.Tint(this, Color.White);
         if (hp == 0)
         {
             SceneObject.SetActive(false);
@@ -82,9 +81,9 @@ public sealed class SkullBehaviour : Component
     /// <summary>Breaks: the breaking sound, a second in red, then gone with its hits restored.</summary>
     public IEnumerator DestroySkeleton()
     {
-        Sound(die);
+        CalacaHits.Sound(this, die);
         yield return DestroyWait;
-        Tint(Color.White);
+        CalacaHits.Tint(this, Color.White);
         hp = hitsToDestroy;
         SceneObject.SetActive(false);
     }
@@ -113,7 +112,7 @@ public sealed class SkullBehaviour : Component
         for (var t = 0f; t < LeaveSeconds; t += Time.DeltaTime)
         {
             var k = 1f - (t / LeaveSeconds);
-            Tint(Color.White.WithAlpha(k));
+            CalacaHits.Tint(this, Color.White.WithAlpha(k));
             Transform.LocalScale = size * k;
             yield return null;
         }
@@ -146,7 +145,7 @@ public sealed class SkullBehaviour : Component
             return;
         }
 
-        Tint(Color.White);
+        CalacaHits.Tint(this, Color.White);
         hp = hitsToDestroy;
         brokenWhileAway = true;
     }
@@ -160,7 +159,7 @@ public sealed class SkullBehaviour : Component
         }
 
         hp -= 1;
-        Tint(Color.Red);
+        CalacaHits.Tint(this, Color.Red);
         if (hp != 0)
         {
             StartRoutine(DamageSkull());
@@ -176,7 +175,7 @@ public sealed class SkullBehaviour : Component
     private void Gone()
     {
         leaving = false;
-        Tint(Color.White);
+        CalacaHits.Tint(this, Color.White);
         Transform.LocalScale = size;
         SetSolid(true);
         hp = hitsToDestroy;
@@ -187,28 +186,6 @@ public sealed class SkullBehaviour : Component
         if (GetComponent<Collider>() is { } collider)
         {
             collider.Enabled = solid;
-        }
-    }
-
-    private void Tint(Color colour)
-    {
-        if (GetComponent<SpriteRenderer>() is { } sprite)
-        {
-            sprite.Color = colour;
-        }
-    }
-
-    private void Sound(AudioClip? clip)
-    {
-        if (GetComponent<AudioSource>() is not { } audio)
-        {
-            return;
-        }
-
-        audio.Clip = clip;
-        if (Settings.GetInt(StoredKeys.SoundOn) == 1)
-        {
-            audio.Play();
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marigold.Game.Art.Painters;
-using Marigold.Game.Assets;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Night;
 using Marigold.Game.Presentation;

@@ -75,8 +75,9 @@ public sealed class TimerCircle : Component
     /// <summary>The object with the <see cref="CalacaManager"/>.</summary>
     public SceneObject? Manager;
 
-    // The blink's waits by half-period: every night runs the same falling series, so it is made once.
-    private readonly Dictionary<float, WaitForSeconds> blinkWaits = [];
+    // The blink's waits by half-period: every night runs the same falling series, so it is made
+    // once, with the ring, rather than wait by wait during the first night's blinking.
+    private readonly Dictionary<float, WaitForSeconds> blinkWaits = BlinkSeries();
 
     private MissingPartner missingManager;
     private MissingPartner missingCamera;
@@ -209,6 +210,18 @@ public sealed class TimerCircle : Component
         {
             image.Color = colour;
         }
+    }
+
+    // The half-periods exactly as parpadeo reaches them, each cycle BlinkStep shorter.
+    private static Dictionary<float, WaitForSeconds> BlinkSeries()
+    {
+        var waits = new Dictionary<float, WaitForSeconds>((int)(FirstBlinkSeconds / BlinkStep) + 1);
+        for (var s = FirstBlinkSeconds; s > 0f; s -= BlinkStep)
+        {
+            waits.TryAdd(s, new WaitForSeconds(s));
+        }
+
+        return waits;
     }
 
     private WaitForSeconds Wait(float seconds)

@@ -51,14 +51,14 @@ public sealed class SelectBallKeys : Component
             return;
         }
 
-        if (AnyDown(PanelKeys.CancelKeys))
+        if (Input.GetAnyKeyDown(PanelKeys.CancelKeys))
         {
             Back();
             return;
         }
 
         var count = m.balls?.Transform.ChildCount ?? 0;
-        var step = AnyDown(PreviousKeys) ? -1 : AnyDown(NextKeys) ? 1 : 0;
+        var step = Input.GetAnyKeyDown(PreviousKeys) ? -1 : Input.GetAnyKeyDown(NextKeys) ? 1 : 0;
         var next = Math.Clamp(m.index + step, 0, Math.Max(0, count - 1));
         if (step != 0 && next != m.index)
         {
@@ -67,7 +67,7 @@ public sealed class SelectBallKeys : Component
             return;
         }
 
-        if (AnyDown(PanelKeys.PressKeys))
+        if (Input.GetAnyKeyDown(PanelKeys.PressKeys))
         {
             if (m.CanUnlock(m.index))
             {
@@ -78,18 +78,5 @@ public sealed class SelectBallKeys : Component
                 start?.clickStart();
             }
         }
-    }
-
-    private bool AnyDown(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

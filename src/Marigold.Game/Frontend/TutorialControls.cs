@@ -1,7 +1,6 @@
 using Marigold.Game.Presentation;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.Flippers;
-using Marigold.Platform.Input;
 using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Frontend;
@@ -43,13 +42,13 @@ public sealed class TutorialControls : Component
     // Physics steps come before the frame's updates, so the flippers follow the input from the step.
     protected override void FixedUpdate()
     {
-        Set(ref leftHeld, AnyHeld(leftKeys) || HalfHeld(left: true), left: true);
-        Set(ref rightHeld, AnyHeld(rightKeys) || HalfHeld(left: false), left: false);
+        Set(ref leftHeld, Input.GetAnyKey(leftKeys) || HalfHeld(left: true), left: true);
+        Set(ref rightHeld, Input.GetAnyKey(rightKeys) || HalfHeld(left: false), left: false);
     }
 
     protected override void Update()
     {
-        if (leaving || !AnyDown(PanelKeys.CancelKeys))
+        if (leaving || !Input.GetAnyKeyDown(PanelKeys.CancelKeys))
         {
             return;
         }
@@ -90,32 +89,6 @@ public sealed class TutorialControls : Component
         {
             var touch = Input.GetTouch(i);
             if (FlipperTouch.IsOnScreen(touch) && ScreenHalves.IsOnControl(Input, touch.Position, left))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool AnyDown(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool AnyHeld(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKey(key))
             {
                 return true;
             }

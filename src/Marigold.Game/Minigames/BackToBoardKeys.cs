@@ -26,13 +26,9 @@ public sealed class BackToBoardKeys : Component
             return;
         }
 
-        foreach (var key in keys)
+        if (Input.GetAnyKeyDown(keys))
         {
-            if (Input.GetKeyDown(key))
-            {
-                result?.BackToBoard();
-                return;
-            }
+            result?.BackToBoard();
         }
     }
 }

@@ -35,13 +35,9 @@ public sealed class MinigamePause : Component
 
     protected override void Update()
     {
-        foreach (var key in keys)
+        if (Input.GetAnyKeyDown(keys))
         {
-            if (Input.GetKeyDown(key))
-            {
-                Toggle();
-                return;
-            }
+            Toggle();
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marigold.Game.Assets;
 using Marigold.Game.Collection;
 using Marigold.Game.Core;

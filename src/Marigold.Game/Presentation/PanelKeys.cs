@@ -99,15 +99,15 @@ public sealed class PanelKeys : Component
 
         if (Time.FrameCount > openedFrame)
         {
-            if (Focused?.GetComponent<IKeyAdjustable>() is { } adjustable && (AnyDown(DecreaseKeys) || AnyDown(IncreaseKeys)))
+            if (Focused?.GetComponent<IKeyAdjustable>() is { } adjustable && (Input.GetAnyKeyDown(DecreaseKeys) || Input.GetAnyKeyDown(IncreaseKeys)))
             {
-                adjustable.Step(AnyDown(DecreaseKeys) ? -1 : 1);
+                adjustable.Step(Input.GetAnyKeyDown(DecreaseKeys) ? -1 : 1);
             }
-            else if (AnyDown(PreviousKeys))
+            else if (Input.GetAnyKeyDown(PreviousKeys))
             {
                 focus = Step(focus, -1);
             }
-            else if (AnyDown(NextKeys))
+            else if (Input.GetAnyKeyDown(NextKeys))
             {
                 focus = Step(focus, 1);
             }
@@ -119,11 +119,11 @@ public sealed class PanelKeys : Component
             return;
         }
 
-        if (AnyDown(PressKeys) && Focused is { } pressed)
+        if (Input.GetAnyKeyDown(PressKeys) && Focused is { } pressed)
         {
             pressed.OnClick.Invoke();
         }
-        else if (AnyDown(CancelKeys) && cancelButton != null && Usable(cancelButton))
+        else if (Input.GetAnyKeyDown(CancelKeys) && cancelButton != null && Usable(cancelButton))
         {
             cancelButton.OnClick.Invoke();
         }
@@ -171,18 +171,5 @@ public sealed class PanelKeys : Component
                 ring.SetActive(on);
             }
         }
-    }
-
-    private bool AnyDown(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -32,12 +32,9 @@ public sealed class SandboxFlipper : Component
 
     private bool IsPressed()
     {
-        foreach (var key in keys)
+        if (Input.GetAnyKey(keys))
         {
-            if (Input.GetKey(key))
-            {
-                return true;
-            }
+            return true;
         }
 
         var half = Input.ScreenWidth * 0.5f;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Marigold.Game.Assets;
 using Marigold.Game.I18n;

@@ -13,7 +13,6 @@ using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.UI;
 
 namespace Marigold.Game.Scenes;
 

@@ -14,7 +14,6 @@ using Marigold.Game.Services;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Game.Table.Controls;
 using Marigold.Game.Table.Flippers;
-using Marigold.Game.Table.Playfield;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Audio;
 using Marigold.Platform.Graphics;

@@ -57,10 +57,10 @@ public sealed class NameEntryPad : Component
         }
 
         var pressed = Input.GetKeyDown(PressKey);
-        var left = AnyDown(LeftKeys);
-        var right = AnyDown(RightKeys);
-        var up = AnyDown(UpKeys);
-        var down = AnyDown(DownKeys);
+        var left = Input.GetAnyKeyDown(LeftKeys);
+        var right = Input.GetAnyKeyDown(RightKeys);
+        var up = Input.GetAnyKeyDown(UpKeys);
+        var down = Input.GetAnyKeyDown(DownKeys);
         if (!shown)
         {
             // The first touch of the pad only shows where the ring stands, so nothing is typed unseen.
@@ -118,18 +118,5 @@ public sealed class NameEntryPad : Component
                 }
             }
         }
-    }
-
-    private bool AnyDown(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -55,6 +55,48 @@ public sealed class InputState
         return i >= 0 && !keysNow[i] && keysBefore[i];
     }
 
+    /// <summary>One of <paramref name="names"/> is held this frame (a binding's keys, say).</summary>
+    public bool GetAnyKey(ReadOnlySpan<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (GetKey(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>One of <paramref name="names"/> went down this frame.</summary>
+    public bool GetAnyKeyDown(ReadOnlySpan<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (GetKeyDown(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>One of <paramref name="names"/> was let go this frame.</summary>
+    public bool GetAnyKeyUp(ReadOnlySpan<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (GetKeyUp(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Some key went down this frame, whichever it is.</summary>
     public bool AnyKeyDown
     {

@@ -118,7 +118,13 @@ public abstract class PhysicsJoint : Component
 
     private ABody? BuiltA { get; set; }
 
+    // Set when the joint was made ahead, at the scene's load, while its object was switched off:
+    // the poses it was made at, so that its first appearance can tell whether they still hold.
+    private (Vector2 Own, float OwnRotation, Vector2 Connected, float ConnectedRotation)? preparedAt;
+
     private ABody? BuiltB { get; set; }
+
+    internal override void PrepareInactive() => Scene.Physics.Prepare(this);
 
     internal override void Attach() => Scene.Physics.AddJoint(this);
 
@@ -144,6 +150,19 @@ public abstract class PhysicsJoint : Component
             Parked = null;
             world.DestroyNativeJoint(this);
             return;
+        }
+
+        // Made ahead at the load, then moved before it first came on: made now as it would have been.
+        if (preparedAt is { } made)
+        {
+            preparedAt = null;
+            if (made != PoseNow(own!))
+            {
+                Parked = null;
+                NeedsBuild = true;
+                HasReference = false;
+                connectedAnchorConfigured = false;
+            }
         }
 
         // Back from being switched off, between the same bodies and with nothing it was made from
@@ -193,6 +212,20 @@ public abstract class PhysicsJoint : Component
         BuiltB = nativeB;
         NeedsBuild = false;
         ApplySettings();
+    }
+
+    /// <summary>Makes the native joint ahead, at the scene's load, for <see cref="PhysicsWorld.Prepare(PhysicsJoint)"/>.</summary>
+    internal void SyncAhead(PhysicsWorld world)
+    {
+        Sync(world);
+        preparedAt = Native != null && Body is { } own ? PoseNow(own) : null;
+    }
+
+    private (Vector2, float, Vector2, float) PoseNow(PhysicsBody own)
+    {
+        var t = own.Transform;
+        var c = connectedBody?.Transform;
+        return (t.Position, t.Rotation, c?.Position ?? Vector2.Zero, c?.Rotation ?? 0f);
     }
 
     /// <summary>Makes the Aether joint between A (connected body or world) and B (this body).</summary>

@@ -28,6 +28,35 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Makes, at the scene's load, the native joint of a joint that starts switched off (the hidden
+    /// zone's flippers), between its bodies made as switched off too, and parks it as if it had been
+    /// switched off in play: its first appearance then puts the kept joint back instead of making one.
+    /// </summary>
+    internal void Prepare(PhysicsJoint joint)
+    {
+        if (joint.IsDestroyed || joint.IsLive || !joint.Enabled || joint.World != null || joint.Native != null || joint.Parked != null)
+        {
+            return;
+        }
+
+        var own = joint.Body;
+        if (own == null)
+        {
+            return;
+        }
+
+        Prepare(own);
+        if (joint.ConnectedBody is { } connected)
+        {
+            Prepare(connected);
+        }
+
+        joint.World = this;
+        joint.SyncAhead(this);
+        ParkJoint(joint);
+    }
+
     internal void RemoveJoint(PhysicsJoint joint)
     {
         DestroyNativeJoint(joint);

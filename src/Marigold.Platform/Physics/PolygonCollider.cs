@@ -1,7 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using ASettings = nkast.Aether.Physics2D.Settings;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Common.Decomposition;
 
 namespace Marigold.Platform.Physics;

@@ -32,8 +32,10 @@ public sealed class SettingsStore : IDisposable
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    // Room for every key a profile comes to hold (the game's, the achievements', the balls'), so
+    // a key set for the first time mid-match (the first hidden zone, the first achievement) grows nothing.
+    private readonly Dictionary<string, int> ints = new(256, StringComparer.Ordinal);
+    private readonly Dictionary<string, string> texts = new(64, StringComparer.Ordinal);
     private readonly PreservedSettings preserved = new();
     private readonly string? filePath;
     private readonly Logger log;

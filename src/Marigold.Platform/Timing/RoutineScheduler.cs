@@ -10,10 +10,15 @@ namespace Marigold.Platform.Timing;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<RoutineRun> routines = [];
+    // Room for more routines at once than a scene runs, and records made up front for them: the
+    // most routines ever alive at once (a night over a busy board) then grows nothing mid-match.
+    private const int Room = 64;
+    private const int SpareRecords = 32;
+
+    private readonly List<RoutineRun> routines = new(Room);
 
     // Records of routines that have ended, for the next ones to take up.
-    private readonly Stack<RoutineRun> spare = new();
+    private readonly Stack<RoutineRun> spare = new(Room);
     private readonly Clock clock;
     private readonly Logger log;
     private readonly FaultBoundary faults;
@@ -23,6 +28,10 @@ public sealed class RoutineScheduler
         this.clock = clock;
         this.log = log;
         this.faults = faults;
+        for (var i = 0; i < SpareRecords; i++)
+        {
+            spare.Push(new RoutineRun());
+        }
     }
 
     public int Count => routines.Count;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marigold.Platform.Physics;
-using Marigold.Platform.Scenes;
 
 namespace Marigold.Tests.Physics;
 

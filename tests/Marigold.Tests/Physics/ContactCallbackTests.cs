@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Platform.Physics;
 
 namespace Marigold.Tests.Physics;
 

@@ -92,6 +92,39 @@ public class JointTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hinge_made_with_the_scene_while_off_swings_about_its_pivot_when_it_appears(bool moved)
+    {
+        // Its joint is made with the scene, off; a zone moved before it first comes on must take its pivot along.
+        var host = new Marigold.Platform.Hosting.HeadlessHost(0, PhysicsTestScene.Step);
+        host.Engine.Clock.FixedDeltaTime = PhysicsTestScene.Step;
+        host.Engine.Scenes.Register("Zone", scene =>
+        {
+            var zone = scene.CreateObject("zone");
+            var bar = scene.CreateObject("bar", zone.Transform);
+            bar.Transform.Rotation = Flipper.RestAngle;
+            bar.Add(new PhysicsBody { SleepingAllowed = false });
+            bar.Add(new BoxCollider { Size = new Vector2(Flipper.Length, Flipper.Thickness), Offset = new Vector2(Flipper.Length / 2f, 0f) });
+            bar.Add(new HingeJoint { UseLimits = true, LowerAngle = 0f, UpperAngle = Flipper.Stroke, UseMotor = true, MotorSpeed = Flipper.MotorSpeed, MaxMotorTorque = 1000f });
+            zone.SetActive(false);
+        });
+        var scene = host.Engine.Scenes.LoadSceneNow("Zone");
+        var zone = scene.FindObjectIncludingInactive("zone")!;
+        var bar = scene.FindObjectIncludingInactive("bar")!;
+        host.RunFrames(3);
+
+        var at = moved ? new Vector2(5f, -2f) : Vector2.Zero;
+        zone.Transform.Position = at;
+        zone.SetActive(true);
+        host.RunFrames(120);
+
+        Assert.Equal(at.X, bar.Transform.Position.X, 2);
+        Assert.Equal(at.Y, bar.Transform.Position.Y, 2);
+        Assert.Equal(JointLimitState.UpperLimit, bar.GetComponent<HingeJoint>()!.LimitState);
+    }
+
     [Fact]
     public void Slider_keeps_its_line_and_rotation_and_stops_at_its_limits()
     {

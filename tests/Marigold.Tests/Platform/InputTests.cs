@@ -26,6 +26,26 @@ public class InputTests
     }
 
     [Fact]
+    public void A_list_of_keys_reads_as_one_key_that_any_of_them_works()
+    {
+        string[] binding = ["nonsense", "a", "d"];
+        string[] other = ["a", "left"];
+        host.Input.Press("d");
+        host.RunFrame();
+        Assert.True(Input.GetAnyKeyDown(binding) && Input.GetAnyKey(binding));
+        Assert.False(Input.GetAnyKeyDown(other) || Input.GetAnyKey(other) || Input.GetAnyKey([]));
+
+        host.RunFrame();
+        Assert.False(Input.GetAnyKeyDown(binding));
+        Assert.True(Input.GetAnyKey(binding));
+
+        host.Input.Release("d");
+        host.RunFrame();
+        Assert.True(Input.GetAnyKeyUp(binding));
+        Assert.False(Input.GetAnyKey(binding) || Input.GetAnyKeyUp(other));
+    }
+
+    [Fact]
     public void The_pointer_acts_as_finger_zero_with_phases()
     {
         var phases = new List<TouchPhase>();

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Marigold.Platform.Storage;
 
 namespace Marigold.Tests.Storage;
 

@@ -7,8 +7,9 @@ namespace Marigold.Game.Collection.Altar;
 /// <summary>
 /// The keyboard and the gamepad on the altar: the arrows (and A, D, the d-pad, the stick) move the
 /// highlight along the strip, Enter, Space or the pad's A flies the camera to the highlighted
-/// skull, and Escape or B flies it back to the whole altar, or, when it is there already, goes
-/// back to the main menu.
+/// skull, and Escape or B flies it back to the whole altar, or, when it is there already or on its
+/// way back (the last of that flight creeps in for seconds after it looks arrived), goes back to the
+/// main menu.
 /// </summary>
 public sealed class AltarKeys : Component
 {
@@ -31,21 +32,21 @@ public sealed class AltarKeys : Component
         }
 
         var index = Math.Clamp(manager.Index, 0, strip.ButtonCount - 1);
-        if (AnyDown(PreviousKeys) && index > 0)
+        if (Input.GetAnyKeyDown(PreviousKeys) && index > 0)
         {
             strip.ResetHighLight(index - 1);
         }
-        else if (AnyDown(NextKeys) && index < strip.ButtonCount - 1)
+        else if (Input.GetAnyKeyDown(NextKeys) && index < strip.ButtonCount - 1)
         {
             strip.ResetHighLight(index + 1);
         }
-        else if (AnyDown(PanelKeys.PressKeys))
+        else if (Input.GetAnyKeyDown(PanelKeys.PressKeys))
         {
             strip.Transform.GetChild(index).SceneObject.GetComponent<Calaverita>()?.EnableSearch();
         }
-        else if (AnyDown(PanelKeys.CancelKeys))
+        else if (Input.GetAnyKeyDown(PanelKeys.CancelKeys))
         {
-            if (manager.AtOverview)
+            if (manager.AtOverview || manager.restartCam)
             {
                 scenes?.SceneLoad(backScene);
             }
@@ -54,18 +55,5 @@ public sealed class AltarKeys : Component
                 manager.EnableReturn();
             }
         }
-    }
-
-    private bool AnyDown(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

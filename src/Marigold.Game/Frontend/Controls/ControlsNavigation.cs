@@ -48,31 +48,31 @@ public sealed class ControlsNavigation : Component
             return;
         }
 
-        if (AnyDown(UpKeys))
+        if (Input.GetAnyKeyDown(UpKeys))
         {
             Move(-1, 0);
         }
-        else if (AnyDown(DownKeys))
+        else if (Input.GetAnyKeyDown(DownKeys))
         {
             Move(1, 0);
         }
-        else if (AnyDown(LeftKeys))
+        else if (Input.GetAnyKeyDown(LeftKeys))
         {
             Move(0, -1);
         }
-        else if (AnyDown(RightKeys))
+        else if (Input.GetAnyKeyDown(RightKeys))
         {
             Move(0, 1);
         }
-        else if (AnyDown(PressKeys))
+        else if (Input.GetAnyKeyDown(PressKeys))
         {
             rows[row][column].Button.OnClick.Invoke();
         }
-        else if (AnyDown(ClearKeys) && row < ControlBindings.Actions.Count)
+        else if (Input.GetAnyKeyDown(ClearKeys) && row < ControlBindings.Actions.Count)
         {
             screen.Clear(ControlBindings.Actions[row], column);
         }
-        else if (AnyDown(BackKeys))
+        else if (Input.GetAnyKeyDown(BackKeys))
         {
             screen.Back();
         }
@@ -103,18 +103,5 @@ public sealed class ControlsNavigation : Component
                 }
             }
         }
-    }
-
-    private bool AnyDown(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;

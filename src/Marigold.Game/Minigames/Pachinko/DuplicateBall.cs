@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marigold.Game.Collection;
-using Marigold.Game.Core;
 using Marigold.Game.Table.Controls;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Input;
@@ -118,12 +117,9 @@ public sealed class DuplicateBall : Component
 
     private bool Pressed()
     {
-        foreach (var key in keys)
+        if (Input.GetAnyKeyDown(keys))
         {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
+            return true;
         }
 
         for (var i = 0; i < Input.TouchCount; i++)

@@ -5,7 +5,6 @@ using Marigold.Game.Assets;
 using Marigold.Game.Table.HiddenZone;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
-using Color = Marigold.Platform.Graphics.Color;
 
 namespace Marigold.Game.Scenes.Board;
 

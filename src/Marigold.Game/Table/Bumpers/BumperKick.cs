@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Platform.Physics;
-using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Table.Bumpers;
 

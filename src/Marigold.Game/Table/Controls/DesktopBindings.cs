@@ -48,18 +48,18 @@ public sealed class DesktopBindings : Component
     private MissingPartner missingNudge;
 
     /// <summary>A left key went down this frame: a press on the left half.</summary>
-    public bool LeftPressDown => AnyDown(leftKeys);
+    public bool LeftPressDown => Input.GetAnyKeyDown(leftKeys);
 
     /// <summary>A right key went down this frame: a press on the right half.</summary>
-    public bool RightPressDown => AnyDown(rightKeys);
+    public bool RightPressDown => Input.GetAnyKeyDown(rightKeys);
 
     /// <summary>Some plunger key is held: the plunger is being pulled.</summary>
-    public bool PlungerHeld => AnyHeld(plungerKeys);
+    public bool PlungerHeld => Input.GetAnyKey(plungerKeys);
 
     /// <summary>The last held plunger key was let go this frame: the launch.</summary>
-    public bool PlungerReleased => !AnyHeld(plungerKeys) && AnyHeldBefore(plungerKeys);
+    public bool PlungerReleased => !Input.GetAnyKey(plungerKeys) && AnyHeldBefore(plungerKeys);
 
-    public bool PauseDown => confirm is not { HoldsKeys: true } && AnyDown(pauseKeys);
+    public bool PauseDown => confirm is not { HoldsKeys: true } && Input.GetAnyKeyDown(pauseKeys);
 
     protected override void Start()
     {
@@ -78,8 +78,8 @@ public sealed class DesktopBindings : Component
     protected override void FixedUpdate()
     {
         var blocked = manager is { gameOver: true };
-        var left = !blocked && AnyHeld(leftKeys);
-        var right = !blocked && AnyHeld(rightKeys);
+        var left = !blocked && Input.GetAnyKey(leftKeys);
+        var right = !blocked && Input.GetAnyKey(rightKeys);
         if (left != leftHeld)
         {
             leftHeld = left;
@@ -116,7 +116,7 @@ public sealed class DesktopBindings : Component
     protected override void Update()
     {
         // A nudge while paused would move the ball under the pause menu.
-        if (AnyDown(nudgeKeys) && manager is not { gameOver: true } && Time.TimeScale > 0f)
+        if (Input.GetAnyKeyDown(nudgeKeys) && manager is not { gameOver: true } && Time.TimeScale > 0f)
         {
             nudge ??= missingNudge.Check(this, FindObject("GameManager")?.GetComponent<ShakeBoard>(), "ShakeBoard on \"GameManager\"");
             nudge?.shakeBoardFunc();
@@ -125,32 +125,6 @@ public sealed class DesktopBindings : Component
 
     private Palancas? Flippers() =>
         flippers ??= missingFlippers.Check(this, FindObject("GameManager")?.GetComponent<Palancas>(), "Palancas on \"GameManager\"");
-
-    private bool AnyHeld(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKey(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool AnyDown(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private bool AnyHeldBefore(string[] keys)
     {

@@ -195,7 +195,7 @@ public sealed class GameControls : Component
         }
 
         // The desktop's bindings, when the table has them, stand for the keys: the player may have moved them.
-        if (desktop != null ? desktop.PauseDown : AnyDown(pauseKeys))
+        if (desktop != null ? desktop.PauseDown : Input.GetAnyKeyDown(pauseKeys))
         {
             StartRoutine(Pausa());
         }
@@ -207,7 +207,7 @@ public sealed class GameControls : Component
             return;
         }
 
-        var plungerHeld = Input.GetMouseButton(0) || (desktop != null ? desktop.PlungerHeld : AnyHeld(plungerKeys));
+        var plungerHeld = Input.GetMouseButton(0) || (desktop != null ? desktop.PlungerHeld : Input.GetAnyKey(plungerKeys));
         if (launchingBall && springScript != null && managerVars is { ballCloseToSpring: true })
         {
             if (plungerHeld)
@@ -228,12 +228,12 @@ public sealed class GameControls : Component
             springScript.ControllerUp();
         }
 
-        if (verifyLeftTouchDown() || (desktop != null ? desktop.LeftPressDown : AnyDown(leftKeys)))
+        if (verifyLeftTouchDown() || (desktop != null ? desktop.LeftPressDown : Input.GetAnyKeyDown(leftKeys)))
         {
             LeftPress();
         }
 
-        if (verifyRightTouchDown() || (desktop != null ? desktop.RightPressDown : AnyDown(rightKeys)))
+        if (verifyRightTouchDown() || (desktop != null ? desktop.RightPressDown : Input.GetAnyKeyDown(rightKeys)))
         {
             RightPress();
         }
@@ -257,50 +257,8 @@ public sealed class GameControls : Component
         }
     }
 
-    private bool AnyDown(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool AnyHeld(string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Input.GetKey(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     // The launch is the last held plunger key let go: one key let go while another still pulls is no launch.
-    private bool PlungerLetGo()
-    {
-        if (AnyHeld(plungerKeys))
-        {
-            return false;
-        }
-
-        foreach (var key in plungerKeys)
-        {
-            if (Input.GetKeyUp(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool PlungerLetGo() => !Input.GetAnyKey(plungerKeys) && Input.GetAnyKeyUp(plungerKeys);
 
     private void LeftPress()
     {

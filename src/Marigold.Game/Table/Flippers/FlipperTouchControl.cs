@@ -2,7 +2,6 @@ using Marigold.Game.Core;
 using Marigold.Game.Table.Controls;
 using Marigold.Platform.Input;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.UI;
 
 namespace Marigold.Game.Table.Flippers;
 

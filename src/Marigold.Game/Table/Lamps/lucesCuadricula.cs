@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.Lamps;
 

@@ -1,5 +1,3 @@
-using Marigold.Platform.Scenes;
-
 namespace Marigold.Game.Table.PopUps;
 
 /// <summary>

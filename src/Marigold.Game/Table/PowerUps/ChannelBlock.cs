@@ -3,7 +3,6 @@ using Marigold.Game.Calaca;
 using Marigold.Game.Core;
 using Marigold.Game.Table.Holes;
 using Marigold.Platform.Physics;
-using Marigold.Platform.Scenes;
 using Marigold.Platform.Timing;
 
 namespace Marigold.Game.Table.PowerUps;

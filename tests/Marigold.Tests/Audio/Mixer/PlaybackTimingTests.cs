@@ -1,5 +1,3 @@
-using Marigold.Platform.Audio;
-
 namespace Marigold.Tests.Audio.Mixer;
 
 public class PlaybackTimingTests

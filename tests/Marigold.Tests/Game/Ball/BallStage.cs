@@ -5,7 +5,6 @@ using Marigold.Game.Collection;
 using Marigold.Game.Core;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes.Board;
-using Marigold.Game.Table.Effects;
 using Marigold.Game.Table.Playfield;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.Ramps;
@@ -14,7 +13,6 @@ using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.UI;
 using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Ball;

@@ -4,7 +4,6 @@ using Marigold.Game.Table.BoardCamera;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
-using Marigold.Platform.Scenes;
 
 namespace Marigold.Tests.Game.Board;
 

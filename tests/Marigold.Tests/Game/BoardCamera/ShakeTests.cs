@@ -2,7 +2,6 @@ using System.Numerics;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Physics;
-using Marigold.Platform.Scenes;
 
 namespace Marigold.Tests.Game.BoardCamera;
 

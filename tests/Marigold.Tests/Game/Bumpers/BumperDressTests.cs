@@ -1,6 +1,5 @@
 using Marigold.Game.Night;
 using Marigold.Game.Table.Bumpers;
-using Marigold.Platform.Graphics;
 using Marigold.Tests.Game.Night;
 using Marigold.Tests.Support;
 

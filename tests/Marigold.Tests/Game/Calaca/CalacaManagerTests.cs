@@ -1,4 +1,3 @@
-using Marigold.Game.Calaca;
 using Marigold.Game.Scenes.Board;
 using Marigold.Platform.Animation;
 using Marigold.Tests.Game.Night;

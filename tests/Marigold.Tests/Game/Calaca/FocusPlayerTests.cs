@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Game.Calaca;
 using Marigold.Game.Table.BoardCamera;
 using Marigold.Platform.Graphics;
 using Marigold.Tests.Game.Holes;

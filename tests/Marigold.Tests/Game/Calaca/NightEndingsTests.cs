@@ -1,13 +1,11 @@
 using System.Numerics;
 using Marigold.Game.Audio.Effects;
 using Marigold.Game.Calaca;
-using Marigold.Game.Core;
 using Marigold.Game.Night;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Holes;
 using Marigold.Game.Table.Lamps;
 using Marigold.Platform.Audio;
-using Marigold.Platform.Graphics;
 using Marigold.Tests.Game.Night;
 
 namespace Marigold.Tests.Game.Calaca;

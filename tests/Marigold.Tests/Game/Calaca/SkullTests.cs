@@ -2,7 +2,6 @@ using System.Numerics;
 using Marigold.Game.Calaca;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Physics;
-using Marigold.Platform.Scenes;
 
 namespace Marigold.Tests.Game.Calaca;
 

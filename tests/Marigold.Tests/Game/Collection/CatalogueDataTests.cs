@@ -2,7 +2,6 @@ using Marigold.Game;
 using Marigold.Game.Collection;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Hosting;
-using Marigold.Platform.Scenes;
 using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Collection;

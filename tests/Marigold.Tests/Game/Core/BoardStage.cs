@@ -2,7 +2,6 @@ using Marigold.Game.Core;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Services;
 using Marigold.Platform.Animation;
-using Marigold.Platform.Audio;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Scenes;

@@ -1,4 +1,3 @@
-using Marigold.Game.Presentation;
 using Marigold.Game.Table.DropTargets;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;

@@ -1,6 +1,5 @@
 using Marigold.Game.Table.Effects;
 using Marigold.Platform.Graphics;
-using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
 namespace Marigold.Tests.Game.Effects;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marigold.Game.Core;
 using Marigold.Game.Table.Flippers;
-using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
 namespace Marigold.Tests.Game.Flippers;

@@ -4,7 +4,6 @@ using Marigold.Game.I18n;
 using Marigold.Game.Presentation;
 using Marigold.Game.Scenes;
 using Marigold.Platform.Hosting;
-using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
 namespace Marigold.Tests.Game.I18n;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marigold.Game.Core;
-using Marigold.Game.Minigames;
 using Marigold.Game.Minigames.Candles;
 using Marigold.Game.Minigames.DrownedSkulls;
 using Marigold.Game.Scenes;

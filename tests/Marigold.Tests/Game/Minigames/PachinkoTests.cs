@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marigold.Game.Core;
-using Marigold.Game.Minigames;
 using Marigold.Game.Minigames.Pachinko;
 using Marigold.Game.Scenes;
 using Marigold.Platform.Animation;

@@ -1,6 +1,5 @@
 using Marigold.Game.Night;
 using Marigold.Game.Table.Controls;
-using Marigold.Game.Table.Plunger;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Physics;
 using Marigold.Tests.Game.Controls;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marigold.Game.Table.PopUps;
-using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 using Marigold.Tests.Game.Holes;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marigold.Game;
 using Marigold.Game.I18n;
 using Marigold.Game.Scenes;

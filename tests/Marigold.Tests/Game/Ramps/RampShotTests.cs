@@ -3,7 +3,6 @@ using Marigold.Game;
 using Marigold.Game.Core;
 using Marigold.Game.Night;
 using Marigold.Game.Scenes;
-using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Pignata;
 using Marigold.Game.Table.Plunger;
 using Marigold.Game.Table.Ramps;

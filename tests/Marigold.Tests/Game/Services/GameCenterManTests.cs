@@ -1,7 +1,6 @@
 using Marigold.Game.Services;
 using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Hosting;
-using Marigold.Platform.Scenes;
 using Marigold.Platform.Services;
 
 namespace Marigold.Tests.Game.Services;

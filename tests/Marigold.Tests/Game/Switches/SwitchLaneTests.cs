@@ -11,7 +11,6 @@ using Marigold.Platform.Graphics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
-using Marigold.Platform.UI;
 
 namespace Marigold.Tests.Game.Switches;
 
