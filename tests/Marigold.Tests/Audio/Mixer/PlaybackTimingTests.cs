@@ -1,3 +1,5 @@
+using Marigold.Platform.Audio;
+
 namespace Marigold.Tests.Audio.Mixer;
 
 public class PlaybackTimingTests
