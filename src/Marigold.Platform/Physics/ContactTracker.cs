@@ -557,60 +557,13 @@ internal sealed class ContactTracker
             }
 
             case ManifoldType.FaceA:
-            {
-                var localNormal = m.LocalNormal;
-                normal = AComplex.Multiply(ref localNormal, ref xfA.q);
-                var localPoint = m.LocalPoint;
-                var plane = ATransform.Multiply(ref localPoint, ref xfA);
-                for (var i = 0; i < count; i++)
-                {
-                    var lp = m.Points[i].LocalPoint;
-                    var clip = ATransform.Multiply(ref lp, ref xfB);
-                    var cA = clip + ((radiusA - Dot(clip - plane, normal)) * normal);
-                    var cB = clip - (radiusB * normal);
-                    var point = OnFace(clip, plane, normal);
-                    var separation = Dot(cB - cA, normal);
-                    if (i == 0)
-                    {
-                        (p0, s0) = (point, separation);
-                    }
-                    else
-                    {
-                        (p1, s1) = (point, separation);
-                    }
-                }
-
+                normal = FacePoints(ref m, count, ref xfA, ref xfB, radiusA, radiusB, out p0, out s0, out p1, out s1);
                 break;
-            }
 
             default:
-            {
-                var localNormal = m.LocalNormal;
-                normal = AComplex.Multiply(ref localNormal, ref xfB.q);
-                var localPoint = m.LocalPoint;
-                var plane = ATransform.Multiply(ref localPoint, ref xfB);
-                for (var i = 0; i < count; i++)
-                {
-                    var lp = m.Points[i].LocalPoint;
-                    var clip = ATransform.Multiply(ref lp, ref xfA);
-                    var cB = clip + ((radiusB - Dot(clip - plane, normal)) * normal);
-                    var cA = clip - (radiusA * normal);
-                    var point = OnFace(clip, plane, normal);
-                    var separation = Dot(cA - cB, normal);
-                    if (i == 0)
-                    {
-                        (p0, s0) = (point, separation);
-                    }
-                    else
-                    {
-                        (p1, s1) = (point, separation);
-                    }
-                }
-
                 // Box2D's convention: the normal points from A to B.
-                normal = -normal;
+                normal = -FacePoints(ref m, count, ref xfB, ref xfA, radiusB, radiusA, out p0, out s0, out p1, out s1);
                 break;
-            }
         }
 
         var at = count == 2 ? 0.5f * (p0 + p1) : p0;
@@ -622,6 +575,38 @@ internal sealed class ContactTracker
         record.Separation0 = s0;
         record.Separation1 = s1;
         record.RelativeVelocity = relative.ToNumerics();
+    }
+
+    /// <summary>
+    /// A face manifold's normal (out of the face's body) and its points on the face, with their
+    /// separations: the points are clipped from the other body, pushed out by its radius.
+    /// </summary>
+    private static AVector2 FacePoints(ref Manifold m, int count, ref ATransform face, ref ATransform clipped, float faceRadius, float clippedRadius, out AVector2 p0, out float s0, out AVector2 p1, out float s1)
+    {
+        var localNormal = m.LocalNormal;
+        var normal = AComplex.Multiply(ref localNormal, ref face.q);
+        var localPoint = m.LocalPoint;
+        var plane = ATransform.Multiply(ref localPoint, ref face);
+        (p0, s0, p1, s1) = (default, 0f, default, 0f);
+        for (var i = 0; i < count; i++)
+        {
+            var lp = m.Points[i].LocalPoint;
+            var clip = ATransform.Multiply(ref lp, ref clipped);
+            var onFace = clip + ((faceRadius - Dot(clip - plane, normal)) * normal);
+            var onClipped = clip - (clippedRadius * normal);
+            var point = OnFace(clip, plane, normal);
+            var separation = Dot(onClipped - onFace, normal);
+            if (i == 0)
+            {
+                (p0, s0) = (point, separation);
+            }
+            else
+            {
+                (p1, s1) = (point, separation);
+            }
+        }
+
+        return normal;
     }
 
     private static float Dot(AVector2 a, AVector2 b) => (a.X * b.X) + (a.Y * b.Y);
