@@ -25,6 +25,8 @@ internal sealed class ContactTracker
 {
     private const int MaxRounds = 8;
 
+    private static readonly string[] HookNames = ["OnCollisionEnter", "OnCollisionExit", "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
+
     private readonly List<ContactRecord> records = [];
     private readonly List<PairEvent> events = [];
     private readonly Dictionary<long, ColliderPair> pairs = [];
@@ -387,10 +389,10 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            SendTrigger(s.A, s.B, TriggerKind.Stay);
+            Send(s.A, s.B, ContactHook.TriggerStay);
             if (pairs.ContainsKey(s.Key))
             {
-                SendTrigger(s.B, s.A, TriggerKind.Stay);
+                Send(s.B, s.A, ContactHook.TriggerStay);
             }
         }
     }
@@ -404,32 +406,34 @@ internal sealed class ContactTracker
 
         if (e.Trigger)
         {
-            var kind = e.Enter ? TriggerKind.Enter : TriggerKind.Exit;
-            SendTrigger(e.A, e.B, kind);
-            SendTrigger(e.B, e.A, kind);
+            var hook = e.Enter ? ContactHook.TriggerEnter : ContactHook.TriggerExit;
+            Send(e.A, e.B, hook);
+            Send(e.B, e.A, hook);
             return;
         }
 
         // Points are stored with normals from A towards B; each side sees them pointing at itself.
         var points = new ReadOnlySpan<ContactPoint>(eventPoints, e.PointSlot, e.PointCount);
         collision.Set(e.A, e.B, e.RelativeVelocity, points, flip: true);
-        SendCollision(e.A, e.Enter);
+        var collisionHook = e.Enter ? ContactHook.CollisionEnter : ContactHook.CollisionExit;
+        Send(e.A, e.B, collisionHook);
         collision.Set(e.B, e.A, -e.RelativeVelocity, points, flip: false);
-        SendCollision(e.B, e.Enter);
+        Send(e.B, e.A, collisionHook);
     }
 
-    private void SendCollision(Collider self, bool enter)
+    /// <summary>Tells the collider's own object and, when it differs, the object of the body it is on.</summary>
+    private void Send(Collider self, Collider other, ContactHook hook)
     {
         var own = self.SceneObject;
-        SendCollisionTo(own, enter);
+        SendTo(own, other, hook);
         var bodyObject = self.Attached?.SceneObject;
         if (bodyObject != null && bodyObject != own)
         {
-            SendCollisionTo(bodyObject, enter);
+            SendTo(bodyObject, other, hook);
         }
     }
 
-    private void SendCollisionTo(SceneObject target, bool enter)
+    private void SendTo(SceneObject target, Collider other, ContactHook hook)
     {
         if (!Reachable(target))
         {
@@ -447,63 +451,26 @@ internal sealed class ContactTracker
             }
 
             meter?.Begin();
-            if (enter)
+            switch (hook)
             {
-                c.CallCollisionEnter(collision);
-                meter?.End(c.GetType(), "OnCollisionEnter");
-            }
-            else
-            {
-                c.CallCollisionExit(collision);
-                meter?.End(c.GetType(), "OnCollisionExit");
-            }
-        }
-    }
-
-    private void SendTrigger(Collider self, Collider other, TriggerKind kind)
-    {
-        var own = self.SceneObject;
-        SendTriggerTo(own, other, kind);
-        var bodyObject = self.Attached?.SceneObject;
-        if (bodyObject != null && bodyObject != own)
-        {
-            SendTriggerTo(bodyObject, other, kind);
-        }
-    }
-
-    private void SendTriggerTo(SceneObject target, Collider other, TriggerKind kind)
-    {
-        if (!Reachable(target))
-        {
-            return;
-        }
-
-        var components = target.Components;
-        var n = components.Count;
-        for (var i = 0; i < n && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!Receives(c))
-            {
-                continue;
-            }
-
-            meter?.Begin();
-            switch (kind)
-            {
-                case TriggerKind.Enter:
-                    c.CallTriggerEnter(other);
-                    meter?.End(c.GetType(), "OnTriggerEnter");
+                case ContactHook.CollisionEnter:
+                    c.CallCollisionEnter(collision);
                     break;
-                case TriggerKind.Stay:
+                case ContactHook.CollisionExit:
+                    c.CallCollisionExit(collision);
+                    break;
+                case ContactHook.TriggerEnter:
+                    c.CallTriggerEnter(other);
+                    break;
+                case ContactHook.TriggerStay:
                     c.CallTriggerStay(other);
-                    meter?.End(c.GetType(), "OnTriggerStay");
                     break;
                 default:
                     c.CallTriggerExit(other);
-                    meter?.End(c.GetType(), "OnTriggerExit");
                     break;
             }
+
+            meter?.End(c.GetType(), HookNames[(int)hook]);
         }
     }
 
@@ -619,11 +586,14 @@ internal sealed class ContactTracker
     private static AVector2 OnFace(AVector2 clip, AVector2 plane, AVector2 normal) =>
         clip - (Dot(clip - plane, normal) * normal);
 
-    private enum TriggerKind
+    /// <summary>The contact hooks, in the order of <see cref="HookNames"/>.</summary>
+    private enum ContactHook
     {
-        Enter,
-        Stay,
-        Exit,
+        CollisionEnter,
+        CollisionExit,
+        TriggerEnter,
+        TriggerStay,
+        TriggerExit,
     }
 
     /// <summary>One Aether begin or end, as recorded during the step.</summary>
