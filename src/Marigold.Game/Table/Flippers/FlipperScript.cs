@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Game.Core;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
