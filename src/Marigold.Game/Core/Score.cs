@@ -16,6 +16,9 @@ public sealed class Score : Component
     public float speed;
     private int startValue;
 
+    /// <summary>The number the count-up shows now: behind the score while it counts.</summary>
+    public int Counted { get; private set; }
+
     private ManagerVariables? manager;
 
     // A board without its manager is a fault of the scene; the score then stays still rather than
@@ -48,6 +51,7 @@ public sealed class Score : Component
         m.scorePartyda = m.score;
         speed += Time.DeltaTime / duration;
         var shown = ScoreMath.CountUp(startValue, m.score, speed);
+        Counted = shown;
         if (puntos == null)
         {
             return;

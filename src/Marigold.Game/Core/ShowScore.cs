@@ -10,8 +10,8 @@ public sealed class ShowScore : Component
 {
     public UiText? score;
 
-    /// <summary>The key of the label's word.</summary>
-    internal const string WordKey = TextKeys.Score;
+    /// <summary>The key of the label's line, in which XX stands for the score (each language puts its own spacing round the colon).</summary>
+    internal const string LineKey = TextKeys.ScoreLine;
 
     protected override void Awake()
     {
@@ -32,7 +32,7 @@ public sealed class ShowScore : Component
         var high = Settings.GetInt(StoredKeys.HighScore);
         if (high > 0 && score != null)
         {
-            score.Text = Engine.Texts.Text(WordKey) + ": " + high.ToString(CultureInfo.InvariantCulture);
+            score.Text = Engine.Texts.Text(LineKey).Replace("XX", high.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
     }
 }

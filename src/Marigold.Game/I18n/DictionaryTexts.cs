@@ -10,6 +10,7 @@ public static class DictionaryTexts
     public static IReadOnlyList<KeyValuePair<string, string[]>> Entries { get; } =
     [
         Row(TextKeys.Score, "Score", "Puntaje", "Score", "Pontuação", "Punkte"),
+        Row(TextKeys.ScoreLine, "Score: XX", "Puntaje: XX", "Score\u00A0: XX", "Pontuação: XX", "Punkte: XX"),
         Row(TextKeys.MissionPignata, "Burst the piñata XX times", "Rompe la piñata XX veces", "Fais éclater la piñata XX fois", "Estoure a piñata XX vezes", "Lass die Piñata XX-mal platzen"),
         Row(TextKeys.MissionBonus, "Open the hidden zone XX times", "Abre la zona secreta XX veces", "Ouvre la zone secrète XX fois", "Abra a zona secreta XX vezes", "Öffne XX-mal die geheime Zone"),
         Row(TextKeys.MissionNight, "Bring on the night XX times", "Haz caer la noche XX veces", "Fais tomber la nuit XX fois", "Faça a noite cair XX vezes", "Lass XX-mal die Nacht anbrechen"),

@@ -49,6 +49,9 @@ public static partial class TextKeys
     /// <summary>The word before the record on the title screen.</summary>
     public const string Score = "Score";
 
+    /// <summary>The stored record's line on the title screen and the tally: XX stands for the score.</summary>
+    public const string ScoreLine = "ScoreLine";
+
     // The board's labels.
     public const string HoldToLaunch = "HoldToLaunch";
     public const string GameOver = "GameOver";

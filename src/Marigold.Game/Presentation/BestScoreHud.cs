@@ -8,11 +8,14 @@ namespace Marigold.Game.Presentation;
 /// <summary>
 /// The best score beside the running score in the HUD band: the stored record, or the running score
 /// once it is higher, so the player sees the record fall as it happens (the record itself is written
-/// by the tally).
+/// by the tally). It follows the score's count-up, never ahead of the figure beside it.
 /// </summary>
 public sealed class BestScoreHud : Component
 {
     public ManagerVariables? manager;
+
+    /// <summary>The running score, whose count-up the best follows; the match's score when none.</summary>
+    public Score? score;
 
     public UiText? text;
 
@@ -35,7 +38,7 @@ public sealed class BestScoreHud : Component
             return;
         }
 
-        var best = Math.Max(Settings.GetInt(StoredKeys.HighScore), manager?.score ?? 0);
+        var best = Math.Max(Settings.GetInt(StoredKeys.HighScore), score?.Counted ?? manager?.score ?? 0);
         if (best == shown)
         {
             return;

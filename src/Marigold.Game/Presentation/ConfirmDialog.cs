@@ -1,4 +1,5 @@
 using Marigold.Game.I18n;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
 
@@ -18,6 +19,9 @@ public sealed class ConfirmDialog : Component
 
     public UiButton? no;
 
+    /// <summary>Yes's picture, which each question may set to the choice it confirms.</summary>
+    public UiImage? yesImage;
+
     /// <summary>The keys of the menu underneath, which rest while the question is asked.</summary>
     public PanelKeys? menuKeys;
 
@@ -32,11 +36,19 @@ public sealed class ConfirmDialog : Component
     /// <summary>Open this frame, or closed by a key this frame: the keys of this frame were its own.</summary>
     public bool HoldsKeys => IsOpen || closedFrame == Time.FrameCount;
 
-    /// <summary>Asks the question under <paramref name="questionKey"/>; <paramref name="onYes"/> runs if the player says yes.</summary>
-    public void Ask(string questionKey, Action onYes)
+    /// <summary>
+    /// Asks the question under <paramref name="questionKey"/>; <paramref name="onYes"/> runs if the
+    /// player says yes. <paramref name="yesIcon"/>, when given, is Yes's picture for this question.
+    /// </summary>
+    public void Ask(string questionKey, Action onYes, Sprite? yesIcon = null)
     {
         ArgumentNullException.ThrowIfNull(onYes);
         pending = onYes;
+        if (yesIcon != null && yesImage != null)
+        {
+            yesImage.Sprite = yesIcon;
+        }
+
         if (question != null)
         {
             traduceme.Show(question, questionKey);

@@ -27,14 +27,14 @@ public static class ControlsScene
     public const string BackScene = "MainMenu";
 
     /// <summary>The first action's row, from the top, and the step between rows, canvas pixels.</summary>
-    public const float FirstRowY = -440f;
+    public const float FirstRowY = -455f;
 
     public const float RowStep = 185f;
 
-    /// <summary>The key caps' centres across the canvas, from its left edge.</summary>
-    public static readonly float[] SlotX = [530f, 725f, 920f];
+    /// <summary>The key caps' centres across the canvas, from its left edge: the last stays inside the card's rim and clear of its corner flowers.</summary>
+    public static readonly float[] SlotX = [520f, 704f, 888f];
 
-    public static readonly Vector2 KeyCapSize = new(182f, 95f);
+    public static readonly Vector2 KeyCapSize = new(172f, 95f);
 
     public static SceneDefinition Definition(GameAssets assets)
     {
@@ -71,7 +71,7 @@ public static class ControlsScene
             navigation.rows.Add(BuildRow(scene, assets, canvas, screen, navigation, action));
         }
 
-        var said = UiStyle.Place(scene, "Message", canvas, new Vector2(0.5f, 1f), new Vector2(0f, FirstRowY - (RowStep * 5f) + 60f), new Vector2(960f, 120f));
+        var said = UiStyle.Place(scene, "Message", canvas, new Vector2(0.5f, 1f), new Vector2(0f, FirstRowY - (RowStep * 5f) + 50f), new Vector2(880f, 120f));
         screen.message = UiStyle.Figure(said, string.Empty, 40f);
         screen.message.Color = UiStyle.Gold;
         screen.message.WordWrap = true;
@@ -97,10 +97,10 @@ public static class ControlsScene
     {
         var r = (int)action;
         var y = FirstRowY - (RowStep * r);
-        var label = UiStyle.Place(scene, "Action " + action, canvas, new Vector2(0f, 1f), new Vector2(258f, y + 22f), new Vector2(350f, 100f));
+        var label = UiStyle.Place(scene, "Action " + action, canvas, new Vector2(0f, 1f), new Vector2(255f, y + 22f), new Vector2(340f, 100f));
         var words = UiStyle.Label(label, KeyLabels.ActionKey(action), 38f, TextAlignment.MiddleLeft);
         words.WordWrap = true;
-        var pad = UiStyle.Place(scene, "Gamepad " + action, canvas, new Vector2(0f, 1f), new Vector2(258f, y - 48f), new Vector2(350f, 50f));
+        var pad = UiStyle.Place(scene, "Gamepad " + action, canvas, new Vector2(0f, 1f), new Vector2(255f, y - 48f), new Vector2(340f, 50f));
         var padLine = UiStyle.Figure(pad, string.Empty, 28f, TextAlignment.MiddleLeft);
         padLine.Color = UiStyle.ToColor(Palette.TurquoiseLight);
         screen.gamepadLabels.Add(padLine);

@@ -7,8 +7,9 @@ namespace Marigold.Game.Collection.Altar;
 /// <summary>
 /// The keyboard and the gamepad on the altar: the arrows (and A, D, the d-pad, the stick) move the
 /// highlight along the strip, Enter, Space or the pad's A flies the camera to the highlighted
-/// skull, and Escape or B flies it back to the whole altar, or, when it is there already, goes
-/// back to the main menu.
+/// skull, and Escape or B flies it back to the whole altar, or, when it is there already or on its
+/// way back (the last of that flight creeps in for seconds after it looks arrived), goes back to the
+/// main menu.
 /// </summary>
 public sealed class AltarKeys : Component
 {
@@ -45,7 +46,7 @@ public sealed class AltarKeys : Component
         }
         else if (Input.GetAnyKeyDown(PanelKeys.CancelKeys))
         {
-            if (manager.AtOverview)
+            if (manager.AtOverview || manager.restartCam)
             {
                 scenes?.SceneLoad(backScene);
             }

@@ -251,23 +251,24 @@ public sealed class BoardHud
         GameOver.Wire(manager, panel, Tally.CloseCaption);
         Tally.Wire(panel);
         WireRecords(gameManager, panel);
-        Band.Add(new BestScoreHud { manager = manager, text = BestScoreText });
+        Band.Add(new BestScoreHud { manager = manager, score = gameManager.GetComponent<Score>(), text = BestScoreText });
         Band.Add(new BallNumberHud { vidas = gameManager.GetComponent<Vidas>(), text = BallNumberText });
 
         var scene = gameManager.Scene;
 
         // Both throw the match away, so both ask first; the game-over panel's choices do not.
+        // Yes wears the picture of the button that asked, so the question shows what it confirms.
         RestartButton.OnClick.AddListener(() => Confirm.Ask(TextKeys.ConfirmRestart, () =>
         {
             HideMenu();
             controller.Restart();
-        }));
+        }, icons.Restart));
         LeaveButton.OnClick.AddListener(() => Confirm.Ask(TextKeys.ConfirmLeave, () =>
         {
             HideMenu();
             controller.ContinueTime();
             controller.LoadSceneByTime1(MainMenuScene);
-        }));
+        }, icons.Home));
 
         var soundManager = scene.FindObject("SoundManager")?.GetComponent<SoundManager>();
         var music = scene.FindObject("Music")?.GetComponent<PlayMusic>();
@@ -428,7 +429,7 @@ public sealed class BoardHud
         UiStyle.Caption(yes, TextKeys.Yes, 46f);
         var keys = root.Add(new PanelKeys { defaultButton = yes, cancelButton = no });
         keys.Add(no, UiStyle.FocusRing(no, icons.Focus)).Add(yes, UiStyle.FocusRing(yes, icons.Focus));
-        var dialog = root.Add(new ConfirmDialog { question = question, yes = yes, no = no, menuKeys = menuKeys, owner = menu });
+        var dialog = root.Add(new ConfirmDialog { question = question, yes = yes, no = no, yesImage = yes.GetComponent<UiImage>(), menuKeys = menuKeys, owner = menu });
         yes.OnClick.AddListener(dialog.Confirm);
         no.OnClick.AddListener(dialog.Close);
         root.SetActive(false);

@@ -27,9 +27,9 @@ public static class OptionsSettingsRows
 
     public static readonly Vector2 SliderSize = new(400f, 28f);
 
-    public static readonly Vector2 HalfPillSize = new(330f, 100f);
+    public static readonly Vector2 HalfPillSize = new(300f, 100f);
 
-    public const float HalfPillX = 177f;
+    public const float HalfPillX = 163f;
 
     /// <summary>Builds the rows from <paramref name="top"/> down; returns the height they take.</summary>
     public static float Build(Scene scene, GameAssets assets, SceneObject ui, MainMenuContext context, PanelKeys keys, float top)

@@ -320,7 +320,13 @@ public class BoardSceneTests
         Assert.False(PauseItem("Confirmar").ActiveSelf);
         Assert.Equal(0f, host.Engine.Clock.TimeScale);
 
+        // Yes shows the picture of the choice it confirms: the way home here, a restart there.
+        var yesImage = PauseItem("Si").GetComponent<UiImage>()!;
+        Tap(PauseItem("Reiniciar"));
+        Assert.Same(TestAssets.Shared.Hud.Restart, yesImage.Sprite);
+        Tap(PauseItem("No"));
         Tap(PauseItem("Salir"));
+        Assert.Same(TestAssets.Shared.Hud.Home, yesImage.Sprite);
         Tap(PauseItem("Si"));
         host.RunSeconds(1.5f);
 
@@ -488,6 +494,23 @@ public class BoardSceneTests
         Assert.Equal(3, host.Engine.Settings.GetInt(StoredKeys.Lives));
         Assert.Equal(0, host.Engine.Settings.GetInt(StoredKeys.Score));
         Assert.False(Manager.gameOver);
+    }
+
+    /// <summary>A record being beaten shows on the band as the score counts up, never ahead of the score beside it.</summary>
+    [Fact]
+    public void The_best_score_follows_the_score_count_up_once_the_record_falls()
+    {
+        host.Engine.Settings.SetInt(StoredKeys.HighScore, 100);
+        Start();
+        var score = Scene.FindObject("GameManager")!.GetComponent<Score>()!;
+        var best = Scene.FindObject("MejorPuntuacion")!.GetComponent<UiText>()!;
+        score.increaseScore(1000);
+        host.RunSeconds(0.5f);
+
+        Assert.InRange(score.Counted, 101, 999);
+        Assert.Equal($"Best {score.Counted}", best.Text);
+        host.RunSeconds(1f);
+        Assert.Equal("Best 1000", best.Text);
     }
 
     private void Start()

@@ -154,8 +154,10 @@ public class AltarTests
         Assert.False(altar.Manager.restartCam);
     }
 
-    [Fact]
-    public void The_keys_move_along_the_strip_look_closer_fly_back_and_leave_from_the_whole_altar()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_keys_move_along_the_strip_look_closer_fly_back_and_leave_from_the_whole_altar(bool waitForArrival)
     {
         var altar = new AltarStage();
         altar.Tap("right");
@@ -172,7 +174,17 @@ public class AltarTests
         Assert.True(altar.Button(0).searching);
         altar.Tap("escape");
         Assert.True(altar.Manager.restartCam);
-        Assert.True(altar.Host.RunUntil(() => !altar.Manager.restartCam, 2000));
+        if (waitForArrival)
+        {
+            Assert.True(altar.Host.RunUntil(() => !altar.Manager.restartCam, 2000));
+        }
+        else
+        {
+            // A second Escape on the way back leaves too: the flight's end creeps in for seconds.
+            altar.Host.RunSeconds(1f);
+            Assert.True(altar.Manager.restartCam);
+        }
+
         Assert.Equal(AltarStage.Name, altar.Host.Engine.ActiveScene.Name);
 
         altar.Tap("escape");

@@ -53,6 +53,24 @@ public class ControlsScreenTests
         Assert.Equal("k|left|left shift", controls.Host.Engine.Settings.GetString(ControlBindings.StoredKey(ControlAction.LeftFlipper)));
     }
 
+    /// <summary>The card's rim and its corner flowers reach about 60 canvas pixels in from its edges.</summary>
+    [Fact]
+    public void The_key_caps_and_the_actions_stay_inside_the_card_rim()
+    {
+        var controls = new ControlsStage();
+        var scene = controls.Host.Engine.ActiveScene;
+        var card = scene.FindObject("Card")!.GetComponent<UiRect>()!.Rect;
+        foreach (var action in ControlBindings.Actions)
+        {
+            var names = Enumerable.Range(0, ControlBindings.Slots).Select(slot => $"Key {action} {slot}").Append("Action " + action);
+            foreach (var name in names)
+            {
+                var r = scene.FindObject(name)!.GetComponent<UiRect>()!.Rect;
+                Assert.True(r.XMin >= card.XMin + 60f && r.XMax <= card.XMax - 60f, $"{name} reaches the card's rim: {r.XMin}..{r.XMax} in {card.XMin}..{card.XMax}");
+            }
+        }
+    }
+
     [Fact]
     public void Escape_after_a_refused_key_cancels_and_leaves_the_key_as_it_was()
     {

@@ -20,6 +20,7 @@ public class MatchPanelsTests
     public MatchPanelsTests()
     {
         LocalServices.Install(host.Engine, TestAssets.Shared);
+        host.Engine.Texts = new Translations(host.Engine, DictionaryLanguage.Game());
         host.Engine.Scenes.Register("TableroPrincipal", Build);
         host.Engine.Scenes.Register("MainMenu", _ => { });
         host.Engine.Settings.SetInt(StoredKeys.Score, 12_000);
