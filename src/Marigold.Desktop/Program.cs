@@ -4,7 +4,7 @@ using Marigold.Desktop.Hosting;
 using Marigold.Desktop.Scenes;
 using Marigold.Game;
 using Marigold.Game.Assets;
-using Marigold.Platform.Hosting;
+using Marigold.Platform.Diagnostics;
 using Marigold.Platform.Storage;
 
 namespace Marigold.Desktop;
@@ -40,33 +40,21 @@ internal static class Program
             return ExitOk;
         }
 
-        // Work of its own for the first frame starts at once on worker threads: the font's glyphs,
-        // and the check that a window can open (it loads the OpenGL driver), while the game installs.
-        var font = StartupWork.RasterizeFont(timeline);
+        // Everything the first frame needs starts at once on worker threads, so that the main thread
+        // can open the window as soon as the display is known to take one: the check that a window
+        // can open (it loads the OpenGL driver), the font's glyphs, and the game's install, which
+        // starts the pictures' painting and the first scene's rehearsal.
         var display = Task.Run(() =>
         {
             var problem = DisplayProbe.FindProblem();
             timeline.Mark("display checked");
             return problem;
         });
+        var font = StartupWork.RasterizeFont(timeline);
         var seed = options.Seed ?? Random.Shared.Next();
-        var engine = new Engine(seed);
-        var assets = new GameAssets();
         var scene = options.Scene ?? GameInstaller.StartScene;
-        GameInstaller.Install(engine, assets, scene, rehearseBoard: true);
-        assets.Warming?.ContinueWith(_ => timeline.Mark("first pictures made"), TaskScheduler.Default);
-        timeline.Mark("game installed");
-        RenderCheckScene.Register(engine);
-        if (!engine.Scenes.HasScene(scene))
-        {
-            var names = engine.Scenes.SceneNames.Order(StringComparer.Ordinal);
-            Console.Error.WriteLine($"Marigold: no scene is named '{scene}'. Scenes: {string.Join(", ", names)}.");
-            return ExitUsage;
-        }
-
-        // While the window opens, the first scene is built once elsewhere (see GameInstaller.Rehearse).
-        var rehearsal = GameInstaller.Rehearse(assets, scene, engine.Log);
-        rehearsal.ContinueWith(_ => timeline.Mark("scene rehearsed"), TaskScheduler.Default);
+        var log = new Logger();
+        var game = Task.Run(() => InstalledGame.Install(seed, scene, log, timeline));
 
         var data = DataFolder.Resolve(options.DataFolder);
         if (data.Given && !data.IsUsable)
@@ -86,16 +74,9 @@ internal static class Program
             return ExitUsage;
         }
 
-        var displayProblem = display.Result;
-        if (displayProblem is not null)
-        {
-            Console.Error.WriteLine(DisplayProbe.Message(displayProblem));
-            return ExitUsage;
-        }
-
         try
         {
-            return DesktopHost.Run(engine, scene, seed, options, new StartupChecks(data, lockProblem, output), new StartupWork(rehearsal, () => assets.LaterWarming is { IsCompleted: true }, font, timeline));
+            return DesktopHost.Run(log, scene, seed, options, new StartupChecks(data, lockProblem, output), new StartupWork(display, game, font, timeline));
         }
         catch (Exception e)
         {

@@ -31,7 +31,7 @@ internal sealed class DesktopHost
     private const int StartWidth = 360;
     private const int StartHeight = 640;
 
-    private readonly Engine engine;
+    private readonly Logger log;
     private readonly DesktopOptions options;
     private readonly FrameErrorThrottle errors = new();
     private readonly FrameStatistics statistics = new();
@@ -43,36 +43,41 @@ internal sealed class DesktopHost
     private WindowMode? windowMode;
     private bool fullscreen;
     private Scene? shownScene;
-    private readonly Task rehearsal;
+    private readonly Task<InstalledGame> game;
+    private readonly Task<string?> display;
     private readonly Task<FontRaster> raster;
     private Func<bool>? startupDone;
     private readonly StartupTimeline timeline;
 
-    private DesktopHost(Engine engine, DesktopOptions options, StartupWork startup)
+    // Installed on a worker thread while the window opens; set once that is done (see JoinGame).
+    private Engine engine = null!;
+
+    private DesktopHost(Logger log, DesktopOptions options, StartupWork startup)
     {
-        this.engine = engine;
+        this.log = log;
         this.options = options;
-        rehearsal = startup.Rehearsal;
+        game = startup.Game;
+        display = startup.Display;
         raster = startup.Font;
-        startupDone = startup.Done;
         timeline = startup.Timeline;
-        player = new PlayerConsole(null, engine.Log);
+        player = new PlayerConsole(null, log);
     }
 
     /// <summary>The game's log: the log file (or the terminal when there is none).</summary>
-    private Logger Log => engine.Log;
+    private Logger Log => log;
 
     /// <summary>Writes a line the player needs (the start, a warning, an error) to the terminal and the log.</summary>
     private void Say(string line) => player.Write(line);
 
     /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(Engine engine, string scene, int seed, DesktopOptions options, StartupChecks checks, StartupWork startup)
+    /// <param name="log">The log the game's engine writes to (it is being made elsewhere meanwhile).</param>
+    public static int Run(Logger log, string scene, int seed, DesktopOptions options, StartupChecks checks, StartupWork startup)
     {
-        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(checks);
         ArgumentNullException.ThrowIfNull(startup);
-        return new DesktopHost(engine, options, startup).Run(scene, seed, checks);
+        return new DesktopHost(log, options, startup).Run(scene, seed, checks);
     }
 
     private int Run(string scene, int seed, StartupChecks checks)
@@ -91,34 +96,48 @@ internal sealed class DesktopHost
             standardOutput.Failed += file.Write;
         }
 
-        Say($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder ?? "none"}");
-        if (dataFolder is null)
-        {
-            Say($"{data.Describe()} Playing without saving settings, progress or the log (--data DIR picks a folder).");
-        }
-
-        if (logProblem is not null)
-        {
-            Say($"The log file could not be opened in {dataFolder}: {logProblem}");
-        }
-
-        if (lockProblem is not null)
-        {
-            Say($"The data folder could not be claimed for this run ({lockProblem}); a second copy of the game could overwrite its settings");
-        }
-
         // Closing the terminal, Ctrl+\, Ctrl+C or a polite kill: each finishes the frame and saves.
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
         using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        engine.Settings = dataFolder is null ? SettingsStore.InMemory() : SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log);
+        // Read while the window opens; the engine takes them once it is installed.
+        var settings = Task.Run(() => dataFolder is null ? SettingsStore.InMemory() : SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), Log));
         RaylibTraceLog.Attach(player, file);
         SoundLibraryMessages.Redirect(file);
-        timeline.Mark("log and settings opened");
+        timeline.Mark("log opened");
+
+        // Said once the window is sure to open: a player without a display hears only why.
+        void SayStart()
+        {
+            Say($"Marigold starting: scene {scene}, seed {seed}, data folder {dataFolder ?? "none"}");
+            if (dataFolder is null)
+            {
+                Say($"{data.Describe()} Playing without saving settings, progress or the log (--data DIR picks a folder).");
+            }
+
+            if (logProblem is not null)
+            {
+                Say($"The log file could not be opened in {dataFolder}: {logProblem}");
+            }
+
+            if (lockProblem is not null)
+            {
+                Say($"The data folder could not be claimed for this run ({lockProblem}); a second copy of the game could overwrite its settings");
+            }
+        }
+
         try
         {
-            return RunWindow(scene);
+            // The window opens once the display is known to take one (see DisplayProbe).
+            if (DisplayProblem() is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return Program.ExitUsage;
+            }
+
+            SayStart();
+            return RunWindow(scene, settings);
         }
         catch (Exception e)
         {
@@ -129,14 +148,43 @@ internal sealed class DesktopHost
         }
         finally
         {
-            engine.Settings.Dispose();
-            engine.Services.Dispose();
+            // Saved even when the game never came to be installed.
+            Task.WhenAny(settings).Wait();
+            if (settings.IsCompletedSuccessfully)
+            {
+                settings.Result.Dispose();
+            }
+
+            if (game.IsCompletedSuccessfully)
+            {
+                game.Result.Engine.Services.Dispose();
+            }
+
             Log.Write("Marigold closed");
             if (file is not null)
             {
                 Log.RemoveSink(file);
                 file.Dispose();
             }
+        }
+    }
+
+    /// <summary>Null when a window can open, else what to tell the player: a scene that does not exist comes first.</summary>
+    private string? DisplayProblem()
+    {
+        if (display.Result is not { } problem)
+        {
+            return null;
+        }
+
+        try
+        {
+            return game.Result.MissingScene() ?? DisplayProbe.Message(problem);
+        }
+        catch (AggregateException)
+        {
+            // An install that failed would say why in a window; without one, the display is the news.
+            return DisplayProbe.Message(problem);
         }
     }
 
@@ -147,7 +195,7 @@ internal sealed class DesktopHost
         quitRequested = true;
     }
 
-    private int RunWindow(string scene)
+    private int RunWindow(string scene, Task<SettingsStore> settings)
     {
         // The mouse callback's setter is looked for while the window opens (the font's glyphs have
         // been under way since the program started): both take a good part of start-up.
@@ -176,6 +224,17 @@ internal sealed class DesktopHost
         var sideArt = new SideArt();
         try
         {
+            var installed = game.Result;
+            if (installed.MissingScene() is { } missing)
+            {
+                Console.Error.WriteLine(missing);
+                return Program.ExitUsage;
+            }
+
+            engine = installed.Engine;
+            startupDone = installed.Done;
+            engine.Settings = settings.Result;
+            timeline.Mark("game joined");
             windowMode = new WindowMode(engine.Settings, options.Fullscreen);
             PlaceWindow(sized);
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -211,7 +270,7 @@ internal sealed class DesktopHost
             try
             {
                 // The rehearsal's physics must be over before this build makes its own.
-                rehearsal.Wait();
+                installed.Rehearsal!.Wait();
                 engine.Scenes.LoadSceneNow(scene);
                 timeline.Mark("scene built");
             }

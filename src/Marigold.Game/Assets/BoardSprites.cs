@@ -138,26 +138,24 @@ public sealed class BoardSprites
     public Sprite Lamp(LampPainter.Shape shape, Rgba colour, bool lit, float diameter, float turn = 0f) =>
         lamps.GetOrAdd((shape, colour, lit, diameter, turn), k => new Lazy<Sprite>(() => Sized(LampPainter.Paint(LampPixels, k.Shape, k.Colour, k.Lit, k.Turn), k.Diameter / LampPainter.InsertShare))).Value;
 
-    /// <summary>Paints the parts (not the floor, nor the lamps, which the board asks for by look).</summary>
-    public void PrepareParts()
+    /// <summary>
+    /// Paints the parts (not the floor, nor the lamps, which the board asks for by look), each as a
+    /// piece of its own, so a warm-up can paint them side by side: the flower heads first, the slowest.
+    /// </summary>
+    public IReadOnlyList<Action> PartsInPieces()
     {
-        foreach (var bumper in mainBumpers)
-        {
-            _ = bumper.Value;
-        }
-
-        Lazy<Sprite>[] parts = [lowerBumper, plunger, seal, knob, target, featureGlow, bankCalaca, dayFlower, pinata, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp, rampMouth, rampDoor, surpriseBox, surpriseLid, surpriseSpring, surpriseHead];
-        foreach (var part in parts)
-        {
-            _ = part.Value;
-        }
+        Lazy<Sprite>[] parts = [.. mainBumpers, lowerBumper, dayFlower, pinata, bankCalaca, plunger, seal, knob, target, featureGlow, moonIndicator, nightHand, candle, hiddenZone, lightBar, getRamp, pinataRamp, rampMouth, rampDoor, surpriseBox, surpriseLid, surpriseSpring, surpriseHead];
+        return Array.ConvertAll(parts, part => (Action)(() => _ = part.Value));
     }
 
-    /// <summary>Paints the bumpers' looks for every day and the night: the board hands them all to its bumpers as it is built.</summary>
-    public void PrepareBumperLooks()
+    /// <summary>
+    /// Paints the bumpers' looks for every day and the night, each as a piece of its own: the board
+    /// hands them all to its bumpers as it is built.
+    /// </summary>
+    public IReadOnlyList<Action> BumperLooksInPieces()
     {
-        _ = BumperNight;
-        _ = BumperDays;
+        Lazy<Sprite>[] looks = [.. bumperDays, bumperNight];
+        return Array.ConvertAll(looks, look => (Action)(() => _ = look.Value));
     }
 
     private static Sprite BumperHead(FlowerColours colours) => Sized(MarigoldPainter.Paint(160, seed: 1, colours), BoardLayout.MainBumperRadius * 2.3f);

@@ -83,41 +83,43 @@ public sealed class GameAssets
     public Task? LaterWarming => laterWarming;
 
     /// <summary>
-    /// What the first frame of the board needs, in the order its build asks for it: the sound
-    /// effects and the day theme (a clip's samples are rendered here, not in the build), the painted
-    /// floor (painted in bands side by side), then the rest of its build, including what only a
-    /// later moment shows but the build already hands out (the match panels, the rolling ball's sheen).
+    /// What the first frame of the board needs, the longest pieces first so that, made side by
+    /// side, they end together: the sound effects and the day theme (a clip's samples are rendered
+    /// here, not in the build), the painted floor (painted in bands side by side), the match panels
+    /// and the characters, then the board's parts one by one and the rest of its build, including
+    /// what only a later moment shows but the build already hands out (the rolling ball's sheen).
     /// A piece left out is still made, by the build itself, before the first frame.
     /// </summary>
     public IReadOnlyList<AssetJob> WarmOrder =>
     [
-        new("sound effects", () => _ = Sounds),
+        new("sound effects", () => Sounds.PrepareEffects()),
         new("day music", () => _ = Sounds.DayMusic.Pcm),
         new("board floor", () => _ = Board.FloorTiles),
+        new("match panels", Match.Prepare),
+        new("board characters", Characters.Prepare),
+        .. Board.PartsInPieces().Select((piece, i) => new AssetJob($"board part {i + 1}", piece)),
+        .. Board.BumperLooksInPieces().Select((piece, i) => new AssetJob($"bumper look {i + 1}", piece)),
         new("interface icons", Hud.Prepare),
         new("lives", Lives.Prepare),
-        new("board parts", Board.PrepareParts),
-        new("bumper looks", Board.PrepareBumperLooks),
         new("capture holes", Holes.Prepare),
         new("ball saver", Saver.Prepare),
         new("power-ups", PowerUps.Prepare),
-        new("match panels", Match.Prepare),
         new("night", Night.Prepare),
-        new("board characters", Characters.Prepare),
         new("moon ring", Calacas.PrepareRing),
         new("ball sheen", () => _ = Balls.Sheen),
     ];
 
     /// <summary>
-    /// What the title screen's first frame needs: its own pictures (in three pieces painted side by
-    /// side), the sound effects and the interface icons and papel picado its boards wear. The
-    /// board's <see cref="WarmOrder"/> and the <see cref="LaterOrder"/> wait until that frame is shown.
+    /// What the title screen's first frame needs: its own pictures and the interface icons and
+    /// papel picado its boards wear, each picture a piece of its own, the slowest first, so that
+    /// painting them side by side ends soonest. It plays nothing yet: the sound effects come with
+    /// the board's <see cref="WarmOrder"/>, which, with the <see cref="LaterOrder"/>, waits until
+    /// that frame is shown.
     /// </summary>
     public IReadOnlyList<AssetJob> TitleOrder =>
     [
         .. Menu.PrepareInPieces().Select((piece, i) => new AssetJob($"menu, part {i + 1}", piece)),
-        new("sound effects", () => _ = Sounds),
-        new("interface icons", Hud.Prepare),
+        .. Hud.PrepareInPieces().Select((piece, i) => new AssetJob($"interface icon {i + 1}", piece)),
         new("papel picado", () => _ = Match.PapelPicado),
         new("menu ball", () => _ = Balls.Of(BallCatalogue.Balls[0])),
     ];

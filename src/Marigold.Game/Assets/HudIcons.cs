@@ -38,6 +38,9 @@ public sealed class HudIcons
 
     public Sprite Music(bool on) => Of(on ? HudIconPainter.Icon.MusicOn : HudIconPainter.Icon.MusicOff);
 
+    /// <summary>Paints every icon, each as a piece of its own, so a warm-up can paint them side by side.</summary>
+    public IReadOnlyList<Action> PrepareInPieces() => Array.ConvertAll(icons, icon => (Action)(() => _ = icon.Value));
+
     /// <summary>Paints every icon now (for the warm-up).</summary>
     public void Prepare()
     {

@@ -49,20 +49,15 @@ public sealed class MenuSprites
 
     public Sprite Focus => focus.Value;
 
-    /// <summary>Paints the two largest pictures and the rest as three pieces, so a warm-up can paint them side by side.</summary>
-    public IReadOnlyList<Action> PrepareInPieces() =>
-    [
-        () => _ = banner.Value,
-        () => _ = logo.Value,
-        () =>
-        {
-            Lazy<Sprite>[] rest = [sky, glow, stick, rope, flower, marigoldButton, rosaButton, turquoiseButton, focus];
-            foreach (var sprite in rest)
-            {
-                _ = sprite.Value;
-            }
-        },
-    ];
+    /// <summary>
+    /// Paints each picture as a piece of its own, the slowest first (the marigold, the logo, the
+    /// banner take most of the time), so a warm-up painting them side by side ends with the slowest.
+    /// </summary>
+    public IReadOnlyList<Action> PrepareInPieces()
+    {
+        Lazy<Sprite>[] slowestFirst = [flower, logo, banner, focus, stick, marigoldButton, rosaButton, turquoiseButton, sky, glow, rope];
+        return Array.ConvertAll(slowestFirst, sprite => (Action)(() => _ = sprite.Value));
+    }
 
     private static Sprite World(Image image) => Painted.Sprite(image, PixelsPerUnit, name: image.Name);
 }

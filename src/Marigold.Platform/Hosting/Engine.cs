@@ -27,10 +27,13 @@ public sealed class Engine
     private bool frameShown;
     private AllocationMeter? allocationMeter;
 
-    public Engine(int seed = 0)
+    /// <param name="seed">The seed of the game's random numbers.</param>
+    /// <param name="log">The log to write to; a fresh one when none is given. A host that opens its log
+    /// file before the engine is made (the desktop, while the game installs elsewhere) passes its own.</param>
+    public Engine(int seed = 0, Logger? log = null)
     {
         AetherSettings.Install();
-        Log = new Logger();
+        Log = log ?? new Logger();
         Faults = new FaultBoundary(Log);
         Clock = new Clock();
         Random = new GameRandom(seed);

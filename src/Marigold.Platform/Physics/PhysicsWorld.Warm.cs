@@ -16,10 +16,11 @@ namespace Marigold.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Discs in the pile: they make WarmDiscs × (WarmDiscs − 1) / 2 contacts at once (55), about
-    /// twice the most the board by day or by night was measured to hold alive in play (25).
+    /// Discs in the pile: they make WarmDiscs × (WarmDiscs − 1) / 2 contacts at once (91), half as
+    /// many again as the most the board was measured to hold alive in play (60, one night's crowd
+    /// around the ball; 22 to 29 is usual by day).
     /// </summary>
-    internal const int WarmDiscs = 11;
+    internal const int WarmDiscs = 14;
 
     /// <summary>Contacts the world has room for, alive at once, before Aether grows anything (the benchmark prints it).</summary>
     public static int ContactRoom => WarmDiscs * (WarmDiscs - 1) / 2;

@@ -5,10 +5,11 @@ using Marigold.Platform.Audio;
 namespace Marigold.Game.Audio.Effects;
 
 /// <summary>
-/// Every sound the game plays, synthesised in code. The effects are made when the bank is made
-/// (a few tens of milliseconds). Each music track is a clip from the start, but its samples are
-/// rendered the first time they are read (a good part of a second each), so a scene can be built
-/// with both tracks while the one it does not play yet is rendered later on a worker thread.
+/// Every sound the game plays, synthesised in code. Each effect and each music track is a clip from
+/// the start, but its samples are rendered the first time they are read (a few milliseconds for an
+/// effect, a good part of a second for a track), so a scene can be built with all of them while
+/// they are rendered on worker threads (<see cref="PrepareEffects"/>, the tracks one by one): the
+/// title's first frame, which plays nothing, does not wait for any of it.
 /// Each engine's assets hold one bank.
 /// </summary>
 public sealed class SoundBank
@@ -92,16 +93,9 @@ public sealed class SoundBank
 
     public SoundBank()
     {
-        // Recipes share nothing and each is seeded, so making them side by side gives the same sounds.
-        var clips = new AudioClip[Recipes.Length];
-        Parallel.For(0, Recipes.Length, i =>
+        foreach (var (name, recipe, trim) in Recipes)
         {
-            var (name, recipe, trim) = Recipes[i];
-            clips[i] = FinishEffect(name, recipe(EffectSampleRate), trim);
-        });
-        foreach (var clip in clips)
-        {
-            effects.Add(clip.Name, clip);
+            effects.Add(name, new AudioClip(name, () => FinishEffect(recipe(EffectSampleRate), trim), EffectSampleRate));
         }
 
         dayMusic = new AudioClip(SoundNames.DayMusic, () => FinishMusic(DayTheme.Render(MusicSampleRate)), MusicSampleRate);
@@ -111,6 +105,12 @@ public sealed class SoundBank
         pignataMusic = new AudioClip(SoundNames.PignataMusic, () => FinishMusic(PignataTheme.Render(MusicSampleRate)), MusicSampleRate);
         pachinkoMusic = new AudioClip(SoundNames.PachinkoMusic, () => FinishMusic(PachinkoTheme.Render(MusicSampleRate)), MusicSampleRate);
     }
+
+    /// <summary>
+    /// Renders every effect's samples now, side by side: recipes share nothing and each is seeded,
+    /// so the sounds are the same in any order.
+    /// </summary>
+    public void PrepareEffects() => Parallel.ForEach(effects.Values, clip => _ = clip.Pcm);
 
     /// <summary>The effects, keyed by the names in <see cref="SoundNames"/>.</summary>
     public IReadOnlyDictionary<string, AudioClip> Effects => effects;
@@ -164,7 +164,7 @@ public sealed class SoundBank
         }
     }
 
-    private static AudioClip FinishEffect(string name, SoundCanvas canvas, float trimDb)
+    private static float[] FinishEffect(SoundCanvas canvas, float trimDb)
     {
         var sr = canvas.SampleRate;
         var raw = canvas.Samples;
@@ -175,7 +175,7 @@ public sealed class SoundBank
         // Where a recipe's canvas cut a ringing tail, a long fade lets it die away instead of stopping.
         SampleOps.FadeEdges(samples, sr, 1f, Math.Min(120f, samples.Length * 250f / sr));
         Level(samples, SampleOps.FromDecibels(EffectLoudnessDb + trimDb) / Loudness.ShortTerm(samples, sr));
-        return new AudioClip(name, samples, sr);
+        return samples;
     }
 
     private static float[] FinishMusic(float[] loop)

@@ -52,6 +52,9 @@ public sealed class CajitasButtonManager : Component
     /// <summary>Raised when the last target falls, as the calaca is roused: for what else the board does then.</summary>
     public event Action? Completed;
 
+    /// <summary>Raised as the fallen bank rises again: for the board's clack of the targets coming back up.</summary>
+    public event Action? Raised;
+
     /// <summary>Called by a target as it drops: once every target is down, rouses the calaca and raises the bank 2 s later.</summary>
     public void verifyButtons()
     {
@@ -117,6 +120,8 @@ public sealed class CajitasButtonManager : Component
             {
                 button?.Raise();
             }
+
+            Raised?.Invoke();
         }
     }
 }

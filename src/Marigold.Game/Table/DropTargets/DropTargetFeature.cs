@@ -75,6 +75,12 @@ public static class DropTargetFeature
         }
 
         manager.buttons = targets;
+
+        // The bank coming back up is heard as well as seen: the player looks at the ball, not the bank.
+        if (scene.FindObject("SoundManager")?.GetComponent<SoundManager>() is { } sounds)
+        {
+            manager.Raised += () => sounds.playSound(BoardSounds.TargetReset);
+        }
     }
 
     /// <summary>The lit calaca over its ghost, with its glow, transparent until roused.</summary>

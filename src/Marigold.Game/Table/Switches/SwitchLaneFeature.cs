@@ -37,6 +37,13 @@ public static class SwitchLaneFeature
 
     public const float SwitchDiameter = 0.26f;
 
+    /// <summary>
+    /// Where a set's bonus rises from, above the middle of its switches: the last switch's number
+    /// appears in the same frame, and the two side by side on one line read as one bigger number
+    /// ("300" beside "30" reads "3000"). A line's height apart, both stay legible as they rise.
+    /// </summary>
+    public static readonly Vector2 BonusAbove = new(0f, 0.85f);
+
     /// <summary>The tunnel shoots the ball back out, down and away from the right wall.</summary>
     public static readonly Vector2 TunnelLaunch = new(-2.6f, 1.2f);
 
@@ -97,7 +104,7 @@ public static class SwitchLaneFeature
         var sprites = board.Assets.Board;
         var tick = board.Assets.Sounds.Get(SoundNames.LaneSwitch);
         var set = scene.CreateObject(name, parent.Transform);
-        set.Transform.Position = (at[0] + at[^1]) / 2f;
+        set.Transform.Position = ((at[0] + at[^1]) / 2f) + BonusAbove;
         for (var i = 0; i < at.Length; i++)
         {
             // The lamp painted lit, which the switch dims to grey until the ball rolls over it.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marigold.Game.Audio.Effects;
 using Marigold.Game.Core;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Bumpers;
@@ -95,8 +96,10 @@ public class BumpersAndTargetsOnTheBoardTests
         host.RunSeconds(1f);
         Assert.True(bank.ScoreMultiplier > 3, $"the bank scored {bank.ScoreMultiplier - 1} times in its first second");
         Assert.All(bank.buttons, b => Assert.True(b!.activated));
+        host.AudioRecorder.ClearPlayed();
         host.RunSeconds(1.1f);
         Assert.All(bank.buttons, b => Assert.False(b!.activated));
+        Assert.Single(host.AudioRecorder.Played, p => p.ClipName == SoundNames.TargetReset);
         host.RunSeconds(0.5f);
         Assert.All(bank.buttons, b => Assert.Equal(DropTargetAnimation.UpState, b!.GetComponent<Animator>()!.GetCurrentStateName()));
         Assert.Equal(DropTargetAnimation.IdleState, bank.calacaAnim.GetCurrentStateName());

@@ -2,7 +2,9 @@ using Marigold.Game;
 using Marigold.Game.Core;
 using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.Controls;
 using Marigold.Platform.Hosting;
+using Marigold.Platform.Physics;
 using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Board;
@@ -81,5 +83,51 @@ public class LaunchPathTests
 
         Assert.True(highest > BoardLayout.ArchTopY - 0.5f, $"the launch never made the orbit (highest {highest:F2})");
         Assert.Equal("flippers", end);
+    }
+
+    /// <summary>
+    /// A full pull and nobody at the flippers: the ball rides the orbit, meets something that scores
+    /// on its way down, never leaves the board's outline, and ends in the drain, which hands it back
+    /// to the plunger (free, under the start's saver).
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_full_launch_left_alone_scores_on_its_way_and_drains_without_leaving_the_board(int seed)
+    {
+        var host = new HeadlessHost(seed: seed);
+        GameInstaller.Install(host.Engine, TestAssets.Shared);
+        host.Engine.Scenes.LoadSceneNow(BoardScene.Name);
+        host.RunSeconds(2.5f);
+        var scene = host.Engine.ActiveScene;
+        var manager = scene.FindObject("GameManager")!.GetComponent<ManagerVariables>()!;
+        var controls = scene.FindObject("GameManager")!.GetComponent<GameControls>()!;
+        var ball = scene.FindObject("Ball")!.GetComponent<PhysicsBody>()!;
+
+        host.Input.Press("space");
+        host.RunSeconds(1f);
+        host.Input.Release("space");
+        Assert.True(host.RunUntil(() => !controls.launchingBall, 120), "the ball never left the lane");
+        var launchScore = manager.score;
+
+        var last = ball.Position;
+        var drained = host.RunUntil(
+            () =>
+            {
+                if (controls.launchingBall)
+                {
+                    return true;
+                }
+
+                last = ball.Position;
+                Assert.True(BoardShapes.Contains(BoardLayout.Outline, last), $"the ball left the board at {last}");
+                return false;
+            },
+            60 * 120);
+
+        Assert.True(drained, $"still in play after two minutes, at {ball.Position}");
+        Assert.True(last.Y < BoardLayout.DrainTop + 0.5f, $"put back on the plunger from {last}, not from the drain");
+        Assert.True(manager.score > launchScore, "nothing scored between the launch and the drain");
     }
 }

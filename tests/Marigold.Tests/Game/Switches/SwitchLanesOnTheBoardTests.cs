@@ -3,11 +3,13 @@ using Marigold.Game.Core;
 using Marigold.Game.I18n;
 using Marigold.Game.Minigames;
 using Marigold.Game.Scenes;
+using Marigold.Game.Table.PopUps;
 using Marigold.Game.Table.Switches;
 using Marigold.Platform.Graphics;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
 using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Switches;
@@ -88,6 +90,43 @@ public class SwitchLanesOnTheBoardTests
         Assert.True(host.RunUntil(() => host.Engine.ActiveScene.Name == PachinkoScene.Name, maxFrames: 60 * 3));
         Assert.Equal(score + paid + SwitchLaneFeature.TunnelPoints, host.Engine.Settings.GetInt(StoredKeys.Score));
         Assert.Equal(lives, host.Engine.Settings.GetInt(StoredKeys.Lives));
+    }
+
+    /// <summary>
+    /// The last switch's number and the set's bonus appear a frame apart; side by side on one line
+    /// they read as one bigger number ("300" beside "30" as "3000"), so the bonus rises a line above.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 2)]
+    [InlineData(0, 3)]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    public void A_sets_bonus_rises_clear_of_its_switches_numbers_whichever_switch_lit_last(int set, int last)
+    {
+        var lanes = Manager.switchSets[set];
+        var (points, bonus) = set == 0
+            ? (SwitchLaneFeature.TopLanePoints.Day, SwitchLaneFeature.TopSetBonus)
+            : (SwitchLaneFeature.LowerLanePoints.Day, SwitchLaneFeature.LowerSetBonus);
+        foreach (var id in new[] { 1, 2, 3 }.Where(id => id != last).Append(last))
+        {
+            Roll(lanes, id);
+        }
+
+        var container = Scene.FindObject(ScorePopUps.ContainerName)!.Transform;
+        var shown = Enumerable.Range(0, container.ChildCount)
+            .Select(i => container.GetChild(i).SceneObject)
+            .Where(o => o.ActiveSelf && o.GetComponent<TextSize>() is { Faded: false })
+            .Select(o => (o.GetComponent<TextSize>()!.itemScore, o.GetComponent<UiRect>()!.AnchoredPosition))
+            .ToList();
+        var bonusAt = Assert.Single(shown, p => p.itemScore == bonus).AnchoredPosition;
+        var switchesAt = shown.Where(p => p.itemScore == points).Select(p => p.AnchoredPosition).ToList();
+        Assert.Equal(3, switchesAt.Count);
+        foreach (var at in switchesAt)
+        {
+            Assert.True(bonusAt.Y - at.Y >= ScorePopUps.FontSize, $"the bonus at {bonusAt} sits on the line of a switch's number at {at}");
+        }
     }
 
     private void Roll(SceneObject set, int id)
