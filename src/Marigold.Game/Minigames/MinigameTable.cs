@@ -117,7 +117,8 @@ public static class MinigameTable
         controls.Add(new FlipperTouchControl { left = false });
     }
 
-    private static SceneObject? BuildBall(Scene scene)
+    /// <summary>The player's chosen ball from the catalogue on "Balls", named "Ball", at the first serve point; none without a catalogue.</summary>
+    internal static SceneObject? BuildBall(Scene scene)
     {
         var template = scene.FindObject("Balls")?.GetComponent<BallsPrefabs>()?.CurrentBall();
         if (template == null)

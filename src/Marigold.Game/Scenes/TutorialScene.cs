@@ -94,7 +94,7 @@ public static class TutorialScene
         var flippers = scene.CreateObject("Flippers");
         var left = BuildFlipper(scene, flippers, assets, "PalancaIzq", FlipperSide.Left, MinigameLayout.LeftFlipperPivot);
         var right = BuildFlipper(scene, flippers, assets, "PalancaDer", FlipperSide.Right, MinigameLayout.RightFlipperPivot);
-        var ball = BuildBall(scene);
+        var ball = MinigameTable.BuildBall(scene);
         BuildReturnZone(scene, assets);
         var calaca = BuildCalaca(scene, art, assets.Sounds);
         var ghost = scene.CreateObject("Fantasmita");
@@ -153,19 +153,6 @@ public static class TutorialScene
         var bar = parts.Root.Transform.GetChild(0).SceneObject;
         bar.Add(new PalancaTutorialCollision { manager = scene.FindObject("GameManager") });
         return parts.Root;
-    }
-
-    private static SceneObject? BuildBall(Scene scene)
-    {
-        var template = scene.FindObject("Balls")?.GetComponent<BallsPrefabs>()?.CurrentBall();
-        if (template == null)
-        {
-            return null;
-        }
-
-        var ball = scene.Instantiate(template, MinigameLayout.ServePoints[0]);
-        ball.Name = "Ball";
-        return ball;
     }
 
     /// <summary>The zone under the flippers: a lost ball comes back, stopped, low by one wall or the other.</summary>
