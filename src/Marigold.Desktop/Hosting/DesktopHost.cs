@@ -44,7 +44,7 @@ internal sealed class DesktopHost
     private bool fullscreen;
     private Scene? shownScene;
     private readonly Task<InstalledGame> game;
-    private readonly Task<string?> display;
+    private readonly Task<DisplayCheck> display;
     private readonly Task<FontRaster> raster;
     private Func<bool>? startupDone;
     private readonly StartupTimeline timeline;
@@ -172,7 +172,7 @@ internal sealed class DesktopHost
     /// <summary>Null when a window can open, else what to tell the player: a scene that does not exist comes first.</summary>
     private string? DisplayProblem()
     {
-        if (display.Result is not { } problem)
+        if (display.Result.Problem is not { } problem)
         {
             return null;
         }
@@ -206,6 +206,9 @@ internal sealed class DesktopHost
         var sized = options.WindowWidth > 0;
         Raylib.InitWindow(sized ? options.WindowWidth : StartWidth, sized ? options.WindowHeight : StartHeight, "Marigold");
         timeline.Mark("window open");
+
+        // The window's own connection now holds the GL driver the display's check loaded.
+        DisplayProbe.Release(display.Result.Kept);
         if (!Raylib.IsWindowReady())
         {
             Say("The window could not be opened (no OpenGL 3.3?)");
