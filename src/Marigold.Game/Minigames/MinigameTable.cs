@@ -66,7 +66,9 @@ public static class MinigameTable
         var result = manager.Add(new MinigameResult { rewardKey = rewardKey });
 
         BoardSounds.CreateSoundManager(scene, assets.Sounds);
-        BoardSounds.CreateMusic(scene, assets.Sounds, theme: theme);
+        // The song is made while the scene builds, on a worker, and let go when the scene goes.
+        theme.PrepareSamples();
+        BoardSounds.CreateMusic(scene, assets.Sounds, theme: theme).Add(new SongRelease { song = theme });
 
         var camera = CameraRig.Build(scene, UiStyle.ToColor(Art.Painters.Palette.Ink), MinigameLayout.CameraCentre);
         camera.GetComponent<Camera>()!.OrthographicSize = MinigameLayout.CameraSize;
