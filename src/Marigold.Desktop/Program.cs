@@ -46,9 +46,9 @@ internal static class Program
         // starts the pictures' painting and the first scene's rehearsal.
         var display = Task.Run(() =>
         {
-            var problem = DisplayProbe.FindProblem();
+            var problem = DisplayProbe.FindProblem(out var kept);
             timeline.Mark("display checked");
-            return problem;
+            return new DisplayCheck(problem, kept);
         });
         var font = StartupWork.RasterizeFont(timeline);
         var seed = options.Seed ?? Random.Shared.Next();

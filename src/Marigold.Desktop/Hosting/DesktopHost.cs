@@ -44,7 +44,7 @@ internal sealed class DesktopHost
     private bool fullscreen;
     private Scene? shownScene;
     private readonly Task<InstalledGame> game;
-    private readonly Task<string?> display;
+    private readonly Task<DisplayCheck> display;
     private readonly Task<FontRaster> raster;
     private Func<bool>? startupDone;
     private readonly StartupTimeline timeline;
@@ -172,7 +172,7 @@ internal sealed class DesktopHost
     /// <summary>Null when a window can open, else what to tell the player: a scene that does not exist comes first.</summary>
     private string? DisplayProblem()
     {
-        if (display.Result is not { } problem)
+        if (display.Result.Problem is not { } problem)
         {
             return null;
         }
@@ -435,6 +435,10 @@ internal sealed class DesktopHost
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
                 Log.Write(timeline.Describe(sinceStart));
+
+                // The window's own connection holds the GL driver the display's check loaded; closing
+                // the check's (which takes the driver's copy for it down) waited for the first frame.
+                DisplayProbe.Release(display.Result.Kept);
                 engine.FrameShown();
                 font.MakeMipmaps();
             }

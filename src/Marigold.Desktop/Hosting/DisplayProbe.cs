@@ -33,6 +33,20 @@ internal static unsafe class DisplayProbe
     /// <summary>Null when a display is reachable (or the platform needs no check), else why not.</summary>
     public static string? FindProblem()
     {
+        var problem = FindProblem(out var kept);
+        Release(kept);
+        return problem;
+    }
+
+    /// <summary>
+    /// As <see cref="FindProblem()"/>, but a display found usable stays open in <paramref name="kept"/>
+    /// (0 when there is none to keep): closing its last connection makes the GL library unload the
+    /// driver the probe loaded (Mesa's software one is tens of megabytes), and the window would load it
+    /// all over again. <see cref="Release"/> it once the window has its own connection.
+    /// </summary>
+    public static string? FindProblem(out nint kept)
+    {
+        kept = 0;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
             return null;
@@ -51,13 +65,23 @@ internal static unsafe class DisplayProbe
             return $"only WAYLAND_DISPLAY ({wayland}) is set, and the window needs X: enable XWayland so DISPLAY is set.";
         }
 
-        return CanOpenXDisplay(display, out var reason) ? null : reason;
+        return CanOpenXDisplay(display, out kept, out var reason) ? null : reason;
+    }
+
+    /// <summary>Closes a connection that <see cref="FindProblem(out nint)"/> kept open; nothing for 0.</summary>
+    public static void Release(nint kept)
+    {
+        if (kept != 0 && NativeLibrary.TryLoad("libX11.so.6", out var x11) && NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+        {
+            ((delegate* unmanaged<nint, int>)close)(kept);
+        }
     }
 
     public static string Message(string problem) => $"Marigold needs a graphical display with OpenGL 3.3: {problem}";
 
-    private static bool CanOpenXDisplay(string display, out string reason)
+    private static bool CanOpenXDisplay(string display, out nint kept, out string reason)
     {
+        kept = 0;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
             reason = "the X11 client library (libX11.so.6) could not be loaded.";
@@ -82,14 +106,14 @@ internal static unsafe class DisplayProbe
             return false;
         }
 
-        try
-        {
-            return CanMakeGlContext(x11, connection, display, out reason);
-        }
-        finally
+        if (!CanMakeGlContext(x11, connection, display, out reason))
         {
             closeDisplay(connection);
+            return false;
         }
+
+        kept = connection;
+        return true;
     }
 
     /// <summary>

@@ -5,10 +5,10 @@ namespace Marigold.Desktop.Hosting;
 
 /// <summary>
 /// The work started for the first frame before the window opens: the check that the display takes a
-/// window (null, or why not), the game's install (with the rehearsal of the first scene, which the
+/// window, the game's install (with the rehearsal of the first scene, which the
 /// real build waits for), and the font's glyphs.
 /// </summary>
-internal sealed record StartupWork(Task<string?> Display, Task<InstalledGame> Game, Task<FontRaster> Font, StartupTimeline Timeline)
+internal sealed record StartupWork(Task<DisplayCheck> Display, Task<InstalledGame> Game, Task<FontRaster> Font, StartupTimeline Timeline)
 {
     /// <summary>Starts rasterising the first usable system font on a worker thread.</summary>
     public static Task<FontRaster> RasterizeFont(StartupTimeline timeline) => Task.Run(() =>

@@ -126,7 +126,9 @@ public sealed class GameAssets
 
     /// <summary>
     /// What the first frame does not need, made once it is on screen: the ball selection and the
-    /// tutorial the main menu leads to, the night's music, then the mini-games the board leads to.
+    /// tutorial the main menu leads to, the night's music, then the mini-games' pictures the board
+    /// leads to. Their songs are not among them: each is made while its scene builds, and let go
+    /// when the scene goes (see <see cref="Minigames.SongRelease"/>).
     /// </summary>
     public IReadOnlyList<AssetJob> LaterOrder =>
     [
@@ -137,13 +139,9 @@ public sealed class GameAssets
         new("night music", () => _ = Sounds.NightMusic.Pcm),
         new("night characters", Calacas.PrepareCharacters),
         new("drowned skulls", Minigames.PrepareDrowned),
-        new("drowned skulls music", () => _ = Sounds.DrownedMusic.Pcm),
         new("candles", Minigames.PrepareCandles),
-        new("candles music", () => _ = Sounds.CandlesMusic.Pcm),
         new("pignata", Pignata.Prepare),
-        new("pignata music", () => _ = Sounds.PignataMusic.Pcm),
         new("pachinko", Pachinko.Prepare),
-        new("pachinko music", () => _ = Sounds.PachinkoMusic.Pcm),
     ];
 
     // Every catalogue ball's picture, which the selection's strip shows all at once.

@@ -66,7 +66,9 @@ public static class MinigameTable
         var result = manager.Add(new MinigameResult { rewardKey = rewardKey });
 
         BoardSounds.CreateSoundManager(scene, assets.Sounds);
-        BoardSounds.CreateMusic(scene, assets.Sounds, theme: theme);
+        // The song is made while the scene builds, on a worker, and let go when the scene goes.
+        theme.PrepareSamples();
+        BoardSounds.CreateMusic(scene, assets.Sounds, theme: theme).Add(new SongRelease { song = theme });
 
         var camera = CameraRig.Build(scene, UiStyle.ToColor(Art.Painters.Palette.Ink), MinigameLayout.CameraCentre);
         camera.GetComponent<Camera>()!.OrthographicSize = MinigameLayout.CameraSize;
@@ -117,7 +119,8 @@ public static class MinigameTable
         controls.Add(new FlipperTouchControl { left = false });
     }
 
-    private static SceneObject? BuildBall(Scene scene)
+    /// <summary>The player's chosen ball from the catalogue on "Balls", named "Ball", at the first serve point; none without a catalogue.</summary>
+    internal static SceneObject? BuildBall(Scene scene)
     {
         var template = scene.FindObject("Balls")?.GetComponent<BallsPrefabs>()?.CurrentBall();
         if (template == null)

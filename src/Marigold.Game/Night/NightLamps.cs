@@ -20,8 +20,6 @@ public static class NightLamps
 {
     public const int GridColumns = 5;
 
-    public const int GridRows = 3;
-
     private const string Lit = "Lit";
 
     /// <summary>The grid lights' animator: the patterns for "state" 1 to 7 over the lamps' lit looks.</summary>

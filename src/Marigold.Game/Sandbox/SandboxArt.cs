@@ -23,12 +23,12 @@ internal static class SandboxArt
         var points = new Vector2[outline.Length + 2];
         for (var i = 0; i < outline.Length; i++)
         {
-            points[i] = ToPixels(outline[i], width, height);
+            points[i] = ToPixels(outline[i]);
         }
 
         // Close the playfield below the drain so the fill reads as one panel.
-        points[^2] = ToPixels(new Vector2(0.8f, -5f), width, height);
-        points[^1] = ToPixels(new Vector2(-0.8f, -5f), width, height);
+        points[^2] = ToPixels(new Vector2(0.8f, -5f));
+        points[^1] = ToPixels(new Vector2(-0.8f, -5f));
         var field = VectorPath.Polygon(points);
         canvas.Fill(field, Brush.Linear(new Vector2(0, 0), new Vector2(0, height), Palette.DayPanel, Palette.DayBase));
         canvas.Glow(field, Palette.Marigold.WithAlpha(120), 14f, 0.6f);
@@ -90,7 +90,7 @@ internal static class SandboxArt
         return new Vector2(pointsRight ? x : 1f - x, 0.5f);
     }
 
-    private static Vector2 ToPixels(Vector2 world, int width, int height) =>
+    private static Vector2 ToPixels(Vector2 world) =>
         new((world.X + SandboxLayout.ViewHalfWidth) * BoardPixelsPerUnit, (SandboxLayout.ViewHalfHeight - world.Y) * BoardPixelsPerUnit);
 
     private static void Blit(Canvas target, Image source, int x0, int y0)

@@ -94,7 +94,7 @@ public static class TutorialScene
         var flippers = scene.CreateObject("Flippers");
         var left = BuildFlipper(scene, flippers, assets, "PalancaIzq", FlipperSide.Left, MinigameLayout.LeftFlipperPivot);
         var right = BuildFlipper(scene, flippers, assets, "PalancaDer", FlipperSide.Right, MinigameLayout.RightFlipperPivot);
-        var ball = BuildBall(scene);
+        var ball = MinigameTable.BuildBall(scene);
         BuildReturnZone(scene, assets);
         var calaca = BuildCalaca(scene, art, assets.Sounds);
         var ghost = scene.CreateObject("Fantasmita");
@@ -153,19 +153,6 @@ public static class TutorialScene
         var bar = parts.Root.Transform.GetChild(0).SceneObject;
         bar.Add(new PalancaTutorialCollision { manager = scene.FindObject("GameManager") });
         return parts.Root;
-    }
-
-    private static SceneObject? BuildBall(Scene scene)
-    {
-        var template = scene.FindObject("Balls")?.GetComponent<BallsPrefabs>()?.CurrentBall();
-        if (template == null)
-        {
-            return null;
-        }
-
-        var ball = scene.Instantiate(template, MinigameLayout.ServePoints[0]);
-        ball.Name = "Ball";
-        return ball;
     }
 
     /// <summary>The zone under the flippers: a lost ball comes back, stopped, low by one wall or the other.</summary>
@@ -317,7 +304,9 @@ public static class TutorialScene
         title.Add(new Animator { Controller = FadeController("PauseTitle", "Pausa", 1f), UpdateMode = AnimatorUpdateMode.UnscaledTime });
         var keys = UiStyle.Place(scene, "Keys", backdrop.Transform, new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(900f, 90f));
         var pauseKeys = GameControls.OwnPauseKeys(ControlBindings.Read(scene.Engine.Settings)).Where(k => !k.StartsWith("pad ", StringComparison.Ordinal));
-        UiStyle.Figure(keys, string.Join(" · ", pauseKeys.Select(k => KeyLabels.Of(k, scene.Engine.Texts))), 56f);
+        // Said as the mini-games' pause says it ("P: play on"): a key's name alone does not say what it does.
+        var names = string.Join(" · ", pauseKeys.Select(k => KeyLabels.Of(k, scene.Engine.Texts)));
+        UiStyle.Figure(keys, scene.Engine.Texts.Text(TextKeys.MinigameResumeHint).Replace("XX", names, StringComparison.Ordinal), 56f);
         keys.Add(new Animator { Controller = FadeController("PauseKeys", "Pausa", 1f), UpdateMode = AnimatorUpdateMode.UnscaledTime });
         title.SetActive(false);
         keys.SetActive(false);

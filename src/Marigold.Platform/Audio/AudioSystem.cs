@@ -117,7 +117,7 @@ public sealed class AudioSystem
         {
             foreach (var v in voices)
             {
-                if (v.State != VoiceState.Free)
+                if (v.State != VoiceState.Free && SamplesReady(v))
                 {
                     AdvanceSilently(v, realDelta);
                 }
@@ -275,6 +275,22 @@ public sealed class AudioSystem
         return quietestTail;
     }
 
+    /// <summary>
+    /// Whether the voice's clip has its samples. One whose samples are still being made (a song let
+    /// go while away and wanted again) waits, silent, where it is, while a worker makes them: the
+    /// frame does not wait for a synthesis.
+    /// </summary>
+    private static bool SamplesReady(MixerVoice v)
+    {
+        if (v.Clip!.IsReady)
+        {
+            return true;
+        }
+
+        v.Clip.PrepareSamples();
+        return false;
+    }
+
     /// <summary>No device: voices move on by the frame's time so they end when they would have been heard ending.</summary>
     private static void AdvanceSilently(MixerVoice v, float seconds)
     {
@@ -321,7 +337,7 @@ public sealed class AudioSystem
         sum.Clear();
         foreach (var v in voices)
         {
-            if (v.State != VoiceState.Free)
+            if (v.State != VoiceState.Free && SamplesReady(v))
             {
                 MixVoice(v, sum, rate);
             }

@@ -25,6 +25,8 @@ internal sealed class ContactTracker
 {
     private const int MaxRounds = 8;
 
+    private static readonly string[] HookNames = ["OnCollisionEnter", "OnCollisionExit", "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
+
     private readonly List<ContactRecord> records = [];
     private readonly List<PairEvent> events = [];
     private readonly Dictionary<long, ColliderPair> pairs = [];
@@ -387,10 +389,10 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            SendTrigger(s.A, s.B, TriggerKind.Stay);
+            Send(s.A, s.B, ContactHook.TriggerStay);
             if (pairs.ContainsKey(s.Key))
             {
-                SendTrigger(s.B, s.A, TriggerKind.Stay);
+                Send(s.B, s.A, ContactHook.TriggerStay);
             }
         }
     }
@@ -404,32 +406,34 @@ internal sealed class ContactTracker
 
         if (e.Trigger)
         {
-            var kind = e.Enter ? TriggerKind.Enter : TriggerKind.Exit;
-            SendTrigger(e.A, e.B, kind);
-            SendTrigger(e.B, e.A, kind);
+            var hook = e.Enter ? ContactHook.TriggerEnter : ContactHook.TriggerExit;
+            Send(e.A, e.B, hook);
+            Send(e.B, e.A, hook);
             return;
         }
 
         // Points are stored with normals from A towards B; each side sees them pointing at itself.
         var points = new ReadOnlySpan<ContactPoint>(eventPoints, e.PointSlot, e.PointCount);
         collision.Set(e.A, e.B, e.RelativeVelocity, points, flip: true);
-        SendCollision(e.A, e.Enter);
+        var collisionHook = e.Enter ? ContactHook.CollisionEnter : ContactHook.CollisionExit;
+        Send(e.A, e.B, collisionHook);
         collision.Set(e.B, e.A, -e.RelativeVelocity, points, flip: false);
-        SendCollision(e.B, e.Enter);
+        Send(e.B, e.A, collisionHook);
     }
 
-    private void SendCollision(Collider self, bool enter)
+    /// <summary>Tells the collider's own object and, when it differs, the object of the body it is on.</summary>
+    private void Send(Collider self, Collider other, ContactHook hook)
     {
         var own = self.SceneObject;
-        SendCollisionTo(own, enter);
+        SendTo(own, other, hook);
         var bodyObject = self.Attached?.SceneObject;
         if (bodyObject != null && bodyObject != own)
         {
-            SendCollisionTo(bodyObject, enter);
+            SendTo(bodyObject, other, hook);
         }
     }
 
-    private void SendCollisionTo(SceneObject target, bool enter)
+    private void SendTo(SceneObject target, Collider other, ContactHook hook)
     {
         if (!Reachable(target))
         {
@@ -447,63 +451,26 @@ internal sealed class ContactTracker
             }
 
             meter?.Begin();
-            if (enter)
+            switch (hook)
             {
-                c.CallCollisionEnter(collision);
-                meter?.End(c.GetType(), "OnCollisionEnter");
-            }
-            else
-            {
-                c.CallCollisionExit(collision);
-                meter?.End(c.GetType(), "OnCollisionExit");
-            }
-        }
-    }
-
-    private void SendTrigger(Collider self, Collider other, TriggerKind kind)
-    {
-        var own = self.SceneObject;
-        SendTriggerTo(own, other, kind);
-        var bodyObject = self.Attached?.SceneObject;
-        if (bodyObject != null && bodyObject != own)
-        {
-            SendTriggerTo(bodyObject, other, kind);
-        }
-    }
-
-    private void SendTriggerTo(SceneObject target, Collider other, TriggerKind kind)
-    {
-        if (!Reachable(target))
-        {
-            return;
-        }
-
-        var components = target.Components;
-        var n = components.Count;
-        for (var i = 0; i < n && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!Receives(c))
-            {
-                continue;
-            }
-
-            meter?.Begin();
-            switch (kind)
-            {
-                case TriggerKind.Enter:
-                    c.CallTriggerEnter(other);
-                    meter?.End(c.GetType(), "OnTriggerEnter");
+                case ContactHook.CollisionEnter:
+                    c.CallCollisionEnter(collision);
                     break;
-                case TriggerKind.Stay:
+                case ContactHook.CollisionExit:
+                    c.CallCollisionExit(collision);
+                    break;
+                case ContactHook.TriggerEnter:
+                    c.CallTriggerEnter(other);
+                    break;
+                case ContactHook.TriggerStay:
                     c.CallTriggerStay(other);
-                    meter?.End(c.GetType(), "OnTriggerStay");
                     break;
                 default:
                     c.CallTriggerExit(other);
-                    meter?.End(c.GetType(), "OnTriggerExit");
                     break;
             }
+
+            meter?.End(c.GetType(), HookNames[(int)hook]);
         }
     }
 
@@ -557,60 +524,13 @@ internal sealed class ContactTracker
             }
 
             case ManifoldType.FaceA:
-            {
-                var localNormal = m.LocalNormal;
-                normal = AComplex.Multiply(ref localNormal, ref xfA.q);
-                var localPoint = m.LocalPoint;
-                var plane = ATransform.Multiply(ref localPoint, ref xfA);
-                for (var i = 0; i < count; i++)
-                {
-                    var lp = m.Points[i].LocalPoint;
-                    var clip = ATransform.Multiply(ref lp, ref xfB);
-                    var cA = clip + ((radiusA - Dot(clip - plane, normal)) * normal);
-                    var cB = clip - (radiusB * normal);
-                    var point = OnFace(clip, plane, normal);
-                    var separation = Dot(cB - cA, normal);
-                    if (i == 0)
-                    {
-                        (p0, s0) = (point, separation);
-                    }
-                    else
-                    {
-                        (p1, s1) = (point, separation);
-                    }
-                }
-
+                normal = FacePoints(ref m, count, ref xfA, ref xfB, radiusA, radiusB, out p0, out s0, out p1, out s1);
                 break;
-            }
 
             default:
-            {
-                var localNormal = m.LocalNormal;
-                normal = AComplex.Multiply(ref localNormal, ref xfB.q);
-                var localPoint = m.LocalPoint;
-                var plane = ATransform.Multiply(ref localPoint, ref xfB);
-                for (var i = 0; i < count; i++)
-                {
-                    var lp = m.Points[i].LocalPoint;
-                    var clip = ATransform.Multiply(ref lp, ref xfA);
-                    var cB = clip + ((radiusB - Dot(clip - plane, normal)) * normal);
-                    var cA = clip - (radiusA * normal);
-                    var point = OnFace(clip, plane, normal);
-                    var separation = Dot(cA - cB, normal);
-                    if (i == 0)
-                    {
-                        (p0, s0) = (point, separation);
-                    }
-                    else
-                    {
-                        (p1, s1) = (point, separation);
-                    }
-                }
-
                 // Box2D's convention: the normal points from A to B.
-                normal = -normal;
+                normal = -FacePoints(ref m, count, ref xfB, ref xfA, radiusB, radiusA, out p0, out s0, out p1, out s1);
                 break;
-            }
         }
 
         var at = count == 2 ? 0.5f * (p0 + p1) : p0;
@@ -624,6 +544,38 @@ internal sealed class ContactTracker
         record.RelativeVelocity = relative.ToNumerics();
     }
 
+    /// <summary>
+    /// A face manifold's normal (out of the face's body) and its points on the face, with their
+    /// separations: the points are clipped from the other body, pushed out by its radius.
+    /// </summary>
+    private static AVector2 FacePoints(ref Manifold m, int count, ref ATransform face, ref ATransform clipped, float faceRadius, float clippedRadius, out AVector2 p0, out float s0, out AVector2 p1, out float s1)
+    {
+        var localNormal = m.LocalNormal;
+        var normal = AComplex.Multiply(ref localNormal, ref face.q);
+        var localPoint = m.LocalPoint;
+        var plane = ATransform.Multiply(ref localPoint, ref face);
+        (p0, s0, p1, s1) = (default, 0f, default, 0f);
+        for (var i = 0; i < count; i++)
+        {
+            var lp = m.Points[i].LocalPoint;
+            var clip = ATransform.Multiply(ref lp, ref clipped);
+            var onFace = clip + ((faceRadius - Dot(clip - plane, normal)) * normal);
+            var onClipped = clip - (clippedRadius * normal);
+            var point = OnFace(clip, plane, normal);
+            var separation = Dot(onClipped - onFace, normal);
+            if (i == 0)
+            {
+                (p0, s0) = (point, separation);
+            }
+            else
+            {
+                (p1, s1) = (point, separation);
+            }
+        }
+
+        return normal;
+    }
+
     private static float Dot(AVector2 a, AVector2 b) => (a.X * b.X) + (a.Y * b.Y);
 
     /// <summary>
@@ -634,11 +586,14 @@ internal sealed class ContactTracker
     private static AVector2 OnFace(AVector2 clip, AVector2 plane, AVector2 normal) =>
         clip - (Dot(clip - plane, normal) * normal);
 
-    private enum TriggerKind
+    /// <summary>The contact hooks, in the order of <see cref="HookNames"/>.</summary>
+    private enum ContactHook
     {
-        Enter,
-        Stay,
-        Exit,
+        CollisionEnter,
+        CollisionExit,
+        TriggerEnter,
+        TriggerStay,
+        TriggerExit,
     }
 
     /// <summary>One Aether begin or end, as recorded during the step.</summary>

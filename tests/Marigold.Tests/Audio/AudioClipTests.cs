@@ -55,6 +55,61 @@ public class AudioClipTests
         Assert.Equal(1f, clip.Length, 6);
     }
 
+    [Fact]
+    public void A_rendered_clip_lets_its_samples_go_and_makes_them_again_when_next_wanted()
+    {
+        var renders = 0;
+        var clip = new AudioClip("song", () => new float[100 + Interlocked.Increment(ref renders)], 22050);
+
+        Assert.False(clip.ReleaseSamples());
+        var first = clip.Pcm;
+        Assert.True(clip.ReleaseSamples());
+        Assert.False(clip.IsReady);
+        Assert.False(clip.ReleaseSamples());
+
+        var again = clip.Pcm;
+        Assert.Equal(2, renders);
+        Assert.NotSame(first, again);
+        Assert.Equal(102, again.Length);
+    }
+
+    [Fact]
+    public void A_clip_made_from_samples_keeps_them()
+    {
+        var clip = new AudioClip("click", new float[10]);
+
+        Assert.False(clip.ReleaseSamples());
+        Assert.True(clip.IsReady);
+    }
+
+    [Fact]
+    public void Preparing_makes_the_samples_once_on_a_worker_however_often_it_is_asked()
+    {
+        var renders = 0;
+        using var go = new ManualResetEventSlim();
+        var clip = new AudioClip("song", () =>
+        {
+            Interlocked.Increment(ref renders);
+            go.Wait();
+            return new float[50];
+        }, 22050);
+
+        for (var i = 0; i < 5; i++)
+        {
+            clip.PrepareSamples();
+        }
+
+        // The caller did not wait for the render.
+        Assert.False(clip.IsReady);
+        go.Set();
+        SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(10));
+
+        Assert.True(clip.IsReady);
+        Assert.Equal(1, renders);
+        clip.PrepareSamples();
+        Assert.Equal(1, renders);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(-0.25f, -0.25f)]

@@ -16,7 +16,13 @@ namespace Marigold.Game.Art.Painters;
 /// </summary>
 public static class BoardPainter
 {
-    public const float PixelsPerUnit = 128f;
+    /// <summary>
+    /// The floor's resolution. The board's camera shows 14 units in the window's height, so this is
+    /// a texel for each pixel of a game area 1344 px tall; in the usual window (90% of a 1080-line
+    /// screen) the graphics card draws from it about half way to its next mip level, which is as
+    /// sharp as the 128 it once was at showed there (mostly its half-size level), in 56% of the memory.
+    /// </summary>
+    public const float PixelsPerUnit = 96f;
 
     private static readonly Rgba Frame = Rgba.FromHex("#24102A");
     private static readonly Rgba Wood = Rgba.FromHex("#4A2530");
@@ -42,7 +48,7 @@ public static class BoardPainter
 
     /// <summary>
     /// How far past a band's edges its canvas reaches, in pixels: more than the widest glow on the
-    /// board spreads (about 45 px), so a glow that crosses from one band into the next is the same
+    /// board spreads (about 0.35 units, 34 px), so a glow that crosses from one band into the next is the same
     /// in both as in one whole image.
     /// </summary>
     public const int BandMargin = 64;
@@ -401,21 +407,23 @@ public static class BoardPainter
         }
 
         // Sugar skulls in the corners outside the arch and on the aprons; candles on the aprons.
-        Stamp(band, from, 96, new Vector2(-3.3f, 7.4f), size => SugarSkullPainter.Paint(size, seed: 3));
-        Stamp(band, from, 96, new Vector2(3.3f, 7.4f), size => SugarSkullPainter.Paint(size, seed: 8));
-        Stamp(band, from, 84, new Vector2(-2.25f, -7.7f), size => SugarSkullPainter.Paint(size, seed: 12));
-        Stamp(band, from, 84, Mirror(new Vector2(-2.25f, -7.7f)), size => SugarSkullPainter.Paint(size, seed: 21));
-        Stamp(band, from, 40, new Vector2(-1.4f, -8.95f), size => CandlePainter.Paint(size, seed: 4));
-        Stamp(band, from, 40, Mirror(new Vector2(-1.4f, -8.95f)), size => CandlePainter.Paint(size, seed: 9));
-        Stamp(band, from, 34, new Vector2(-2.75f, -8.95f), size => CandlePainter.Paint(size, seed: 15));
-        Stamp(band, from, 34, Mirror(new Vector2(-2.75f, -8.95f)), size => CandlePainter.Paint(size, seed: 17));
+        Stamp(band, from, 0.75f, new Vector2(-3.3f, 7.4f), size => SugarSkullPainter.Paint(size, seed: 3));
+        Stamp(band, from, 0.75f, new Vector2(3.3f, 7.4f), size => SugarSkullPainter.Paint(size, seed: 8));
+        Stamp(band, from, 0.66f, new Vector2(-2.25f, -7.7f), size => SugarSkullPainter.Paint(size, seed: 12));
+        Stamp(band, from, 0.66f, Mirror(new Vector2(-2.25f, -7.7f)), size => SugarSkullPainter.Paint(size, seed: 21));
+        Stamp(band, from, 0.31f, new Vector2(-1.4f, -8.95f), size => CandlePainter.Paint(size, seed: 4));
+        Stamp(band, from, 0.31f, Mirror(new Vector2(-1.4f, -8.95f)), size => CandlePainter.Paint(size, seed: 9));
+        Stamp(band, from, 0.27f, new Vector2(-2.75f, -8.95f), size => CandlePainter.Paint(size, seed: 15));
+        Stamp(band, from, 0.27f, Mirror(new Vector2(-2.75f, -8.95f)), size => CandlePainter.Paint(size, seed: 17));
     }
 
     private static bool Overlaps(Image band, int from, int y, int height) => y < from + band.Height && y + height > from;
 
-    /// <summary>Paints a motif of <paramref name="size"/> pixels and draws it centred on a world point, if the band shows it.</summary>
-    private static void Stamp(Image band, int from, int size, Vector2 world, Func<int, Image> paint)
+    /// <summary>Paints a motif <paramref name="worldSize"/> units across and draws it centred on a world point, if the band shows it.</summary>
+    private static void Stamp(Image band, int from, float worldSize, Vector2 world, Func<int, Image> paint)
     {
+        var size = (int)MathF.Round(worldSize * PixelsPerUnit);
+
         // Motifs may paint a little taller than their size (a candle's flame): allow for twice it.
         var p = Vector2.Transform(world, WorldToPixels);
         if (!Overlaps(band, from, (int)(p.Y - size), 2 * size))

@@ -84,8 +84,6 @@ public sealed class Canvas
         }
     }
 
-    public void ResetTransform() => Transform = Matrix3x2.Identity;
-
     // Each new transform applies before the current one, as in canvas APIs: Translate then Rotate
     // turns the shape round the translated origin.
     public void Translate(float x, float y) => Transform = Matrix3x2.CreateTranslation(x, y) * Transform;

@@ -26,8 +26,6 @@ internal sealed class Rasterizer
     private float minX = float.MaxValue;
     private float maxX = float.MinValue;
 
-    public int EdgeCount => edgeCount;
-
     public void Clear()
     {
         edgeCount = 0;

@@ -38,10 +38,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         return new Rgba((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
-    /// <summary>Channels as 0..1 floats.</summary>
-    public static Rgba FromFloats(float r, float g, float b, float a = 1f) =>
-        new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));
-
     /// <summary>Mixes two colours channel by channel (straight alpha), t = 0 gives a.</summary>
     public static Rgba Lerp(Rgba a, Rgba b, float t)
     {

@@ -35,8 +35,6 @@ public sealed class ControlsScreen : Component
     private long listenedFrame = -1;
     private (string Key, string Word, ControlAction Action)? said;
 
-    public ControlBindings Bindings => bindings;
-
     /// <summary>The key place waiting for a key, if any.</summary>
     public (ControlAction Action, int Slot)? Listening { get; private set; }
 

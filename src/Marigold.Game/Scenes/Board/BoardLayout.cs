@@ -51,9 +51,6 @@ public static class BoardLayout
     public const float CameraLimitInf = -1.2f;
     public const float CameraLimitSup = 3.3f;
 
-    /// <summary>The height of the board that the HUD band covers at the top of the view.</summary>
-    public const float BandCover = 2f * CameraSize * BoardHud.BandHeight / Platform.UI.UiCanvas.ReferenceHeight;
-
     /// <summary>What the camera can ever see at the 9:16 aspect: the art covers all of it.</summary>
     public static readonly Vector2 ViewMin = new(-CameraSize * 9f / 16f, CameraLimitInf - CameraSize);
 

@@ -36,9 +36,6 @@ public static class BoardPhysics
     /// <summary>Metal: the wire launch rail, the lane seal and the thin lane posts.</summary>
     public static readonly BoardSurface Metal = new(0.3f, 0.05f);
 
-    /// <summary>The plunger's tip: soft, so the ball sits on it instead of bouncing.</summary>
-    public static readonly BoardSurface PlungerTip = new(0f, 0.4f);
-
     /// <summary>
     /// The plunger spring's force per unit of pull (the plunger's own builder sets the rest). Stiffer
     /// springs (1400 to 1800) launched at 23 to 26 units a second, faster than the rail needs. At the

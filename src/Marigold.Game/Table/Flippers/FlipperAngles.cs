@@ -1,4 +1,6 @@
+using Marigold.Game.Core;
 using Marigold.Platform.Physics;
+using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Table.Flippers;
 
@@ -55,5 +57,32 @@ internal static class FlipperAngles
         {
             body.MoveRotation(Nearest(body.Rotation, a));
         }
+    }
+
+    /// <summary>
+    /// One physics step of a flipper turned by rotation: pressed, it turns by <paramref name="upStep"/>
+    /// towards <paramref name="activeAngle"/>, playing its press sound once a press (kept in
+    /// <paramref name="playClip"/>); let go, it turns back by the opposite step towards
+    /// <paramref name="passiveAngle"/>. <paramref name="upRises"/>: pressing raises its angle.
+    /// </summary>
+    public static void Swing(Component flipper, PhysicsBody body, bool pressed, ref bool playClip, float upStep, bool upRises, float activeAngle, float passiveAngle)
+    {
+        ArgumentNullException.ThrowIfNull(flipper);
+        var z0 = Wrap(flipper.Transform.LocalRotation);
+        var z = Wrap(body.Rotation);
+        if (pressed)
+        {
+            if (!playClip)
+            {
+                playClip = true;
+                flipper.GetComponent<PlaySound>()?.playItself();
+            }
+
+            TurnToward(body, z0, z, upStep, activeAngle, rising: upRises);
+            return;
+        }
+
+        playClip = false;
+        TurnToward(body, z0, z, -upStep, passiveAngle, rising: !upRises);
     }
 }

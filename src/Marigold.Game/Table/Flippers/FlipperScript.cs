@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Game.Core;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
@@ -52,25 +51,8 @@ public sealed class FlipperScript : Component
             return;
         }
 
-        var z0 = FlipperAngles.Wrap(Transform.LocalRotation);
-        var z = FlipperAngles.Wrap(body.Rotation);
-        var step = Time.FixedDeltaTime * torqueValue;
-
-        if (IsPressed())
-        {
-            if (!playClip)
-            {
-                playClip = true;
-                GetComponent<PlaySound>()?.playItself();
-            }
-
-            // A left flipper's speed is negative, so it rises where a right one falls.
-            FlipperAngles.TurnToward(body, z0, z, -step, activeAngle, rising: flipX);
-            return;
-        }
-
-        playClip = false;
-        FlipperAngles.TurnToward(body, z0, z, step, passiveAngle, rising: !flipX);
+        // A left flipper's speed is negative, so it rises where a right one falls.
+        FlipperAngles.Swing(this, body, IsPressed(), ref playClip, -(Time.FixedDeltaTime * torqueValue), upRises: flipX, activeAngle, passiveAngle);
     }
 
     private bool IsPressed() =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marigold.Game.Core;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
 
@@ -49,24 +48,7 @@ public sealed class FlipperScriptBonus : Component
             return;
         }
 
-        var z0 = FlipperAngles.Wrap(Transform.LocalRotation);
-        var z = FlipperAngles.Wrap(body.Rotation);
-        var step = Time.FixedDeltaTime * torqueValue;
-
-        if (IsPressed())
-        {
-            if (!playClip)
-            {
-                playClip = true;
-                GetComponent<PlaySound>()?.playItself();
-            }
-
-            FlipperAngles.TurnToward(body, z0, z, step, activeAngle, rising: true);
-            return;
-        }
-
-        playClip = false;
-        FlipperAngles.TurnToward(body, z0, z, -step, passiveAngle, rising: false);
+        FlipperAngles.Swing(this, body, IsPressed(), ref playClip, Time.FixedDeltaTime * torqueValue, upRises: true, activeAngle, passiveAngle);
     }
 
     private bool IsPressed() =>

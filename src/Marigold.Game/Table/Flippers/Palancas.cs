@@ -72,8 +72,6 @@ public sealed class Palancas : Component
 
     internal bool FlagWI => flagWI;
 
-    internal bool FlagWD => flagWD;
-
     internal int Flag => flag;
 
     internal int Vel => vel;

@@ -18,9 +18,6 @@ public sealed class MinigamePlace : Component
     private bool leaving;
     private MissingPartner missingEntry;
 
-    /// <summary>The armed exit is sending the ball here: its capture leads to a mini-game.</summary>
-    public bool Expecting => expected;
-
     public void Expect() => expected = true;
 
     protected override void Start() => hole = GetComponent<BallEater>();

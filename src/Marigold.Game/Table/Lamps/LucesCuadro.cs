@@ -33,9 +33,6 @@ public sealed class LucesCuadro : Component
 
     private Animator? animator;
 
-    /// <summary>The idle pattern last picked (1 to 4).</summary>
-    internal int IdlePattern => rand;
-
     protected override void Update()
     {
         switch (anim)

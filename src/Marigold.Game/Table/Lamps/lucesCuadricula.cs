@@ -57,8 +57,6 @@ public sealed class lucesCuadricula : Component
 
     internal int Phase => state;
 
-    internal float BlinkHalfPeriod => mili;
-
     protected override void Start()
     {
         if (CuadroMagico == null)

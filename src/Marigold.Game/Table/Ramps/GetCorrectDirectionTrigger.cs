@@ -1,6 +1,4 @@
 using Marigold.Game.Core;
-using Marigold.Platform.Physics;
-using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Table.Ramps;
 
@@ -8,22 +6,10 @@ namespace Marigold.Game.Table.Ramps;
 /// The GET loop's middle zone: the ball is going the right way round. Its sound plays only on a pass
 /// that began at the start zone, so the player hears when a round is on.
 /// </summary>
-public sealed class GetCorrectDirectionTrigger : Component
+public sealed class GetCorrectDirectionTrigger : GetLoopZone
 {
-    private GetRampManager? getRampScript;
-
-    private MissingPartner missingGet;
-
-    protected override void Start() => getRampScript = FindObject("GameManager")?.GetComponent<GetRampManager>();
-
-    protected override void OnTriggerEnter(Collider other)
+    private protected override void BallEntered(GetRampManager get)
     {
-        ArgumentNullException.ThrowIfNull(other);
-        if (other.SceneObject.Name != "Ball" || missingGet.Check(this, getRampScript, "GetRampManager on \"GameManager\"") is not { } get)
-        {
-            return;
-        }
-
         get.ActivateGetCorrectDirection();
         if (get.getEnter && !get.getExit)
         {

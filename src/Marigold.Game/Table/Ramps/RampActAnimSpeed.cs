@@ -23,9 +23,6 @@ public sealed class RampActAnimSpeed : Component
     // The log line for each level, made once so a pass allocates nothing.
     private static readonly string[] PlayedLines = [.. Enumerable.Range(0, 8).Select(n => "AnimPlayedTimes is: " + n)];
 
-    /// <summary>The level the last pass played (0 for none).</summary>
-    internal int AnimPlayTimes => animPlayTimes;
-
     public void ActivateAnim()
     {
         ballSpeed = MathF.Ceiling(FindObject("Ball")?.GetComponent<PhysicsBody>()?.Velocity.Length() ?? 0f);

@@ -1,3 +1,5 @@
+using Marigold.Platform.Audio;
+
 namespace Marigold.Tests.Audio.Mixer;
 
 public class PlaybackTimingTests
@@ -42,6 +44,47 @@ public class PlaybackTimingTests
         if (output != OutputKind.Recorder)
         {
             Assert.Equal(0, rig.Recorder.FramesWritten);
+        }
+    }
+
+    // A song let go while away is made again on a worker when its scene plays it: the frames go on
+    // meanwhile, the voice waits silent where it is, then plays the song from its start.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_voice_whose_samples_are_still_being_made_waits_silent_without_holding_the_frame(bool withDevice)
+    {
+        var rig = new MixerRig();
+        if (!withDevice)
+        {
+            rig.Audio.Output = null;
+        }
+
+        using var go = new ManualResetEventSlim();
+        var clip = new AudioClip("song", () =>
+        {
+            go.Wait();
+            var samples = new float[MixerRig.Rate / 2];
+            Array.Fill(samples, 0.5f);
+            return samples;
+        }, MixerRig.Rate);
+        var source = rig.Source("music", clip);
+        source.Play();
+
+        rig.Host.RunFrames(30);
+        Assert.False(clip.IsReady);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, rig.Recorder.Peak);
+
+        go.Set();
+        SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(10));
+        var seconds = rig.SecondsUntilSilent(source);
+
+        // All of it is heard (or, with no device, lasts), from the start: the wait took none of it.
+        Assert.InRange(seconds, 0.5f - 0.001f, 0.5f + rig.Host.FrameTime + 0.001f);
+        if (withDevice)
+        {
+            Assert.Equal(0.5f, rig.Recorder.Peak, 3);
         }
     }
 

@@ -4,6 +4,7 @@ using Marigold.Game.Presentation;
 using Marigold.Platform.Animation;
 using Marigold.Platform.Scenes;
 using Marigold.Platform.UI;
+using Marigold.Tests.Game.Effects;
 using Marigold.Tests.Support;
 
 namespace Marigold.Tests.Game.Ball;
@@ -90,7 +91,7 @@ public class DrainTests
 
         Assert.All(seen, s => Assert.Equal((true, true, true), (s.Active1, s.Active2, s.Active3)));
         Assert.All(seen, s => Assert.Equal((TestAssets.Shared.Lives.Normal(0), TestAssets.Shared.Lives.Normal(1)), (s.Sprite1, s.Sprite2)));
-        var looks = Runs(seen.Select(s => s.Sprite3));
+        var looks = EffectsStage.Runs(seen.Select(s => s.Sprite3));
         Assert.Equal([TestAssets.Shared.Lives.Blink(2), TestAssets.Shared.Lives.Normal(2), TestAssets.Shared.Lives.Blink(2), TestAssets.Shared.Lives.Normal(2)], looks.Select(r => r.Value).Take(4));
         Assert.All(looks.Skip(1).SkipLast(1), r => Assert.InRange(r.Frames, 29, 31));
 
@@ -165,24 +166,6 @@ public class DrainTests
         }
 
         return seen;
-    }
-
-    private static List<(T Value, int Frames)> Runs<T>(IEnumerable<T> values)
-    {
-        var runs = new List<(T Value, int Frames)>();
-        foreach (var v in values)
-        {
-            if (runs.Count > 0 && EqualityComparer<T>.Default.Equals(runs[^1].Value, v))
-            {
-                runs[^1] = (v, runs[^1].Frames + 1);
-            }
-            else
-            {
-                runs.Add((v, 1));
-            }
-        }
-
-        return runs;
     }
 
     private readonly record struct Look(bool Active1, bool Active2, bool Active3, object? Sprite1, object? Sprite2, object? Sprite3);

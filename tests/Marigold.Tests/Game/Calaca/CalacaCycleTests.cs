@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marigold.Game.Calaca;
-using Marigold.Game.Night;
 using Marigold.Game.Scenes.Board;
 using Marigold.Game.Table.Lamps;
 using Marigold.Platform.Graphics;

@@ -1,5 +1,4 @@
 using Marigold.Game.Services;
-using Marigold.Platform.Services;
 
 namespace Marigold.Tests.Game.Services;
 
