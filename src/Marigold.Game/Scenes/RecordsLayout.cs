@@ -55,7 +55,9 @@ internal static class RecordsLayout
         var size = new Vector2(150f);
         var back = UiStyle.Button(scene, "Back", row.Transform, new Vector2(0.5f), new Vector2(-170f, 0f), size, assets.Hud.Home);
         var other = UiStyle.Button(scene, "Other", row.Transform, new Vector2(0.5f), new Vector2(170f, 0f), size, otherFace);
-        UiStyle.Caption(back, TextKeys.Back, 38f);
+        screen.backCaption = UiStyle.Caption(back, TextKeys.Back, 38f);
+        screen.backImage = back.GetComponent<UiImage>();
+        screen.playAgainFace = assets.Hud.Restart;
         UiStyle.Caption(other, otherKey, 38f);
         back.OnClick.AddListener(screen.Back);
         other.OnClick.AddListener(screen.ShowOther);

@@ -1,5 +1,8 @@
 using Marigold.Game.Core;
+using Marigold.Game.I18n;
+using Marigold.Platform.Graphics;
 using Marigold.Platform.Scenes;
+using Marigold.Platform.UI;
 
 namespace Marigold.Game.Services;
 
@@ -17,19 +20,29 @@ public sealed class RecordsScreen : Component
     /// <summary>The screen's other half: the achievements from the leaderboard and back.</summary>
     public string otherScreen = "";
 
+    /// <summary>The back button's picture and words: a way home unless the way back is a fresh match.</summary>
+    public UiImage? backImage;
+
+    public UiText? backCaption;
+
+    /// <summary>Back's picture when it starts a fresh match.</summary>
+    public Sprite? playAgainFace;
+
     private bool leaving;
 
-    public void Back()
+    /// <summary>The scene <see cref="Back"/> goes to.</summary>
+    public string BackTarget()
     {
         var games = Engine.Services.Games as LocalGamesService;
         var from = games?.OpenedFrom;
         var scenes = Engine.Scenes;
         var target = from is not null && scenes.HasScene(from) ? from : scenes.HasScene(MainMenuScene) ? MainMenuScene : BoardScene;
-        if (target == BoardScene && games is { LeftMatch: true } && scenes.HasScene(MainMenuScene))
-        {
-            target = MainMenuScene;
-        }
+        return target == BoardScene && games is { LeftMatch: true } && scenes.HasScene(MainMenuScene) ? MainMenuScene : target;
+    }
 
+    public void Back()
+    {
+        var target = BackTarget();
         if (target == BoardScene)
         {
             Settings.SetInt(StoredKeys.Lives, 3);
@@ -40,6 +53,26 @@ public sealed class RecordsScreen : Component
     }
 
     public void ShowOther() => Leave(otherScreen);
+
+    protected override void Start()
+    {
+        // After "Play again" at game over, back is the fresh match the player chose: a home picture
+        // there would promise the menu.
+        if (BackTarget() != BoardScene)
+        {
+            return;
+        }
+
+        if (backImage != null && playAgainFace != null)
+        {
+            backImage.Sprite = playAgainFace;
+        }
+
+        if (backCaption != null)
+        {
+            traduceme.Show(backCaption, TextKeys.PlayAgain);
+        }
+    }
 
     private void Leave(string scene)
     {

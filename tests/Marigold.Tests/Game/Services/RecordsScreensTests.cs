@@ -136,6 +136,11 @@ public class RecordsScreensTests
         host.RunFrames(3);
         Assert.Equal(AchievementsScene.Name, host.Engine.ActiveScene.Name);
 
+        // Back says where it goes: a fresh match after "Play again", else the way home.
+        var freshMatch = back == "TableroPrincipal";
+        Assert.Equal(freshMatch ? "Play again" : "Back", Text(host, "Back/Caption"));
+        var face = host.Engine.ActiveScene.FindObject("Back")!.GetComponent<UiImage>()!.Sprite;
+        Assert.Same(freshMatch ? TestAssets.Shared.Hud.Restart : TestAssets.Shared.Hud.Home, face);
         host.Engine.ActiveScene.FindObject("Back")!.GetComponent<UiButton>()!.OnClick.Invoke();
         host.RunFrames(3);
 
