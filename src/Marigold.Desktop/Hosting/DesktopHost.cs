@@ -206,9 +206,6 @@ internal sealed class DesktopHost
         var sized = options.WindowWidth > 0;
         Raylib.InitWindow(sized ? options.WindowWidth : StartWidth, sized ? options.WindowHeight : StartHeight, "Marigold");
         timeline.Mark("window open");
-
-        // The window's own connection now holds the GL driver the display's check loaded.
-        DisplayProbe.Release(display.Result.Kept);
         if (!Raylib.IsWindowReady())
         {
             Say("The window could not be opened (no OpenGL 3.3?)");
@@ -438,6 +435,10 @@ internal sealed class DesktopHost
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started"));
                 Log.Write(timeline.Describe(sinceStart));
+
+                // The window's own connection holds the GL driver the display's check loaded; closing
+                // the check's (which takes the driver's copy for it down) waited for the first frame.
+                DisplayProbe.Release(display.Result.Kept);
                 engine.FrameShown();
                 font.MakeMipmaps();
             }

@@ -331,6 +331,10 @@ public sealed class SelectBallManager : Component
         }
     }
 
+    // The sign's two waits, made once and not at every choice of ball.
+    private readonly WaitForSeconds turnWait = new(0.3f);
+    private readonly WaitForSeconds settleWait = new(0.2f);
+
     private IEnumerator ChangeStick(int opc)
     {
         while (flipping)
@@ -350,10 +354,10 @@ public sealed class SelectBallManager : Component
             flipping = true;
             missionPanel?.SetActive(false);
             sign?.SetTrigger("Trigger");
-            yield return new WaitForSeconds(0.3f);
+            yield return turnWait;
             first.Sprite = StartP;
             second?.Sprite = StartB;
-            yield return new WaitForSeconds(0.2f);
+            yield return settleWait;
             sign?.SetTrigger("Trigger");
             flipping = false;
             yield break;
@@ -367,10 +371,10 @@ public sealed class SelectBallManager : Component
 
         flipping = true;
         sign?.SetTrigger("Trigger");
-        yield return new WaitForSeconds(0.3f);
+        yield return turnWait;
         first.Sprite = LockedP;
         second?.Sprite = LockedB;
-        yield return new WaitForSeconds(0.2f);
+        yield return settleWait;
         sign?.SetTrigger("Trigger");
         flipping = false;
         EnableMissionPanel();

@@ -19,11 +19,12 @@ public sealed class PalancaTutorialCollision : Component
 
     public bool flagball;
 
+    private readonly WaitForSeconds ballWait = new(BallSeconds);
     private Routine? clearing;
 
     public IEnumerator timeFlag()
     {
-        yield return new WaitForSeconds(BallSeconds);
+        yield return ballWait;
         flagball = false;
     }
 

@@ -43,6 +43,8 @@ public sealed class PalancasTutorial : Component
 
     public bool flagBreakR = true;
 
+    // The wait is the same every press: made once, not at each.
+    private readonly WaitForSeconds flipWait = new(FlipWindow);
     private TutorialManager? counter;
     private MissingPartner missingCounter;
 
@@ -68,7 +70,7 @@ public sealed class PalancasTutorial : Component
     public IEnumerator WaitFlip(int flag)
     {
         SetWindow(flag, true);
-        yield return new WaitForSeconds(FlipWindow);
+        yield return flipWait;
         SetWindow(flag, false);
     }
 

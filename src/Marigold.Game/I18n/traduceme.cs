@@ -22,6 +22,12 @@ public sealed class traduceme : Component
     private UiText? text;
     private bool started;
 
+    // Heard for the label's whole life, not from each showing to each hiding: a menu that shows and
+    // hides its labels as the player moves would otherwise build the engine's list of listeners again
+    // at every move. A hidden label is read again when it comes back.
+    private ITextLookup? heard;
+    private Action? refresh;
+
     /// <summary>Shows <paramref name="key"/>'s text on <paramref name="label"/> from now on, in whatever language is chosen.</summary>
     public static void Show(UiText label, string key)
     {
@@ -49,11 +55,13 @@ public sealed class traduceme : Component
     {
         text = GetComponent<UiText>();
         Trd ??= FindObject(Traductor.ObjectName)?.GetComponent<Traductor>();
+        heard = Engine.Texts;
+        refresh = Refresh;
+        heard.Changed += refresh;
     }
 
     protected override void OnEnable()
     {
-        Engine.Texts.Changed += Refresh;
         if (started)
         {
             Refresh();
@@ -66,11 +74,15 @@ public sealed class traduceme : Component
         Refresh();
     }
 
-    protected override void OnDisable() => Engine.Texts.Changed -= Refresh;
+    protected override void OnDestroy()
+    {
+        heard?.Changed -= refresh;
+        heard = null;
+    }
 
     private void Refresh()
     {
-        if (!string.IsNullOrEmpty(word))
+        if (IsActiveAndEnabled && !string.IsNullOrEmpty(word))
         {
             UpdateWord();
         }

@@ -134,12 +134,12 @@ public static class AltarScene
     {
         var spawner = scene.CreateObject("Almas");
         spawner.Transform.Position = AltarLayout.SoulSpawn;
-        spawner.Add(new AlmaSpawner { sprite = art.Soul, spread = AltarLayout.SoulSpread, sortingOrder = SoulOrder });
+        var souls = spawner.Add(new AlmaSpawner { sprite = art.Soul, spread = AltarLayout.SoulSpread, sortingOrder = SoulOrder });
 
         var bowl = scene.CreateObject("Ofrenda");
         bowl.Transform.Position = AltarLayout.Bowl;
         bowl.Add(new BoxCollider { Size = AltarLayout.BowlZone, IsTrigger = true });
-        bowl.Add(new SumaAlmas { texto = counter });
+        bowl.Add(new SumaAlmas { texto = counter, spawner = souls });
     }
 
     /// <summary>Papel picado, the title, the way back, the whole-altar control and the souls counter, whose object it returns.</summary>

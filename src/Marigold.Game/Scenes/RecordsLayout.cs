@@ -55,8 +55,8 @@ internal static class RecordsLayout
         var size = new Vector2(150f);
         var back = UiStyle.Button(scene, "Back", row.Transform, new Vector2(0.5f), new Vector2(-170f, 0f), size, assets.Hud.Home);
         var other = UiStyle.Button(scene, "Other", row.Transform, new Vector2(0.5f), new Vector2(170f, 0f), size, otherFace);
-        UiStyle.Caption(back, TextKeys.Back, 42f);
-        UiStyle.Caption(other, otherKey, 42f);
+        UiStyle.Caption(back, TextKeys.Back, 38f);
+        UiStyle.Caption(other, otherKey, 38f);
         back.OnClick.AddListener(screen.Back);
         other.OnClick.AddListener(screen.ShowOther);
         var keys = row.Add(new PanelKeys { defaultButton = back, cancelButton = back });

@@ -28,11 +28,11 @@ public static class SelectBallScene
     /// <summary>A ball button's size in strip units.</summary>
     public const float ButtonSize = 0.96f;
 
-    /// <summary>Where the pieces stand: distance of each centre from the top of the screen.</summary>
-    public const float ShowTop = 640f;
-    public const float NameTop = 1000f;
-    public const float SignTop = 1190f;
-    public const float MissionTop = 1450f;
+    /// <summary>Where the pieces stand: distance of each centre from the top of the screen (the mission's card between the sign and the cloth under the strip).</summary>
+    public const float ShowTop = 600f;
+    public const float NameTop = 960f;
+    public const float SignTop = 1110f;
+    public const float MissionTop = 1360f;
     public const float StripTop = 1735f;
 
     /// <summary>The balls' names' keys, in catalogue order.</summary>
@@ -191,24 +191,24 @@ public static class SelectBallScene
     /// <summary>The mission card: 0 the text, 1 the completed mark, 2 the bar, 3 progress/goal, then its heading.</summary>
     private static SceneObject BuildMissionPanel(Scene scene, Transform root, SelectBallSprites art, Sprite doneMark)
     {
-        var panel = UiStyle.Place(scene, "MissionPanel", root, Top, new Vector2(0f, -MissionTop), new Vector2(920f, 300f));
+        var panel = UiStyle.Place(scene, "MissionPanel", root, Top, new Vector2(0f, -MissionTop), new Vector2(920f, 270f));
         UiStyle.Picture(panel, art.MissionCard, preserveAspect: false).RaycastTarget = false;
 
-        var text = UiStyle.Place(scene, "Text", panel.Transform, new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(800f, 110f));
+        var text = UiStyle.Place(scene, "Text", panel.Transform, new Vector2(0.5f), new Vector2(0f, 18f), new Vector2(800f, 100f));
         UiStyle.Figure(text, string.Empty, 46f).WordWrap = true;
 
-        var done = UiStyle.Place(scene, "Done", panel.Transform, new Vector2(0.5f), new Vector2(0f, -85f), new Vector2(800f, 100f));
+        var done = UiStyle.Place(scene, "Done", panel.Transform, new Vector2(0.5f), new Vector2(0f, -78f), new Vector2(800f, 100f));
         var medal = UiStyle.Place(scene, "Medal", done.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(96f));
         UiStyle.Picture(medal, doneMark).RaycastTarget = false;
         var doneWords = UiStyle.Place(scene, "Words", done.Transform, new Vector2(0.5f), new Vector2(55f, 0f), new Vector2(680f, 90f));
         UiStyle.Label(doneWords, TextKeys.SelectMissionDone, 52f).Color = UiStyle.Gold;
 
-        LoadingScreen.ProgressBar(scene, panel.Transform, art, new Vector2(-80f, -85f), new Vector2(600f, 56f));
+        LoadingScreen.ProgressBar(scene, panel.Transform, art, new Vector2(-80f, -78f), new Vector2(600f, 56f));
 
-        var progress = UiStyle.Place(scene, "Progress", panel.Transform, new Vector2(0.5f), new Vector2(320f, -85f), new Vector2(200f, 80f));
+        var progress = UiStyle.Place(scene, "Progress", panel.Transform, new Vector2(0.5f), new Vector2(320f, -78f), new Vector2(200f, 80f));
         UiStyle.Figure(progress, string.Empty, 52f).Color = UiStyle.Gold;
 
-        var heading = UiStyle.Place(scene, "Heading", panel.Transform, new Vector2(0.5f), new Vector2(0f, 92f), new Vector2(600f, 56f));
+        var heading = UiStyle.Place(scene, "Heading", panel.Transform, new Vector2(0.5f), new Vector2(0f, 88f), new Vector2(600f, 56f));
         UiStyle.Label(heading, TextKeys.SelectLocked, 44f).Color = UiStyle.ToColor(Palette.TurquoiseLight);
         panel.SetActive(false);
         return panel;

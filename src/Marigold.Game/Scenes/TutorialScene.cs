@@ -304,7 +304,9 @@ public static class TutorialScene
         title.Add(new Animator { Controller = FadeController("PauseTitle", "Pausa", 1f), UpdateMode = AnimatorUpdateMode.UnscaledTime });
         var keys = UiStyle.Place(scene, "Keys", backdrop.Transform, new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(900f, 90f));
         var pauseKeys = GameControls.OwnPauseKeys(ControlBindings.Read(scene.Engine.Settings)).Where(k => !k.StartsWith("pad ", StringComparison.Ordinal));
-        UiStyle.Figure(keys, string.Join(" · ", pauseKeys.Select(k => KeyLabels.Of(k, scene.Engine.Texts))), 56f);
+        // Said as the mini-games' pause says it ("P: play on"): a key's name alone does not say what it does.
+        var names = string.Join(" · ", pauseKeys.Select(k => KeyLabels.Of(k, scene.Engine.Texts)));
+        UiStyle.Figure(keys, scene.Engine.Texts.Text(TextKeys.MinigameResumeHint).Replace("XX", names, StringComparison.Ordinal), 56f);
         keys.Add(new Animator { Controller = FadeController("PauseKeys", "Pausa", 1f), UpdateMode = AnimatorUpdateMode.UnscaledTime });
         title.SetActive(false);
         keys.SetActive(false);

@@ -21,6 +21,9 @@ public static class SelectBallPainter
     public const int BarWidth = 800;
     public const int BarHeight = 64;
 
+    /// <summary>Where the altar's cloth under the strip begins, as a share of the backdrop's height from its top.</summary>
+    public const float ClothTop = 0.78f;
+
     /// <summary>
     /// The screen's backdrop: an indigo night falling to the altar's plum, candle light glowing where
     /// the chosen ball stands, petals scattered about, and the altar's cloth along the bottom.
@@ -52,7 +55,7 @@ public static class SelectBallPainter
         }
 
         // The altar's cloth under the strip, with a scalloped hem.
-        var top = h * 0.78f;
+        var top = h * ClothTop;
         var cloth = new VectorPath().MoveTo(0, h).LineTo(0, top);
         const int scallops = 12;
         for (var i = 0; i < scallops; i++)

@@ -13,6 +13,9 @@ public sealed class AltarCaption : Component
 
     private int shownIndex = -1;
 
+    // Each skull's key, joined the first time it is shown, not each time the strip comes back to it.
+    private string?[] keys = [];
+
     protected override void Update()
     {
         if (manager?.calaveras is not { } strip || text == null || manager.Index == shownIndex)
@@ -23,7 +26,12 @@ public sealed class AltarCaption : Component
         shownIndex = manager.Index;
         if (shownIndex >= 0 && shownIndex < strip.ButtonCount && strip.Transform.GetChild(shownIndex).SceneObject.GetComponent<Calaverita>() is { } button)
         {
-            traduceme.Show(text, AltarTexts.SkullPrefix + button.name);
+            if (keys.Length != strip.ButtonCount)
+            {
+                keys = new string?[strip.ButtonCount];
+            }
+
+            traduceme.Show(text, keys[shownIndex] ??= AltarTexts.SkullPrefix + button.name);
         }
     }
 }

@@ -3,10 +3,12 @@ using Marigold.Platform.Scenes;
 
 namespace Marigold.Game.Collection.Altar;
 
-/// <summary>The offering's bowl: a ball falling into it is a soul counted, and is gone.</summary>
+/// <summary>The offering's bowl: a ball falling into it is a soul counted, and is gone (back to <see cref="spawner"/>, when it came from there).</summary>
 public sealed class SumaAlmas : Component
 {
     public SceneObject? texto;
+
+    public AlmaSpawner? spawner;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -23,6 +25,9 @@ public sealed class SumaAlmas : Component
             counter.ActualizarAlmas();
         }
 
-        Destroy(ball);
+        if (spawner?.PutAway(ball) != true)
+        {
+            Destroy(ball);
+        }
     }
 }

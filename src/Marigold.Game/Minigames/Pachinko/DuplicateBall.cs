@@ -82,6 +82,12 @@ public sealed class DuplicateBall : Component
         }
 
         head = cabeza?.GetComponent<Animator>();
+
+        // The balls for the round, built now and not at the player's drops.
+        if (ballPref != null)
+        {
+            balls?.Fill(ballPref, shadow, pos != null ? pos.Position : Transform.Position);
+        }
     }
 
     protected override void Update()

@@ -9,12 +9,17 @@ namespace Marigold.Game.Minigames.Pachinko;
 /// <summary>
 /// The launcher's store of balls, each with its shadow. A swallowed ball is put away, switched off,
 /// and the next drop takes it out again instead of building a new one: a long round of pachinko
-/// then makes no new objects once the most balls ever on the table at once are built.
+/// then makes no new objects. The launcher builds <see cref="room"/> of them with the scene (see
+/// <see cref="Fill"/>), a few more than a quick player keeps on the table at once (the benchmark's
+/// tapping player reaches 13); beyond that a drop builds one more, kept from then on.
 /// </summary>
 public sealed class PachinkoBalls : Component
 {
     private readonly Stack<(SceneObject Ball, SceneObject? Shadow)> stored = new();
     private readonly Dictionary<SceneObject, SceneObject?> shadows = [];
+
+    /// <summary>Balls built up front by <see cref="Fill"/>.</summary>
+    public int room = 16;
 
     /// <summary>Balls built so far, in play or put away.</summary>
     public int Built => shadows.Count;
@@ -54,6 +59,11 @@ public sealed class PachinkoBalls : Component
             return kept;
         }
 
+        return Build(ball, shadow, position);
+    }
+
+    private SceneObject Build(ObjectTemplate ball, ObjectTemplate? shadow, Vector2 position)
+    {
         var made = Instantiate(ball, position);
         SceneObject? madeShadow = null;
         if (shadow != null)
@@ -69,6 +79,17 @@ public sealed class PachinkoBalls : Component
 
         shadows[made] = madeShadow;
         return made;
+    }
+
+    /// <summary>Builds and puts away balls from <paramref name="ball"/> and <paramref name="shadow"/> until <see cref="room"/> are stored.</summary>
+    public void Fill(ObjectTemplate ball, ObjectTemplate? shadow, Vector2 position)
+    {
+        ArgumentNullException.ThrowIfNull(ball);
+        while (stored.Count < room)
+        {
+            var made = Build(ball, shadow, position);
+            Return(made);
+        }
     }
 
     /// <summary>Puts a ball away with its shadow; a ball that did not come from here is destroyed.</summary>

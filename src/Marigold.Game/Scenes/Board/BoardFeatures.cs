@@ -136,12 +136,14 @@ public static class BoardFeatures
     /// <summary>
     /// The hidden zone's chamber, which replaces the board while the ball is inside. A chute down the
     /// right side takes the ball in from the entry line; the chamber is open at the bottom between
-    /// its right slope and the sub-flipper's tip: the leave line.
+    /// its right slope and the sub-flipper's tip: the leave line. The left slope ends high over the
+    /// sub-flipper's pivot, so a ball rolling down it comes to rest right of the pivot's top and
+    /// goes on down the flipper; ending lower, it cradled the ball between its corner and the pivot.
     /// </summary>
     public static readonly Vector2[] HiddenChamber = Join(
         [new(0.1f, 0.8f), new(2.85f, 2.2f), new(2.85f, 6.75f), new(2.0f, 6.75f)],
         Arc(new Vector2(-0.2f, 4.6f), 2.4f, 0.9f, 23.6f, 180f, 15),
-        [new(-2.6f, 1.9f), new(-1.62f, 1.36f), new(-1.36f, 0.95f), new(-0.9f, 0.2f)]);
+        [new(-2.6f, 1.9f), new(-1.55f, 1.5f), new(-1.36f, 0.95f), new(-0.9f, 0.2f)]);
 
     public static readonly Vector2 HiddenSubFlipperPivot = new(-1.45f, 1.2f);
 

@@ -174,7 +174,8 @@ public sealed class BoardHud
         UiStyle.Caption(sound, TextKeys.Sound, 44f);
         UiStyle.Caption(music, TextKeys.Music, 44f);
 
-        var livesRow = MenuItem(scene, black, "VidasPausa", new Vector2(0f, -430f), new Vector2(3 * LivesHud.IconSpacing, LivesHud.IconSize + 16f));
+        // Far enough below the switches that their captions and "Balls left" read as two lines apart.
+        var livesRow = MenuItem(scene, black, "VidasPausa", new Vector2(0f, -480f), new Vector2(3 * LivesHud.IconSpacing, LivesHud.IconSize + 16f));
         UiStyle.Label(UiStyle.Place(scene, "Caption", livesRow.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(600f, 60f)), TextKeys.BallsLeft, 44f);
         var livesPausa = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
@@ -423,8 +424,8 @@ public sealed class BoardHud
         card.Add(new UiImage { Color = UiStyle.ToColor(Palette.DayPanel) }).RaycastTarget = false;
         var question = UiStyle.Figure(UiStyle.Place(scene, "Pregunta", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(800f, 220f)), "", 58f);
         var size = new Vector2(170f);
-        var no = UiStyle.Button(scene, "No", card.Transform, new Vector2(0.5f, 0f), new Vector2(-170f, 190f), size, icons.Continue);
-        var yes = UiStyle.Button(scene, "Si", card.Transform, new Vector2(0.5f, 0f), new Vector2(170f, 190f), size, icons.Restart);
+        var no = UiStyle.Button(scene, "No", card.Transform, new Vector2(0.5f, 0f), new Vector2(-170f, 215f), size, icons.Continue);
+        var yes = UiStyle.Button(scene, "Si", card.Transform, new Vector2(0.5f, 0f), new Vector2(170f, 215f), size, icons.Restart);
         UiStyle.Caption(no, TextKeys.No, 46f);
         UiStyle.Caption(yes, TextKeys.Yes, 46f);
         var keys = root.Add(new PanelKeys { defaultButton = yes, cancelButton = no });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marigold.Game.Collection;
 using Marigold.Game.Scenes;
 using Marigold.Game.Scenes.Board;
+using Marigold.Game.Table.HiddenZone;
 using Marigold.Platform.Hosting;
 using Marigold.Platform.Physics;
 using Marigold.Platform.Scenes;
@@ -75,6 +76,69 @@ public class RestingBallTests(ITestOutputHelper output)
         Assert.Empty(stuck);
     }
 
+    /// <summary>
+    /// The same inside the hidden zone's chamber, opened as the ball opens it: every ball let go in
+    /// it rolls out of its gap or into its exit hole, and none is held still or leaves it elsewhere.
+    /// </summary>
+    [Fact]
+    public void A_ball_dropped_anywhere_in_the_hidden_chamber_ends_in_its_gap_or_its_exit()
+    {
+        var host = new HeadlessHost(seed: 7);
+        host.Engine.Scenes.Register("Playfield", s => BoardScene.Build(s, TestAssets.Shared, BoardOptions.TableOnly));
+        var scene = host.Engine.Scenes.LoadSceneNow("Playfield");
+        scene.Physics.Layers.IgnoreLayerCollision(ProbeLayer, ProbeLayer);
+        host.RunFrame();
+        scene.FindObject(HiddenZoneFeature.Name)!.GetComponent<HiddenZoneBehaviour>()!.ActivateHiddenZone();
+        host.RunSeconds(1.5f);
+        Assert.True(scene.FindObject(HiddenZoneFeature.ZoneName)!.ActiveSelf);
+
+        var chamber = BoardFeatures.HiddenChamber;
+        var random = new Random(4321);
+        var probes = new List<ChamberProbe>();
+        for (var y = 1f; y < 6.7f; y += Spacing / 2f)
+        {
+            for (var x = -2.55f; x < 2.85f; x += Spacing / 2f)
+            {
+                var start = new Vector2(x, y);
+                if (!BoardShapes.Contains(chamber, start) || !Clear(scene, start))
+                {
+                    continue;
+                }
+
+                var velocity = new Vector2((float)((random.NextDouble() * 3) - 1.5), (float)((random.NextDouble() * 3) - 1.5));
+                probes.Add(new ChamberProbe(AddProbe(scene, start, velocity), start));
+            }
+        }
+
+        Assert.True(probes.Count > 100, $"only {probes.Count} starts fit in the chamber");
+
+        var frame = host.FrameTime;
+        for (var t = 0f; t < MaxSeconds && probes.Exists(p => !p.Done); t += frame)
+        {
+            host.RunFrame();
+            foreach (var p in probes.Where(p => !p.Done))
+            {
+                p.Watch(frame, chamber);
+            }
+        }
+
+        var stuck = probes.Where(p => p.Failure != null).Select(p => p.Failure!).ToList();
+        output.WriteLine($"{probes.Count} balls: {probes.Count(p => p.Outcome == "gap")} out of the gap, {probes.Count(p => p.Outcome == "exit")} in the exit, {probes.Count(p => !p.Done)} still rolling after {MaxSeconds} s");
+        foreach (var line in stuck.Take(20))
+        {
+            output.WriteLine(line);
+        }
+
+        Assert.Empty(stuck);
+    }
+
+    private static bool Clear(Scene scene, Vector2 p)
+    {
+        var hits = new List<Collider>();
+        scene.Physics.OverlapCircle(p, BoardLayout.BallRadius + 0.03f, hits);
+        return hits.TrueForAll(c => c.IsTrigger);
+    }
+
     private static bool Free(Scene scene, Vector2 p)
     {
         if (!BoardShapes.Contains(BoardLayout.Outline, p) || p.X > BoardLayout.RightWallX - BoardLayout.BallRadius)
@@ -95,6 +159,59 @@ public class RestingBallTests(ITestOutputHelper output)
         var body = o.Add(new PhysicsBody { BodyType = BodyType.Dynamic, IsBullet = true, SleepingAllowed = false, Velocity = velocity });
         o.Add(new CircleCollider { Radius = BallTemplates.Radius, Density = BallTemplates.Density, Restitution = BallTemplates.Restitution, Friction = BallTemplates.Friction });
         return body;
+    }
+
+    private sealed class ChamberProbe(PhysicsBody body, Vector2 start)
+    {
+        private float still;
+
+        public bool Done => Outcome != null;
+
+        public string? Outcome { get; private set; }
+
+        public string? Failure { get; private set; }
+
+        public void Watch(float dt, Vector2[] chamber)
+        {
+            var p = body.Position;
+            if (Vector2.Distance(p, BoardFeatures.HiddenExitHole) < 0.3f)
+            {
+                Finish("exit");
+                return;
+            }
+
+            if (!BoardShapes.Contains(chamber, p) || float.IsNaN(p.X))
+            {
+                if (p.Y < BoardFeatures.HiddenChamber[0].Y && p.X > BoardFeatures.HiddenChamber[^1].X - 0.3f && p.X < BoardFeatures.HiddenChamber[0].X + 0.3f)
+                {
+                    Finish("gap");
+                }
+                else
+                {
+                    Fail($"left the chamber at {p} (from {start})");
+                }
+
+                return;
+            }
+
+            still = body.Velocity.Length() < StillSpeed ? still + dt : 0f;
+            if (still >= StillSeconds)
+            {
+                Fail($"held still at {p} (from {start})");
+            }
+        }
+
+        private void Finish(string outcome)
+        {
+            Outcome = outcome;
+            body.SceneObject.SetActive(false);
+        }
+
+        private void Fail(string why)
+        {
+            Failure = why;
+            Finish("failed");
+        }
     }
 
     private sealed class Probe(PhysicsBody body, Vector2 start)

@@ -235,6 +235,24 @@ public class AltarTests
         Assert.Equal(before, counter.almas);
     }
 
+    [Fact]
+    public void Souls_put_away_in_the_bowl_come_back_as_new_souls_so_a_long_evening_builds_no_more()
+    {
+        var altar = new AltarStage();
+        var counter = altar.Scene.FindObjectOfType<AlmaText>()!;
+        var spawner = altar.Scene.FindObjectOfType<AlmaSpawner>()!;
+        Assert.Equal(spawner.room, spawner.Built);
+
+        var counted = spawner.room * 3;
+        Assert.True(altar.Host.RunUntil(() => counter.almas >= counted, 60 * 60 * 2));
+        Assert.Equal(spawner.room, spawner.Built);
+
+        // A counted soul leaves play: none is left lying in the bowl.
+        var souls = new List<SceneObject>();
+        altar.Scene.FindObjectsWithTag("Ball", souls);
+        Assert.All(souls, soul => Assert.True(!soul.ActiveInHierarchy || soul.Transform.Position.Y > AltarLayout.Bowl.Y));
+    }
+
     private sealed class AltarStage
     {
         public const string Name = AltarScene.Name;

@@ -41,6 +41,18 @@ public class SelectBallTests
         Assert.Empty(stage.Faults);
     }
 
+    /// <summary>The mission's card stands between the start sign and the cloth under the strip, covering neither.</summary>
+    [Fact]
+    public void The_mission_card_fits_between_the_sign_and_the_cloth()
+    {
+        var stage = new SelectBallStage();
+        var card = stage.MissionPanel.GetComponent<UiRect>()!.Rect;
+        var sign = stage.Find("Sign").GetComponent<UiRect>()!.Rect;
+        var clothTop = UiCanvas.ReferenceHeight * (1f - Marigold.Game.Art.Painters.SelectBallPainter.ClothTop);
+        Assert.True(card.YMax <= sign.YMin, $"the card's top {card.YMax} is over the sign's foot {sign.YMin}");
+        Assert.True(card.YMin >= clothTop, $"the card's foot {card.YMin} is over the cloth at {clothTop}");
+    }
+
     [Fact]
     public void A_press_on_the_screen_stops_the_slide_where_it_is()
     {

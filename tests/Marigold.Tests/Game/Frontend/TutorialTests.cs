@@ -198,11 +198,11 @@ public class TutorialTests
     /// that key; a key the player moved away pauses nothing.
     /// </summary>
     [Theory]
-    [InlineData(null, "p", true, "P")]
-    [InlineData(null, "pad start", true, "P")]
-    [InlineData("o||", "o", true, "O")]
-    [InlineData("o||", "p", false, "O")]
-    [InlineData("left ctrl|k|", "k", true, "L Ctrl \u00b7 K")]
+    [InlineData(null, "p", true, "P: play on")]
+    [InlineData(null, "pad start", true, "P: play on")]
+    [InlineData("o||", "o", true, "O: play on")]
+    [InlineData("o||", "p", false, "O: play on")]
+    [InlineData("left ctrl|k|", "k", true, "L Ctrl \u00b7 K: play on")]
     public void The_practice_pauses_on_the_players_pause_key_and_names_it(string? stored, string press, bool pauses, string named)
     {
         var texts = stored == null ? null : new Dictionary<string, string> { [ControlBindings.StoredKey(ControlAction.Pause)] = stored };

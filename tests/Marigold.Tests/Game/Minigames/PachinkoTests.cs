@@ -130,8 +130,9 @@ public class PachinkoTests
 
         var shadows = stage.Scene.Objects.Count(o => o.Name == PachinkoScene.ShadowName && !o.IsDestroyed);
         Assert.Equal(8, Launcher.Dropped);
-        Assert.Equal(1, stage.On<PachinkoBalls>("Tortuga").Built);
-        Assert.Equal(1, shadows);
+        var balls = stage.On<PachinkoBalls>("Tortuga");
+        Assert.Equal(balls.room, balls.Built);
+        Assert.Equal(balls.room, shadows);
     }
 
     [Fact]
