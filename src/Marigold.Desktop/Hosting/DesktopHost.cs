@@ -28,6 +28,8 @@ internal sealed class DesktopHost
     /// <summary>A stall (window dragged, machine asleep) must not hand the game a huge step.</summary>
     public const float MaxFrameSeconds = 0.25f;
 
+    private static readonly TimeSpan StillRepresent = TimeSpan.FromSeconds(0.25);
+
     private const int StartWidth = 360;
     private const int StartHeight = 640;
 
@@ -367,11 +369,17 @@ internal sealed class DesktopHost
         // A scene switch is timed from the start of the frame that builds the new scene to that
         // frame on screen: the last update of the old scene, the build, and the first drawing.
         var frameStarted = TimeSpan.Zero;
+        var lastFrameStarted = TimeSpan.Zero;
+        var presentedAt = TimeSpan.MinValue;
+        var presentedSize = (Width: 0, Height: 0);
         string? switchedTo = null;
         engine.Scenes.SceneLoaded += scene => switchedTo = scene.Name;
         while (!Raylib.WindowShouldClose() && !quitRequested && !engine.QuitRequested)
         {
+            // Timed here rather than by raylib, which counts only the frames it presents.
             frameStarted = clock.Elapsed;
+            var frameSeconds = (float)(frameStarted - lastFrameStarted).TotalSeconds;
+            lastFrameStarted = frameStarted;
             var windowWidth = Raylib.GetScreenWidth();
             var windowHeight = Raylib.GetScreenHeight();
             var area = GameArea.Fit(windowWidth, windowHeight);
@@ -384,7 +392,7 @@ internal sealed class DesktopHost
             statistics.BeginWork();
             try
             {
-                engine.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+                engine.RunFrame(Math.Clamp(frameSeconds, 0f, MaxFrameSeconds));
                 MarkFirst(firstFrameShown, "first update");
                 backend.Render(engine.Graphics.BuildFrame());
                 MarkFirst(firstFrameShown, "first drawing");
@@ -413,7 +421,22 @@ internal sealed class DesktopHost
                 WaitForResize();
             }
 
-            Present(backend, sideArt, area, windowWidth, windowHeight);
+            // A paused or still screen: the window already shows this picture, and presenting it
+            // again every frame is the most a still frame costs (a whole core under a software
+            // renderer). It is presented a few times a second all the same, for a window whose
+            // content the system did not keep.
+            var size = (Width: windowWidth, Height: windowHeight);
+            if (backend.LastRenderDrew || size != presentedSize || frameStarted - presentedAt >= StillRepresent)
+            {
+                Present(backend, sideArt, area, windowWidth, windowHeight);
+                presentedAt = frameStarted;
+                presentedSize = size;
+            }
+            else
+            {
+                WaitOutStillFrame(clock.Elapsed - frameStarted);
+            }
+
             if (switchedTo != null)
             {
                 Log.Write(string.Create(CultureInfo.InvariantCulture, $"Scene {switchedTo} shown {(clock.Elapsed - frameStarted).TotalMilliseconds:0} ms after its switch began"));
@@ -516,6 +539,20 @@ internal sealed class DesktopHost
         }
 
         shownScene = scene;
+    }
+
+    /// <summary>
+    /// What presenting would have done besides drawing: the input read, then the wait for the next
+    /// frame's slot.
+    /// </summary>
+    private void WaitOutStillFrame(TimeSpan worked)
+    {
+        Raylib.PollInputEvents();
+        var rest = (1.0 / Math.Max(1, engine.Clock.TargetFrameRate)) - worked.TotalSeconds;
+        if (rest > 0)
+        {
+            Raylib.WaitTime(rest);
+        }
     }
 
     /// <summary>The window's picture: the side art and the game area's frame, then the swap.</summary>

@@ -42,6 +42,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draw commands issued by the last frame (for the frame statistics).</summary>
     public int LastCommandCount { get; private set; }
 
+    /// <summary>Whether the last <see cref="Render"/> drew anything new into <see cref="Output"/>.</summary>
+    public bool LastRenderDrew { get; private set; }
+
     /// <summary>Makes the render texture match the game area; recreated only when the size changes.</summary>
     public void Resize(int width, int height)
     {
@@ -95,6 +98,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Render(RenderFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        LastRenderDrew = false;
         if (target.Id == 0)
         {
             return;
@@ -107,6 +111,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         holdsFrame = false;
+        LastRenderDrew = true;
         Textures.Prepare(frame);
         whiteTexture = Rlgl.GetTextureIdDefault();
         var width = target.Texture.Width;
