@@ -17,8 +17,22 @@ namespace Marigold.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    /// <summary>
+    /// A texture of at least this many bytes (mipmaps aside) that has not been drawn for
+    /// <see cref="BigUndrawnFrames"/> frames is freed even while its scene plays on: a card shown
+    /// once at a match's start (the interstitial's panel, 7 MiB with its levels) or a game-over panel
+    /// would otherwise stay through the whole match. Small ones stay until their scene goes.
+    /// </summary>
+    public const long BigTextureBytes = 1 << 20;
+
+    /// <summary>About twenty seconds at sixty frames a second.</summary>
+    public const int BigUndrawnFrames = 1200;
+
     // Below this many new images in a frame, preparing them on other threads is not worth it.
     private const int ParallelFrom = 4;
+
+    // How often, in frames, the big undrawn textures are looked for.
+    private const int SweepEvery = 120;
 
     private readonly Dictionary<int, Entry> entries = [];
     private readonly List<int> deadIds = [];
@@ -42,6 +56,11 @@ internal sealed class TextureCache : IDisposable
     {
         ArgumentNullException.ThrowIfNull(frame);
         frameNumber++;
+        if (frameNumber % SweepEvery == 0)
+        {
+            _ = FreeBigUndrawn();
+        }
+
         Collect(frame.World.Commands);
         Collect(frame.Screen.Commands);
         if (fresh.Count >= ParallelFrom)
@@ -125,6 +144,29 @@ internal sealed class TextureCache : IDisposable
         foreach (var (id, entry) in entries)
         {
             if (entry.LastDrawn != frameNumber)
+            {
+                deadIds.Add(id);
+            }
+        }
+
+        foreach (var id in deadIds)
+        {
+            Remove(id);
+        }
+
+        return deadIds.Count;
+    }
+
+    /// <summary>
+    /// Frees the big textures (see <see cref="BigTextureBytes"/>) not drawn for <see cref="BigUndrawnFrames"/>
+    /// frames; one shown again is uploaded again from its image. Returns how many went.
+    /// </summary>
+    public int FreeBigUndrawn()
+    {
+        deadIds.Clear();
+        foreach (var (id, entry) in entries)
+        {
+            if (frameNumber - entry.LastDrawn >= BigUndrawnFrames && (long)entry.Texture.Width * entry.Texture.Height * 4 >= BigTextureBytes)
             {
                 deadIds.Add(id);
             }

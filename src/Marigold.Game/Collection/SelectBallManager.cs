@@ -142,7 +142,7 @@ public sealed class SelectBallManager : Component
         {
             Settings.SetInt(StoredKeys.SelectedBall, i);
             buttonStart?.SetActive(true);
-            StartRoutine(ChangeStick(0));
+            TurnSign(0);
             startBuy?.flag = true;
             if (flag)
             {
@@ -152,7 +152,7 @@ public sealed class SelectBallManager : Component
         }
         else
         {
-            StartRoutine(ChangeStick(1));
+            TurnSign(1);
             buttonStart?.SetActive(false);
             startBuy?.flag = false;
             if (!flag)
@@ -331,9 +331,35 @@ public sealed class SelectBallManager : Component
         }
     }
 
+    // Where the progress goes in a mission card's count ("#/5").
+    private const string ProgressMark = "#";
+
+    // A mission card's words for each ball and language, and its count's form for each goal, made
+    // the first time they show and not each time the player comes back to that ball.
+    private readonly Dictionary<(int Ball, int Language), string> missionWords = [];
+    private readonly Dictionary<int, string> progressTemplates = [];
+
     // The sign's two waits, made once and not at every choice of ball.
     private readonly WaitForSeconds turnWait = new(0.3f);
     private readonly WaitForSeconds settleWait = new(0.2f);
+
+    // The sign at rest already showing the face that fits has nothing to turn or wait for: what
+    // ChangeStick would do then is done here, without making a routine at every move along the row.
+    private void TurnSign(int opc)
+    {
+        var first = Faces().First;
+        if (!flipping && (first == null || first.Sprite == (opc == 0 ? StartP : LockedP)))
+        {
+            if (opc == 1)
+            {
+                EnableMissionPanel();
+            }
+
+            return;
+        }
+
+        StartRoutine(ChangeStick(opc));
+    }
 
     private IEnumerator ChangeStick(int opc)
     {
@@ -402,10 +428,16 @@ public sealed class SelectBallManager : Component
             return;
         }
 
-        var goalText = goal.ToString(CultureInfo.InvariantCulture);
         if (panel.GetChild(0).SceneObject.GetComponent<UiText>() is { } text && (dictionary?.dictionary ?? (Engine.Texts as Translations)?.Dictionary) is { } words)
         {
-            text.Text = words.Translate(missions.MissionText(name), dictionary?.language ?? Languages.English, goalText);
+            var language = dictionary?.language ?? Languages.English;
+            if (!missionWords.TryGetValue((index, language), out var said))
+            {
+                said = words.Translate(missions.MissionText(name), language, goal.ToString(CultureInfo.InvariantCulture));
+                missionWords[(index, language)] = said;
+            }
+
+            text.Text = said;
         }
 
         var done = progress >= goal;
@@ -415,7 +447,13 @@ public sealed class SelectBallManager : Component
         if (!done)
         {
             panel.GetChild(2).SceneObject.GetComponent<UiSlider>()?.Value = goal > 0 ? (float)progress / goal : 0f;
-            panel.GetChild(3).SceneObject.GetComponent<UiText>()?.Text = progress.ToString(CultureInfo.InvariantCulture) + "/" + goalText;
+            if (!progressTemplates.TryGetValue(goal, out var template))
+            {
+                template = ProgressMark + "/" + goal.ToString(CultureInfo.InvariantCulture);
+                progressTemplates[goal] = template;
+            }
+
+            panel.GetChild(3).SceneObject.GetComponent<UiText>()?.SetNumber(progress, template, ProgressMark);
         }
 
         missionPanel.SetActive(true);

@@ -59,9 +59,53 @@ public sealed class TextureCacheTests
         }
     }
 
-    private static Image Opaque(string name, byte r, byte g, byte b)
+    /// <summary>
+    /// A big picture left undrawn for a while (a card shown at a match's start) is freed while its
+    /// scene plays on; one drawn all along, and small ones, stay.
+    /// </summary>
+    [DisplayFact]
+    public void A_big_texture_left_undrawn_for_a_while_is_freed_while_the_scene_plays_on()
     {
-        var image = new Image(5, 3, name);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "texture cache");
+        try
+        {
+            using var cache = new TextureCache();
+            var card = Opaque("card", 10, 20, 30, 600, 600);
+            var floor = Opaque("floor", 40, 50, 60, 600, 600);
+            var lamp = Opaque("lamp", 70, 80, 90);
+            cache.Prepare(new RenderFrame());
+            cache.Get(card);
+            cache.Get(floor);
+            cache.Get(lamp);
+
+            for (var frame = 0; frame < TextureCache.BigUndrawnFrames - 10; frame++)
+            {
+                cache.Prepare(new RenderFrame());
+                cache.Get(floor);
+            }
+
+            Assert.Equal(3, cache.Count);
+            for (var frame = 0; frame < 400; frame++)
+            {
+                cache.Prepare(new RenderFrame());
+                cache.Get(floor);
+            }
+
+            Assert.Equal(2, cache.Count);
+            Assert.Equal(0, cache.FreeBigUndrawn());
+            Assert.Equal(1, cache.FreeUndrawn());
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static Image Opaque(string name, byte r, byte g, byte b, int width = 5, int height = 3)
+    {
+        var image = new Image(width, height, name);
         for (var y = 0; y < image.Height; y++)
         {
             for (var x = 0; x < image.Width; x++)
