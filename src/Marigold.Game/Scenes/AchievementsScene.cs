@@ -17,9 +17,10 @@ public static class AchievementsScene
 {
     public const string Name = LocalGamesService.AchievementsScene;
 
-    public const float RowHeight = 118f;
+    // Eight rows leave the focus ring of the buttons below a clear margin.
+    public const float RowHeight = 114f;
 
-    private const float FirstRowY = -290f;
+    private const float FirstRowY = -286f;
 
     public static SceneDefinition Definition(GameAssets assets)
     {
@@ -47,7 +48,7 @@ public static class AchievementsScene
             var isWon = won.TryGetDate(a.Id, out var date);
             var row = UiStyle.Place(scene, a.Id, panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, FirstRowY - (i * RowHeight)), new Vector2(860f, RowHeight - 12f));
             row.Add(new UiImage { Color = UiStyle.Bone.WithAlpha(isWon ? 0.1f : 0.03f) }).RaycastTarget = false;
-            var medal = UiStyle.Place(scene, "Medal", row.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(112f, 112f));
+            var medal = UiStyle.Place(scene, "Medal", row.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(104f, 104f));
             UiStyle.Picture(medal, assets.Services.Medal(isWon)).RaycastTarget = false;
 
             var title = UiStyle.Label(UiStyle.Place(scene, "Title", row.Transform, new Vector2(0f, 0.5f), new Vector2(400f, 22f), new Vector2(520f, 56f)), a.TitleKey, 44f, TextAlignment.MiddleLeft);
