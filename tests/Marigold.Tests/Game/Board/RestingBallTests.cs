@@ -161,19 +161,11 @@ public class RestingBallTests(ITestOutputHelper output)
         return body;
     }
 
-    private sealed class ChamberProbe(PhysicsBody body, Vector2 start)
+    private sealed class ChamberProbe(PhysicsBody body, Vector2 start) : BallProbe(body, start)
     {
-        private float still;
-
-        public bool Done => Outcome != null;
-
-        public string? Outcome { get; private set; }
-
-        public string? Failure { get; private set; }
-
         public void Watch(float dt, Vector2[] chamber)
         {
-            var p = body.Position;
+            var p = Body.Position;
             if (Vector2.Distance(p, BoardFeatures.HiddenExitHole) < 0.3f)
             {
                 Finish("exit");
@@ -188,45 +180,21 @@ public class RestingBallTests(ITestOutputHelper output)
                 }
                 else
                 {
-                    Fail($"left the chamber at {p} (from {start})");
+                    Fail($"left the chamber at {p} (from {Start})");
                 }
 
                 return;
             }
 
-            still = body.Velocity.Length() < StillSpeed ? still + dt : 0f;
-            if (still >= StillSeconds)
-            {
-                Fail($"held still at {p} (from {start})");
-            }
-        }
-
-        private void Finish(string outcome)
-        {
-            Outcome = outcome;
-            body.SceneObject.SetActive(false);
-        }
-
-        private void Fail(string why)
-        {
-            Failure = why;
-            Finish("failed");
+            WatchStill(p, dt);
         }
     }
 
-    private sealed class Probe(PhysicsBody body, Vector2 start)
+    private sealed class Probe(PhysicsBody body, Vector2 start) : BallProbe(body, start)
     {
-        private float still;
-
-        public bool Done => Outcome != null;
-
-        public string? Outcome { get; private set; }
-
-        public string? Failure { get; private set; }
-
         public void Watch(float dt, BoardContext playfield)
         {
-            var p = body.Position;
+            var p = Body.Position;
             if (p.Y < BoardLayout.DrainTop)
             {
                 Finish("drain");
@@ -247,10 +215,31 @@ public class RestingBallTests(ITestOutputHelper output)
 
             if (!BoardShapes.Contains(BoardLayout.Outline, p) || float.IsNaN(p.X))
             {
-                Fail($"left the board at {p} (from {start})");
+                Fail($"left the board at {p} (from {Start})");
                 return;
             }
 
+            WatchStill(p, dt);
+        }
+    }
+
+    /// <summary>One ball dropped on the board: where it ended, or why it failed (left the place, or held still).</summary>
+    private abstract class BallProbe(PhysicsBody body, Vector2 start)
+    {
+        private float still;
+
+        public bool Done => Outcome != null;
+
+        public string? Outcome { get; private set; }
+
+        public string? Failure { get; private set; }
+
+        protected PhysicsBody Body => body;
+
+        protected Vector2 Start => start;
+
+        protected void WatchStill(Vector2 p, float dt)
+        {
             still = body.Velocity.Length() < StillSpeed ? still + dt : 0f;
             if (still >= StillSeconds)
             {
@@ -258,13 +247,13 @@ public class RestingBallTests(ITestOutputHelper output)
             }
         }
 
-        private void Finish(string outcome)
+        protected void Finish(string outcome)
         {
             Outcome = outcome;
             body.SceneObject.SetActive(false);
         }
 
-        private void Fail(string why)
+        protected void Fail(string why)
         {
             Failure = why;
             Finish("failed");
