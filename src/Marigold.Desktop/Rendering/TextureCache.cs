@@ -125,12 +125,7 @@ internal sealed class TextureCache : IDisposable
             }
         }
 
-        foreach (var id in deadIds)
-        {
-            Remove(id);
-        }
-
-        return deadIds.Count;
+        return RemoveDead();
     }
 
     /// <summary>
@@ -149,12 +144,7 @@ internal sealed class TextureCache : IDisposable
             }
         }
 
-        foreach (var id in deadIds)
-        {
-            Remove(id);
-        }
-
-        return deadIds.Count;
+        return RemoveDead();
     }
 
     /// <summary>
@@ -166,18 +156,13 @@ internal sealed class TextureCache : IDisposable
         deadIds.Clear();
         foreach (var (id, entry) in entries)
         {
-            if (frameNumber - entry.LastDrawn >= BigUndrawnFrames && (long)entry.Texture.Width * entry.Texture.Height * 4 >= BigTextureBytes)
+            if (frameNumber - entry.LastDrawn >= BigUndrawnFrames && entry.Bytes >= BigTextureBytes)
             {
                 deadIds.Add(id);
             }
         }
 
-        foreach (var id in deadIds)
-        {
-            Remove(id);
-        }
-
-        return deadIds.Count;
+        return RemoveDead();
     }
 
     public void Dispose()
@@ -286,18 +271,24 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D Add(Image image, NativeLevels levels)
     {
-        var texture = Upload(image, levels);
-        entries.Add(image.Id, new Entry(new WeakReference<Image>(image), texture, image.Version) { LastDrawn = frameNumber });
-        Bytes += (long)image.Width * image.Height * 4;
-        return texture;
+        var entry = new Entry(new WeakReference<Image>(image), Upload(image, levels), image.Version) { LastDrawn = frameNumber };
+        entries.Add(image.Id, entry);
+        Bytes += entry.Bytes;
+        return entry.Texture;
     }
 
-    private void Remove(int id)
+    // Frees the textures listed in deadIds by the sweep that just ran; returns how many went.
+    private int RemoveDead()
     {
-        var entry = entries[id];
-        Bytes -= (long)entry.Texture.Width * entry.Texture.Height * 4;
-        Raylib.UnloadTexture(entry.Texture);
-        entries.Remove(id);
+        foreach (var id in deadIds)
+        {
+            var entry = entries[id];
+            Bytes -= entry.Bytes;
+            Raylib.UnloadTexture(entry.Texture);
+            entries.Remove(id);
+        }
+
+        return deadIds.Count;
     }
 
     private static unsafe Texture2D Upload(Image image, NativeLevels levels)
@@ -332,5 +323,8 @@ internal sealed class TextureCache : IDisposable
         public int Version { get; set; } = version;
 
         public int LastDrawn { get; set; }
+
+        /// <summary>Bytes of its pixels on the GPU (mipmaps aside).</summary>
+        public long Bytes => (long)Texture.Width * Texture.Height * 4;
     }
 }
